@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// Deep copies of object hierarchies. Every component is copied field by field; a field that points
+/// into the template's hierarchy (an object, a placement, a component, or a collection or event
+/// holding them) points into the copy's hierarchy afterwards, and one that points elsewhere (a
+/// content asset, a scene controller) is kept. Collections are copied, never shared. A copy of an
+/// inactive template is inactive; creation and activation steps run once the whole copy is built.
+/// </summary>
+public static class Instantiation
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    internal static SceneObject Copy(Runtime runtime, SceneObject template, Placement? parent, bool keepWorld)
+    {
+        if (!template.IsAlive) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var scene = parent?.Owner.Scene ?? runtime.Scenes.SceneForNewObjects;
+        SceneObject copy;
+        using (runtime.Lifecycle.Batch())
+        {
+            copy = CloneObjects(template, scene, map);
+            var pairs = new List<(Component Original, Component Copy)>();
+            foreach (var (orig, obj) in Pairs(template, copy))
+                foreach (var c in orig.Components)
+                {
+                    if (c.IsRemoved) continue;
+                    var cc = CloneComponent(c);
+                    map[c] = cc;
+                    pairs.Add((c, cc));
+                }
+            foreach (var (orig, cc) in pairs) RemapFields(cc, map);
+            // Attach after every field is remapped, so no step sees a half-made copy.
+            foreach (var (orig, cc) in pairs)
+            {
+                var owner = (SceneObject)map[orig.Owner];
+                owner.AddComponent(cc);
+            }
+            foreach (var (orig, cc) in pairs)
+            {
+                try { cc.OnCopied(orig); } catch (Exception e) { Debug.LogException(e); }
+            }
+            if (parent is not null)
+            {
+                var p = copy.Placement;
+                var local = (p.LocalPosition, p.LocalRotation, p.LocalScale);
+                p.SetParent(parent, keepWorld);
+                if (!keepWorld) { p.LocalPosition = local.LocalPosition; p.LocalRotation = local.LocalRotation; p.LocalScale = local.LocalScale; }
+            }
+        }
+        return copy;
+    }
+
+    private static IEnumerable<(SceneObject Original, SceneObject Copy)> Pairs(SceneObject a, SceneObject b)
+    {
+        yield return (a, b);
+        for (int i = 0; i < a.Placement.ChildCount; i++)
+            foreach (var p in Pairs(a.Placement.GetChild(i).Owner, b.Placement.GetChild(i).Owner)) yield return p;
+    }
+
+    private static SceneObject CloneObjects(SceneObject t, Scene scene, Dictionary<object, object> map)
+    {
+        var o = new SceneObject(t.Name, scene) { Tag = t.Tag, Layer = t.Layer };
+        if (!t.ActiveSelf) o.SetActive(false);
+        o.Placement.LocalPosition = t.Placement.LocalPosition;
+        o.Placement.LocalRotation = t.Placement.LocalRotation;
+        o.Placement.LocalScale = t.Placement.LocalScale;
+        map[t] = o;
+        map[t.Placement] = o.Placement;
+        foreach (var child in t.Placement.Children)
+        {
+            var c = CloneObjects(child.Owner, scene, map);
+            c.Placement.SetParent(o.Placement, keepWorld: false);
+        }
+        return o;
+    }
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static Component CloneComponent(Component c)
+    {
+        var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+        copy.ResetForCopy();
+        return copy;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+            list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        // Value-type fields were copied whole by the member-wise clone; only references need care.
+        return list.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
+    });
+
+    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(copy.GetType()))
+        {
+            var value = f.GetValue(copy);
+            if (value is null) continue;
+            var mapped = Remap(value, map, f.FieldType);
+            if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
+        }
+    }
+
+    /// <summary>The copy's counterpart of a value of the template (or the value itself).</summary>
+    internal static object? Remap(object? value, Dictionary<object, object> map, Type declared)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case string: return value;
+            case SceneObject or Placement or Component:
+                return map.TryGetValue(value, out var m) ? m : value;
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case ICopyOnInstantiate copyable:
+                return copyable.CopyForInstance(v => Remap(v, map, typeof(object)));
+            case Array array:
+            {
+                var type = array.GetType().GetElementType()!;
+                var result = Array.CreateInstance(type, array.Length);
+                for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), map, type), i);
+                return result;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) result.Add(Remap(item, map, typeof(object)));
+                return result;
+            }
+            default:
+                var t = value.GetType();
+                if (t.IsGenericType && value is IEnumerable seq)
+                {
+                    var def = t.GetGenericTypeDefinition();
+                    var items = seq.Cast<object?>().Select(v => Remap(v, map, typeof(object))).ToList();
+                    if (def == typeof(Stack<>)) items.Reverse();
+                    if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>) || def == typeof(Dictionary<,>))
+                    {
+                        var elem = def == typeof(Dictionary<,>)
+                            ? typeof(KeyValuePair<,>).MakeGenericType(t.GetGenericArguments())
+                            : t.GetGenericArguments()[0];
+                        var typed = Array.CreateInstance(elem, items.Count);
+                        for (int i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
+                        return Activator.CreateInstance(t, typed)!;
+                    }
+                }
+                return value;
+        }
+    }
+
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        Delegate? result = null;
+        foreach (var p in parts)
+        {
+            var target = p.Target is not null && map.TryGetValue(p.Target, out var t) ? t : p.Target;
+            var part = ReferenceEquals(target, p.Target) ? p : Delegate.CreateDelegate(p.GetType(), target, p.Method);
+            result = Delegate.Combine(result, part);
+        }
+        return result!;
+    }
+}
+
+/// <summary>A field value that makes its own copy when its component is instantiated (events, materials).</summary>
+public interface ICopyOnInstantiate
+{
+    /// <summary>Returns a fresh copy; <paramref name="remap"/> maps template references to the copy's.</summary>
+    object CopyForInstance(Func<object?, object?> remap);
+}

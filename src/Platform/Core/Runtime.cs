@@ -1,0 +1,232 @@
+namespace LaneSiege.Platform;
+
+/// <summary>Everything a runtime is made with; every field has a headless default.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Seed of the game's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder holding <c>preferences.db</c>; null keeps preferences in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Folder the resource loader reads (the shipped <c>content/</c>).</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Sound output; the null device (silent, keeps time) by default.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>Model name, language and screen of the device.</summary>
+    public DeviceProfile Device { get; init; } = new();
+}
+
+/// <summary>
+/// One running game: its scenes, clocks and services. The host owns the loop and calls
+/// <see cref="Step"/> once a frame; a test does the same with a fixed clock and scripted input.
+/// The game's static facades reach the runtime through <see cref="Current"/>.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? _current;
+    private readonly List<SceneObject> _destroyQueue = new();
+    private double _physicsAccumulator;
+    private bool _disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        _current = this;
+        Time = new GameTime();
+        Random = new GameRandom(Options.Seed);
+        Lifecycle = new LifecycleManager(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this, Options.AudioDevice ?? new NullAudioDevice());
+        Device = new DeviceServices(this, Options.Device);
+        Input = new InputState(this);
+        Ui = new UiSystem(this);
+        Overlay = new Overlay(this);
+        Sprites = new SpriteCatalog();
+        Resources = new ResourceLoader(this, Options.ContentRoot);
+        Preferences = PreferenceStore.Open(Options.DataDirectory);
+        Drawing = new DrawList();
+    }
+
+    /// <summary>The runtime the game's static facades use: the one created last on this thread.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static bool HasCurrent => _current is { _disposed: false };
+
+    public RuntimeOptions Options { get; }
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public DeviceServices Device { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public Overlay Overlay { get; }
+    public SpriteCatalog Sprites { get; }
+    public ResourceLoader Resources { get; }
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>What the last frame drew: world, UI and overlay items for the host to render.</summary>
+    public DrawList Drawing { get; }
+
+    internal LifecycleManager Lifecycle { get; }
+
+    /// <summary>Run before the first scene is loaded (the game's start-up hook).</summary>
+    public GameEvent BeforeFirstScene { get; } = new();
+
+    /// <summary>Makes this runtime the current one again (tests that juggle two).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs the start-up hook, then builds the named scene at once.</summary>
+    public void Start(string firstScene)
+    {
+        MakeCurrent();
+        BeforeFirstScene.Fire();
+        var def = Scenes.Definitions.FirstOrDefault(d => d.Name == firstScene);
+        if (def is null)
+        {
+            Debug.LogError($"Scene '{firstScene}' couldn't be loaded because it has not been added to the build.");
+            return;
+        }
+        Scenes.LoadNow(def, SceneLoadMode.Single);
+    }
+
+    /// <summary>
+    /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
+    /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
+    /// updates; timed routines; tweens; animation with its clip events; late updates; drawing (world,
+    /// UI, overlay); then destroys, then a requested scene switch.
+    /// </summary>
+    public void Step(float realSeconds, InputFrame? input = null)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realSeconds);
+        Input.Apply(input ?? InputFrame.Empty);
+        Ui.DispatchInput();
+
+        _physicsAccumulator += Time.ScaledFrameDelta;
+        int steps = 0;
+        while (_physicsAccumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < 64)
+        {
+            _physicsAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.PhysicsSteps.Run(static c => c.PhysicsStep());
+                Physics.MoveBodies();
+                Physics.TestTriggers();
+            }
+            finally { Time.InPhysicsStep = false; }
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.Updates.Run(static c => c.Update());
+        Routines.Update();
+        Tweens.Update();
+        Animation.Update();
+        Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
+        Audio.Update();
+
+        Drawing.Clear();
+        Ui.BeginDraw();
+        Renderer.Build(this, Drawing);
+        Overlay.Draw(Drawing);
+
+        FlushDestroys();
+        Scenes.ProcessRequests();
+    }
+
+    /// <summary>A deep copy of <paramref name="template"/> under <paramref name="parent"/>; see <see cref="Instantiation"/>.</summary>
+    public SceneObject Instantiate(SceneObject template, Placement? parent = null, bool keepWorld = false) =>
+        Instantiation.Copy(this, template, parent, keepWorld);
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    public void RequestDestroy(SceneObject o)
+    {
+        if (!o.IsAlive || o.IsDestroyRequested) return;
+        o.IsDestroyRequested = true;
+        _destroyQueue.Add(o);
+    }
+
+    /// <summary>Sends the background, foreground or quit notification to every listening component.</summary>
+    public void NotifyAppState(AppState state)
+    {
+        MakeCurrent();
+        foreach (var h in Scenes.AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<IAppStateHandler>()).ToArray())
+        {
+            try
+            {
+                switch (state)
+                {
+                    case AppState.Background: h.OnBackground(); break;
+                    case AppState.Foreground: h.OnForeground(); break;
+                    case AppState.Quit: h.OnQuit(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var root = _destroyQueue[i];
+            if (!root.IsAlive) continue;
+            var all = root.SelfAndDescendants().ToList();
+            foreach (var o in all)
+                foreach (var c in o.Components.ToArray())
+                {
+                    c.IsRemoved = true;
+                    Lifecycle.Deactivate(c);
+                    Routines.StopAll(c);
+                }
+            foreach (var o in all)
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (!c.Created) continue;
+                    try { c.OnDestroyed(); } catch (Exception e) { Debug.LogException(e); }
+                }
+            root.Placement.Parent?.DetachChildForDestroy(root.Placement);
+            root.Scene.RemoveRoot(root);
+            foreach (var o in all) o.MarkDead();
+        }
+        _destroyQueue.Clear();
+        Lifecycle.Updates.Compact();
+        Lifecycle.LateUpdates.Compact();
+        Lifecycle.PhysicsSteps.Compact();
+    }
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (c is TriggerVolume v) Physics.Register(v);
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        if (c is TriggerVolume v) Physics.Unregister(v);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Dispose();
+        Preferences.Dispose();
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>Application notifications a device sends.</summary>
+public enum AppState { Background, Foreground, Quit }
