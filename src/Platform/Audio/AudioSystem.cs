@@ -7,6 +7,7 @@ public sealed class AudioSystem : IDisposable
     internal AudioSystem(Runtime runtime, IAudioDevice device) { _runtime = runtime; Device = device; }
     public IAudioDevice Device { get; }
     internal void Update() { }
+    internal object LoadClipFile(string fullPath, string assetName) => throw new NotImplementedException();
     public void Dispose() => Device.Dispose();
 }
 

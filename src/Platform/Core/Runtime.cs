@@ -50,6 +50,8 @@ public sealed class Runtime : IDisposable
         Overlay = new Overlay(this);
         Sprites = new SpriteCatalog();
         Resources = new ResourceLoader(this, Options.ContentRoot);
+        Resources.RegisterFileType(".wav", Audio.LoadClipFile);
+        Resources.RegisterFileType(".ogg", Audio.LoadClipFile);
         Preferences = PreferenceStore.Open(Options.DataDirectory);
         Drawing = new DrawList();
     }

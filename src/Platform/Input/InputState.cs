@@ -1,11 +1,5 @@
 namespace LaneSiege.Platform;
 
-/// <summary>One frame of input as the host sampled it. (stub: to be written)</summary>
-public sealed class InputFrame
-{
-    public static readonly InputFrame Empty = new();
-}
-
 /// <summary>The input snapshot of the current frame. (stub: to be written)</summary>
 public sealed class InputState
 {

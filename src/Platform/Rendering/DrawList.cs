@@ -1,9 +1,90 @@
+using System.Numerics;
+
 namespace LaneSiege.Platform;
 
-/// <summary>What one frame draws, for the host to render and for tests to read. (stub: to be written)</summary>
+/// <summary>
+/// What one frame draws, in three layers: the world seen through the main camera, the UI in the
+/// 640 × 1136 reference space (origin top left, y down), and the developer overlay in the same
+/// space. The host renders it; tests read it.
+/// </summary>
 public sealed class DrawList
 {
-    internal void Clear() { }
+    public const float ReferenceWidth = 640f;
+    public const float ReferenceHeight = 1136f;
+
+    /// <summary>The camera the world is seen through this frame, or null when no camera is active.</summary>
+    public CameraView? Camera { get; set; }
+
+    public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f);
+
+    public List<WorldItem> World { get; } = new();
+    public List<UiItem> Ui { get; } = new();
+    public List<UiItem> Overlay { get; } = new();
+
+    public int Count => World.Count + Ui.Count + Overlay.Count;
+
+    internal void Clear()
+    {
+        Camera = null;
+        World.Clear();
+        Ui.Clear();
+        Overlay.Clear();
+    }
+}
+
+/// <summary>How the world camera looks this frame (world space, left-handed, y up).</summary>
+public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, bool Orthographic, float FieldOfViewDegrees, float OrthographicHalfHeight, float Near, float Far);
+
+/// <summary>Primitive shapes the host can draw; a unit's look is built from several.</summary>
+public enum MeshShape { Cube, Sphere, Cylinder, Cone, Capsule, Plane, Quad }
+
+public abstract record WorldItem;
+
+/// <summary>A lit primitive with a world matrix (row-vector convention) and an optional outline.</summary>
+public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, float Outline = 0f, Color OutlineColor = default) : WorldItem;
+
+/// <summary>A camera-facing sprite: centre in world space, size in world units.</summary>
+public sealed record BillboardItem(string Sprite, Vector3 Position, Vector2 Size, Color Color, float RotationDegrees = 0f) : WorldItem;
+
+/// <summary>A line with a width in world units; glowing lines get a soft halo.</summary>
+public sealed record LineItem(Vector3 Start, Vector3 End, float Width, Color Color, bool Glow = false) : WorldItem;
+
+/// <summary>One particle of a particle effect.</summary>
+public sealed record ParticleItem(Vector3 Position, float Size, Color Color) : WorldItem;
+
+/// <summary>Text standing in the world, facing the camera; height in world units.</summary>
+public sealed record WorldTextItem(string Text, Vector3 Position, float Height, Color Color, Color OutlineColor = default) : WorldItem;
+
+/// <summary>How a sprite's fill amount cuts it.</summary>
+public enum FillMode { None, Horizontal, Vertical, Radial }
+
+public enum TextAlign { Left, Center, Right }
+
+public abstract record UiItem;
+
+/// <summary>
+/// A sprite (or a flat rectangle when <paramref name="Sprite"/> is null) in reference space. The rect is
+/// before rotation; rotation turns it about <paramref name="Pivot"/> (0..1 within the rect).
+/// </summary>
+public sealed record UiQuadItem(RectF Rect, string? Sprite, Color Color, float Fill = 1f, FillMode FillMode = FillMode.None,
+    float RotationDegrees = 0f, Vector2 Pivot = default, float CornerRadius = 0f) : UiItem;
+
+/// <summary>Text in reference space; <paramref name="FontSize"/> in reference units.</summary>
+public sealed record UiTextItem(RectF Rect, string Text, float FontSize, Color Color, TextAlign Align = TextAlign.Center,
+    bool Wrap = false, Color OutlineColor = default, float RotationDegrees = 0f) : UiItem;
+
+/// <summary>Limits the following items to a rectangle until the matching <see cref="UiClipPop"/>.</summary>
+public sealed record UiClipPush(RectF Rect) : UiItem;
+public sealed record UiClipPop() : UiItem;
+
+/// <summary>An axis-aligned rectangle: left, top, width, height.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+    public static RectF FromCenter(Vector2 c, Vector2 size) => new(c.X - size.X / 2f, c.Y - size.Y / 2f, size.X, size.Y);
 }
 
 /// <summary>Walks the scene's renderers into the draw list. (stub: to be written)</summary>

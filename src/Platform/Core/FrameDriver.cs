@@ -1,0 +1,29 @@
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// What the loop is about to do with one frame; a driver (an input script, a test) may change it
+/// before the frame runs.
+/// </summary>
+public sealed class FrameRequest
+{
+    /// <summary>Seconds this frame steps (the real delta, or a fixed one).</summary>
+    public float DeltaSeconds { get; set; }
+
+    /// <summary>The input the frame sees: the host's sampled input unless a driver replaces it.</summary>
+    public InputFrame Input { get; set; } = InputFrame.Empty;
+
+    /// <summary>Take a screenshot to this PNG file after the frame is drawn.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>End the run after this frame, as the app's quit notification does.</summary>
+    public bool Quit { get; set; }
+
+    /// <summary>The process exit code when <see cref="Quit"/> is set (0 normal, 3 script failure).</summary>
+    public int ExitCode { get; set; }
+}
+
+/// <summary>Shapes each frame of a run before it happens (input scripts, automation).</summary>
+public interface IFrameDriver
+{
+    void BeforeFrame(Runtime runtime, FrameRequest request);
+}
