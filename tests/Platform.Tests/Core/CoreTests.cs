@@ -270,3 +270,30 @@ public sealed class CoreTests : IDisposable
         Assert.Equal(1f, right.Y, 4);
     }
 }
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly Runtime _rt = new();
+    public void Dispose() => _rt.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_point_ahead_projects_to_the_centre_and_its_ray_returns_through_it(bool ortho)
+    {
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.Orthographic = ortho;
+        cam.Placement.Position = new Vector3(0, 1, -10);
+        var centre = cam.WorldToReference(new Vector3(0, 1, 0));
+        Assert.Equal(320f, centre.X, 2);
+        Assert.Equal(568f, centre.Y, 2);
+        var right = cam.WorldToReference(new Vector3(1, 2, 0));
+        Assert.True(right.X > 320f && right.Y < 568f, "+x is right and +y is up on screen");
+        var (origin, dir) = cam.ReferenceToRay(new Vector2(right.X, right.Y));
+        float t = (0f - origin.Z) / dir.Z;
+        var hit = origin + dir * t;
+        Assert.Equal(1f, hit.X, 3);
+        Assert.Equal(2f, hit.Y, 3);
+        Assert.Same(cam, Camera.Main);
+    }
+}
