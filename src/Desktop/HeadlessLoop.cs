@@ -1,0 +1,33 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Desktop;
+
+/// <summary>The game without a window or sound device, stepped as fast as the machine allows.</summary>
+internal static class HeadlessLoop
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public static int Run(LaunchOptions options, IFrameDriver driver)
+    {
+        var screen = options.Screen ?? (540, 960);
+        using var runtime = Launcher.CreateRuntime(options, audio: null, screen);
+        runtime.Start(Launcher.FirstScene(options));
+        while (true)
+        {
+            var request = new FrameRequest { DeltaSeconds = options.FixedDeltaSeconds ?? DefaultStep };
+            driver.BeforeFrame(runtime, request);
+            if (request.ScreenshotPath is not null && request.ExitCode == 0)
+            {
+                Console.Error.WriteLine("lane-siege: a screenshot needs a window; run without --headless");
+                runtime.NotifyAppState(AppState.Quit);
+                return ExitCodes.ScriptFailure;
+            }
+            runtime.Step(request.DeltaSeconds, request.Input);
+            if (request.Quit)
+            {
+                runtime.NotifyAppState(AppState.Quit);
+                return request.ExitCode;
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Runtime.InteropServices;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Desktop;
+
+/// <summary>Starts the game from the command line: options, log, runtime, game, then the loop.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = CommandLine.Parse(args, out var error, out var helpShown, stdout);
+        if (helpShown) return ExitCodes.Ok;
+        if (options is null)
+        {
+            stderr.WriteLine($"lane-siege: {error}");
+            stderr.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadCommandLine;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try { script = ScriptParser.ParseFile(scriptPath); }
+            catch (ScriptException e)
+            {
+                stderr.WriteLine($"lane-siege: {e.Message}");
+                return ExitCodes.ScriptFailure;
+            }
+        }
+
+        using var log = LogFile.Open(options.LogPath, stderr);
+        var quit = new QuitSignal();
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; quit.Request(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quit.Request(); });
+        try
+        {
+            var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit);
+            int code = options.Headless ? HeadlessLoop.Run(options, driver) : WindowLoop.Run(options, driver);
+            if (driver.Failure is { } failure) stderr.WriteLine($"lane-siege: {failure}");
+            return code;
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            stderr.WriteLine($"lane-siege: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    /// <summary>The runtime for these options, with the game wired in.</summary>
+    internal static Runtime CreateRuntime(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen)
+    {
+        var defaults = new DeviceProfile();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            AudioDevice = audio,
+            Device = new DeviceProfile
+            {
+                ModelName = options.DeviceModel ?? defaults.ModelName,
+                SystemLanguage = options.Language ?? defaults.SystemLanguage,
+                ScreenWidth = screen.Width,
+                ScreenHeight = screen.Height,
+            },
+        });
+        GameWiring.Configure(runtime);
+        return runtime;
+    }
+
+    internal static string FirstScene(LaunchOptions options) => options.Scene ?? GameWiring.FirstScene;
+}
+
+/// <summary>A termination request from outside (SIGTERM, Ctrl+C), honoured at the next frame.</summary>
+public sealed class QuitSignal
+{
+    private volatile bool _requested;
+    public bool Requested => _requested;
+    public void Request() => _requested = true;
+}
+
+/// <summary>Writes every diagnostic line to a file, when one was asked for.</summary>
+internal sealed class LogFile : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly IDisposable _sink;
+
+    private LogFile(StreamWriter writer)
+    {
+        _writer = writer;
+        _sink = Debug.AddSink((level, text) =>
+        {
+            lock (_writer) _writer.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");
+        });
+    }
+
+    public static IDisposable? Open(string? path, TextWriter stderr)
+    {
+        if (path is null) return null;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return new LogFile(new StreamWriter(path, append: false) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"lane-siege: cannot write the log file '{path}': {e.Message}; running without it");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _sink.Dispose();
+        _writer.Dispose();
+    }
+}

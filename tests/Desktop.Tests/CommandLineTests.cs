@@ -1,0 +1,81 @@
+using LaneSiege.Desktop;
+
+namespace LaneSiege.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Out, string Err) Launch(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Launcher.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--fixed-dt", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--language", "fr")]
+    [InlineData("--screen", "540by960")]
+    [InlineData("--screen", "10x10")]
+    [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void A_bad_command_line_prints_one_message_and_usage_and_exits_2(params string[] args)
+    {
+        var (code, _, err) = Launch(args);
+        Assert.Equal(2, code);
+        Assert.StartsWith("lane-siege: ", err);
+        Assert.Contains("usage: lane-siege", err);
+    }
+
+    [Fact]
+    public void Help_exits_0_and_lists_the_flags()
+    {
+        var (code, output, _) = Launch("--help");
+        Assert.Equal(0, code);
+        foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log" })
+            Assert.Contains(flag, output);
+    }
+
+    [Fact]
+    public void A_headless_run_of_some_frames_ends_normally()
+    {
+        var (code, _, err) = Launch("--headless", "--frames", "20", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+    }
+
+    [Theory]
+    [InlineData("frames 2\ntapp 3 4\n", "s.txt:2: unknown command 'tapp'")]
+    [InlineData("# a comment\nwait -1\n", "s.txt:2: '-1' is not a number of seconds")]
+    [InlineData("frames 2\ntap NoSuchButton\n", "s.txt:2: no active 'NoSuchButton' to tap")]
+    [InlineData("\nuntil scene Elsewhere 0.5\n", "s.txt:2: gave up after 0.5 s")]
+    [InlineData("key Hyper\n", "s.txt:1: unknown key 'Hyper'")]
+    public void A_script_line_that_cannot_be_carried_out_exits_3_naming_the_line(string script, string message)
+    {
+        var path = Path.Combine(_dir, "s.txt");
+        File.WriteAllText(path, script);
+        var (code, _, err) = Launch("--headless", "--script", path, "--data-dir", _dir);
+        Assert.Equal(3, code);
+        Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void A_script_that_ends_or_quits_exits_0_and_the_log_file_gets_the_lines()
+    {
+        var path = Path.Combine(_dir, "ok.txt");
+        File.WriteAllText(path, "wait 0.2 # loop time\nkey 1\nkey Space\nwheel -2\ndrag 100 100 300 100 0.1\ntap 320 568\nframes 2\nquit\nframes 100000\n");
+        var log = Path.Combine(_dir, "run.log");
+        var (code, _, err) = Launch("--headless", "--script", path, "--data-dir", _dir, "--fixed-dt", "0.05", "--log", log);
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+        Assert.True(File.Exists(log));
+    }
+}
