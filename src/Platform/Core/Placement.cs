@@ -116,6 +116,7 @@ public sealed class Placement
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var oldParent = _parent;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -127,7 +128,7 @@ public sealed class Placement
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Invalidate();
-        Owner.OnParentChanged();
+        Owner.OnParentChanged(oldParent?.Owner);
     }
 
     internal void SetSiblingIndex(int index)

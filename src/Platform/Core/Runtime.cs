@@ -201,7 +201,7 @@ public sealed class Runtime : IDisposable
                     try { c.OnDestroyed(); } catch (Exception e) { Debug.LogException(e); }
                 }
             root.Placement.Parent?.DetachChildForDestroy(root.Placement);
-            root.Scene.RemoveRoot(root);
+            if (root.Parent is null) root.Scene.RemoveRoot(root);
             foreach (var o in all) o.MarkDead();
         }
         _destroyQueue.Clear();

@@ -155,17 +155,28 @@ public sealed class SceneObject
         foreach (var child in Placement.Children.ToArray()) child.Owner.RefreshActiveState();
     }
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(SceneObject? oldParent)
     {
-        if (Parent is { } p && p.Scene != Scene) MoveToScene(p.Scene);
+        // Only roots are listed by their scene.
+        if (oldParent is null) Scene.RemoveRoot(this);
+        if (Parent is { } p)
+        {
+            if (p.Scene != Scene) SetSceneRecursive(p.Scene);
+        }
+        else Scene.AddRoot(this);
         RefreshActiveState();
+    }
+
+    private void SetSceneRecursive(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in Placement.Children) c.Owner.SetSceneRecursive(scene);
     }
 
     internal void MoveToScene(Scene scene)
     {
         if (Parent is null) { Scene.RemoveRoot(this); scene.AddRoot(this); }
-        Scene = scene;
-        foreach (var c in Placement.Children) c.Owner.MoveToScene(scene);
+        SetSceneRecursive(scene);
     }
 
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);

@@ -256,6 +256,19 @@ public sealed class CoreTests : IDisposable
         Assert.Equal(1, e.Count);
     }
 
+    [Fact]
+    public void Only_roots_are_listed_by_their_scene_whatever_the_reparenting()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        b.Placement.SetParent(a.Placement);
+        Assert.Equal(new[] { "a", "b" }, _rt.Scenes.Active.AllObjects().Select(o => o.Name));
+        b.Placement.SetParent(null);
+        Assert.Equal(new[] { "a", "b" }, _rt.Scenes.Active.RootObjects.Select(o => o.Name));
+        a.Placement.SetParent(b.Placement);
+        Assert.Equal(new[] { "b", "a" }, _rt.Scenes.Active.AllObjects().Select(o => o.Name));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 30f)]
     [InlineData(10f, 20f, 30f)]

@@ -1,0 +1,54 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Bench;
+
+/// <summary>The cost of copying a 10-object unit-like template, against building the same objects by hand.</summary>
+[MemoryDiagnoser]
+public class InstantiateBench
+{
+    private Runtime _runtime = null!;
+    private SceneObject _template = null!;
+
+    private sealed class Part : Component
+    {
+        public SceneObject? Link;
+        public List<SceneObject> Contacts = new();
+        public Stack<int> Thresholds = new();
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime();
+        _template = Build();
+        _template.SetActive(false);
+    }
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("unit");
+        root.AddComponent<TriggerVolume>().Size = Vector3.One;
+        var first = root.AddComponent<Part>();
+        var parent = root;
+        for (int i = 0; i < 9; i++)
+        {
+            var child = parent.CreateChild("part" + i);
+            child.Placement.LocalPosition = new Vector3(0, 0.1f * i, 0);
+            child.AddComponent<Part>().Link = root;
+            if (i % 3 == 2) parent = child;
+        }
+        first.Link = parent;
+        return root;
+    }
+
+    [Benchmark(Baseline = true, Description = "build by hand")]
+    public void ByHand() => Build().Destroy();
+
+    [Benchmark(Description = "Instantiate")]
+    public void Copy() => _runtime.Instantiate(_template).Destroy();
+
+    [IterationCleanup]
+    public void Flush() => _runtime.Step(0f);
+}
