@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace LaneSiege.Desktop.Tests;
+
+/// <summary>
+/// Runs the real executable in a window. Uses the display there is; without one it starts its own
+/// Xvfb when Xvfb is installed, and otherwise says why window tests cannot run.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private Process? _xvfb;
+
+    public DesktopSession()
+    {
+        Executable = Path.Combine(AppContext.BaseDirectory, "lane-siege.dll");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display) && DisplayWorks(display))
+        {
+            Display = display;
+            return;
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            SkipReason = "there is no display and Xvfb is not installed (apt-get install xvfb)";
+            return;
+        }
+        for (int n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            _xvfb = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -noreset -nolisten tcp")
+            {
+                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            });
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
+            if (File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
+            try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
+        }
+        SkipReason = "Xvfb is installed but would not start";
+    }
+
+    public string Executable { get; }
+    public string? Display { get; }
+
+    /// <summary>Why window tests cannot run here, or null.</summary>
+    public string? SkipReason { get; }
+
+    /// <summary>Runs the executable with these arguments; kills it after the timeout.</summary>
+    public (int Code, string Out, string Err) Run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Executable);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (Display is not null) psi.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (-1, stdout.Result, stderr.Result + $"\n(killed after {timeout.TotalSeconds:0} s)");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        _xvfb?.Dispose();
+    }
+
+    private static bool DisplayWorks(string display)
+    {
+        var xdpyinfo = FindOnPath("xdpyinfo");
+        if (xdpyinfo is null) return true;
+        var psi = new ProcessStartInfo(xdpyinfo) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        return p.WaitForExit(5000) && p.ExitCode == 0;
+    }
+
+    internal static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+[CollectionDefinition("window")]
+public sealed class WindowCollection : ICollectionFixture<DesktopSession>;
