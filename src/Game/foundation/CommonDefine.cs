@@ -1,0 +1,33 @@
+using System.Globalization;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>
+/// A small stage-unlock record of its own, apart from <see cref="UserData"/>'s stage statuses.
+/// Its writes are not flushed; they reach the disk with the next flush of the store.
+/// </summary>
+public static class CommonDefine
+{
+    private const string STAGE_UNLOCKED_KEY = "Stage_Unlocked";
+    private const string CURRENT_STAGE_KEY = "CurrentStage";
+    private const string STAGE_STATUS_KEY = "Stage_{0}_status";
+
+    private static PreferenceStore Store => Runtime.Current.Preferences;
+
+    public static int StageUnlock
+    {
+        get => Store.GetInt(STAGE_UNLOCKED_KEY, 1);
+        set => Store.SetInt(STAGE_UNLOCKED_KEY, value);
+    }
+
+    public static int CurrentStage
+    {
+        get => Store.GetInt(CURRENT_STAGE_KEY, 1);
+        set => Store.SetInt(CURRENT_STAGE_KEY, value);
+    }
+
+    /// <summary>Stage 1 is always unlocked; any other stage once its entry is not 0.</summary>
+    public static bool IsStageUnlock(int stage) =>
+        stage == 1 || Store.GetInt(string.Format(CultureInfo.InvariantCulture, STAGE_STATUS_KEY, stage), 0) != 0;
+}

@@ -1,0 +1,19 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>Wires the game into a runtime before it starts.</summary>
+public static class GameSetup
+{
+    /// <summary>
+    /// Registers the game's start-up hook: before the first scene loads, the shared progress facade
+    /// starts fresh and the root service object is made.
+    /// </summary>
+    public static void Install(Runtime runtime) => runtime.BeforeFirstScene.Register(StartUp);
+
+    private static void StartUp()
+    {
+        UserData.ResetForNewRun();
+        MainManager.CreateSelf();
+    }
+}

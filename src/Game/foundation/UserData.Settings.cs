@@ -1,0 +1,109 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>The play counter and the three device settings: loaded once, written only by <see cref="Save"/>.</summary>
+public static partial class UserData
+{
+    private const string PLAY_COUNT_KEY = "PLAY_COUNT_KEY";
+    private const string IS_MUTE_KEY = "IS_MUTE_KEY";
+    private const string IS_MUTE_BGM_KEY = "IS_MUTE_BGM_KEY";
+    private const string VIBRATE_KEY = "VIBRATE_ZORVEK";
+
+    private static bool _isInitializedPlayCount;
+    private static int _playCount;
+    private static bool _isInitializedMuteSetting;
+    private static bool _isMute;
+    private static bool _isInitializedMuteBGMSetting;
+    private static bool _isMuteBGM;
+    private static bool _isInitializedVibrate;
+    private static bool _isVibrate;
+
+    // A set only replaces the cached value; it does not mark the cache loaded. Every caller reads a
+    // setting before it sets it, so the first read has always happened by then.
+
+    public static int PlayCount
+    {
+        get
+        {
+            if (!_isInitializedPlayCount)
+            {
+                if (Store.HasKey(PLAY_COUNT_KEY)) _playCount = Store.GetInt(PLAY_COUNT_KEY);
+                _isInitializedPlayCount = true;
+            }
+            return _playCount;
+        }
+        set => _playCount = value;
+    }
+
+    /// <summary>Sound effects off.</summary>
+    public static bool IsMute
+    {
+        get
+        {
+            if (!_isInitializedMuteSetting)
+            {
+                _isMute = PrefsUtility.Load(IS_MUTE_KEY, _isMute);
+                _isInitializedMuteSetting = true;
+            }
+            return _isMute;
+        }
+        set
+        {
+            _isMute = value;
+            OnChangeMuteSetting.Fire(value);
+        }
+    }
+
+    /// <summary>Music off.</summary>
+    public static bool IsMuteBGM
+    {
+        get
+        {
+            if (!_isInitializedMuteBGMSetting)
+            {
+                _isMuteBGM = PrefsUtility.Load(IS_MUTE_BGM_KEY, _isMuteBGM);
+                _isInitializedMuteBGMSetting = true;
+            }
+            return _isMuteBGM;
+        }
+        set
+        {
+            _isMuteBGM = value;
+            OnChangeMuteBGMSetting.Fire(value);
+        }
+    }
+
+    /// <summary>
+    /// Vibration on: stored as 1, anything else is off. Tablets start with it off, since an iPad
+    /// has no vibration motor; every other device starts with it on.
+    /// </summary>
+    public static bool IsVibrate
+    {
+        get
+        {
+            if (!_isInitializedVibrate)
+            {
+                string model = Runtime.Current.Device.Profile.ModelName;
+                Debug.Log("Model : " + model);
+                int deviceDefault = model.Contains("iPad", StringComparison.Ordinal) ? 0 : 1;
+                _isVibrate = Store.GetInt(VIBRATE_KEY, deviceDefault) == 1;
+                _isInitializedVibrate = true;
+            }
+            return _isVibrate;
+        }
+        set => _isVibrate = value;
+    }
+
+    private static void ResetSettingCaches()
+    {
+        _isInitializedPlayCount = false;
+        _playCount = 0;
+        _isInitializedMuteSetting = false;
+        _isMute = false;
+        _isInitializedMuteBGMSetting = false;
+        _isMuteBGM = false;
+        _isInitializedVibrate = false;
+        _isVibrate = false;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics.CodeAnalysis;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>
+/// What the game remembers about the player, over the runtime's preference store, plus the run-time
+/// state the screens share (see the other parts of this class). Progress values are written and
+/// flushed on every change; the three device settings and the play counter live in memory and reach
+/// the store only through <see cref="Save"/>, which the root service runs on background and quit.
+/// </summary>
+public static partial class UserData
+{
+    static UserData() => ResetForNewRun();
+
+    private static PreferenceStore Store => Runtime.Current.Preferences;
+
+    /// <summary>Fired by every set of <see cref="IsMute"/>, with the new value, also when it does not change.</summary>
+    public static GameEvent<bool> OnChangeMuteSetting { get; private set; }
+
+    /// <summary>Fired by every set of <see cref="IsMuteBGM"/>, with the new value, also when it does not change.</summary>
+    public static GameEvent<bool> OnChangeMuteBGMSetting { get; private set; }
+
+    /// <summary>Fired by every set of <see cref="TotalEXP"/>, after the flush.</summary>
+    public static GameEvent OnExpChange { get; private set; }
+
+    /// <summary>Fired by every level set and every <see cref="SetCharacterStatus"/>, after the write and flush (if any).</summary>
+    public static GameEvent OnItemUpgrade { get; private set; }
+
+    /// <summary>
+    /// Writes the play counter and the three settings, then flushes. Each goes through its getter,
+    /// so a setting not read yet in this run is loaded first and written back unchanged.
+    /// </summary>
+    public static void Save()
+    {
+        Store.SetInt(PLAY_COUNT_KEY, PlayCount);
+        PrefsUtility.Save(IS_MUTE_KEY, IsMute);
+        PrefsUtility.Save(IS_MUTE_BGM_KEY, IsMuteBGM);
+        Store.SetInt(VIBRATE_KEY, IsVibrate ? 1 : 0);
+        Store.Flush();
+    }
+
+    /// <summary>
+    /// Puts the static state back where a fresh launch has it: caches unloaded, run-time fields at
+    /// their initial values, each event holding only its empty handler.
+    /// </summary>
+    /// <remarks>
+    /// On a phone the app's process and the game's run are one and the same, so this state simply
+    /// lives as long as the process. Here one process may run several runtimes in turn (every test
+    /// makes its own, and each may sit on a different store). Without a reset a new runtime would
+    /// see settings cached from the previous store, the last run's hub item and PvP picks, and
+    /// handlers of components that died with the old runtime. The game's start-up hook calls this
+    /// before anything else (see <see cref="GameSetup"/>), which makes each runtime a fresh launch.
+    /// </remarks>
+    [MemberNotNull(nameof(OnChangeMuteSetting), nameof(OnChangeMuteBGMSetting), nameof(OnExpChange), nameof(OnItemUpgrade))]
+    [MemberNotNull(nameof(PlayerChar), nameof(PlayerCharLvl), nameof(EnemyChar), nameof(EnemyCharLvl))]
+    internal static void ResetForNewRun()
+    {
+        ResetSettingCaches();
+        ResetRunState();
+        OnChangeMuteSetting = new GameEvent<bool>();
+        OnChangeMuteBGMSetting = new GameEvent<bool>();
+        OnExpChange = new GameEvent();
+        OnItemUpgrade = new GameEvent();
+    }
+}
