@@ -84,21 +84,30 @@ public sealed partial class AnimationController
             return true;
         }
         int passes = 0;
-        while (to >= length)
+        while (to > length)
         {
+            // Resting exactly at the end since last frame: that pass's end was already reported.
+            bool endReported = _stateTime >= length;
             if (!Raise(_stateTime, length, version)) return false;
             _stateTime = length;
-            _loopPassEnded = true;
-            // Leave at the boundary rather than start a pass the state is about to quit.
-            if (ExitIsReady()) return true;
-            _loopPassEnded = false;
+            if (!endReported)
+            {
+                _loopPassEnded = true;
+                // Leave at the boundary rather than start a pass the state is about to quit.
+                if (ExitIsReady()) return true;
+                _loopPassEnded = false;
+            }
             to -= length;
             _stateTime = 0f;
             _atPassStart = true;
             if (++passes >= MaxPassesPerFrame) to %= length;
         }
+        // Landing exactly on the end ends the pass; the next one begins with the next frame, as
+        // the first pass of a state does.
+        bool endsHere = to >= length && _stateTime < length;
         if (!Raise(_stateTime, to, version)) return false;
         _stateTime = to;
+        _loopPassEnded = endsHere;
         return true;
     }
 
