@@ -47,16 +47,19 @@ public sealed partial class AnimationController : Component
         set => _speed = value >= 0f && !float.IsInfinity(value) ? value : 0f;
     }
 
+    /// <summary>Sets a bool parameter; transitions see it on the next animation phase. Unknown names warn and do nothing.</summary>
     public void SetBool(string name, bool value)
     {
         if (Slot(name, AnimationParameterKind.Bool) is { } i) _values[i].Bool = value;
     }
 
+    /// <summary>Sets a float parameter (also a state's speed parameter, which applies from the next frame).</summary>
     public void SetFloat(string name, float value)
     {
         if (Slot(name, AnimationParameterKind.Float) is { } i) _values[i].Float = value;
     }
 
+    /// <summary>Sets an integer parameter.</summary>
     public void SetInteger(string name, int value)
     {
         if (Slot(name, AnimationParameterKind.Integer) is { } i) _values[i].Integer = value;
@@ -68,6 +71,7 @@ public sealed partial class AnimationController : Component
         if (Slot(name, AnimationParameterKind.Trigger) is { } i) _values[i].Bool = true;
     }
 
+    /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name)
     {
         if (Slot(name, AnimationParameterKind.Trigger) is { } i) _values[i].Bool = false;
@@ -81,8 +85,10 @@ public sealed partial class AnimationController : Component
         return Slot(name, AnimationParameterKind.Bool) is { } i && _values[i].Bool;
     }
 
+    /// <summary>Value of a float parameter; 0, with a warning, for an unknown name.</summary>
     public float GetFloat(string name) => Slot(name, AnimationParameterKind.Float) is { } i ? _values[i].Float : 0f;
 
+    /// <summary>Value of an integer parameter; 0, with a warning, for an unknown name.</summary>
     public int GetInteger(string name) => Slot(name, AnimationParameterKind.Integer) is { } i ? _values[i].Integer : 0;
 
     // A wrong name is a content mistake: it is reported and the call does nothing, as a designer expects.
@@ -128,11 +134,13 @@ public sealed partial class AnimationController : Component
             if (c.Mode == AnimationConditionMode.TriggerSet) _values[c.Parameter.Index].Bool = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnActivate()
     {
         EnterState(_definition?.EntryState);
         Runtime.Animation.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDeactivate() => Runtime.Animation.Unregister(this);
 }

@@ -25,9 +25,13 @@ public sealed class AnimationControllerBuilder
     /// <summary>Starts a definition; the name appears in diagnostics only.</summary>
     public AnimationControllerBuilder(string name) => _name = name;
 
+    /// <summary>Declares a bool parameter.</summary>
     public AnimationControllerBuilder Bool(string name, bool defaultValue = false) => Parameter(name, AnimationParameterKind.Bool, defaultValue, 0f, 0);
+    /// <summary>Declares a float parameter.</summary>
     public AnimationControllerBuilder Float(string name, float defaultValue = 0f) => Parameter(name, AnimationParameterKind.Float, false, defaultValue, 0);
+    /// <summary>Declares an integer parameter.</summary>
     public AnimationControllerBuilder Integer(string name, int defaultValue = 0) => Parameter(name, AnimationParameterKind.Integer, false, 0f, defaultValue);
+    /// <summary>Declares a trigger (a bool that the transition using it clears).</summary>
     public AnimationControllerBuilder Trigger(string name) => Parameter(name, AnimationParameterKind.Trigger, false, 0f, 0);
 
     /// <summary>Adds a state whose clip lasts <paramref name="lengthSeconds"/>; <paramref name="configure"/> sets loop, speed and events.</summary>
@@ -180,9 +184,13 @@ public sealed class AnimationTransitionBuilder
     /// <summary>The bool parameter equals <paramref name="value"/>.</summary>
     public AnimationTransitionBuilder When(string boolParameter, bool value = true) => Add(boolParameter, AnimationConditionMode.BoolEquals, b: value);
 
+    /// <summary>The integer parameter equals <paramref name="value"/>.</summary>
     public AnimationTransitionBuilder WhenEquals(string integerParameter, int value) => Add(integerParameter, AnimationConditionMode.IntegerEquals, i: value);
+    /// <summary>The integer parameter differs from <paramref name="value"/>.</summary>
     public AnimationTransitionBuilder WhenNotEquals(string integerParameter, int value) => Add(integerParameter, AnimationConditionMode.IntegerNotEquals, i: value);
+    /// <summary>The float parameter is strictly greater than <paramref name="value"/>.</summary>
     public AnimationTransitionBuilder WhenGreater(string floatParameter, float value) => Add(floatParameter, AnimationConditionMode.FloatGreater, f: value);
+    /// <summary>The float parameter is strictly less than <paramref name="value"/>.</summary>
     public AnimationTransitionBuilder WhenLess(string floatParameter, float value) => Add(floatParameter, AnimationConditionMode.FloatLess, f: value);
 
     /// <summary>The trigger is set; taking the transition clears it.</summary>

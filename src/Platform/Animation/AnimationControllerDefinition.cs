@@ -27,10 +27,15 @@ public sealed class AnimationControllerDefinition
             .ToArray();
     }
 
+    /// <summary>The name given to the builder (diagnostics only).</summary>
     public string Name { get; }
+    /// <summary>Every state, in declared order (<see cref="AnimationStateDefinition.Index"/>).</summary>
     public IReadOnlyList<AnimationStateDefinition> States { get; }
+    /// <summary>The state a controller plays after the definition is set and on every activation.</summary>
     public AnimationStateDefinition EntryState { get; }
+    /// <summary>Every declared parameter, in declared order (<see cref="AnimationParameter.Index"/>).</summary>
     public IReadOnlyList<AnimationParameter> Parameters { get; }
+    /// <summary>Every transition, in declared order.</summary>
     public IReadOnlyList<AnimationTransition> Transitions { get; }
 
     /// <summary>Per state index, the transitions to try from it, in the order they are tried.</summary>

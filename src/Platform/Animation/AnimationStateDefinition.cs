@@ -21,11 +21,13 @@ public sealed class AnimationStateDefinition
         Events = events;
     }
 
+    /// <summary>The state's name ("Idle", "Attack"), which the renderer reads to pick a pose.</summary>
     public string Name { get; }
 
     /// <summary>Position in the definition's state list.</summary>
     public int Index { get; }
 
+    /// <summary>Length of one pass of the clip at speed 1.</summary>
     public float LengthSeconds { get; }
 
     /// <summary>True when the clip starts again at its end; a zero-length clip never loops.</summary>
@@ -37,5 +39,6 @@ public sealed class AnimationStateDefinition
     /// <summary>A float parameter that multiplies <see cref="Speed"/> each frame, or null.</summary>
     public AnimationParameter? SpeedParameter { get; }
 
+    /// <summary>The clip's events, sorted by time.</summary>
     public IReadOnlyList<ClipEvent> Events { get; }
 }

@@ -1,7 +1,21 @@
 namespace LaneSiege.Platform;
 
 /// <summary>How a condition compares its parameter.</summary>
-public enum AnimationConditionMode { BoolEquals, IntegerEquals, IntegerNotEquals, FloatGreater, FloatLess, TriggerSet }
+public enum AnimationConditionMode
+{
+    /// <summary>A bool parameter equals <see cref="AnimationCondition.BoolValue"/>.</summary>
+    BoolEquals,
+    /// <summary>An integer parameter equals <see cref="AnimationCondition.IntegerValue"/>.</summary>
+    IntegerEquals,
+    /// <summary>An integer parameter differs from <see cref="AnimationCondition.IntegerValue"/>.</summary>
+    IntegerNotEquals,
+    /// <summary>A float parameter is strictly above <see cref="AnimationCondition.FloatValue"/>.</summary>
+    FloatGreater,
+    /// <summary>A float parameter is strictly below <see cref="AnimationCondition.FloatValue"/>.</summary>
+    FloatLess,
+    /// <summary>A trigger is set (and is cleared when the transition is taken).</summary>
+    TriggerSet,
+}
 
 /// <summary>One test on a parameter; a transition is taken when all of its conditions hold.</summary>
 public sealed class AnimationCondition
@@ -15,10 +29,19 @@ public sealed class AnimationCondition
         FloatValue = floatValue;
     }
 
+    /// <summary>The parameter tested.</summary>
     public AnimationParameter Parameter { get; }
+
+    /// <summary>How it is compared.</summary>
     public AnimationConditionMode Mode { get; }
+
+    /// <summary>The value a <see cref="AnimationConditionMode.BoolEquals"/> test expects.</summary>
     public bool BoolValue { get; }
+
+    /// <summary>The value an integer test compares with.</summary>
     public int IntegerValue { get; }
+
+    /// <summary>The threshold a float test compares with.</summary>
     public float FloatValue { get; }
 }
 
@@ -41,7 +64,12 @@ public sealed class AnimationTransition
     /// <summary>The source state; null for a transition from any state (never taken into the state it targets).</summary>
     public AnimationStateDefinition? From { get; }
 
+    /// <summary>The state entered, from its beginning.</summary>
     public AnimationStateDefinition To { get; }
+
+    /// <summary>Tests that must all hold; none means always.</summary>
     public IReadOnlyList<AnimationCondition> Conditions { get; }
+
+    /// <summary>True when the transition waits for the end of the source clip.</summary>
     public bool AfterClipEnds { get; }
 }

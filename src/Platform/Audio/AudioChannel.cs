@@ -176,6 +176,7 @@ public sealed class AudioChannel : Component
         Runtime.Audio.Device.Stop(voice);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnActivate()
     {
         Runtime.Audio.Register(this);
@@ -183,6 +184,7 @@ public sealed class AudioChannel : Component
         else _autoPlayWindow = true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDeactivate()
     {
         _autoPlayWindow = false;
@@ -190,7 +192,7 @@ public sealed class AudioChannel : Component
         Runtime.Audio.Unregister(this);
     }
 
-    // A copy starts silent: the template's voice belongs to the template.
+    /// <summary>A copy starts silent: the template's voice belongs to the template.</summary>
     protected internal override void OnCopied(Component original)
     {
         _voice = null;

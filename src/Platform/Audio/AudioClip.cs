@@ -20,8 +20,13 @@ public sealed class AudioClip
     /// <summary>The asset name ("SE_Hit"), by which the game asks for the sound.</summary>
     public string Name { get; }
 
+    /// <summary>Playing time at pitch 1, from the file's header; a channel ends after this long.</summary>
     public float LengthSeconds { get; }
+
+    /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
+
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>The file the clip was read from, or null for a clip made in code.</summary>
@@ -30,5 +35,6 @@ public sealed class AudioClip
     /// <summary>What <see cref="IAudioDevice.LoadClip"/> returned, for the device's own use; null means silent.</summary>
     public object? DeviceHandle { get; internal set; }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -6,6 +6,8 @@ namespace LaneSiege.Platform;
 /// </summary>
 public sealed class AudioListener : Component
 {
+    /// <inheritdoc/>
     protected internal override void OnActivate() => Runtime.Audio.ListenerActivated();
+    /// <inheritdoc/>
     protected internal override void OnDeactivate() => Runtime.Audio.ListenerDeactivated();
 }
