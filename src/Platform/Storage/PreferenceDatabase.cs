@@ -38,11 +38,12 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             connection.Open();
+            // Look before writing anything, so a damaged file is set aside exactly as it was found.
+            CheckIntegrity(connection);
+            PreferenceSchema.Check(connection);
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
-            CheckIntegrity(connection);
             Execute(connection, CreateTable);
-            PreferenceSchema.Check(connection);
             entries = PreferenceSchema.ReadAll(connection);
             return new PreferenceDatabase(connection);
         }

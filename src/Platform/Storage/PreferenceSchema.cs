@@ -12,7 +12,7 @@ internal static class PreferenceSchema
     public const string FloatKind = "float";
     public const string StringKind = "string";
 
-    /// <summary>Throws <see cref="DamagedPreferenceFileException"/> unless the table has our three columns.</summary>
+    /// <summary>Throws <see cref="DamagedPreferenceFileException"/> when a table prefs exists without our three columns.</summary>
     public static void Check(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -26,7 +26,7 @@ internal static class PreferenceSchema
             columns.Add($"{name} {type}{(key ? " PRIMARY KEY" : "")}{(notNull ? " NOT NULL" : "")}".Trim());
         }
         var shape = string.Join(", ", columns);
-        if (shape != "key TEXT PRIMARY KEY, kind TEXT NOT NULL, value")
+        if (columns.Count > 0 && shape != "key TEXT PRIMARY KEY, kind TEXT NOT NULL, value")
             throw new DamagedPreferenceFileException($"table prefs has the wrong shape ({shape})");
     }
 
