@@ -62,7 +62,9 @@ internal static class ContentPath
         foreach (var segment in fullPath[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             current = Path.Combine(current, segment);
-            var link = new FileInfo(current).LinkTarget;
+            string? link;
+            try { link = new FileInfo(current).LinkTarget; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { link = null; }
             if (link is not null)
                 current = RealPath(Path.GetFullPath(link, Path.GetDirectoryName(current) ?? root), depth + 1);
         }

@@ -31,7 +31,7 @@ internal static partial class JsonErrorText
         {
             var owner = Walk(root, segments.SkipLast(1));
             var known = owner is { Kind: JsonTypeInfoKind.Object }
-                ? $" ({owner.Type.Name} has {string.Join(", ", owner.Properties.Select(p => p.Name))})"
+                ? $"; {owner.Type.Name}'s fields are {string.Join(", ", owner.Properties.Select(p => p.Name))}"
                 : "";
             return "unknown field" + known;
         }

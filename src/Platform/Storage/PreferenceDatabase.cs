@@ -50,7 +50,9 @@ internal sealed class PreferenceDatabase : IDisposable
         catch (SqliteException e) when (IsDamage(e))
         {
             connection.Dispose();
-            throw new DamagedPreferenceFileException(e.Message, e);
+            throw new DamagedPreferenceFileException(e.SqliteErrorCode == SQLitePCL.raw.SQLITE_NOTADB
+                ? "it is not a database file"
+                : "the file is damaged", e);
         }
         catch
         {
@@ -102,7 +104,7 @@ internal sealed class PreferenceDatabase : IDisposable
         var problems = new List<string>();
         while (reader.Read()) problems.Add(reader.GetString(0));
         if (problems is not ["ok"])
-            throw new DamagedPreferenceFileException("integrity check failed: " + string.Join("; ", problems.Take(3)));
+            throw new DamagedPreferenceFileException("the integrity check failed: " + problems.FirstOrDefault(p => !p.StartsWith("***")));
     }
 
     // Codes that mean the bytes on disk are wrong, as opposed to the disk or folder being unusable.

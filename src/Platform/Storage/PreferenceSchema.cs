@@ -27,7 +27,7 @@ internal static class PreferenceSchema
         }
         var shape = string.Join(", ", columns);
         if (columns.Count > 0 && shape != "key TEXT PRIMARY KEY, kind TEXT NOT NULL, value")
-            throw new DamagedPreferenceFileException($"table prefs has the wrong shape ({shape})");
+            throw new DamagedPreferenceFileException($"its table has the wrong columns: {shape}");
     }
 
     /// <summary>Every readable entry; a row this store could not have written is skipped with a warning.</summary>

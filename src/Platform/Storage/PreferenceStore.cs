@@ -52,8 +52,9 @@ public sealed class PreferenceStore : IDisposable
         {
             return Recover(path, damage.Message);
         }
-        catch (Exception e) when (IsStorageFailure(e))
+        catch (Exception e) when (IsStorageFailure(e) || e is ArgumentException)
         {
+            // ArgumentException: a folder name the file system cannot take.
             Debug.LogError($"Preferences can't be saved to {path}: {e.Message}. They are kept in memory for this run.");
             return new PreferenceStore(null, null, null);
         }

@@ -182,13 +182,15 @@ public sealed class ResourceLoader
     // A file-type asset, cached per file whatever type it is asked for as; null when no file exists.
     private object? LoadFile(string path)
     {
+        foreach (var (extension, _) in _fileTypes)
+            if (_cache.TryGetValue((path, extension), out var cached)) return cached;
+
         foreach (var (extension, load) in _fileTypes)
         {
             var file = ContentFile(path + extension);
             if (!File.Exists(file)) continue;
 
             var key = (path, (object)extension);
-            if (_cache.TryGetValue(key, out var cached)) return cached;
             if (!_loading.Add(key)) throw new ContentException($"{Display(file)}: its loader needs the file itself");
             try
             {

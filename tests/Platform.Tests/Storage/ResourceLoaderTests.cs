@@ -71,7 +71,7 @@ public sealed class ResourceLoaderTests : IDisposable
 
         Assert.Equal("hi", _loader.Load<LooseNote>("Notes/a").Text);
         var error = Assert.Throws<ContentException>(() => _loader.Load<Wave>("StageData/Stage_1"));
-        Assert.Equal("content/StageData/Stage_1.json: field 'MaxEnmy': unknown field (Wave has MaxEnemy, TimeTrigger, RewardCharacter) (line 1)", error.Message);
+        Assert.Equal("content/StageData/Stage_1.json: field 'MaxEnmy': unknown field; Wave's fields are MaxEnemy, TimeTrigger, RewardCharacter (line 1)", error.Message);
     }
 
     public static TheoryData<string, string> MalformedFiles => new()
@@ -176,6 +176,7 @@ public sealed class ResourceLoaderTests : IDisposable
 
         var clips = _loader.LoadAll<FakeClip>("Audio/SE");
         Assert.Equal([new FakeClip(_folder["content/Audio/SE/SE_Button.wav"], "SE_Button"), new FakeClip(_folder["content/Audio/SE/SE_Hit.wav"], "SE_Hit")], clips);
+        File.Delete(_folder["content/Audio/SE/SE_Hit.wav"]);
         Assert.Same(clips[1], _loader.Load<FakeClip>("Audio/SE/SE_Hit"));
 
         var archer = Assert.Single(_loader.LoadAll<FakeTemplate>("Units"));
