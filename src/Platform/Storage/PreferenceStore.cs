@@ -1,26 +1,200 @@
+using Microsoft.Data.Sqlite;
+
 namespace LaneSiege.Platform;
 
 /// <summary>
-/// The persistent key-value store of integers, floats and texts. Reads are served from memory;
-/// <see cref="Flush"/> writes every entry changed since the last flush in one transaction.
-/// (stub: in memory only, the SQLite store is to be written)
+/// The player's saved integers, floats and texts, kept in <c>preferences.db</c> of the data folder.
+/// Every entry is read into memory when the store opens and every read is served from there;
+/// a set or delete changes memory only, and <see cref="Flush"/> writes all changes since the last
+/// flush in one transaction. Whatever happens to the process, the file holds the state of the
+/// last flush that returned. Used on the main thread only.
 /// </summary>
+/// <remarks>
+/// The store never throws because of its file: a damaged file is set aside and the game starts
+/// from defaults (<see cref="RecoveryMessage"/>); a folder or disk that refuses to be written is
+/// logged once as an error and the store carries on in memory.
+/// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    private readonly Dictionary<string, object> _values = new();
+    /// <summary>The file name inside the data folder.</summary>
+    public const string FileName = "preferences.db";
 
-    /// <summary>Opens the store in <c>preferences.db</c> of the folder; null keeps everything in memory.</summary>
-    public static PreferenceStore Open(string? dataDirectory) => new();
+    private readonly Dictionary<string, object> _entries;
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private PreferenceDatabase? _database;
+    private bool _clearPending;
+    private bool _flushFailing;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
-    public void Flush() { }
-    public void Dispose() { }
+    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, object>? entries, string? recoveryMessage)
+    {
+        _database = database;
+        _entries = entries ?? new Dictionary<string, object>(StringComparer.Ordinal);
+        RecoveryMessage = recoveryMessage;
+    }
+
+    /// <summary>
+    /// Called once at start-up. Opens <c>preferences.db</c> in <paramref name="dataDirectory"/>,
+    /// creating the folder and the file when missing, and loads every entry; null keeps everything
+    /// in memory. Never throws for a damaged file or an unusable folder (see the remarks above).
+    /// </summary>
+    public static PreferenceStore Open(string? dataDirectory)
+    {
+        if (dataDirectory is null) return new PreferenceStore(null, null, null);
+
+        string path = Path.Combine(dataDirectory, FileName);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            var database = PreferenceDatabase.Open(path, out var entries);
+            return new PreferenceStore(database, entries, null);
+        }
+        catch (DamagedPreferenceFileException damage)
+        {
+            return Recover(path, damage.Message);
+        }
+        catch (Exception e) when (IsStorageFailure(e) || e is ArgumentException)
+        {
+            // ArgumentException: a folder name the file system cannot take.
+            Debug.LogError($"Preferences can't be saved to {path}: {e.Message}. They are kept in memory for this run.");
+            return new PreferenceStore(null, null, null);
+        }
+    }
+
+    /// <summary>
+    /// Set when the saved file could not be read at start-up and was set aside: a sentence for the
+    /// player saying so and where the old file went. Null when the store opened normally.
+    /// </summary>
+    public string? RecoveryMessage { get; }
+
+    /// <summary>
+    /// True while flushes reach the disk; false for an in-memory store, when the data folder could
+    /// not be opened, and after a failed flush until a flush succeeds again.
+    /// </summary>
+    public bool IsPersistent => _database is not null && !_flushFailing;
+
+    /// <summary>Whether an entry of any kind is stored under the key.</summary>
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    /// <summary>The integer under the key; <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The float under the key; <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    /// <summary>The text under the key; <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _entries.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    /// <summary>Stores an integer, replacing an entry of any kind; written by the next flush.</summary>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>Stores a float, replacing an entry of any kind; written by the next flush.</summary>
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>Stores a text (null as the empty text), replacing an entry of any kind; written by the next flush.</summary>
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>Removes the entry; the next flush removes it from the file.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.Remove(key)) _changed.Add(key);
+    }
+
+    /// <summary>Removes every entry; the next flush empties the file.</summary>
+    public void DeleteAll()
+    {
+        _entries.Clear();
+        _changed.Clear();
+        _clearPending = true;
+    }
+
+    /// <summary>
+    /// Writes every change since the last successful flush in one transaction. On failure the
+    /// changes stay pending for the next flush and the first failure in a row is logged as an
+    /// error; the caller never sees an exception. Does nothing for an in-memory store.
+    /// </summary>
+    public void Flush()
+    {
+        if (_database is null || (!_clearPending && _changed.Count == 0)) return;
+
+        var changes = _changed
+            .Select(key => new KeyValuePair<string, object?>(key, _entries.GetValueOrDefault(key)))
+            .ToList();
+        try
+        {
+            _database.Write(_clearPending, changes);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            if (!_flushFailing)
+                Debug.LogError($"Preferences couldn't be saved: {e.Message}. They are kept in memory and retried at the next flush.");
+            _flushFailing = true;
+            return;
+        }
+        _flushFailing = false;
+        _clearPending = false;
+        _changed.Clear();
+    }
+
+    /// <summary>
+    /// Closes the file at shut-down. Changes not flushed are not written, exactly as if the process
+    /// had ended; reads keep working from memory afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        _database?.Dispose();
+        _database = null;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && SameEntry(old, value)) return;
+        _entries[key] = value;
+        _changed.Add(key);
+    }
+
+    // Bitwise for floats, so NaN equals NaN and -0 differs from 0, as they do on disk.
+    private static bool SameEntry(object a, object b) => (a, b) switch
+    {
+        (float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y),
+        _ => a.Equals(b),
+    };
+
+    private static PreferenceStore Recover(string path, string reason)
+    {
+        string asideName;
+        try
+        {
+            asideName = PreferenceRecovery.SetAside(path, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var message = $"Saved preferences in {path} can't be read ({reason}) or moved aside ({e.Message}); " +
+                          "the game starts from defaults and saves nothing this run.";
+            Debug.LogWarning(message);
+            return new PreferenceStore(null, null, message);
+        }
+
+        var recovery = $"Saved preferences couldn't be read ({reason}); the file was set aside as {asideName} " +
+                       "and the game starts from defaults.";
+        Debug.LogWarning(recovery);
+        try
+        {
+            return new PreferenceStore(PreferenceDatabase.Open(path, out var entries), entries, recovery);
+        }
+        catch (Exception e) when (e is DamagedPreferenceFileException || IsStorageFailure(e))
+        {
+            Debug.LogError($"Preferences can't be saved to {path}: {e.Message}. They are kept in memory for this run.");
+            return new PreferenceStore(null, null, recovery);
+        }
+    }
+
+    // What a disk, a folder or a lock held by another process can throw; anything else is a bug.
+    // (A broken connection makes the provider throw InvalidOperationException.)
+    private static bool IsStorageFailure(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
 }

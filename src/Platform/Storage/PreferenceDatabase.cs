@@ -1,0 +1,123 @@
+using Microsoft.Data.Sqlite;
+
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// The SQLite file behind the preference store: <c>prefs(key, kind, value)</c> in WAL mode with
+/// full syncs, so a commit that returned survives a kill or a power cut, and a kill in the middle
+/// of one leaves the previous commit.
+/// </summary>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
+    private const string Upsert =
+        "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    private readonly SqliteConnection _connection;
+
+    private PreferenceDatabase(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>
+    /// Opens (or creates) the file, checks it and reads every entry. Throws
+    /// <see cref="DamagedPreferenceFileException"/> when the file is not a sound preference
+    /// database, and <see cref="SqliteException"/> or <see cref="IOException"/> when it cannot be
+    /// reached at all (a missing or read-only folder, a lock held elsewhere).
+    /// </summary>
+    public static PreferenceDatabase Open(string path, out Dictionary<string, object> entries)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Pooling would keep the file open after Dispose, and a damaged file has to be moved.
+            Pooling = false,
+            // A flush runs on the frame loop: wait briefly for a lock held elsewhere, then give up.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Look before writing anything, so a damaged file is set aside exactly as it was found.
+            CheckIntegrity(connection);
+            PreferenceSchema.Check(connection);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, CreateTable);
+            entries = PreferenceSchema.ReadAll(connection);
+            return new PreferenceDatabase(connection);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            connection.Dispose();
+            throw new DamagedPreferenceFileException(e.SqliteErrorCode == SQLitePCL.raw.SQLITE_NOTADB
+                ? "it is not a database file"
+                : "the file is damaged", e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Writes one flush in one transaction: everything or, on any failure, nothing.</summary>
+    public void Write(bool clearAll, IReadOnlyList<KeyValuePair<string, object?>> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        if (clearAll) Execute(_connection, "DELETE FROM prefs");
+
+        using var upsert = _connection.CreateCommand();
+        upsert.CommandText = Upsert;
+        var key = upsert.Parameters.Add("$key", SqliteType.Text);
+        var kind = upsert.Parameters.Add("$kind", SqliteType.Text);
+        // No declared type: each value binds as what it is (integer, real, text or NULL).
+        var value = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+
+        using var delete = _connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        var deletedKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        foreach (var (name, entry) in changes)
+        {
+            if (entry is null)
+            {
+                deletedKey.Value = name;
+                delete.ExecuteNonQuery();
+                continue;
+            }
+            key.Value = name;
+            kind.Value = PreferenceSchema.KindOf(entry);
+            value.Value = PreferenceSchema.ToColumn(entry);
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose() => _connection.Dispose();
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read()) problems.Add(reader.GetString(0));
+        if (problems is not ["ok"])
+            throw new DamagedPreferenceFileException("the integrity check failed: " + problems.FirstOrDefault(p => !p.StartsWith("***")));
+    }
+
+    // Codes that mean the bytes on disk are wrong, as opposed to the disk or folder being unusable.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is
+        SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_FORMAT;
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
+
+/// <summary>The preference file exists but does not hold a sound preference table.</summary>
+internal sealed class DamagedPreferenceFileException(string reason, Exception? inner = null) : Exception(reason, inner);

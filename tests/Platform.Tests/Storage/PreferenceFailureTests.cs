@@ -1,0 +1,153 @@
+using Microsoft.Data.Sqlite;
+
+namespace LaneSiege.Platform.Tests.Storage;
+
+/// <summary>What the store does when its file is damaged or its folder or disk refuses to be written.</summary>
+public sealed class PreferenceFailureTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string DbPath => _folder[PreferenceStore.FileName];
+
+    public static TheoryData<string> Damages => new() { "garbage bytes", "wrong table shape", "damaged page" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_from_defaults(string damage)
+    {
+        Damage(damage);
+        var damagedBytes = File.ReadAllBytes(DbPath);
+
+        using (var log = Debug.Capture())
+        using (var store = PreferenceStore.Open(_folder.Path))
+        {
+            var aside = Assert.Single(Directory.GetFiles(_folder.Path, "preferences.db.corrupt-*"));
+            Assert.Matches(@"preferences\.db\.corrupt-\d{8}-\d{6}$", aside);
+            Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+
+            Assert.NotNull(store.RecoveryMessage);
+            Assert.Contains(Path.GetFileName(aside), store.RecoveryMessage);
+            Assert.Equal((LogLevel.Warning, store.RecoveryMessage), Assert.Single(log.Lines));
+
+            Assert.False(store.HasKey("TOTAL_EXP"));
+            Assert.Equal(1, store.GetInt("TOTAL_EXP", 1));
+            Assert.True(store.IsPersistent);
+            store.SetInt("TOTAL_EXP", 50);
+            store.Flush();
+        }
+
+        using var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Null(reopened.RecoveryMessage);
+        Assert.Equal(50, reopened.GetInt("TOTAL_EXP"));
+    }
+
+    [Fact]
+    public void Setting_aside_moves_the_wal_and_shm_too_and_never_overwrites_an_earlier_copy()
+    {
+        var now = new DateTime(2026, 12, 22, 21, 15, 0);
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.WriteAllText(DbPath + suffix, "new" + suffix);
+        File.WriteAllText(DbPath + ".corrupt-20261222-211500", "earlier");
+
+        Assert.Equal("preferences.db.corrupt-20261222-211500-2", PreferenceRecovery.SetAside(DbPath, now));
+
+        Assert.Equal("earlier", File.ReadAllText(DbPath + ".corrupt-20261222-211500"));
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            Assert.False(File.Exists(DbPath + suffix));
+            Assert.Equal("new" + suffix, File.ReadAllText(DbPath + ".corrupt-20261222-211500-2" + suffix));
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_logs_one_error_and_keeps_working_in_memory()
+    {
+        // Tests run as root, so permissions would not stop them: a regular file in the way does.
+        File.WriteAllText(_folder["blocker"], "");
+        var dataDirectory = Path.Combine(_folder["blocker"], "data");
+
+        using var log = Debug.Capture();
+        using var store = PreferenceStore.Open(dataDirectory);
+        store.SetInt("WORKER_LEVEL", 3);
+        store.Flush();
+        store.SetString("IS_MUTE_KEY", "IS_MUTE_KEY");
+        store.Flush();
+
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.RecoveryMessage);
+        Assert.Equal(3, store.GetInt("WORKER_LEVEL"));
+        Assert.Equal("IS_MUTE_KEY", store.GetString("IS_MUTE_KEY"));
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+    }
+
+    [Fact]
+    public void A_failing_flush_logs_once_keeps_its_changes_and_writes_them_with_the_next_flush_that_succeeds()
+    {
+        using var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("TOTAL_EXP", 10);
+        store.Flush();
+
+        using var log = Debug.Capture();
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            // Another writer holding the write lock (a second copy of the game, say).
+            other.Open();
+            using var transaction = other.BeginTransaction();
+            store.SetInt("TOTAL_EXP", 20);
+            store.DeleteAll();
+            store.SetInt("TOWER_LEVEL", 2);
+            store.Flush();
+            store.SetInt("WALLET_LEVEL", 3);
+            store.Flush();
+
+            Assert.False(store.IsPersistent);
+            Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+            Assert.Equal(2, store.GetInt("TOWER_LEVEL"));
+        }
+
+        store.Flush();
+        Assert.True(store.IsPersistent);
+        using var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.False(reopened.HasKey("TOTAL_EXP"));
+        Assert.Equal(2, reopened.GetInt("TOWER_LEVEL"));
+        Assert.Equal(3, reopened.GetInt("WALLET_LEVEL"));
+    }
+
+    private void Damage(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                File.WriteAllBytes(DbPath, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 % 251)).ToArray());
+                break;
+            case "wrong table shape":
+                Sql("CREATE TABLE prefs(key TEXT, value)", "INSERT INTO prefs VALUES ('TOTAL_EXP', 5)");
+                break;
+            case "damaged page":
+                using (var store = PreferenceStore.Open(_folder.Path))
+                {
+                    for (int i = 0; i < 500; i++) store.SetString($"KEY_{i}", new string('x', 100));
+                    store.Flush();
+                }
+                using (var file = File.OpenWrite(DbPath))
+                {
+                    file.Position = 4096; // pages 2 and 3: b-tree pages of the table
+                    file.Write(Enumerable.Repeat((byte)0xA5, 8192).ToArray());
+                }
+                break;
+        }
+    }
+
+    private void Sql(params string[] statements)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        foreach (var sql in statements)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+    }
+}
