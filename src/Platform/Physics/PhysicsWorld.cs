@@ -15,6 +15,7 @@ public sealed class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly TriggerSweep _sweep = new();
     private readonly TriggerContacts _contacts = new();
+    private readonly TriggerPairList _found = new();
     private readonly List<Body> _bodies = new();
     private int _lastRegistrationId;
 
@@ -59,8 +60,9 @@ public sealed class PhysicsWorld
     internal void TestTriggers()
     {
         _sweep.Refresh();
-        _sweep.FindPairs(_contacts.BeginStep());
-        _contacts.EndStep();
+        _sweep.FindPairs(_found);
+        _contacts.Update(_found);
+        _found.Clear();
     }
 
     /// <summary>

@@ -1,56 +1,62 @@
+using System.Runtime.InteropServices;
+
 namespace LaneSiege.Platform;
 
 /// <summary>
 /// The pairs of volumes that overlapped at the last physics step, and the enter and leave reports
-/// that follow from comparing them with this step's pairs. Both pair lists are kept sorted by key,
-/// so the comparison is one merge and the reports come in the order the volumes were registered.
+/// that follow from this step's pairs. Each known pair carries the number of the step that last
+/// found it, so a step costs one look-up per pair and one walk over the known pairs.
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private TriggerPairList _previous = new();
-    private TriggerPairList _current = new();
-    private readonly List<Report> _reports = new();
-
-    /// <summary>The list the sweep fills with this step's pairs; emptied here.</summary>
-    public TriggerPairList BeginStep()
-    {
-        _current.Clear();
-        return _current;
-    }
+    private readonly Dictionary<long, Contact> _known = new(new PairKeyHash());
+    private readonly TriggerPairList _entered = new();
+    private readonly TriggerPairList _left = new();
+    private int _step;
 
     /// <summary>
-    /// Compares this step's pairs with the last step's and sends the reports: an enter for each new
-    /// pair, a leave for each pair that stopped overlapping while both volumes stayed registered. A pair
-    /// that lost a volume to deactivation or destruction is dropped without a word.
+    /// Compares this step's pairs with the known ones and sends the reports: an enter for each new
+    /// pair, a leave for each pair that stopped overlapping while both volumes stayed registered.
+    /// A pair that lost a volume to deactivation or destruction is dropped without a word.
     /// </summary>
-    public void EndStep()
+    public void Update(TriggerPairList found)
     {
-        _current.SortByKey();
-        _reports.Clear();
-        int i = 0, j = 0;
-        while (i < _previous.Count || j < _current.Count)
+        _step++;
+        for (int i = 0; i < found.Count; i++)
         {
-            long oldKey = i < _previous.Count ? _previous.KeyAt(i) : long.MaxValue;
-            long newKey = j < _current.Count ? _current.KeyAt(j) : long.MaxValue;
-            if (oldKey == newKey) { i++; j++; }
-            else if (newKey < oldKey) _reports.Add(new Report(_current[j++], entered: true));
-            else
+            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_known, found.KeyAt(i), out bool known);
+            if (!known)
             {
-                var gone = _previous[i++];
-                if (gone.BothStillRegistered) _reports.Add(new Report(gone, entered: false));
+                contact.Pair = found[i];
+                _entered.Add(found[i]);
             }
+            contact.Step = _step;
         }
-        (_previous, _current) = (_current, _previous);
+        foreach (var (key, contact) in _known)
+        {
+            if (contact.Step == _step) continue;
+            if (contact.Pair.BothStillRegistered) _left.Add(contact.Pair);
+            _known.Remove(key);
+        }
 
         // Handlers may switch volumes off, destroy objects or add volumes while the reports go out;
-        // the lists above are settled first, so nothing here is read while it changes.
-        for (int r = 0; r < _reports.Count; r++)
+        // the known pairs are settled first, so nothing here is read while it changes.
+        // Each kind goes out in the order the volumes were registered, whatever their places.
+        _left.SortByKey();
+        _entered.SortByKey();
+        Send(_left, entered: false);
+        Send(_entered, entered: true);
+    }
+
+    private static void Send(TriggerPairList reports, bool entered)
+    {
+        for (int r = 0; r < reports.Count; r++)
         {
-            var report = _reports[r];
-            Notify(report.Pair, report.Pair.A.Owner, report.Pair.B, report.Entered);
-            Notify(report.Pair, report.Pair.B.Owner, report.Pair.A, report.Entered);
+            var pair = reports[r];
+            Notify(pair, pair.A.Owner, pair.B, entered);
+            Notify(pair, pair.B.Owner, pair.A, entered);
         }
-        _reports.Clear();
+        reports.Clear();
     }
 
     private static void Notify(in TriggerPair pair, SceneObject target, TriggerVolume other, bool entered)
@@ -71,9 +77,19 @@ internal sealed class TriggerContacts
         }
     }
 
-    private readonly struct Report(TriggerPair pair, bool entered)
+    /// <summary>
+    /// Keys join two small ids, whose plain long hash (high half xor low half) would put thousands
+    /// of pairs on a few hundred codes; a multiplicative mix spreads them.
+    /// </summary>
+    private sealed class PairKeyHash : IEqualityComparer<long>
     {
-        public TriggerPair Pair { get; } = pair;
-        public bool Entered { get; } = entered;
+        public bool Equals(long x, long y) => x == y;
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
+
+    private struct Contact
+    {
+        public TriggerPair Pair;
+        public int Step;
     }
 }

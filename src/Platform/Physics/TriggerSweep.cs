@@ -24,8 +24,11 @@ internal sealed class TriggerSweep
     /// <summary>Adds a freshly registered volume; it finds its place in the order at the next pass.</summary>
     public void Add(TriggerVolume volume)
     {
+        // Without physics steps (time scale 0) left slots are never dropped by a pass; drop them
+        // here before growing, so switching volumes on and off while paused stays bounded.
+        if (_count == _entries.Length && _hasStale) DropStale();
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-        _entries[_count++] = new Entry { Volume = volume, Id = volume.RegistrationId };
+        _entries[_count++] = new Entry { Volume = volume, Owner = volume.Owner, Id = volume.RegistrationId };
     }
 
     /// <summary>Notes that some volume left; its slot is dropped at the next pass, not searched for now.</summary>
@@ -66,7 +69,7 @@ internal sealed class TriggerSweep
             for (int j = i + 1; j < _count && e[j].Box.Min.X <= maxX; j++)
             {
                 ref readonly var b = ref e[j];
-                if (!a.Box.Overlaps(b.Box) || ReferenceEquals(a.Volume.Owner, b.Volume.Owner)) continue;
+                if (!a.Box.Overlaps(b.Box) || ReferenceEquals(a.Owner, b.Owner)) continue;
                 pairs.Add(a.Id < b.Id
                     ? new TriggerPair(a.Volume, a.Id, b.Volume, b.Id)
                     : new TriggerPair(b.Volume, b.Id, a.Volume, a.Id));
@@ -91,6 +94,7 @@ internal sealed class TriggerSweep
     {
         public WorldBox Box;
         public TriggerVolume Volume;
+        public SceneObject Owner;
         public int Id;
     }
 }

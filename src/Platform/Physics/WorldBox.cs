@@ -12,9 +12,16 @@ public readonly struct WorldBox
         Max = max;
     }
 
+    /// <summary>The corner with the lowest x, y and z.</summary>
     public Vector3 Min { get; }
+
+    /// <summary>The corner with the highest x, y and z.</summary>
     public Vector3 Max { get; }
+
+    /// <summary>The middle of the box.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
+
+    /// <summary>Edge lengths along the world axes.</summary>
     public Vector3 Size => Max - Min;
 
     /// <summary>
