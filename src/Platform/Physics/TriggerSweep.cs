@@ -1,0 +1,100 @@
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// The registered volumes kept sorted by the low x of their world box, and the sweep that finds
+/// every overlapping pair in one pass along x. Units on a lane move a little each step, so the order
+/// barely changes and an insertion sort restores it in close to linear time.
+/// </summary>
+internal sealed class TriggerSweep
+{
+    private Entry[] _entries = new Entry[64];
+    private int _count;
+    private bool _hasStale;
+
+    /// <summary>Slots in use, stale ones included until the next <see cref="Refresh"/>.</summary>
+    public int Count => _count;
+
+    /// <summary>The volume in a slot, with the registration it was added under.</summary>
+    public TriggerVolume VolumeAt(int index, out int registrationId)
+    {
+        registrationId = _entries[index].Id;
+        return _entries[index].Volume;
+    }
+
+    /// <summary>Adds a freshly registered volume; it finds its place in the order at the next pass.</summary>
+    public void Add(TriggerVolume volume)
+    {
+        // Without physics steps (time scale 0) left slots are never dropped by a pass; drop them
+        // here before growing, so switching volumes on and off while paused stays bounded.
+        if (_count == _entries.Length && _hasStale) DropStale();
+        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        _entries[_count++] = new Entry { Volume = volume, Owner = volume.Owner, Id = volume.RegistrationId };
+    }
+
+    /// <summary>Notes that some volume left; its slot is dropped at the next pass, not searched for now.</summary>
+    public void MarkStale() => _hasStale = true;
+
+    /// <summary>Drops left volumes, reads every world box and puts the slots back in order of low x.</summary>
+    public void Refresh()
+    {
+        if (_hasStale) DropStale();
+        var e = _entries;
+        for (int i = 0; i < _count; i++) e[i].Box = e[i].Volume.WorldBounds;
+        for (int i = 1; i < _count; i++)
+        {
+            if (e[i - 1].Box.Min.X <= e[i].Box.Min.X) continue;
+            var moving = e[i];
+            int j = i - 1;
+            while (j >= 0 && e[j].Box.Min.X > moving.Box.Min.X)
+            {
+                e[j + 1] = e[j];
+                j--;
+            }
+            e[j + 1] = moving;
+        }
+    }
+
+    /// <summary>
+    /// Appends every overlapping pair of volumes on different objects to <paramref name="pairs"/>,
+    /// each once, the volume registered first as <see cref="TriggerPair.A"/>. Call after <see cref="Refresh"/>.
+    /// </summary>
+    public void FindPairs(TriggerPairList pairs)
+    {
+        var e = _entries;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var a = ref e[i];
+            float maxX = a.Box.Max.X;
+            // Sorted by low x: once a box starts beyond this one's high x, so do all after it.
+            for (int j = i + 1; j < _count && e[j].Box.Min.X <= maxX; j++)
+            {
+                ref readonly var b = ref e[j];
+                if (!a.Box.Overlaps(b.Box) || ReferenceEquals(a.Owner, b.Owner)) continue;
+                pairs.Add(a.Id < b.Id
+                    ? new TriggerPair(a.Volume, a.Id, b.Volume, b.Id)
+                    : new TriggerPair(b.Volume, b.Id, a.Volume, a.Id));
+            }
+        }
+    }
+
+    private void DropStale()
+    {
+        _hasStale = false;
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (_entries[i].Volume.RegistrationId != _entries[i].Id) continue;
+            _entries[kept++] = _entries[i];
+        }
+        Array.Clear(_entries, kept, _count - kept);
+        _count = kept;
+    }
+
+    private struct Entry
+    {
+        public WorldBox Box;
+        public TriggerVolume Volume;
+        public SceneObject Owner;
+        public int Id;
+    }
+}
