@@ -101,7 +101,7 @@ internal static class WorldEffects
     public static double[] Voice02(Rng rng)
     {
         var y = Blank(0.35);
-        At(y, 0, High(Noise(rng, 0.05, Env.Lines((0, 0), (0.02, 1), (0.05, 0))), 1500), 0.15);
+        At(y, 0, Band(Noise(rng, 0.05, Env.Lines((0, 0), (0.025, 1), (0.05, 0))), 1600, 1.2), 0.12);
         var vowel = Synth.Voice(Rate, 0.26, Env.Glide(280, 215, 0.24),
             t => (Lerp(650, 560, t / 0.26), Lerp(1200, 1000, t / 0.26), 2600),
             Env.Lines((0, 0), (0.02, 1), (0.16, 0.8), (0.26, 0)), rng);
@@ -113,7 +113,7 @@ internal static class WorldEffects
     public static double[] Voice03(Rng rng)
     {
         var y = Blank(0.45);
-        At(y, 0, High(Noise(rng, 0.06, Env.Lines((0, 0), (0.03, 1), (0.06, 0))), 1800), 0.2);
+        At(y, 0, Band(Noise(rng, 0.06, Env.Lines((0, 0), (0.03, 1), (0.06, 0))), 2000, 1.2), 0.14);
         var vowel = Synth.Voice(Rate, 0.38, Env.Lines((0, 300), (0.1, 390), (0.38, 270)),
             t => (Lerp(560, 320, t / 0.38), Lerp(1850, 2350, t / 0.38), Lerp(2600, 3000, t / 0.38)),
             Env.Lines((0, 0), (0.03, 1), (0.25, 0.85), (0.38, 0)), rng);

@@ -8,8 +8,6 @@ namespace LaneSiege.Tools.SoundGen.Music;
 /// </summary>
 public sealed class Instruments(double rate, Rng rng)
 {
-    public double Rate => rate;
-
     public double[] SawBass(double freq, double gate, double bite = 1.0)
     {
         double len = gate + 0.25;

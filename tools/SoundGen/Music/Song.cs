@@ -37,8 +37,6 @@ public sealed class Song
     public DrumKit Drums { get; }
     public Instruments Play { get; }
 
-    public double TotalBeats => Bars * BeatsPerBar;
-
     public double Seconds(double beats) => beats * 60.0 / Bpm;
 
     /// <summary>

@@ -16,7 +16,7 @@ public static class BattleTheme
         s.Bus("lead", -12, reverb: 0.25, echo: 0.2);
 
         var kick = d.Kick(1.1, 0.22);
-        var snare = d.Snare(210, 0.14);
+        var snare = d.Snare(210, 0.08);
         s.Pattern("drums", 0, 16, "x...x...x...x...", kick);
         s.Pattern("drums", 3, 16, "..............x.", kick, 0.6);
         s.Pattern("drums", 0, 15, "....x.......x...", snare, 0.75);

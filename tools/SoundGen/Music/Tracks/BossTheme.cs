@@ -18,7 +18,7 @@ public static class BossTheme
 
         var kick = d.Kick(1.2, 0.3, 44);
         s.Pattern("drums", 0, 16, "x.x...x.x.x...x.", kick);
-        s.Pattern("drums", 0, 16, "....x.......x...", d.Snare(170, 0.16), 0.85);
+        s.Pattern("drums", 0, 16, "....x.......x...", d.Snare(170, 0.1), 0.85);
         s.Pattern("drums", 0, 16, "x.x.x.x.x.x.x.x.", d.Hat(0.035, 0.8), 0.22);
         s.Pattern("drums", 0, 16, "x.......x.......", d.Taiko(55, 0.45), 0.55);
         foreach (int bar in new[] { 0, 8 }) s.Add("drums", bar * 4, d.Crash(1.4), 0.22);

@@ -17,7 +17,7 @@ public static class ResultTheme
         s.Bus("lead", -11, reverb: 0.35);
 
         s.Pattern("drums", 0, 8, "x.......x.......", d.Kick(0.8, 0.3), 0.9);
-        s.Pattern("drums", 0, 8, "....x.....o.x.oo", d.Snare(220, 0.1), 0.55);
+        s.Pattern("drums", 0, 8, "....x.....o.x.oo", d.Snare(220, 0.06), 0.55);
         s.Pattern("drums", 0, 8, "x.x.x.x.x.x.x.x.", d.Hat(0.03), 0.18);
         foreach (int bar in new[] { 0, 4 }) s.Add("drums", bar * 4, d.Crash(1.3), 0.22);
         Arrange.Bass(s, "timpani", chords, 0, 8, "x.......5...x...", 36, (f, _) => d.Timpani(f), 0.8);

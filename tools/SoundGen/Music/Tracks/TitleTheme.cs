@@ -17,7 +17,7 @@ public static class TitleTheme
         s.Bus("lead", -11, reverb: 0.3, echo: 0.25);
 
         var kick = d.Kick(0.9, 0.25);
-        var snare = d.Snare(200, 0.12);
+        var snare = d.Snare(200, 0.07);
         var hat = d.Hat(0.03);
         s.Pattern("drums", 0, 12, "x.....x.x.......", kick);
         s.Pattern("drums", 0, 12, "....x.......x...", snare, 0.6);
