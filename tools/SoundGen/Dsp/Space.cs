@@ -22,7 +22,7 @@ public static class Space
         return y;
     }
 
-    // Comb and all-pass lengths of a classic small-room design, in samples at 44.1 kHz.
+    // Comb and all-pass lengths in samples at 44.1 kHz: mutually prime-ish, so the echoes never line up into a pitch.
     private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllPassLengths = [556, 441, 341, 225];
 

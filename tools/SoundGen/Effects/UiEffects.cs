@@ -38,13 +38,14 @@ internal static class UiEffects
         return Room(y, 0.45, 0.4, 0.3, 0.25);
     }
 
-    /// <summary>The classic two-step coin: a short low strike, then a higher one that rings.</summary>
+    /// <summary>Money in: a coin strike and a brighter one a fifth above, with a little sparkle.</summary>
     public static double[] Money(Rng rng)
     {
         var y = Blank(0.5);
-        At(y, 0, Coin(1975.5, 0.08, 0.05), 0.7);
-        At(y, 0.065, Coin(2637, 0.45, 0.16));
-        At(y, 0.065, Tone(0.3, _ => 1318.5, Wave.Square, Env.Perc(0.001, 0.05)), 0.08);
+        At(y, 0, Coin(1568, 0.12, 0.06), 0.7);
+        At(y, 0.055, Coin(2349, 0.45, 0.15));
+        At(y, 0.055, Tone(0.3, _ => 1174.7, Wave.Triangle, Env.Perc(0.001, 0.06)), 0.15);
+        At(y, 0.06, High(Synth.Crackle(Rate, 0.2, rng, t => 120 * Math.Exp(-t / 0.06), _ => 1.0, 0.0015), 7000), 0.2);
         return Room(y, 0.25, 0.3, 0.2, 0.15);
     }
 
