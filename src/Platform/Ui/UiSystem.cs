@@ -108,6 +108,8 @@ public sealed class UiSystem
         var under = inView && !onOverlay ? pass.HitTest(reference) : null;
         ObjectUnderPointer = under?.Owner;
 
+        // A view dragged until this frame's release glides from the next frame on.
+        var dragged = _taps.Dragging;
         if (_taps.Route(under, reference, inView, onOverlay && input.PointerDown) is { Tapped: true } tap)
             Focus(tap.Delivered ? tap.Target?.GetComponent<UiTextInput>() : null);
 
@@ -115,7 +117,7 @@ public sealed class UiSystem
 
         float dt = _runtime.Time.UnscaledDeltaTime;
         foreach (var scroll in pass.ScrollViews)
-            if (scroll != _taps.Dragging) scroll.Advance(dt);
+            if (scroll != dragged && scroll != _taps.Dragging) scroll.Advance(dt);
     }
 
     /// <summary>Drawing: button looks follow the pointer, then every active widget goes to <c>Drawing.Ui</c> in draw order.</summary>

@@ -11,6 +11,8 @@ namespace LaneSiege.Platform;
 public sealed class UiTextInput : Component
 {
     private string _text = "";
+    private string _defaultText = "";
+    private UiLabel? _label;
 
     /// <summary>The text typed so far; setting it keeps only what the field accepts.</summary>
     public string Text
@@ -26,10 +28,18 @@ public sealed class UiTextInput : Component
     public bool NumericOnly { get; set; }
 
     /// <summary>Shown while the field is empty and not focused.</summary>
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => _defaultText;
+        set { _defaultText = value ?? ""; ShowText(); }
+    }
 
     /// <summary>The label the text shows in: one on this object or, failing that, below it, unless set.</summary>
-    public UiLabel? Label { get; set; }
+    public UiLabel? Label
+    {
+        get => _label;
+        set { _label = value; ShowText(); }
+    }
 
     /// <summary>True between the tap that focused the field and the next tap elsewhere or Enter.</summary>
     public bool IsFocused { get; private set; }
@@ -80,9 +90,9 @@ public sealed class UiTextInput : Component
 
     private void ShowText()
     {
-        var label = Label ??= Owner?.GetComponent<UiLabel>() ?? Owner?.GetComponentInChildren<UiLabel>(includeInactive: true);
+        var label = _label ??= Owner?.GetComponent<UiLabel>() ?? Owner?.GetComponentInChildren<UiLabel>(includeInactive: true);
         if (label is null) return;
-        label.Text = IsFocused ? _text + "|" : _text.Length == 0 ? DefaultText : _text;
+        label.Text = IsFocused ? _text + "|" : _text.Length == 0 ? _defaultText : _text;
     }
 
     /// <inheritdoc/>
