@@ -3,10 +3,14 @@ namespace LaneSiege.Platform;
 /// <summary>What the device says about itself; every value can be overridden from the command line.</summary>
 public sealed record DeviceProfile
 {
+    /// <summary>The device's model name ("iPad" in it selects the tablet layouts).</summary>
     public string ModelName { get; init; } = "Desktop";
     /// <summary>"English" or "Japanese".</summary>
     public string SystemLanguage { get; init; } = "English";
+    /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
     public int ScreenHeight { get; init; } = 960;
 }
 
@@ -30,11 +34,13 @@ public sealed class DeviceServices
     /// <summary>The device as it is now; the screen size follows <see cref="SetScreenSize"/>.</summary>
     public DeviceProfile Profile { get; private set; }
 
+    /// <summary>The device's model name.</summary>
     public string ModelName => Profile.ModelName;
 
     /// <summary>"English" or "Japanese" (or whatever the command line said).</summary>
     public string SystemLanguage => Profile.SystemLanguage;
 
+    /// <summary>True when the system language is Japanese.</summary>
     public bool IsJapanese => Profile.SystemLanguage == "Japanese";
 
     /// <summary>Window width in pixels.</summary>

@@ -36,6 +36,7 @@ public sealed class InputState
     /// <summary>The fingers of this frame: the primary pointer as finger 0 while down and on the frame it lifts.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>How many touches <see cref="Touches"/> holds (0 or 1 with one pointer).</summary>
     public int TouchCount => _touches.Count;
 
     /// <summary>The touch at <paramref name="index"/> of <see cref="Touches"/>.</summary>

@@ -7,9 +7,13 @@ namespace LaneSiege.Platform;
 /// </summary>
 public sealed record OverlayStyle
 {
+    /// <summary>Letter height in the overlay's units.</summary>
     public float FontSize { get; init; } = 14f;
+    /// <summary>Colour of the letters.</summary>
     public Color TextColor { get; init; } = Color.White;
+    /// <summary>Break long lines at the rectangle's width.</summary>
     public bool WordWrap { get; init; }
+    /// <summary>Where lines sit across the rectangle.</summary>
     public TextAlign Alignment { get; init; } = TextAlign.Left;
 
     /// <summary>Fill behind the text; fully transparent draws none.</summary>

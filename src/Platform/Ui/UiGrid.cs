@@ -23,6 +23,7 @@ public sealed class UiGrid : Component
     /// <summary>Items per line; 0 puts every item on one line.</summary>
     public int MaxPerLine { get; set; }
 
+    /// <summary>Whether lines run across (horizontal) or down (vertical).</summary>
     public UiGridArrangement Arrangement { get; set; } = UiGridArrangement.Horizontal;
 
     /// <summary>Skip inactive children (true) or keep a cell for them (false).</summary>

@@ -13,6 +13,7 @@ public class UiLabel : UiWidget
     /// <summary>Letter height in local units.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>Where lines sit across the rectangle.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     /// <summary>Break long lines at the rectangle's width.</summary>

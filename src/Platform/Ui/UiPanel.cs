@@ -28,6 +28,7 @@ public class UiPanel : Component
     /// <summary>Centre of the clip rectangle in the panel's local units.</summary>
     public Vector2 ClipCenter { get; set; }
 
+    /// <summary>True when <see cref="ClipSize"/> has an area.</summary>
     public bool IsClipping => ClipSize.X > 0f && ClipSize.Y > 0f;
 
     internal RectF ReferenceClip(UiRoot root)

@@ -20,6 +20,7 @@ public sealed class UiScrollView : Component
     /// <summary>What moves; the first child of the scroll view's object unless set.</summary>
     public Placement? Content { get; set; }
 
+    /// <summary>The axes the content may move along.</summary>
     public UiScrollMovement Movement { get; set; } = UiScrollMovement.Horizontal;
 
     /// <summary>How fast the glide after a release dies down: momentum × e^(−damping·seconds).</summary>
@@ -31,7 +32,10 @@ public sealed class UiScrollView : Component
     /// <summary>Keep the content's local x and y within <see cref="BoundsMin"/>..<see cref="BoundsMax"/>.</summary>
     public bool RestrictWithinBounds { get; set; }
 
+    /// <summary>Lowest local x and y of the content while bounded.</summary>
     public Vector2 BoundsMin { get; set; }
+
+    /// <summary>Highest local x and y of the content while bounded.</summary>
     public Vector2 BoundsMax { get; set; }
 
     /// <summary>

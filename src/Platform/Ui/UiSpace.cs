@@ -10,7 +10,10 @@ namespace LaneSiege.Platform;
 /// </summary>
 public static class UiSpace
 {
+    /// <summary>Half the reference width: the UI x of the screen's right edge.</summary>
     public const float HalfWidth = DrawList.ReferenceWidth / 2f;
+
+    /// <summary>Half the reference height: the UI y of the screen's top edge.</summary>
     public const float HalfHeight = DrawList.ReferenceHeight / 2f;
 
     /// <summary>A point in UI units (centre origin, y up) as a reference point (top-left origin, y down).</summary>

@@ -22,7 +22,10 @@ public class UiSprite : UiWidget
     /// <summary>How <see cref="FillAmount"/> cuts the sprite; <see cref="FillMode.None"/> always shows it whole.</summary>
     public FillMode FillMode { get; set; } = FillMode.None;
 
+    /// <summary>Mirror the sprite left to right.</summary>
     public bool FlipX { get; set; }
+
+    /// <summary>Mirror the sprite top to bottom.</summary>
     public bool FlipY { get; set; }
 
     /// <summary>Rounded corners, in reference units, for flat rectangles.</summary>

@@ -20,7 +20,10 @@ public class UiWidget : Component, ITintable
     /// <summary>Width and height in the widget's local units.</summary>
     public Vector2 Size { get; set; }
 
+    /// <summary>The x of <see cref="Size"/>.</summary>
     public float Width { get => Size.X; set => Size = Size with { X = value }; }
+
+    /// <summary>The y of <see cref="Size"/>.</summary>
     public float Height { get => Size.Y; set => Size = Size with { Y = value }; }
 
     /// <summary>The point of the rectangle on the placement's origin: (0, 0) bottom left, (1, 1) top right.</summary>
