@@ -46,6 +46,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(this, Options.AudioDevice ?? new NullAudioDevice());
         Device = new DeviceServices(this, Options.Device);
         Input = new InputState(this);
+        Gestures = new Gestures(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
         Sprites = new SpriteCatalog();
@@ -72,6 +73,10 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public DeviceServices Device { get; }
     public InputState Input { get; }
+
+    /// <summary>Finger gestures (drag in the world, pinch) over this frame's touches.</summary>
+    public Gestures Gestures { get; }
+
     public UiSystem Ui { get; }
     public Overlay Overlay { get; }
     public SpriteCatalog Sprites { get; }

@@ -67,7 +67,14 @@ public abstract record UiItem;
 /// before rotation; rotation turns it about <paramref name="Pivot"/> (0..1 within the rect).
 /// </summary>
 public sealed record UiQuadItem(RectF Rect, string? Sprite, Color Color, float Fill = 1f, FillMode FillMode = FillMode.None,
-    float RotationDegrees = 0f, Vector2 Pivot = default, float CornerRadius = 0f) : UiItem;
+    float RotationDegrees = 0f, Vector2 Pivot = default, float CornerRadius = 0f) : UiItem
+{
+    /// <summary>Mirror the sprite left to right within its rect.</summary>
+    public bool FlipX { get; init; }
+
+    /// <summary>Mirror the sprite top to bottom within its rect.</summary>
+    public bool FlipY { get; init; }
+}
 
 /// <summary>Text in reference space; <paramref name="FontSize"/> in reference units.</summary>
 public sealed record UiTextItem(RectF Rect, string Text, float FontSize, Color Color, TextAlign Align = TextAlign.Center,
