@@ -23,8 +23,7 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
     {
         Owner.SurviveSceneLoads();
         Time.TimeScale = 1f;
-        // The device service takes no target frame rate yet; once it does, it is set here to
-        // TargetFrameRate.
+        Runtime.Device.TargetFrameRate = TargetFrameRate;
 
         var navigator = SceneObjectExtension.CreateChild(Owner, "SceneNavigator");
         navigator.AddComponent<SceneNavigator>();
