@@ -15,7 +15,7 @@ public class ButtonAssistant : Component, IClickHandler
     public GameEvent onClick = new();
 
     /// <summary>The creation step: finds the button widget.</summary>
-    protected internal override void OnCreate() => _button = Owner.GetComponent<UiButton>();
+    protected override void OnCreate() => _button = Owner.GetComponent<UiButton>();
 
     /// <summary>Called by the UI kit when the widget is tapped.</summary>
     public virtual void OnClick()
