@@ -157,7 +157,14 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        if (Parent is { } p && p.Scene != Scene) MoveToScene(p.Scene);
+        // Only parentless objects are listed as roots of their scene: a child is reached (and
+        // destroyed) through its parent, so it must leave the root list when it gets one.
+        if (Parent is { } p)
+        {
+            Scene.RemoveRoot(this);
+            if (p.Scene != Scene) MoveToScene(p.Scene);
+        }
+        else Scene.AddRoot(this);
         RefreshActiveState();
     }
 
