@@ -92,6 +92,7 @@ public sealed class RaylibHost
             driver?.BeforeFrame(runtime, request);
             runtime.Step(request.DeltaSeconds, request.Input);
             (runtime.Audio.Device as RaylibAudioDevice)?.Update();
+            Options.BeforeDraw?.Invoke(runtime, runtime.Drawing);
 
             RL.BeginDrawing();
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());

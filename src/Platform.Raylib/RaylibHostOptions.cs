@@ -33,6 +33,12 @@ public sealed record RaylibHostOptions
     /// <summary>Told the window's size in pixels before the first frame and after every resize.</summary>
     public Action<Runtime, int, int>? ScreenResized { get; init; }
 
+    /// <summary>
+    /// Called after each step, just before its draw list is rendered; may add items (a frame-rate
+    /// readout, a tool's markers). The runtime clears the list again at its next step.
+    /// </summary>
+    public Action<Runtime, DrawList>? BeforeDraw { get; init; }
+
     /// <summary>The least severe of Raylib's own console lines still printed (errors only by default).</summary>
     public Raylib_cs.TraceLogLevel RaylibLogLevel { get; init; } = Raylib_cs.TraceLogLevel.Error;
 }

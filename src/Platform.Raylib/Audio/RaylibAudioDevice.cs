@@ -38,11 +38,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private RaylibAudioDevice(bool available) => IsAvailable = available;
 
     /// <summary>
-    /// Opens the sound device (no window needed). A machine without one gets a device that stays
+    /// Opens the sound device (no window needed); Raylib's own console lines below
+    /// <paramref name="raylibLogLevel"/> are silenced from here on. A machine without one gets a device that stays
     /// silent; "audio device unavailable: the game runs silent" is logged once.
     /// </summary>
-    public static RaylibAudioDevice Open()
+    public static RaylibAudioDevice Open(TraceLogLevel raylibLogLevel = TraceLogLevel.Error)
     {
+        RL.SetTraceLogLevel(raylibLogLevel);
         RL.InitAudioDevice();
         bool ready = RL.IsAudioDeviceReady();
         if (!ready) Debug.LogWarning("audio device unavailable: the game runs silent");

@@ -12,7 +12,7 @@ namespace LaneSiege.Platform.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly SpriteCatalog _catalog;
-    private readonly Dictionary<string, (SpriteSource Source, Texture2D Texture)> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SpriteSource Source, Texture2D Texture, bool Opaque)> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<SpriteSource> _failed = new();
 
     public TextureCache(SpriteCatalog catalog)
@@ -40,29 +40,35 @@ internal sealed class TextureCache : IDisposable
     public Texture2D GlowStrip { get; }
 
     /// <summary>The texture of a sprite, uploading it on first use; false when it is missing or unreadable.</summary>
-    public bool TryGet(string name, out Texture2D texture)
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
+
+    /// <summary>As <see cref="TryGet(string, out Texture2D)"/>; <paramref name="opaque"/> tells that no pixel is see-through.</summary>
+    public bool TryGet(string name, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = false;
         if (!_catalog.TryGet(name, out var source)) return false;
         if (_loaded.TryGetValue(name, out var entry) && ReferenceEquals(entry.Source, source))
         {
             texture = entry.Texture;
+            opaque = entry.Opaque;
             return true;
         }
         if (_failed.Contains(source)) return false;
         if (_loaded.Remove(name, out var stale)) RL.UnloadTexture(stale.Texture);
-        if (!TryUpload(source, out texture))
+        if (!TryUpload(source, out texture, out opaque))
         {
             _failed.Add(source);
             return false;
         }
-        _loaded[name] = (source, texture);
+        _loaded[name] = (source, texture, opaque);
         return true;
     }
 
-    private static unsafe bool TryUpload(SpriteSource source, out Texture2D texture)
+    private static unsafe bool TryUpload(SpriteSource source, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = false;
         try
         {
             Image image;
@@ -81,10 +87,15 @@ internal sealed class TextureCache : IDisposable
                 image = RL.GenImageColor(source.Width, source.Height, new Raylib_cs.Color(0, 0, 0, 0));
                 fixed (byte* p = pixels) Buffer.MemoryCopy(p, image.Data, pixels.Length, pixels.Length);
             }
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            opaque = IsOpaque((byte*)image.Data, image.Width * image.Height);
+            if (!opaque) AlphaBleed.Apply((byte*)image.Data, image.Width, image.Height);
             texture = RL.LoadTextureFromImage(image);
             RL.UnloadImage(image);
             RL.GenTextureMipmaps(ref texture);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Clamp, so filtering at one edge never pulls in the opposite edge's pixels.
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture.Id != 0;
         }
         catch (Exception e)
@@ -92,6 +103,13 @@ internal sealed class TextureCache : IDisposable
             Debug.LogError($"sprite '{source.Name}' could not be drawn: {e.Message}");
             return false;
         }
+    }
+
+    private static unsafe bool IsOpaque(byte* rgba, int pixels)
+    {
+        for (int i = 0; i < pixels; i++)
+            if (rgba[i * 4 + 3] != 255) return false;
+        return true;
     }
 
     private static unsafe Texture2D Procedural(int width, int height, Func<int, int, float> alpha)
@@ -104,12 +122,13 @@ internal sealed class TextureCache : IDisposable
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (_, t) in _loaded.Values) RL.UnloadTexture(t);
+        foreach (var (_, t, _) in _loaded.Values) RL.UnloadTexture(t);
         _loaded.Clear();
         RL.UnloadTexture(SoftDisc);
         RL.UnloadTexture(GlowStrip);

@@ -86,8 +86,26 @@ internal sealed class WorldPass
 
     private void DrawOpaque(List<WorldItem> items)
     {
-        foreach (var item in items)
-            if (item is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh);
+        _sorted.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh);
+            else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
+        }
+        if (_sorted.Count == 0) return;
+        // Sprites without see-through pixels write depth like solids; nearest first, so hidden
+        // pixels are rejected before they are shaded.
+        _sorted.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (_, i) in _sorted) DrawBillboard((BillboardItem)items[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private bool IsOpaque(BillboardItem b)
+    {
+        if (b.Color.A < 0.999f) return false;
+        return !_textures.TryGet(b.Sprite, out _, out bool opaque) || opaque;
     }
 
     private void DrawSeeThrough(List<WorldItem> items)
@@ -99,6 +117,7 @@ internal sealed class WorldPass
             switch (items[i])
             {
                 case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
+                case BillboardItem b when IsOpaque(b): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
                 case LineItem { Glow: true }: _additive.Add(i); break;
             }

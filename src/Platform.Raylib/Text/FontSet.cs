@@ -10,8 +10,8 @@ internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
-    private readonly string? _mainPath;
-    private readonly string? _fallbackPath;
+    private readonly byte[]? _mainFont;
+    private readonly byte[]? _fallbackFont;
     private readonly int[] _mainCodepoints;
     private readonly HashSet<int> _mainSet;
     private readonly SortedSet<int> _fallbackCodepoints = new();
@@ -19,9 +19,9 @@ internal sealed class FontSet : IDisposable
 
     public FontSet(string mainPattern, string fallbackPattern)
     {
-        _mainPath = FontLocator.Find(mainPattern);
-        _fallbackPath = FontLocator.Find(fallbackPattern);
-        if (_mainPath is null) Debug.LogWarning($"font '{mainPattern}' not found through fontconfig; using the built-in font");
+        _mainFont = Read(FontLocator.Find(mainPattern));
+        _fallbackFont = Read(FontLocator.Find(fallbackPattern));
+        if (_mainFont is null) Debug.LogWarning($"font '{mainPattern}' not found through fontconfig; using the built-in font");
         var main = new List<int>();
         for (int c = 32; c < 127; c++) main.Add(c);
         for (int c = 160; c < 256; c++) main.Add(c);
@@ -37,8 +37,8 @@ internal sealed class FontSet : IDisposable
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize - 0.5f) i++;
         if (_faces[i] is null)
         {
-            var face = new FontFace(Sizes[i], _mainPath, _mainCodepoints);
-            if (_fallbackPath is not null && _fallbackCodepoints.Count > 0) face.LoadFallback(_fallbackPath, _fallbackCodepoints.ToArray());
+            var face = new FontFace(Sizes[i], _mainFont, _mainCodepoints);
+            if (_fallbackFont is not null && _fallbackCodepoints.Count > 0) face.LoadFallback(_fallbackFont, _fallbackCodepoints.ToArray());
             _faces[i] = face;
         }
         return _faces[i]!;
@@ -47,7 +47,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>Notes characters of a text that no loaded font has yet; they appear from the next frame.</summary>
     public void Require(string text)
     {
-        if (_fallbackPath is null) return;
+        if (_fallbackFont is null) return;
         for (int i = 0; i < text.Length; i++)
         {
             int c = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
@@ -62,11 +62,22 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public bool EndFrame()
     {
-        if (!_fallbackDirty || _fallbackPath is null) return false;
+        if (!_fallbackDirty || _fallbackFont is null) return false;
         _fallbackDirty = false;
         var codepoints = _fallbackCodepoints.ToArray();
-        foreach (var face in _faces) face?.LoadFallback(_fallbackPath, codepoints);
+        foreach (var face in _faces) face?.LoadFallback(_fallbackFont, codepoints);
         return true;
+    }
+
+    private static byte[]? Read(string? path)
+    {
+        if (path is null) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"font '{path}' could not be read: {e.Message}");
+            return null;
+        }
     }
 
     public void Dispose()
