@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         Time = new GameTime();
         Random = new GameRandom(Options.Seed);
+        ParticleRandom = new ParticleRandom(Random);
         Lifecycle = new LifecycleManager(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -87,6 +88,9 @@ public sealed class Runtime : IDisposable
     public DrawList Drawing { get; }
 
     internal LifecycleManager Lifecycle { get; }
+
+    /// <summary>The particle effects' own random source, apart from the game's.</summary>
+    internal ParticleRandom ParticleRandom { get; }
 
     /// <summary>Run before the first scene is loaded (the game's start-up hook).</summary>
     public GameEvent BeforeFirstScene { get; } = new();
