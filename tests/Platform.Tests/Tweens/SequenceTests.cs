@@ -83,15 +83,34 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(new[] { "b@2", "a@4", "c@6" }, _log);
     }
 
+    [Fact]
+    public void A_sequence_killed_by_its_own_callback_runs_nothing_after_it()
+    {
+        var owner = new SceneObject("owner");
+        float value = 0f;
+        var sequence = _w.Tweens.Sequence().SetTarget(owner)
+            .InsertCallback(0.01f, () => { Note("kill")(); _w.Tweens.KillTweensOf(owner); })
+            .InsertCallback(0.01f, Note("after"))
+            .Insert(0.03f, _w.Tweens.To(() => value, v => value = v, 1f, 0.01f))
+            .OnComplete(Note("done"));
+
+        _w.Step(3);
+
+        Assert.Equal(new[] { "kill@1" }, _log);
+        Assert.Equal(0f, value);
+        Assert.False(sequence.IsActive);
+    }
+
     [Theory]
-    [InlineData(LoopType.Restart, new[] { "start@2", "end@6", "start@6", "end@10", "done@10" }, 0.25f, 1f)]
-    [InlineData(LoopType.Yoyo, new[] { "start@2", "end@6", "start@10", "done@10" }, 0.75f, 0f)]
+    [InlineData(LoopType.Restart, new[] { "start@2", "mid@4", "end@6", "start@6", "mid@8", "end@10", "done@10" }, 0.25f, 1f)]
+    [InlineData(LoopType.Yoyo, new[] { "start@2", "mid@4", "end@6", "mid@8", "start@10", "done@10" }, 0.75f, 0f)]
     public void A_sequence_waits_its_delay_and_loops_like_a_tween(LoopType type, string[] expected, float afterSevenFrames, float end)
     {
         float value = 0f;
         _w.Tweens.Sequence()
             .AppendCallback(Note("start"))
             .Append(_w.Tweens.To(() => value, v => value = v, 1f, 0.2f).SetEase(Ease.Linear))
+            .InsertCallback(0.1f, Note("mid"))
             .AppendCallback(Note("end"))
             .SetDelay(0.1f)
             .SetLoops(2, type)

@@ -64,17 +64,29 @@ public sealed class TweenTimingTests : IDisposable
         Assert.Equal(1, _completions);
     }
 
-    [Fact]
-    public void A_tween_made_in_a_callback_starts_moving_on_the_next_frame()
+    private sealed class StartsATween : Component, IUpdate
     {
+        public float Value;
+        public void Update()
+        {
+            if (Time.FrameCount == 2) Runtime.Tweens.To(() => Value, v => Value = v, 1f, 0.5f).SetEase(Ease.Linear);
+        }
+    }
+
+    [Fact]
+    public void A_tween_made_during_a_frame_starts_moving_on_the_next_frame()
+    {
+        // One made in a per-frame update (before the tweens run that frame), one in a tween's completion.
+        var maker = _w.Body.AddComponent<StartsATween>();
         float second = 0f;
         Linear(1f, 0.1f).OnComplete(() =>
             _w.Tweens.To(() => second, v => second = v, 1f, 0.5f).SetEase(Ease.Linear));
 
         _w.Step(2);
         Assert.Equal(1, _completions);
-        Assert.Equal(0f, second);
+        Assert.Equal((0f, 0f), (maker.Value, second));
         _w.Step();
+        Assert.Equal(0.1f, maker.Value, 4);
         Assert.Equal(0.1f, second, 4);
     }
 
