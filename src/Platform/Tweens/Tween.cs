@@ -53,8 +53,10 @@ public abstract class Tween
     /// <summary>Number of passes; -1 for ever.</summary>
     public int Loops { get; private set; } = 1;
 
+    /// <summary>Whether each next pass restarts or reverses.</summary>
     public LoopType LoopType { get; private set; }
 
+    /// <summary>The curve the progress follows (<see cref="DefaultEase"/> unless set; linear for a sequence).</summary>
     public Ease Ease { get; private set; } = DefaultEase;
 
     /// <summary>True when the tween counts real time instead of scaled game time.</summary>
