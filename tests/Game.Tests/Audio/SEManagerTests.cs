@@ -114,17 +114,31 @@ public sealed class SEManagerTests
         Assert.Equal(1, game.PlaysOf(AudioGame.ShortEffect));
     }
 
-    public enum Before { ServiceDestroyed, EffectsSwitchedOff }
+    public enum Before { ServiceDestroyed, ServiceSwitchedOffAndOn, EffectsSwitchedOff }
 
     [Theory]
     [InlineData(Before.ServiceDestroyed)]
+    [InlineData(Before.ServiceSwitchedOffAndOn)]
     [InlineData(Before.EffectsSwitchedOff)]
     public void A_delayed_effect_never_plays_when_before_its_time(Before before)
     {
         using var game = AudioGame.Boot();
+        var audio = game.AudioManager;
         game.Se.PlaySE(AudioGame.ShortEffect, delay: 1f);
-        if (before == Before.ServiceDestroyed) game.AudioManager.Destroy();
-        else UserData.IsMute = true;
+        switch (before)
+        {
+            case Before.ServiceDestroyed:
+                audio.Destroy();
+                break;
+            case Before.ServiceSwitchedOffAndOn:
+                audio.SetActive(false);
+                game.Frames(1);
+                audio.SetActive(true);
+                break;
+            case Before.EffectsSwitchedOff:
+                UserData.IsMute = true;
+                break;
+        }
 
         using var log = Debug.Capture();
         game.Frames(120);
