@@ -39,8 +39,8 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
     /// </summary>
     private static void AddAudioServices(SceneObject audioManager)
     {
-        // Empty until the audio services are written: BGMManager, then SEManager, are added to
-        // audioManager here.
+        audioManager.AddComponent<BGMManager>();
+        audioManager.AddComponent<SEManager>();
     }
 
     public void OnBackground() => UserData.Save();
