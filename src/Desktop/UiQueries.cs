@@ -6,14 +6,9 @@ namespace LaneSiege.Desktop;
 /// <summary>What automation asks the UI kit: where a reference point is on screen, and where to tap a widget.</summary>
 internal static class UiQueries
 {
-    public static Vector2 ReferenceToScreen(Runtime rt, Vector2 reference)
-    {
-        // Temporary letterbox until the UI kit's own mapping is merged.
-        var p = rt.Device.Profile;
-        float scale = MathF.Min(p.ScreenWidth / DrawList.ReferenceWidth, p.ScreenHeight / DrawList.ReferenceHeight);
-        var offset = new Vector2((p.ScreenWidth - DrawList.ReferenceWidth * scale) / 2f, (p.ScreenHeight - DrawList.ReferenceHeight * scale) / 2f);
-        return offset + reference * scale;
-    }
+    public static Vector2 ReferenceToScreen(Runtime rt, Vector2 reference) => rt.Ui.ReferenceToScreen(reference);
 
-    public static IReadOnlyList<Vector2> TapTargets(Runtime rt, string typeName) => Array.Empty<Vector2>();
+    /// <summary>Screen positions of the active, enabled widgets or tappable objects carrying that component, in scene order.</summary>
+    public static IReadOnlyList<Vector2> TapTargets(Runtime rt, string typeName) =>
+        rt.Ui.FindTapTargets(typeName).Where(t => t.IsEnabled).Select(t => rt.Ui.ReferenceToScreen(t.ReferenceCenter)).ToArray();
 }

@@ -23,8 +23,7 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
     {
         Owner.SurviveSceneLoads();
         Time.TimeScale = 1f;
-        // The device service takes no target frame rate yet; once it does, it is set here to
-        // TargetFrameRate.
+        Runtime.Device.TargetFrameRate = TargetFrameRate;
 
         var navigator = SceneObjectExtension.CreateChild(Owner, "SceneNavigator");
         navigator.AddComponent<SceneNavigator>();
@@ -40,8 +39,8 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
     /// </summary>
     private static void AddAudioServices(SceneObject audioManager)
     {
-        // Empty until the audio services are written: BGMManager, then SEManager, are added to
-        // audioManager here.
+        audioManager.AddComponent<BGMManager>();
+        audioManager.AddComponent<SEManager>();
     }
 
     public void OnBackground() => UserData.Save();

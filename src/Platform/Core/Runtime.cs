@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         Time = new GameTime();
         Random = new GameRandom(Options.Seed);
+        ParticleRandom = new ParticleRandom(Random);
         Lifecycle = new LifecycleManager(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -46,6 +47,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(this, Options.AudioDevice ?? new NullAudioDevice());
         Device = new DeviceServices(this, Options.Device);
         Input = new InputState(this);
+        Gestures = new Gestures(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
         Sprites = new SpriteCatalog();
@@ -72,6 +74,10 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public DeviceServices Device { get; }
     public InputState Input { get; }
+
+    /// <summary>Finger gestures (drag in the world, pinch) over this frame's touches.</summary>
+    public Gestures Gestures { get; }
+
     public UiSystem Ui { get; }
     public Overlay Overlay { get; }
     public SpriteCatalog Sprites { get; }
@@ -82,6 +88,9 @@ public sealed class Runtime : IDisposable
     public DrawList Drawing { get; }
 
     internal LifecycleManager Lifecycle { get; }
+
+    /// <summary>The particle effects' own random source, apart from the game's.</summary>
+    internal ParticleRandom ParticleRandom { get; }
 
     /// <summary>Run before the first scene is loaded (the game's start-up hook).</summary>
     public GameEvent BeforeFirstScene { get; } = new();

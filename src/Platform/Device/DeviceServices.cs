@@ -3,17 +3,76 @@ namespace LaneSiege.Platform;
 /// <summary>What the device says about itself; every value can be overridden from the command line.</summary>
 public sealed record DeviceProfile
 {
+    /// <summary>The device's model name ("iPad" in it selects the tablet layouts).</summary>
     public string ModelName { get; init; } = "Desktop";
     /// <summary>"English" or "Japanese".</summary>
     public string SystemLanguage { get; init; } = "English";
+    /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
     public int ScreenHeight { get; init; } = 960;
 }
 
-/// <summary>Device services: model, language, screen, vibration, frame rate. (stub: to be written)</summary>
+/// <summary>
+/// Device services the game asks for: model name, system language, screen size, vibration and the
+/// frame rate it would like. The host keeps the screen size current and carries out vibrations and
+/// the frame rate; headless runs keep the values and count the vibrations.
+/// </summary>
 public sealed class DeviceServices
 {
-    private readonly Runtime _runtime;
-    internal DeviceServices(Runtime runtime, DeviceProfile profile) { _runtime = runtime; Profile = profile; }
-    public DeviceProfile Profile { get; }
+    // The runtime is not needed yet; the constructor keeps the shape every service has.
+    internal DeviceServices(Runtime runtime, DeviceProfile profile)
+    {
+        Profile = profile with
+        {
+            ScreenWidth = Math.Max(1, profile.ScreenWidth),
+            ScreenHeight = Math.Max(1, profile.ScreenHeight),
+        };
+    }
+
+    /// <summary>The device as it is now; the screen size follows <see cref="SetScreenSize"/>.</summary>
+    public DeviceProfile Profile { get; private set; }
+
+    /// <summary>The device's model name.</summary>
+    public string ModelName => Profile.ModelName;
+
+    /// <summary>"English" or "Japanese" (or whatever the command line said).</summary>
+    public string SystemLanguage => Profile.SystemLanguage;
+
+    /// <summary>True when the system language is Japanese.</summary>
+    public bool IsJapanese => Profile.SystemLanguage == "Japanese";
+
+    /// <summary>Window width in pixels.</summary>
+    public int ScreenWidth => Profile.ScreenWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int ScreenHeight => Profile.ScreenHeight;
+
+    /// <summary>
+    /// Called by the host when the window is resized; the UI's letterbox follows from the next query
+    /// on. Sizes below one pixel are taken as one.
+    /// </summary>
+    public void SetScreenSize(int width, int height) =>
+        Profile = Profile with { ScreenWidth = Math.Max(1, width), ScreenHeight = Math.Max(1, height) };
+
+    /// <summary>Fired once per <see cref="Vibrate"/>; the window host answers with a short shake of the view.</summary>
+    public GameEvent Vibrated { get; } = new();
+
+    /// <summary>Vibrations asked for since start-up.</summary>
+    public int VibrationCount { get; private set; }
+
+    /// <summary>One default device vibration: counted, then <see cref="Vibrated"/> fires.</summary>
+    public void Vibrate()
+    {
+        VibrationCount++;
+        try { Vibrated.Fire(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>
+    /// Frames per second the game would like; 0 or less leaves the pace to the host. The window host
+    /// reads it every frame, so a change takes effect from the next frame.
+    /// </summary>
+    public int TargetFrameRate { get; set; } = -1;
 }

@@ -35,22 +35,38 @@ public sealed class DrawList
 /// <summary>How the world camera looks this frame (world space, left-handed, y up).</summary>
 public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, bool Orthographic, float FieldOfViewDegrees, float OrthographicHalfHeight, float Near, float Far);
 
-/// <summary>Primitive shapes the host can draw; a unit's look is built from several.</summary>
-public enum MeshShape { Cube, Sphere, Cylinder, Cone, Capsule, Plane, Quad }
+/// <summary>
+/// Primitive shapes the host can draw; a unit's look is built from several. Every shape fits the
+/// unit box centred on its origin: <see cref="Cube"/> 1 × 1 × 1; <see cref="Sphere"/> diameter 1;
+/// <see cref="Cylinder"/>, <see cref="Cone"/> (apex up) and <see cref="Capsule"/> stand along y,
+/// 1 high (the capsule 0.5 wide); <see cref="Plane"/> lies in the xz plane facing +y;
+/// <see cref="Quad"/> stands in the xy plane facing −z (the default camera); <see cref="Ring"/> is a
+/// flat gauge ring in the xz plane (outer diameter 1, inner 0.7) drawn over its arc.
+/// </summary>
+public enum MeshShape { Cube, Sphere, Cylinder, Cone, Capsule, Plane, Quad, Ring }
 
 public abstract record WorldItem;
 
-/// <summary>A lit primitive with a world matrix (row-vector convention) and an optional outline.</summary>
-public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, float Outline = 0f, Color OutlineColor = default) : WorldItem;
+/// <summary>
+/// A lit primitive with a world matrix (row-vector convention) and an optional outline
+/// <paramref name="Outline"/> world units thick. <paramref name="ArcDegrees"/> is the drawn arc of a
+/// <see cref="MeshShape.Ring"/>, clockwise from +z seen from above (360 a full ring).
+/// </summary>
+public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, float Outline = 0f, Color OutlineColor = default,
+    float ArcDegrees = 360f) : WorldItem;
 
-/// <summary>A camera-facing sprite: centre in world space, size in world units.</summary>
-public sealed record BillboardItem(string Sprite, Vector3 Position, Vector2 Size, Color Color, float RotationDegrees = 0f) : WorldItem;
+/// <summary>A camera-facing sprite: centre in world space, size in world units, optionally mirrored.</summary>
+public sealed record BillboardItem(string Sprite, Vector3 Position, Vector2 Size, Color Color, float RotationDegrees = 0f,
+    bool FlipX = false, bool FlipY = false) : WorldItem;
 
 /// <summary>A line with a width in world units; glowing lines get a soft halo.</summary>
 public sealed record LineItem(Vector3 Start, Vector3 End, float Width, Color Color, bool Glow = false) : WorldItem;
 
-/// <summary>One particle of a particle effect.</summary>
-public sealed record ParticleItem(Vector3 Position, float Size, Color Color) : WorldItem;
+/// <summary>
+/// One particle of a particle effect: a camera-facing soft disc (or the named sprite) of
+/// <paramref name="Size"/> world units; additive particles brighten what lies behind them.
+/// </summary>
+public sealed record ParticleItem(Vector3 Position, float Size, Color Color, string? Sprite = null, bool Additive = false) : WorldItem;
 
 /// <summary>Text standing in the world, facing the camera; height in world units.</summary>
 public sealed record WorldTextItem(string Text, Vector3 Position, float Height, Color Color, Color OutlineColor = default) : WorldItem;
@@ -67,7 +83,14 @@ public abstract record UiItem;
 /// before rotation; rotation turns it about <paramref name="Pivot"/> (0..1 within the rect).
 /// </summary>
 public sealed record UiQuadItem(RectF Rect, string? Sprite, Color Color, float Fill = 1f, FillMode FillMode = FillMode.None,
-    float RotationDegrees = 0f, Vector2 Pivot = default, float CornerRadius = 0f) : UiItem;
+    float RotationDegrees = 0f, Vector2 Pivot = default, float CornerRadius = 0f) : UiItem
+{
+    /// <summary>Mirror the sprite left to right within its rect.</summary>
+    public bool FlipX { get; init; }
+
+    /// <summary>Mirror the sprite top to bottom within its rect.</summary>
+    public bool FlipY { get; init; }
+}
 
 /// <summary>Text in reference space; <paramref name="FontSize"/> in reference units.</summary>
 public sealed record UiTextItem(RectF Rect, string Text, float FontSize, Color Color, TextAlign Align = TextAlign.Center,
@@ -86,12 +109,3 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
     public static RectF FromCenter(Vector2 c, Vector2 size) => new(c.X - size.X / 2f, c.Y - size.Y / 2f, size.X, size.Y);
 }
-
-/// <summary>Walks the scene's renderers into the draw list. (stub: to be written)</summary>
-internal static class Renderer
-{
-    internal static void Build(Runtime runtime, DrawList list) { }
-}
-
-/// <summary>Named sprites and their pixel sizes. (stub: to be written)</summary>
-public sealed class SpriteCatalog { }

@@ -24,6 +24,8 @@ public sealed class BootstrapTests
         Assert.Equal(new[] { "SceneNavigator", "AudioManager" }, seenByTitle);
         Assert.Empty(titleObjectsBefore!);
         Assert.Equal(1f, scaleSeenByTitle);
+        Assert.Equal(MainManager.TargetFrameRate, rt.Device.TargetFrameRate);
+        Assert.Equal(60, MainManager.TargetFrameRate);
 
         var main = MainManager.Instance!;
         var navigator = SceneNavigator.Instance!;

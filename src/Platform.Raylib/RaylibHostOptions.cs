@@ -1,0 +1,45 @@
+namespace LaneSiege.Platform.Raylib;
+
+/// <summary>How the desktop window is opened and wired to the runtime's device services.</summary>
+public sealed record RaylibHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Lane Siege";
+
+    /// <summary>Initial window width in pixels (portrait by default).</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Initial window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>The player may resize the window; the game stays letterboxed at its proportions.</summary>
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Open the window hidden (benchmarks and tests that only read screenshots).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>fontconfig pattern of the text font.</summary>
+    public string FontPattern { get; init; } = "DejaVu Sans:bold";
+
+    /// <summary>fontconfig pattern of the fallback font for Japanese texts.</summary>
+    public string JapaneseFontPattern { get; init; } = ":lang=ja";
+
+    /// <summary>
+    /// Frames per second the loop aims at, asked once a frame (the device services' target frame
+    /// rate); 0 or less runs unthrottled. Defaults to the device services' rate, or 60 when the
+    /// game has not asked for one.
+    /// </summary>
+    public Func<Runtime, int> TargetFrameRate { get; init; } = static rt => rt.Device.TargetFrameRate > 0 ? rt.Device.TargetFrameRate : 60;
+
+    /// <summary>Told the window's size in pixels before the first frame and after every resize (by default the device services hear it).</summary>
+    public Action<Runtime, int, int>? ScreenResized { get; init; } = static (rt, w, h) => rt.Device.SetScreenSize(w, h);
+
+    /// <summary>
+    /// Called after each step, just before its draw list is rendered; may add items (a frame-rate
+    /// readout, a tool's markers). The runtime clears the list again at its next step.
+    /// </summary>
+    public Action<Runtime, DrawList>? BeforeDraw { get; init; }
+
+    /// <summary>The least severe of Raylib's own console lines still printed (errors only by default).</summary>
+    public Raylib_cs.TraceLogLevel RaylibLogLevel { get; init; } = Raylib_cs.TraceLogLevel.Error;
+}

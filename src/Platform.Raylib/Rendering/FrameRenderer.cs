@@ -1,0 +1,53 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace LaneSiege.Platform.Raylib;
+
+/// <summary>
+/// Everything on the GPU side of the host: shader, meshes, textures, fonts and the passes that
+/// turn one draw list into one window frame. Made after the window opens, disposed before it closes.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+
+    public FrameRenderer(SpriteCatalog sprites, RaylibHostOptions options)
+    {
+        _shader = new LitShader();
+        _meshes = new PrimitiveMeshes(_shader.Shader);
+        _textures = new TextureCache(sprites);
+        _text = new TextRenderer(options.FontPattern, options.JapaneseFontPattern);
+        _world = new WorldPass(_meshes, _shader, _textures, _text);
+        _ui = new UiPass(_textures, _text);
+    }
+
+    /// <summary>
+    /// Draws a frame between BeginDrawing and EndDrawing: black bars, the camera's background in the
+    /// letterbox, the world, the UI, then the overlay.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox box)
+    {
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, Rgba.Of(list.Background.WithAlpha(1f)));
+        _world.Draw(list, box, RL.GetRenderHeight());
+        _ui.Draw(list.Ui, box);
+        _ui.Draw(list.Overlay, box);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>
+    public void EndFrame() => _text.EndFrame();
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,136 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace LaneSiege.Platform.Raylib;
+
+/// <summary>
+/// GPU textures of the catalog's sprites, uploaded the first time each is drawn (RGBA pixels or the
+/// PNG file) and kept; a sprite registered anew is uploaded anew. A sprite that is missing or
+/// fails to load resolves to none: the caller draws the magenta placeholder, and the catalog logs
+/// the name once.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly SpriteCatalog _catalog;
+    private readonly Dictionary<string, (SpriteSource Source, Texture2D Texture, bool Opaque)> _loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<SpriteSource> _failed = new();
+
+    public TextureCache(SpriteCatalog catalog)
+    {
+        _catalog = catalog;
+        SoftDisc = Procedural(64, 64, static (x, y) =>
+        {
+            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float a = Math.Clamp(1f - d, 0f, 1f);
+            return a * a * (3f - 2f * a);
+        });
+        // Bright in the middle of its height, fading to nothing at the top and bottom edges.
+        GlowStrip = Procedural(4, 64, static (_, y) =>
+        {
+            float d = MathF.Abs((y + 0.5f) / 32f - 1f);
+            return MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f);
+        });
+    }
+
+    /// <summary>A white disc with soft edges (particles).</summary>
+    public Texture2D SoftDisc { get; }
+
+    /// <summary>A white strip, opaque along its middle and clear at its long edges (line glow).</summary>
+    public Texture2D GlowStrip { get; }
+
+    /// <summary>The texture of a sprite, uploading it on first use; false when it is missing or unreadable.</summary>
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
+
+    /// <summary>As <see cref="TryGet(string, out Texture2D)"/>; <paramref name="opaque"/> tells that no pixel is see-through.</summary>
+    public bool TryGet(string name, out Texture2D texture, out bool opaque)
+    {
+        texture = default;
+        opaque = false;
+        if (!_catalog.TryGet(name, out var source)) return false;
+        if (_loaded.TryGetValue(name, out var entry) && ReferenceEquals(entry.Source, source))
+        {
+            texture = entry.Texture;
+            opaque = entry.Opaque;
+            return true;
+        }
+        if (_failed.Contains(source)) return false;
+        if (_loaded.Remove(name, out var stale)) RL.UnloadTexture(stale.Texture);
+        if (!TryUpload(source, out texture, out opaque))
+        {
+            _failed.Add(source);
+            return false;
+        }
+        _loaded[name] = (source, texture, opaque);
+        return true;
+    }
+
+    private static unsafe bool TryUpload(SpriteSource source, out Texture2D texture, out bool opaque)
+    {
+        texture = default;
+        opaque = false;
+        try
+        {
+            Image image;
+            if (source.FilePath is { } path)
+            {
+                image = RL.LoadImage(path);
+                if (image.Data == null)
+                {
+                    Debug.LogError($"sprite '{source.Name}' could not be decoded from '{path}'");
+                    return false;
+                }
+            }
+            else
+            {
+                var pixels = source.LoadPixels()!;
+                image = RL.GenImageColor(source.Width, source.Height, new Raylib_cs.Color(0, 0, 0, 0));
+                fixed (byte* p = pixels) Buffer.MemoryCopy(p, image.Data, pixels.Length, pixels.Length);
+            }
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            opaque = IsOpaque((byte*)image.Data, image.Width * image.Height);
+            if (!opaque) AlphaBleed.Apply((byte*)image.Data, image.Width, image.Height);
+            texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.GenTextureMipmaps(ref texture);
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Clamp, so filtering at one edge never pulls in the opposite edge's pixels.
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture.Id != 0;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"sprite '{source.Name}' could not be drawn: {e.Message}");
+            return false;
+        }
+    }
+
+    private static unsafe bool IsOpaque(byte* rgba, int pixels)
+    {
+        for (int i = 0; i < pixels; i++)
+            if (rgba[i * 4 + 3] != 255) return false;
+        return true;
+    }
+
+    private static unsafe Texture2D Procedural(int width, int height, Func<int, int, float> alpha)
+    {
+        var image = RL.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
+        var data = (byte*)image.Data;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                data[(y * width + x) * 4 + 3] = (byte)(Math.Clamp(alpha(x, y), 0f, 1f) * 255f);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, t, _) in _loaded.Values) RL.UnloadTexture(t);
+        _loaded.Clear();
+        RL.UnloadTexture(SoftDisc);
+        RL.UnloadTexture(GlowStrip);
+    }
+}

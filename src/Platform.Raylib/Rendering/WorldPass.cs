@@ -1,0 +1,324 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace LaneSiege.Platform.Raylib;
+
+/// <summary>
+/// Draws the world layer of a draw list into the letterboxed viewport: opaque primitives (with
+/// their outline hulls) depth-tested and shaded first; then everything see-through (sprites, rings,
+/// lines, world text, faded meshes, particles) back to front without writing depth; then the
+/// additive light of glows and additive particles.
+/// </summary>
+internal sealed class WorldPass
+{
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitShader _shader;
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly List<(float Depth, int Index)> _sorted = new();
+    private readonly List<int> _additive = new();
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
+
+    // This frame's camera, in Raylib space.
+    private Vector3 _eye, _forward, _right, _up;
+    private CameraView _view;
+    private float _viewportHeight;
+
+    public WorldPass(PrimitiveMeshes meshes, LitShader shader, TextureCache textures, TextRenderer text)
+    {
+        _meshes = meshes;
+        _shader = shader;
+        _textures = textures;
+        _text = text;
+    }
+
+    /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
+    public void Draw(DrawList list, Letterbox box, int renderHeight)
+    {
+        if (list.Camera is not { } view || list.World.Count == 0) return;
+        Begin(view, box, renderHeight);
+        try
+        {
+            DrawOpaque(list.World);
+            DrawSeeThrough(list.World);
+        }
+        finally { End(); }
+    }
+
+    private void Begin(CameraView view, Letterbox box, int renderHeight)
+    {
+        _view = view;
+        _viewportHeight = box.Height;
+        _eye = RaylibSpace.Point(view.Position);
+        _forward = Vector3.Normalize(RaylibSpace.Point(view.Target) - _eye);
+        var up = new Vector3(view.Up.X, view.Up.Y, -view.Up.Z);
+        _right = Vector3.Normalize(Vector3.Cross(_forward, up));
+        _up = Vector3.Cross(_right, _forward);
+
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts viewport rows from the bottom of the window.
+        Rlgl.Viewport(box.X, renderHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.Projection(view));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.View(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawOpaque(List<WorldItem> items)
+    {
+        _sorted.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh);
+            else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
+        }
+        if (_sorted.Count == 0) return;
+        // Sprites without see-through pixels write depth like solids; nearest first, so hidden
+        // pixels are rejected before they are shaded.
+        _sorted.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (_, i) in _sorted) DrawBillboard((BillboardItem)items[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private bool IsOpaque(BillboardItem b)
+    {
+        if (b.Color.A < 0.999f) return false;
+        return !_textures.TryGet(b.Sprite, out _, out bool opaque) || opaque;
+    }
+
+    private void DrawSeeThrough(List<WorldItem> items)
+    {
+        _sorted.Clear();
+        _additive.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            switch (items[i])
+            {
+                case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
+                case BillboardItem b when IsOpaque(b): continue;
+                case ParticleItem { Additive: true }: _additive.Add(i); continue;
+                case LineItem { Glow: true }: _additive.Add(i); break;
+            }
+            _sorted.Add((Depth(PositionOf(items[i])), i));
+        }
+        if (_sorted.Count == 0 && _additive.Count == 0) return;
+        // Farthest first; ties keep scene order.
+        _sorted.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (_, i) in _sorted)
+        {
+            switch (items[i])
+            {
+                case BillboardItem b: DrawBillboard(b); break;
+                case ParticleItem p: DrawParticle(p); break;
+                case LineItem l: DrawLineCore(l); break;
+                case WorldTextItem t: DrawText(t); break;
+                case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
+                case MeshItem m:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    DrawMesh(m);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+            }
+        }
+        if (_additive.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        foreach (var i in _additive)
+        {
+            if (items[i] is ParticleItem p) DrawParticle(p);
+            else if (items[i] is LineItem l) DrawLineGlow(l);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static Vector3 PositionOf(WorldItem item) => item switch
+    {
+        BillboardItem b => b.Position,
+        ParticleItem p => p.Position,
+        LineItem l => (l.Start + l.End) * 0.5f,
+        WorldTextItem t => t.Position,
+        MeshItem m => m.World.Translation,
+        _ => Vector3.Zero,
+    };
+
+    private float Depth(Vector3 world) => Vector3.Dot(RaylibSpace.Point(world) - _eye, _forward);
+
+    private unsafe void DrawMesh(MeshItem item)
+    {
+        var parts = _meshes.PartsOf(item.Shape);
+        bool mirrored = item.World.GetDeterminant() < 0f;
+        bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
+        Matrix4x4 hull = default;
+        if (outline)
+        {
+            // Grow the shape by the thickness on every side, measured in world units along each axis.
+            float Grow(Vector3 axis) => 1f + 2f * item.Outline / MathF.Max(1e-4f, axis.Length());
+            var w = item.World;
+            hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
+        }
+        foreach (var part in parts)
+        {
+            bool flip = mirrored ^ part.Mirrored;
+            if (outline)
+            {
+                _shader.SetLit(false);
+                _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
+                Rlgl.SetCullFace(flip ? 1 : 0);
+                RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * hull));
+                _shader.SetLit(true);
+            }
+            _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
+            Rlgl.SetCullFace(flip ? 0 : 1);
+            RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * item.World));
+        }
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawRing(MeshItem item)
+    {
+        const float outer = 0.5f, inner = 0.35f;
+        int segments = Math.Max(2, (int)MathF.Ceiling(item.ArcDegrees / 360f * 72f));
+        float arc = item.ArcDegrees * MathF.PI / 180f;
+        var c = Rgba.Of(item.Color);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(RaylibSpace.LocalModel(item.World));
+        Rlgl.SetTexture(_white);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int s = 0; s < segments; s++)
+        {
+            Rlgl.CheckRenderBatchLimit(6);
+            float a0 = arc * s / segments, a1 = arc * (s + 1) / segments;
+            // Clockwise from +z seen from above: (sin, cos) in the game's x and z.
+            var o0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0));
+            var o1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1));
+            Tri(o0 * outer, o1 * outer, o1 * inner);
+            Tri(o0 * outer, o1 * inner, o0 * inner);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+
+        static void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        }
+    }
+
+    private void DrawBillboard(BillboardItem item)
+    {
+        if (_textures.TryGet(item.Sprite, out var texture))
+            Quad(texture.Id, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, Rgba.Of(item.Color), item.FlipX, item.FlipY);
+        else
+            Quad(0, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, new RlColor(255, 0, 255, 255), false, false);
+    }
+
+    private void DrawParticle(ParticleItem item)
+    {
+        uint texture = _textures.SoftDisc.Id;
+        if (item.Sprite is { } name)
+            texture = _textures.TryGet(name, out var t) ? t.Id : 0;
+        Quad(texture, RaylibSpace.Point(item.Position), new Vector2(item.Size), 0f, Rgba.Of(item.Color), false, false);
+    }
+
+    private void DrawText(WorldTextItem item)
+    {
+        float depth = MathF.Max(1e-3f, Depth(item.Position));
+        float pixelsPerUnit = _view.Orthographic
+            ? _viewportHeight / (2f * MathF.Max(1e-3f, _view.OrthographicHalfHeight))
+            : _viewportHeight / (2f * MathF.Tan(_view.FieldOfViewDegrees * MathF.PI / 360f) * depth);
+        _text.DrawWorld(item, RaylibSpace.Point(item.Position), _right, _up, pixelsPerUnit);
+    }
+
+    private void DrawLineCore(LineItem item)
+    {
+        var color = item.Glow ? Color.Lerp(item.Color, Color.White, 0.45f) : item.Color;
+        Ribbon(0, item.Start, item.End, item.Width, Rgba.Of(color), 0f, 1f);
+    }
+
+    private void DrawLineGlow(LineItem item) =>
+        Ribbon(_textures.GlowStrip.Id, item.Start, item.End, item.Width * 4f, Rgba.Of(item.Color.WithAlpha(item.Color.A * 0.8f)), 0f, 1f);
+
+    // A flat strip between two points, turned about its own axis to face the eye.
+    private void Ribbon(uint texture, Vector3 startWorld, Vector3 endWorld, float width, RlColor color, float v0, float v1)
+    {
+        var a = RaylibSpace.Point(startWorld);
+        var b = RaylibSpace.Point(endWorld);
+        var along = b - a;
+        if (along.LengthSquared() < 1e-12f) return;
+        var side = Vector3.Cross(along, _eye - (a + b) * 0.5f);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, _up);
+        if (side.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side) * (width * 0.5f);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture == 0 ? _white : texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(a + side, 0f, v0);
+        Vertex(a - side, 0f, v1);
+        Vertex(b - side, 1f, v1);
+        Vertex(b + side, 1f, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Quad(uint texture, Vector3 centre, Vector2 size, float rotationDegrees, RlColor color, bool flipX, bool flipY)
+    {
+        var right = _right;
+        var up = _up;
+        if (rotationDegrees != 0f)
+        {
+            float r = rotationDegrees * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+            (right, up) = (_right * cos + _up * sin, _up * cos - _right * sin);
+        }
+        right *= size.X * 0.5f;
+        up *= size.Y * 0.5f;
+        float u0 = flipX ? 1f : 0f, u1 = 1f - u0, v0 = flipY ? 1f : 0f, v1 = 1f - v0;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture == 0 ? _white : texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(centre - right + up, u0, v0);
+        Vertex(centre - right - up, u0, v1);
+        Vertex(centre + right - up, u1, v1);
+        Vertex(centre + right + up, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

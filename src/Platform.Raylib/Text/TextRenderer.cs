@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace LaneSiege.Platform.Raylib;
+
+/// <summary>
+/// Draws UI labels and world text from cached layouts in the font size nearest their size on
+/// screen, with an optional outline. Opened after the window, one per host.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly FontSet _fonts;
+    private readonly TextLayoutCache _layouts = new();
+
+    public TextRenderer(string fontPattern, string fallbackPattern) => _fonts = new FontSet(fontPattern, fallbackPattern);
+
+    /// <summary>
+    /// A UI label: <paramref name="item"/>'s rect and size are in reference units, placed through the
+    /// letterbox. Lines align left, centre or right in the rect; the block is centred vertically;
+    /// a turn is counter-clockwise about the rect's centre.
+    /// </summary>
+    public void DrawUi(UiTextItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return;
+        _fonts.Require(item.Text);
+        float pixelSize = item.FontSize * box.Scale;
+        var face = _fonts.FaceFor(pixelSize);
+        float k = pixelSize / face.PixelSize;
+        var rect = box.ToScreen(item.Rect);
+        var layout = _layouts.Get(face, item.Text, item.Wrap ? rect.Width / k : 0f);
+        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+        float w = layout.Width * k, h = layout.Height * k;
+        var topLeft = new Vector2(rect.X + (rect.Width - w) * align, rect.Y + (rect.Height - h) * 0.5f);
+
+        float turn = -item.RotationDegrees * MathF.PI / 180f;
+        var axisX = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * k;
+        var axisY = new Vector2(-MathF.Sin(turn), MathF.Cos(turn)) * k;
+        var centre = rect.Center;
+        var rel = topLeft - centre;
+        var origin = centre + new Vector2(rel.X * MathF.Cos(turn) - rel.Y * MathF.Sin(turn), rel.X * MathF.Sin(turn) + rel.Y * MathF.Cos(turn));
+
+        var x3 = new Vector3(axisX, 0f);
+        var y3 = new Vector3(axisY, 0f);
+        if (item.OutlineColor.A > 0f)
+        {
+            float d = MathF.Max(1f, pixelSize * 0.07f);
+            var outline = Rgba.Of(item.OutlineColor.WithAlpha(item.OutlineColor.A * item.Color.A));
+            foreach (var dir in OutlineDirections)
+                GlyphBatch.Draw(layout, new Vector3(origin + dir * d, 0f), x3, y3, align, outline);
+        }
+        GlyphBatch.Draw(layout, new Vector3(origin, 0f), x3, y3, align, Rgba.Of(item.Color));
+    }
+
+    /// <summary>
+    /// World text centred on its position (Raylib space), facing the camera along its right and up
+    /// axes; <paramref name="pixelsPerUnit"/> is how many window pixels one world unit covers there.
+    /// </summary>
+    public void DrawWorld(WorldTextItem item, Vector3 centre, Vector3 right, Vector3 up, float pixelsPerUnit)
+    {
+        _fonts.Require(item.Text);
+        var face = _fonts.FaceFor(item.Height * pixelsPerUnit);
+        var layout = _layouts.Get(face, item.Text, 0f);
+        float unitsPerPixel = item.Height / face.PixelSize;
+        var axisX = right * unitsPerPixel;
+        var axisY = -up * unitsPerPixel;
+        var origin = centre - axisX * (layout.Width * 0.5f) - axisY * (layout.Height * 0.5f);
+        if (item.OutlineColor.A > 0f)
+        {
+            float d = MathF.Max(1f, face.PixelSize * 0.07f);
+            var outline = Rgba.Of(item.OutlineColor);
+            foreach (var dir in OutlineDirections)
+                GlyphBatch.Draw(layout, origin + axisX * (dir.X * d) + axisY * (dir.Y * d), axisX, axisY, 0.5f, outline);
+        }
+        GlyphBatch.Draw(layout, origin, axisX, axisY, 0.5f, Rgba.Of(item.Color));
+    }
+
+    /// <summary>Called once a frame after drawing: adds newly required glyphs and trims the layout cache.</summary>
+    public void EndFrame() => _layouts.EndFrame(_fonts.EndFrame());
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,32 @@
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// Text in the widget's rectangle: line breaks ("\n") start new lines; with <see cref="Wrap"/> long
+/// lines also break at the rectangle's width. The font size is in the widget's local units, so a
+/// scale tween on the label or a parent grows the text too.
+/// </summary>
+public class UiLabel : UiWidget
+{
+    /// <summary>The text shown; null counts as empty.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>Letter height in local units.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    /// <summary>Where lines sit across the rectangle.</summary>
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>Break long lines at the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Outline drawn around the letters; fully transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <inheritdoc/>
+    protected internal override void Emit(List<UiItem> into, in UiDrawInfo info)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        var outline = OutlineColor.WithAlpha(OutlineColor.A * info.Color.A);
+        into.Add(new UiTextItem(info.Rect, Text, FontSize * info.Scale.Y, info.Color, Alignment, Wrap, outline, info.RotationDegrees));
+    }
+}

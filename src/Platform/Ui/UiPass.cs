@@ -1,0 +1,108 @@
+namespace LaneSiege.Platform;
+
+/// <summary>
+/// One look at every UI in the loaded scenes: the active widgets in draw order with the panel,
+/// clip rectangle and opacity each inherits, and the behaviours the UI kit drives each frame.
+/// Taken afresh before taps are routed and again before drawing, so it always reflects the
+/// hierarchy as game code left it.
+/// </summary>
+internal sealed class UiPass
+{
+    internal readonly record struct Entry(UiWidget Widget, UiRoot Root, RectF? Clip, float Alpha,
+        int PanelDepth, int PanelOrder, int Order)
+    {
+        // Read when used, not when the pass is taken: anchors and grids move widgets in between.
+        public UiGeometry Geometry => UiGeometry.Of(Widget.Placement, Root);
+    }
+
+    private readonly List<Entry> _entries = new();
+    private int _order;
+    private int _panelOrder;
+
+    public List<UiButton> Buttons { get; } = new();
+    public List<UiScrollView> ScrollViews { get; } = new();
+    public List<UiGrid> Grids { get; } = new();
+    public List<(UiWidget Widget, UiRoot Root)> Anchored { get; } = new();
+
+    /// <summary>Widgets from bottom to top.</summary>
+    public IReadOnlyList<Entry> Widgets => _entries;
+
+    public static UiPass Take(Runtime runtime)
+    {
+        var pass = new UiPass();
+        foreach (var o in runtime.Scenes.AllObjects())
+        {
+            if (!o.ActiveInHierarchy || o.GetComponent<UiRoot>() is not { IsActiveAndEnabled: true } root) continue;
+            // A root inside another root's tree is walked as part of it.
+            if (o.Parent?.GetComponentInParent<UiRoot>() is { IsActiveAndEnabled: true }) continue;
+            pass.Walk(o, root, new State(null, 1f, 0, 0));
+        }
+        pass._entries.Sort(static (a, b) =>
+        {
+            int c = a.PanelDepth.CompareTo(b.PanelDepth);
+            if (c == 0) c = a.PanelOrder.CompareTo(b.PanelOrder);
+            if (c == 0) c = a.Widget.Depth.CompareTo(b.Widget.Depth);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+        return pass;
+    }
+
+    /// <summary>The topmost widget taking taps under a reference point, or null.</summary>
+    public UiWidget? HitTest(System.Numerics.Vector2 reference)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Clip is { } clip && !clip.Contains(reference)) continue;
+            if (e.Widget.TakesTaps && e.Widget.Contains(e.Geometry, reference)) return e.Widget;
+        }
+        return null;
+    }
+
+    private readonly record struct State(RectF? Clip, float Alpha, int PanelDepth, int PanelOrder);
+
+    private void Walk(SceneObject o, UiRoot currentRoot, State state)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.GetComponent<UiRoot>() is { IsActiveAndEnabled: true } inner) currentRoot = inner;
+        if (o.GetComponent<UiPanel>() is { IsActiveAndEnabled: true } panel)
+        {
+            RectF? clip = state.Clip;
+            if (panel.IsClipping)
+            {
+                var own = panel.ReferenceClip(currentRoot);
+                clip = clip is { } outer ? Intersect(outer, own) : own;
+            }
+            state = new State(clip, state.Alpha * panel.Alpha, panel.Depth, _panelOrder++);
+        }
+
+        float childAlpha = state.Alpha;
+        bool first = true;
+        foreach (var c in o.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case UiWidget w:
+                    float alpha = state.Alpha * w.Alpha;
+                    if (first) { childAlpha = alpha; first = false; }
+                    _entries.Add(new Entry(w, currentRoot, state.Clip, alpha,
+                        state.PanelDepth, state.PanelOrder, _order++));
+                    if (w.IsAnchored) Anchored.Add((w, currentRoot));
+                    break;
+                case UiButton b: Buttons.Add(b); break;
+                case UiScrollView s: ScrollViews.Add(s); break;
+                case UiGrid g: Grids.Add(g); break;
+            }
+        }
+        var childState = state with { Alpha = childAlpha };
+        foreach (var child in o.Placement.Children.ToArray()) Walk(child.Owner, currentRoot, childState);
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        float r = MathF.Min(a.Right, b.Right), bottom = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(x, y, MathF.Max(0f, r - x), MathF.Max(0f, bottom - y));
+    }
+}
