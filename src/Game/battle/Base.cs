@@ -12,11 +12,11 @@ namespace LaneSiege.Game.Battle;
 public abstract class Base : Component, IUpdate
 {
     // Set by the scene's designer, in declared order.
-    public SceneObject? HpLbl;
+    public UiLabel? HpLbl;
     public SceneObject SpawnPoint = null!;
     public SceneObject Model = null!;
     public SceneObject CollapseFx = null!;
-    public SceneObject? Slider;
+    public UiSprite? Slider;
 
     /// <summary>Shake amplitude, local units.</summary>
     public float delta = 1.5f;
@@ -29,12 +29,6 @@ public abstract class Base : Component, IUpdate
 
     public int HP { get; private set; }
     public int CurrentHP { get; private set; }
-
-    /// <summary>"{current}/{max}" as the label shows it.</summary>
-    public string HpText { get; private set; } = "";
-
-    /// <summary>The bar's fill, 0 to 1; left where it was by the fatal hit.</summary>
-    public float HpFill { get; private set; } = 1f;
 
     /// <summary>Arms the base for a battle with <paramref name="hp"/> hit points at local x <paramref name="posX"/>.</summary>
     public void Init(int hp, float posX)
@@ -96,28 +90,15 @@ public abstract class Base : Component, IUpdate
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max);
 
     /// <summary>The world y of the model's parent glides to <paramref name="y"/>.</summary>
-    private void SinkModel(float y, float seconds)
+    private void SinkModel(float y, float seconds) => Model.Parent?.Placement.MoveYTo(y, seconds);
+
+    private void ShowHpText(string text)
     {
-        if (Model.Parent is not { } body) return;
-        var p = body.Placement;
-        float from = p.Position.Y;
-        StartRoutine(Sink(p, from, y, seconds));
+        if (HpLbl is not null) HpLbl.Text = text;
     }
 
-    private IEnumerator<Wait> Sink(Placement p, float from, float to, float seconds)
+    private void ShowHpFill(float fill)
     {
-        double start = Time.GameSeconds;
-        while (true)
-        {
-            yield return Wait.Frame;
-            float t = (float)Math.Min(1.0, (Time.GameSeconds - start) / seconds);
-            float eased = 1f - (1f - t) * (1f - t);
-            p.Position = p.Position with { Y = from + (to - from) * eased };
-            if (t >= 1f) break;
-        }
+        if (Slider is not null) Slider.FillAmount = fill;
     }
-
-    private void ShowHpText(string text) => HpText = text;
-
-    private void ShowHpFill(float fill) => HpFill = fill;
 }

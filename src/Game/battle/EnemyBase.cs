@@ -9,7 +9,7 @@ public sealed class EnemyBase : Base
     /// <summary>Entry 0: the tower of a normal stage; entry 1: that of a boss stage.</summary>
     public SceneObject?[] Tower = [];
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         bool boss = UserData.IsBossStage;
         if (Tower.Length > 0) Tower[0]?.SetActive(!boss);

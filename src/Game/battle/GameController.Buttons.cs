@@ -69,10 +69,10 @@ public sealed partial class GameController
     private Character? FriendlyUnit(int id) =>
         id >= 0 && id < FriendlyData.Friendly.Count ? FriendlyData.Friendly[id] : null;
 
-    private void CreateButton(SpawnCharacterButton? template, SceneObject? grid, int id)
+    private void CreateButton(SpawnCharacterButton? template, UiGrid? grid, int id)
     {
         if (template is null || grid is null) return;
-        var copy = Runtime.Instantiate(template.Owner, grid.Placement);
+        var copy = Runtime.Instantiate(template.Owner, grid.Owner.Placement);
         var button = copy.GetComponent<SpawnCharacterButton>()!;
         button.UnitTemplate = FriendlyUnit(id);
         button.Index = id;
@@ -80,10 +80,10 @@ public sealed partial class GameController
         copy.SetActive(true);
     }
 
-    private void CreateEmptyButton(SpawnCharacterButton? template, SceneObject? grid)
+    private void CreateEmptyButton(SpawnCharacterButton? template, UiGrid? grid)
     {
         if (template is null || grid is null) return;
-        var copy = Runtime.Instantiate(template.Owner, grid.Placement);
+        var copy = Runtime.Instantiate(template.Owner, grid.Owner.Placement);
         copy.GetComponent<SpawnCharacterButton>()!.SetEmpty();
         copy.SetActive(true);
     }

@@ -25,10 +25,10 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public WalletUpgradeButton? WalletButton;
     public SpawnCharacterButton? ButtonTemplate;
     public SpawnCharacterButton? ButtonTemplateBot;
-    public SceneObject? SpawnGrid;
-    public SceneObject? SpawnGridBot;
-    public SceneObject? PanelA;
-    public SceneObject? PanelB;
+    public UiGrid? SpawnGrid;
+    public UiGrid? SpawnGridBot;
+    public UiPanel? PanelA;
+    public UiPanel? PanelB;
     /// <summary>Entry 0 is the normal stage backdrop, entry 1 the boss stage backdrop.</summary>
     public SceneObject?[] Background = [];
     /// <summary>Developer switch: fight <see cref="StageDebug"/> and save nothing on a clear.</summary>
@@ -86,7 +86,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public float CurrentGenerateDelay => _generateDelay;
 
     /// <summary>Battle setup, in its fixed order.</summary>
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
         Data = LoadStage(StageNumber);
@@ -106,7 +106,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         ShowBackdrop(UserData.IsBossStage);
     }
 
-    protected internal override void OnDeactivate() => StopAllRoutines();
+    protected override void OnDeactivate() => StopAllRoutines();
 
     /// <summary>One battle frame, in its fixed order; nothing once the battle has ended.</summary>
     public void Update()

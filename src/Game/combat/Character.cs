@@ -35,7 +35,7 @@ public abstract partial class Character : Component, IUpdate
     public bool MultiHit;
     public string HitSE = "";
     public string ShootSE = "";
-    public SceneObject? MuzzleFx;
+    public ParticleEffect? MuzzleFx;
     public Vector3 Distance;
     public float Power;
     public int Jump;
@@ -83,11 +83,11 @@ public abstract partial class Character : Component, IUpdate
     public virtual void DropMoney() { }
 
     /// <summary>The unit enters the lane: ground height, look, animation, hit points, clock and thresholds.</summary>
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         _y = Placement.Position.Y;
         if (Static && UserData.ViewMode % 2 == 0) HalveForViewMode();
-        _anim = Owner.GetComponentInChildren<AnimationController>();
+        _anim = Owner.GetComponentInChildren<AnimationController>(includeInactive: true);
         _anim?.SetFloat("MoveSpeed", MoveSpeed);
         _currentHP = CalculateHP();
         _timer = Time.Time;

@@ -8,7 +8,7 @@ public sealed class FireTrigger : Component, IClipEventHandler
 {
     private Character? _char;
 
-    protected internal override void OnActivate() => _char = Owner.GetComponentInParent<Character>();
+    protected override void OnActivate() => _char = Owner.GetComponentInParent<Character>();
 
     public void OnClipEvent(string eventName)
     {

@@ -14,7 +14,7 @@ public sealed class TimedRemoval : Component
         if (removal.IsActiveAndEnabled) removal.Restart();
     }
 
-    protected internal override void OnActivate() => Restart();
+    protected override void OnActivate() => Restart();
 
     private void Restart()
     {

@@ -50,9 +50,10 @@ public static class UnitTemplateBuilder
         UnitLooks.AddParts(model, file.Look);
 
         AddEquipment(character, model, file);
-        character.StuntFx = UnitLooks.Effect(unit, "StuntFx", UnitLooks.Stun(file.Reach.Y));
-        if (file.HitFx) character.HitFx = UnitLooks.Effect(unit, "HitFx", UnitLooks.Flash(formula.IsEnemy));
-        character.SpawnFx = UnitLooks.Effect(unit, "SpawnFx", UnitLooks.Puff());
+        float height = UnitHeight(file);
+        character.StuntFx = UnitLooks.Stun(unit, height);
+        if (file.HitFx) character.HitFx = UnitLooks.HitSparks(unit, height);
+        character.SpawnFx = UnitLooks.SpawnPuff(unit);
         return character;
     }
 
@@ -65,7 +66,7 @@ public static class UnitTemplateBuilder
                 var bullet = model.CreateChild("Bullet");
                 UnitLooks.AddParts(bullet, equipment.Shot.Count > 0 ? equipment.Shot : UnitLooks.DefaultBullet(file.Formula.IsEnemy));
                 character.Bullet = bullet;
-                character.BulletFx = UnitLooks.Effect(character.Owner, "BulletFx", UnitLooks.Impact(file.Formula.IsEnemy));
+                character.BulletFx = UnitLooks.Impact(character.Owner, file.Formula.IsEnemy);
                 break;
             case EquipmentKind.Beam:
                 var beam = UnitLooks.Effect(model, "BeamFx",
@@ -73,8 +74,12 @@ public static class UnitTemplateBuilder
                 character.BeamFx = beam;
                 break;
         }
-        if (equipment.Muzzle) character.MuzzleFx = UnitLooks.Effect(model, "MuzzleFx", UnitLooks.Muzzle(file.Formula.IsEnemy));
+        if (equipment.Muzzle) character.MuzzleFx = UnitLooks.Muzzle(model, file.Formula.IsEnemy);
     }
+
+    /// <summary>The top of the unit's tallest part, where the stun stars circle.</summary>
+    private static float UnitHeight(UnitFile file) =>
+        file.Look.Max(p => p.Position.Y + p.Size.Y / 2f);
 
     /// <summary>The inactive, load-surviving root that holds every unit template of this runtime.</summary>
     public static SceneObject TemplateRoot(Runtime runtime)

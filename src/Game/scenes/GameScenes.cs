@@ -1,0 +1,13 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>Registers the game's scenes by name and build number; the executable calls it once at start-up.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, GameScene.Build);
+    }
+}
