@@ -23,8 +23,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Picks, uniformly, a button whose unit costs no more than the money cap (not the money at
-    /// hand: auto-play waits until it can pay). When no unit fits under the cap, the cheapest
-    /// button is kept, which the sorted buttons put first.
+    /// hand: auto-play waits until it can pay). When no unit fits under the cap, auto-play stays on
+    /// the cheapest button, the first one since the buttons are sorted by price.
     /// </summary>
     public void RandomSpawnID()
     {
@@ -32,14 +32,6 @@ public sealed partial class GameController
         var candidates = new List<int>();
         for (int i = 0; i < ButtonList.Count; i++)
             if (ButtonList[i].UnitTemplate?.Data.Cost <= cap) candidates.Add(i);
-        _spawnId = candidates.Count > 0 ? candidates[Random.Range(0, candidates.Count)] : CheapestButton();
-    }
-
-    private int CheapestButton()
-    {
-        int cheapest = 0;
-        for (int i = 1; i < ButtonList.Count; i++)
-            if (ButtonList[i].UnitTemplate?.Data.Cost < ButtonList[cheapest].UnitTemplate?.Data.Cost) cheapest = i;
-        return cheapest;
+        _spawnId = candidates.Count > 0 ? candidates[Random.Range(0, candidates.Count)] : 0;
     }
 }

@@ -98,10 +98,12 @@ internal sealed class BattleGame : IDisposable
     }
 
     /// <summary>A copy of enemy roster entry <paramref name="id"/> spawned through the controller's own routine.</summary>
+    /// <remarks>With the lane empty it comes in this frame; otherwise after one frame's wait.</remarks>
     public Character SpawnEnemy(int id, bool boss = false)
     {
         int before = Controller.EnemiesList.Count;
         Controller.StartRoutine(Controller.SpawnEnemy(id, 0f, boss));
+        if (Controller.EnemiesList.Count == before) Step();
         return Controller.EnemiesList[before];
     }
 
