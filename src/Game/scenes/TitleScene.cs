@@ -25,7 +25,7 @@ public static class TitleScene
         AddPlayButton(ui);
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
-        SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -330f));
+        SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
     }
 
     private static void AddBackgrounds(SceneObject ui)
@@ -43,20 +43,20 @@ public static class TitleScene
         MenuWidgets.Label(logo, "GameName", GAME_NAME, new Vector2(0f, 22f), new Vector2(620f, 120f), MenuStyle.TITLE_FONT,
             Color.White, outline: MenuStyle.LOGO_OUTLINE);
         var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
-            new Vector2(0f, -78f), new Vector2(600f, 48f), 30f, Color.White);
+            new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
         tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;
     }
 
     private static void AddPlayButton(SceneObject ui)
     {
-        var play = MenuWidgets.Button<PlayGameButton>(ui, "PlayButton", new Vector2(0f, -120f), new Vector2(400f, 140f),
+        var play = MenuWidgets.Button<PlayGameButton>(ui, "PlayButton", new Vector2(0f, -90f), new Vector2(400f, 140f),
             MenuStyle.PLAY_GREEN, cornerRadius: 44f);
         MenuWidgets.Keys(play, Key.Enter, Key.Space);
         MenuWidgets.Sprite(play.Owner, "Icon", "icon_play", new Vector2(-118f, 0f), new Vector2(76f, 76f));
         var label = MenuWidgets.LocalizedLabel(play.Owner, "Label", "プレイ", "PLAY", new Vector2(34f, 0f), new Vector2(250f, 90f),
             60f, Color.White);
         label.OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
-        MenuWidgets.Label(ui, "PlayHint", "Enter / Space", new Vector2(0f, -218f), new Vector2(300f, 36f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(ui, "PlayHint", "Enter / Space", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HINT_FONT,
             Color.White, outline: MenuStyle.LOGO_OUTLINE);
     }
 }
