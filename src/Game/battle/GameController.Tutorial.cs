@@ -1,21 +1,23 @@
+using LaneSiege.Game.Foundation;
+
 namespace LaneSiege.Game.Battle;
 
 // The first battle's lesson, as far as the battle itself drives it: it waits for 75 money, pauses
-// for the first spawn, and pauses again to explain. The panels live on the HUD.
+// for the first spawn, and pauses again to explain. Its panels live on the HUD; without them (the
+// lesson's screens are not part of this scene yet) no lesson starts and the counter stays unspent.
 public sealed partial class GameController
 {
     private const int TutorialPanelCount = 5;
 
-    /// <summary>The lesson runs only when the HUD carries its five panels.</summary>
     private static bool HasTutorialPanels() => UIController.Instance is { Tutorial.Length: >= TutorialPanelCount };
 
     /// <summary>Step 1: counted as seen at once; camera controls off; the first panel shows 0.75 s later.</summary>
     private void StartTutorial()
     {
         _tutorialStep = 1;
-        Foundation.UserData.GameTutorial += 1;
+        UserData.GameTutorial += 1;
         SetCameraControls(false);
-        StartRoutine(After(0.75f, () => ShowTutorialPanel(0, true)));
+        StartRoutine(DelayExtension.DelayMethod(0.75f, () => ShowTutorialPanel(0, true)));
     }
 
     /// <summary>Step 2: money reached 75; the game pauses on the panel that shows how to spawn.</summary>
@@ -33,7 +35,7 @@ public sealed partial class GameController
         Time.TimeScale = 1f;
         _tutorialStep = 3;
         ShowTutorialPanel(1, false);
-        StartRoutine(After(1.5f, () =>
+        StartRoutine(DelayExtension.DelayMethod(1.5f, () =>
         {
             Time.TimeScale = 0f;
             ShowTutorialPanel(2, true);
@@ -43,11 +45,5 @@ public sealed partial class GameController
     private static void ShowTutorialPanel(int index, bool show)
     {
         if (UIController.Instance?.Tutorial is { } panels && index < panels.Length) panels[index]?.SetActive(show);
-    }
-
-    private static IEnumerator<Platform.Wait> After(float seconds, Action action)
-    {
-        yield return Platform.Wait.Seconds(seconds);
-        action();
     }
 }

@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
+        runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, TitleScene.Build);
         runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, GameScene.Build);
     }
 }

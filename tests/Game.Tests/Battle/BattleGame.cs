@@ -52,7 +52,6 @@ internal sealed class BattleGame : IDisposable
             ContentRoot = contentRoot ?? ShippedContent,
             Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136 },
         });
-        runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, _ => new SceneObject("TitleContent"));
         GameScenes.Register(runtime);
         GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);

@@ -41,6 +41,9 @@ public sealed class BattleSetupTests
 
         game.EnterBattle();
         Assert.Same(stage, game.Controller.Data);
+        // The shared unit templates outlive the scene change, still inactive.
+        Assert.True(game.EnemyTemplate(0).Owner.IsAlive);
+        Assert.False(game.EnemyTemplate(0).Owner.ActiveInHierarchy);
         Assert.All(stage.TimeTrigger, r => Assert.False(r.Trigger));
         Assert.All(stage.BaseTrigger, r => Assert.False(r.Trigger));
         Assert.True(game.StepUntil(() => game.Controller.EnemiesList.Count > 0, 3f));

@@ -54,7 +54,11 @@ public static class ContentSetup
         return roster;
     }
 
-    /// <summary>The upgrade hub's formula list is the friendly roster's formulas, in ID order.</summary>
+    /// <summary>
+    /// The upgrade hub's formula list is the friendly roster's formulas, in ID order, loaded from the
+    /// roster's own path ("StageData/FriendlyData"). A unit whose file failed is left out (its error
+    /// was reported when the roster loaded).
+    /// </summary>
     private static CharacterUpgradeFormulaData BuildFormulaData(ResourceLoader loader, string path)
     {
         var data = new CharacterUpgradeFormulaData();
