@@ -28,6 +28,7 @@ if (only.Count > 0 && sprites.Count != only.Count)
 Directory.CreateDirectory(root);
 
 long total = 0;
+int cutOff = 0;
 var rendered = new List<(Sprite Sprite, SKBitmap Bitmap)>();
 foreach (var sprite in sprites)
 {
@@ -36,6 +37,11 @@ foreach (var sprite in sprites)
     total += bytes;
     Console.WriteLine($"{sprite.Name,-22} {sprite.Width,4} × {sprite.Height,-4} {bytes / 1024.0,7:F1} KB");
     rendered.Add((sprite, bitmap));
+    if (!sprite.FillsFrame && EdgeCheck.TouchesEdge(bitmap) is { } at)
+    {
+        Console.Error.WriteLine($"  {sprite.Name}: drawn up to its edge at ({at.X}, {at.Y}); part of it is cut off");
+        cutOff++;
+    }
 }
 Console.WriteLine($"{rendered.Count} sprites, {total / 1024.0 / 1024.0:F2} MB");
 
@@ -46,4 +52,4 @@ if (sheet is not null)
     Console.WriteLine($"contact sheet: {sheet}");
 }
 foreach (var (_, bitmap) in rendered) bitmap.Dispose();
-return 0;
+return cutOff == 0 ? 0 : 1;

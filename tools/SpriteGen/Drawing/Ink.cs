@@ -78,8 +78,8 @@ internal static class Ink
     /// </summary>
     public static void WithDropShadow(SKCanvas c, float size, Action draw)
     {
-        float d = size * 0.025f;
-        using var filter = SKImageFilter.CreateDropShadow(0, d, d * 0.9f, d * 0.9f, Palette.Dark.Fade(0.35f));
+        float d = size * 0.022f;
+        using var filter = SKImageFilter.CreateDropShadow(0, d, d * 0.6f, d * 0.6f, Palette.Dark.Fade(0.35f));
         using var layer = new SKPaint { ImageFilter = filter };
         c.SaveLayer(layer);
         draw();

@@ -39,8 +39,7 @@ internal static class Palette
     /// </summary>
     public static SKColor InkOf(SKColor fill)
     {
-        fill.ToHsv(out float h, out float s, out float v);
-        _ = v;
+        fill.ToHsv(out float h, out float s, out _);
         var deep = SKColor.FromHsv(h, Math.Min(100f, s * 0.75f + 20f), 26f);
         return Mix(deep, Dark, 0.35f);
     }

@@ -16,9 +16,9 @@ internal static class Backgrounds
 
     public static IEnumerable<Sprite> All()
     {
-        yield return new Sprite("bg_title_phone", W, H, c => Title(c, Rng.For("bg_title_phone"), horizon: 700, scale: 1f));
-        yield return new Sprite("bg_title_tablet", W, H, c => Title(c, Rng.For("bg_title_tablet"), horizon: 640, scale: 0.74f));
-        yield return new Sprite("bg_map", W, H, Map);
+        yield return new Sprite("bg_title_phone", W, H, c => Title(c, Rng.For("bg_title_phone"), horizon: 700, scale: 1f)) { FillsFrame = true };
+        yield return new Sprite("bg_title_tablet", W, H, c => Title(c, Rng.For("bg_title_tablet"), horizon: 640, scale: 0.74f)) { FillsFrame = true };
+        yield return new Sprite("bg_map", W, H, Map) { FillsFrame = true };
     }
 
     /// <summary>

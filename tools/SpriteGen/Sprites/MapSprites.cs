@@ -38,7 +38,7 @@ internal static class MapSprites
     {
         bool boss = mark == PinMark.Horns;
         float k = w / 112f, cx = w / 2, cy = (boss ? 58 : 52) * k, r = (boss ? 36 : 38) * k;
-        float tip = cy + (boss ? 72 : 80) * k, line = Ink.LineFor(112) * k;
+        float tip = cy + (boss ? 68 : 78) * k, line = Ink.LineFor(112) * k;
         Ink.GroundShadow(c, cx, tip - 2 * k, 20 * k, 5 * k, 0.35f);
         Ink.WithDropShadow(c, w, () =>
         {
@@ -64,7 +64,7 @@ internal static class MapSprites
                     f.Part(Shapes.Star(cx + r * 0.92f, cy - r * 0.86f, 12 * k, 0.36f, 0.1f, 4), Hex(0xFFF3A6));
                     break;
                 case PinMark.Star:
-                    f.Part(Shapes.Star(cx + r * 0.8f, cy - r * 0.78f, 20 * k, 0.5f, 0.14f), Gold);
+                    f.Part(Shapes.Star(cx + r * 0.72f, cy - r * 0.6f, 18 * k, 0.5f, 0.14f), Gold);
                     break;
             }
             f.Draw(c, line, Dark);
@@ -109,7 +109,7 @@ internal static class MapSprites
     /// <summary>The "you are here" marker: a blue pin framing the lead unit's face.</summary>
     private static void Player(SKCanvas c)
     {
-        const float cx = 60, cy = 54, r = 46, tip = 136;
+        const float cx = 60, cy = 52, r = 44, tip = 128;
         var lead = UnitTable.Friendly[0];
         Ink.GroundShadow(c, cx, tip - 3, 18, 5, 0.35f);
         Ink.WithDropShadow(c, 120, () =>

@@ -53,7 +53,7 @@ internal static class Panels
     /// <summary>The framed card an upgrade's unit portrait sits on; the empty one is grey with a dashed well.</summary>
     private static void Card(SKCanvas c, float s, bool empty)
     {
-        float line = Ink.LineFor(s), pad = line + 3, radius = s * 0.16f;
+        float line = Ink.LineFor(s), pad = line + 5, radius = s * 0.16f;
         var frame = empty ? Hex(0x8D97AD) : Hex(0x3C7BE8);
         var well = empty ? Hex(0xB9C1D1) : Hex(0xD4E6FF);
         using var outer = Shapes.Rect(pad, pad, s - 2 * pad, s - 2 * pad - 3, radius);

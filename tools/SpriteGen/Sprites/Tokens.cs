@@ -17,19 +17,20 @@ internal static class Tokens
     {
         yield return Token("ui_coin", 96, Coin);
         yield return Token("ui_gem", 96, Gem);
-        yield return Token("ui_lock", 96, f => Lock(f, 48, 52, 1f, Hex(0xFFB938)));
+        yield return Token("ui_lock", 96, f => Lock(f, 48, 47, 0.94f, Hex(0xFFB938)));
         yield return Token("ui_star", 96, f => f.Part(Shapes.Star(48, 50, 42, 0.5f, 0.14f), Gold));
         yield return Token("ui_check", 96, f => f.Part(Check(48, 50, 1f), Hex(0x3CCB5A)));
         yield return Sprite.Square("ui_hand", 128, (c, s) =>
         {
             c.Scale(s / 128f);
+            c.Scale(0.9f, 0.9f, 64, 60);
             Ink.WithDropShadow(c, 128, () => Hand().Draw(c, Ink.LineFor(128), Dark));
         });
         yield return Sprite.Square("ui_frame_disabled", 128, (c, s) =>
         {
             using var p = Ink.Fill(Hex(0x10142A).Fade(0.58f));
             c.DrawRoundRect(new SKRect(0, 0, s, s), s * 0.17f, s * 0.17f, p);
-        });
+        }) with { FillsFrame = true };
     }
 
     private static Sprite Token(string name, int size, Action<Figure> draw) => Sprite.Square(name, size, (c, s) =>
@@ -43,10 +44,10 @@ internal static class Tokens
     private static void Coin(Figure f)
     {
         var rim = Hex(0xF2A51F);
-        f.Part(Shapes.Circle(48, 49, 40), rim, line: Darken(rim, 0.5f))
-         .Part(Shapes.Circle(48, 49, 30), Gold, line: Darken(rim, 0.25f))
-         .Detail(Shapes.Star(48, 50, 17, 0.48f, 0.16f), Darken(rim, 0.12f))
-         .Detail(Shapes.Star(48, 48.5f, 17, 0.48f, 0.16f), Hex(0xFFE9A0));
+        f.Part(Shapes.Circle(48, 46, 37), rim, line: Darken(rim, 0.5f))
+         .Part(Shapes.Circle(48, 46, 28), Gold, line: Darken(rim, 0.25f))
+         .Detail(Shapes.Star(48, 47, 16, 0.48f, 0.16f), Darken(rim, 0.12f))
+         .Detail(Shapes.Star(48, 45.5f, 16, 0.48f, 0.16f), Hex(0xFFE9A0));
     }
 
     private static void Gem(Figure f)

@@ -41,7 +41,7 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
         }
     }
 
-    /// <summary>Between the body and the head: hoods and hair that fall behind the face.</summary>
+    /// <summary>Between the body and the head: the hood that falls behind the archer's face.</summary>
     public void BehindHead()
     {
         switch (unit.Role)
@@ -49,14 +49,6 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
             case Role.Bow:
                 f.Part(Shapes.Polygon(new(Cx - _r * 0.7f, Cy - _r * 0.7f), new(Cx - _r * 1.55f, Cy + _r * 0.1f), new(Cx - _r * 0.6f, Cy + _r * 0.6f)), unit.Main, highlight: false);
                 f.Part(Shapes.Circle(Cx - _r * 0.08f, Cy, _r * 1.12f), unit.Main, highlight: false);
-                break;
-            case Role.Monk:
-                // Prayer beads round the neck.
-                for (int i = 0; i < 7; i++)
-                {
-                    float a = (200 - i * 36 / 1.5f) * MathF.PI / 180f;
-                    f.Part(Shapes.Circle(Cx + 3 + 13 * MathF.Cos(a) * -1, Cy + 24 + 6 * MathF.Sin(a) * -1, 2.6f), Wood, highlight: false);
-                }
                 break;
         }
     }
@@ -159,6 +151,12 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
                  .Detail(Shapes.Star(91, 40, 6, 0.35f, 0.1f, 4), White);
                 break;
             case Role.Monk:
+                // Prayer beads on the chest, in a shallow arc under the chin.
+                for (int i = 0; i < 7; i++)
+                {
+                    float a = (25 + i * 130 / 6f) * MathF.PI / 180f;
+                    f.Part(Shapes.Circle(Cx + 2 + 12 * MathF.Cos(a), Cy + 23 + 6 * MathF.Sin(a), 2.4f), Wood, highlight: false);
+                }
                 f.Glow(Shapes.Circle(Hand.X + 6, Hand.Y - 8, 11), Hex(0xC8FFEF))
                  .Part(Shapes.Circle(Hand.X + 6, Hand.Y - 8, 7), Hex(0xBDFBE6))
                  .Detail(Shapes.Star(Hand.X + 6, Hand.Y - 8, 5.5f, 0.3f, 0.1f, 4), White);

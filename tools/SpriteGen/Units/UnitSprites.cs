@@ -29,22 +29,23 @@ internal static class UnitSprites
     {
         var (figure, _, _) = Chibi.Build(unit);
         float line = Ink.LineFor(Design);
+        // Fit the figure, its outline, glows and ground shadow (to y = 99) into the square with a
+        // margin, feet toward the bottom; the design box is the smallest frame, so every unit is
+        // drawn at the same scale unless its gear reaches further.
         var b = figure.Bounds;
-        b.Inflate(line, line);
-        // Feet rest on the design floor; the figure is shrunk only when its gear would leave the box.
-        float top = MathF.Min(b.Top, 0), left = MathF.Min(b.Left, 0), right = MathF.Max(b.Right, Design);
-        float span = MathF.Max(right - left, 97f - top);
-        float k = size * 0.94f / span;
+        b.Inflate(line * 1.6f, line * 1.6f);
+        float top = MathF.Min(b.Top, 0), bottom = 99f, left = MathF.Min(b.Left, 0), right = MathF.Max(b.Right, Design);
+        float k = size * 0.94f / MathF.Max(right - left, bottom - top);
         c.Translate(size / 2f, size * 0.97f);
         c.Scale(k);
-        c.Translate(-(left + right) / 2f, -97f);
+        c.Translate(-(left + right) / 2f, -bottom);
 
         if (glow)
         {
-            using var halo = SKShader.CreateRadialGradient(new SKPoint(50, 56), 52,
+            using var halo = SKShader.CreateRadialGradient(new SKPoint(50, 54), 46,
                 [Lighten(unit.Main, 0.55f).Fade(0.75f), Lighten(unit.Main, 0.7f).Fade(0f)], null, SKShaderTileMode.Clamp);
             using var p = new SKPaint { IsAntialias = true, Shader = halo };
-            c.DrawCircle(50, 56, 52, p);
+            c.DrawCircle(50, 54, 46, p);
         }
         Ink.GroundShadow(c, 49, 92, 26, 5);
         figure.Draw(c, line, Dark);
@@ -53,7 +54,7 @@ internal static class UnitSprites
     /// <summary>Head and shoulders in a round medallion of the unit's colour.</summary>
     public static void Avatar(SKCanvas c, float size, UnitLook unit)
     {
-        float cx = size / 2, cy = size / 2, r = size * 0.44f, line = Ink.LineFor(size);
+        float cx = size / 2, cy = size / 2 - 2, r = size * 0.42f, line = Ink.LineFor(size);
         using var disc = Shapes.Circle(cx, cy, r);
         Ink.WithDropShadow(c, size, () =>
         {
