@@ -84,7 +84,8 @@ internal static class Chibi
         // A belt across the waist in the trim colour, with a buckle.
         float y = t[0].Y + (t[3].Y - t[0].Y) * 0.62f;
         float x0 = Lerp(t[0].X, t[3].X, 0.62f) + 0.5f, x1 = Lerp(t[1].X, t[2].X, 0.62f) - 0.5f;
-        var belt = unit.Role is Role.Monk or Role.Mage ? unit.Trim : Darken(unit.Trim, 0.05f);
+        // The monk's sash stays in his own colours, so the halo is his only warm touch.
+        var belt = unit.Role is Role.Monk ? Lighten(unit.Main, 0.45f) : unit.Trim;
         f.Part(Shapes.Rect(x0, y - 3, x1 - x0, 6.5f, 2), belt, highlight: false)
          .Detail(Shapes.Rect((x0 + x1) / 2 + 3, y - 2.2f, 6, 5, 1.5f), Lighten(belt, 0.5f));
         // A collar: the body colour's lighter tint.

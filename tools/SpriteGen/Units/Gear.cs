@@ -155,7 +155,7 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
                 for (int i = 0; i < 7; i++)
                 {
                     float a = (25 + i * 130 / 6f) * MathF.PI / 180f;
-                    f.Part(Shapes.Circle(Cx + 2 + 12 * MathF.Cos(a), Cy + 23 + 6 * MathF.Sin(a), 2.4f), Wood, highlight: false);
+                    f.Part(Shapes.Circle(Cx + 2 + 12 * MathF.Cos(a), Cy + 23 + 6 * MathF.Sin(a), 2.4f), Darken(unit.Main, 0.35f), highlight: false);
                 }
                 f.Glow(Shapes.Circle(Hand.X + 6, Hand.Y - 8, 11), Hex(0xC8FFEF))
                  .Part(Shapes.Circle(Hand.X + 6, Hand.Y - 8, 7), Hex(0xBDFBE6))
