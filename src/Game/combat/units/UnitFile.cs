@@ -42,6 +42,15 @@ public sealed class UnitFile
 public sealed class LookPart
 {
     public MeshShape Shape { get; set; } = MeshShape.Cube;
+
+    /// <summary>The moving piece of the model the part belongs to; the body unless named.</summary>
+    public UnitBone Bone { get; set; } = UnitBone.Body;
+
+    /// <summary>
+    /// The joint its bone turns about, in the model's space. The first part of a bone that names one
+    /// sets it; without one the bone turns about a joint taken from its parts' extent.
+    /// </summary>
+    public Vector3? Pivot { get; set; }
     public Vector3 Position { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 

@@ -14,6 +14,9 @@ public static class UnitTemplateBuilder
 {
     public const string TemplateRootName = "UnitTemplates";
 
+    /// <summary>Degrees a model turns from the lane toward the camera.</summary>
+    public const float TurnToCamera = 30f;
+
     /// <summary>Builds the template of the unit file at <paramref name="path"/>; a malformed value fails naming the file and field.</summary>
     public static Character Build(Runtime runtime, UnitFile file, string path)
     {
@@ -42,12 +45,13 @@ public static class UnitTemplateBuilder
         character.Jump = file.KnockBack.Jump;
         character.Duration = file.KnockBack.Duration;
 
-        // The model is authored facing +x, toward the player's base; player units turn round.
+        // The model is authored facing +x, toward the player's base; player units turn round. Both
+        // turn a little toward the camera, so the lane shows their faces as well as their profiles.
         var model = unit.CreateChild("Model");
-        if (!formula.IsEnemy) model.Placement.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        model.Placement.LocalEulerAngles = new Vector3(0f, formula.IsEnemy ? TurnToCamera : 180f - TurnToCamera, 0f);
         model.AddComponent<AnimationController>().Definition = UnitAnimation.For(name, file.Attack);
         model.AddComponent<FireTrigger>();
-        UnitLooks.AddParts(model, file.Look);
+        UnitRig.Build(model, file.Look, file.Equipment.Kind);
 
         AddEquipment(character, model, file);
         float height = UnitHeight(file);

@@ -1,0 +1,250 @@
+using System.Numerics;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Combat;
+
+/// <summary>
+/// Poses a unit's model each frame from what its animation controller plays: a breathing idle, a
+/// bobbing, leaning walk with stepping legs, and an attack that winds up before each "Fire" and
+/// lunges (a blow) or kicks back (a shot) on it. A knocked-back or dying unit flails. Each hit the
+/// unit takes flashes its parts white. The knockback's hop and tilt and the shrink on death are the
+/// unit's own tweens on the unit object; the pose only moves the pieces inside the model.
+/// </summary>
+public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
+{
+    /// <summary>Seconds a wind-up takes before each "Fire".</summary>
+    public const float WindUpSeconds = 0.18f;
+
+    /// <summary>Seconds a lunge or kick takes to settle after its "Fire".</summary>
+    public const float LungeSeconds = 0.22f;
+
+    /// <summary>Seconds a hit flash takes to fade.</summary>
+    public const float FlashSeconds = 0.15f;
+
+    /// <summary>How far toward white a fresh hit turns the parts.</summary>
+    public const float FlashStrength = 0.75f;
+
+    /// <summary>The piece that carries the body, head and hands; it bobs, leans and lunges.</summary>
+    public SceneObject? Rig;
+    public SceneObject? Head;
+    public SceneObject? Weapon;
+    public SceneObject? OffHand;
+    public SceneObject? LegFront;
+    public SceneObject? LegBack;
+
+    /// <summary>A melee unit lunges into its blow; a shooter or beam user kicks back on its shot.</summary>
+    public bool Strikes;
+
+    private ModelRenderer[] _parts = [];
+    private Color[] _colours = [];
+    private Vector3 _headRest, _weaponRest, _offHandRest, _legFrontRest, _legBackRest;
+
+    private AnimationController? _anim;
+    private Character? _unit;
+    private int _lastHp;
+    private float _clock;
+    private float _lunge;
+    private float _flash;
+    private Tween? _lungeTween;
+    private Tween? _flashTween;
+    private bool _tinted;
+    private Pose _now = Pose.Rest;
+
+    /// <summary>How strongly the last "Fire" still shows, 1 at the event fading to 0.</summary>
+    public float Lunge => _lunge;
+
+    /// <summary>How strongly the last hit still shows, 1 at the hit fading to 0.</summary>
+    public float Flash => _flash;
+
+    /// <summary>The model's own parts, whose colours a hit flashes.</summary>
+    public IReadOnlyList<ModelRenderer> Parts => _parts;
+
+    /// <summary>Hooks a built bone up and keeps its rest place.</summary>
+    internal void SetBone(UnitBone bone, SceneObject o)
+    {
+        var rest = o.Placement.LocalPosition;
+        switch (bone)
+        {
+            case UnitBone.Head: Head = o; _headRest = rest; break;
+            case UnitBone.Weapon: Weapon = o; _weaponRest = rest; break;
+            case UnitBone.OffHand: OffHand = o; _offHandRest = rest; break;
+            case UnitBone.LegFront: LegFront = o; _legFrontRest = rest; break;
+            case UnitBone.LegBack: LegBack = o; _legBackRest = rest; break;
+        }
+    }
+
+    /// <summary>Remembers every part's authored colour, which a flash returns to.</summary>
+    internal void TakeColours()
+    {
+        _parts = Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true).ToArray();
+        _colours = _parts.Select(p => p.Color).ToArray();
+    }
+
+    protected override void OnActivate()
+    {
+        _anim = GetComponent<AnimationController>();
+        _unit = GetComponentInParent<Character>();
+        _lastHp = _unit?.CurrentHP ?? 0;
+        _clock = 0f;
+        _lunge = 0f;
+        _flash = 0f;
+        _now = Pose.Rest;
+        Apply(Pose.Rest);
+        Tint(0f);
+    }
+
+    /// <summary>A "Fire" of the attack clip: the blow lands or the shot leaves now.</summary>
+    public void OnClipEvent(string eventName)
+    {
+        if (eventName != "Fire") return;
+        _lunge = 1f;
+        _lungeTween?.Kill();
+        _lungeTween = Runtime.Tweens.To(() => _lunge, v => _lunge = v, 0f, LungeSeconds).SetEase(Ease.OutQuad).SetTarget(this);
+    }
+
+    public void LateUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (_unit is not null)
+        {
+            // Hits are seen as lost hit points; the unit's own hit handling stays as it is.
+            if (_unit.CurrentHP < _lastHp) StartFlash();
+            _lastHp = _unit.CurrentHP;
+        }
+        if (dt > 0f)
+        {
+            _clock += dt;
+            var target = Target();
+            float k = 1f - MathF.Exp(-dt * 18f);
+            _now = Pose.Lerp(_now, target, k);
+            Apply(_now);
+        }
+        if (_flash > 0f || _tinted) Tint(_flash);
+    }
+
+    private void StartFlash()
+    {
+        _flash = 1f;
+        _flashTween?.Kill();
+        _flashTween = Runtime.Tweens.To(() => _flash, v => _flash = v, 0f, FlashSeconds).SetEase(Ease.Linear).SetTarget(this);
+    }
+
+    /// <summary>The pose the model is heading for this frame.</summary>
+    private Pose Target()
+    {
+        if (_unit is { IsKnockBack: true } or { IsDead: true }) return Pose.Flail;
+        var state = _anim?.CurrentState;
+        switch (state?.Name)
+        {
+            case "Run":
+                return Pose.Walk(_anim!.NormalizedTime);
+            case "Attack":
+                float windUp = WindUp(state, _anim!.StateTime);
+                return Strikes ? Pose.Blow(windUp, _lunge) : Pose.Shot(windUp, _lunge);
+            default:
+                return Pose.Idle(_clock);
+        }
+    }
+
+    /// <summary>0 far from the next "Fire" of the clip, rising to 1 as it comes.</summary>
+    private static float WindUp(AnimationStateDefinition state, float at)
+    {
+        foreach (var e in state.Events)
+        {
+            if (e.Name != "Fire" || e.TimeSeconds < at) continue;
+            float left = e.TimeSeconds - at;
+            if (left > WindUpSeconds) return 0f;
+            float t = 1f - left / WindUpSeconds;
+            return t * t;
+        }
+        return 0f;
+    }
+
+    private void Apply(in Pose p)
+    {
+        if (Rig is not null)
+        {
+            Rig.Placement.LocalPosition = new Vector3(p.Reach, p.Bob, 0f);
+            Rig.Placement.LocalEulerAngles = new Vector3(0f, 0f, -p.Lean);
+            Rig.Placement.LocalScale = new Vector3(1f / p.Squash, p.Squash, 1f);
+        }
+        Turn(Head, _headRest, p.HeadTurn);
+        Turn(Weapon, _weaponRest, p.WeaponTurn);
+        Turn(OffHand, _offHandRest, p.OffHandTurn);
+        Turn(LegFront, _legFrontRest, p.Stride);
+        Turn(LegBack, _legBackRest, -p.Stride);
+    }
+
+    private static void Turn(SceneObject? bone, Vector3 rest, float degrees)
+    {
+        if (bone is null) return;
+        bone.Placement.LocalPosition = rest;
+        bone.Placement.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+    }
+
+    private void Tint(float flash)
+    {
+        float t = flash * FlashStrength;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var base_ = _colours[i];
+            _parts[i].Color = t > 0f ? Color.Lerp(base_, Color.White, t).WithAlpha(base_.A) : base_;
+        }
+        _tinted = t > 0f;
+    }
+
+    /// <summary>
+    /// One pose of the model, in the model's space (x toward the enemy): the body's forward reach,
+    /// bob and lean (degrees, positive leans forward), its squash (1 rests), and the turns of the
+    /// pieces about their joints (positive turns the top backward).
+    /// </summary>
+    private readonly record struct Pose(float Reach, float Bob, float Lean, float Squash, float HeadTurn, float WeaponTurn,
+        float OffHandTurn, float Stride)
+    {
+        public static readonly Pose Rest = new(0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f);
+
+        public static readonly Pose Flail = new(-0.05f, 0.04f, -14f, 1f, 18f, 55f, 35f, 24f);
+
+        public static Pose Idle(float clock)
+        {
+            float breath = MathF.Sin(clock * MathF.Tau / 1.3f);
+            return new Pose(0f, 0f, 0f, 1f + 0.025f * breath, 2f * breath, 4f * breath, -3f * breath, 0f);
+        }
+
+        /// <summary>Two bounces a stride, the legs swinging against each other, the hands swaying.</summary>
+        public static Pose Walk(float stride)
+        {
+            float swing = MathF.Sin(stride * MathF.Tau);
+            float bounce = MathF.Abs(swing);
+            return new Pose(0f, 0.07f * bounce, 7f, 1f + 0.04f * (bounce - 0.5f), -3f * swing, 10f * swing, -10f * swing, 28f * swing);
+        }
+
+        /// <summary>Rear back as the blow comes, then throw the body and the weapon forward on it.</summary>
+        public static Pose Blow(float windUp, float lunge) => new(
+            Reach: 0.24f * lunge - 0.08f * windUp,
+            Bob: 0.05f * windUp,
+            Lean: 16f * lunge - 10f * windUp,
+            Squash: 1f - 0.06f * lunge + 0.04f * windUp,
+            HeadTurn: -6f * lunge + 5f * windUp,
+            WeaponTurn: 75f * windUp - 60f * lunge,
+            OffHandTurn: 12f * windUp - 8f * lunge,
+            Stride: 18f * lunge);
+
+        /// <summary>Take aim as the shot comes, then kick back from it.</summary>
+        public static Pose Shot(float windUp, float lunge) => new(
+            Reach: -0.12f * lunge + 0.02f * windUp,
+            Bob: 0f,
+            Lean: -8f * lunge + 4f * windUp,
+            Squash: 1f + 0.05f * lunge,
+            HeadTurn: 6f * lunge,
+            WeaponTurn: 22f * lunge - 6f * windUp,
+            OffHandTurn: 6f * lunge,
+            Stride: -8f * lunge);
+
+        public static Pose Lerp(in Pose a, in Pose b, float t) => new(
+            a.Reach + (b.Reach - a.Reach) * t, a.Bob + (b.Bob - a.Bob) * t, a.Lean + (b.Lean - a.Lean) * t,
+            a.Squash + (b.Squash - a.Squash) * t, a.HeadTurn + (b.HeadTurn - a.HeadTurn) * t,
+            a.WeaponTurn + (b.WeaponTurn - a.WeaponTurn) * t, a.OffHandTurn + (b.OffHandTurn - a.OffHandTurn) * t,
+            a.Stride + (b.Stride - a.Stride) * t);
+    }
+}
