@@ -21,9 +21,6 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     /// <summary>Seconds a hit flash takes to fade.</summary>
     public const float FlashSeconds = 0.15f;
 
-    /// <summary>How far toward white a fresh hit turns the parts.</summary>
-    public const float FlashStrength = 0.75f;
-
     /// <summary>The piece that carries the body, head and hands; it bobs, leans and lunges.</summary>
     public SceneObject? Rig;
     public SceneObject? Head;
@@ -35,8 +32,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     /// <summary>A melee unit lunges into its blow; a shooter or beam user kicks back on its shot.</summary>
     public bool Strikes;
 
-    private ModelRenderer[] _parts = [];
-    private Color[] _colours = [];
+    private PartsFlash _look = new([]);
     private Vector3 _headRest, _weaponRest, _offHandRest, _legFrontRest, _legBackRest;
 
     private AnimationController? _anim;
@@ -47,7 +43,6 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     private float _flash;
     private Tween? _lungeTween;
     private Tween? _flashTween;
-    private bool _tinted;
     private Pose _now = Pose.Rest;
 
     /// <summary>How strongly the last "Fire" still shows, 1 at the event fading to 0.</summary>
@@ -57,7 +52,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     public float Flash => _flash;
 
     /// <summary>The model's own parts, whose colours a hit flashes.</summary>
-    public IReadOnlyList<ModelRenderer> Parts => _parts;
+    public IReadOnlyList<ModelRenderer> Parts => _look.Parts;
 
     /// <summary>Hooks a built bone up and keeps its rest place.</summary>
     internal void SetBone(UnitBone bone, SceneObject o)
@@ -74,11 +69,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     }
 
     /// <summary>Remembers every part's authored colour, which a flash returns to.</summary>
-    internal void TakeColours()
-    {
-        _parts = Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true).ToArray();
-        _colours = _parts.Select(p => p.Color).ToArray();
-    }
+    internal void TakeColours() => _look = new PartsFlash(Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true));
 
     protected override void OnActivate()
     {
@@ -90,7 +81,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
         _flash = 0f;
         _now = Pose.Rest;
         Apply(Pose.Rest);
-        Tint(0f);
+        _look.Show(0f);
     }
 
     /// <summary>A "Fire" of the attack clip: the blow lands or the shot leaves now.</summary>
@@ -119,7 +110,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
             _now = Pose.Lerp(_now, target, k);
             Apply(_now);
         }
-        if (_flash > 0f || _tinted) Tint(_flash);
+        _look.Show(_flash);
     }
 
     private void StartFlash()
@@ -180,17 +171,6 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
         if (bone is null) return;
         bone.Placement.LocalPosition = rest;
         bone.Placement.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-    }
-
-    private void Tint(float flash)
-    {
-        float t = flash * FlashStrength;
-        for (int i = 0; i < _parts.Length; i++)
-        {
-            var base_ = _colours[i];
-            _parts[i].Color = t > 0f ? Color.Lerp(base_, Color.White, t).WithAlpha(base_.A) : base_;
-        }
-        _tinted = t > 0f;
     }
 
     /// <summary>

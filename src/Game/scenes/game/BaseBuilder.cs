@@ -7,7 +7,10 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The two bases: a volume the units touch, a spawn point in front, a model on a body that sinks
-/// when the base falls, and a collapse effect. The controller places them at the lane's ends.
+/// when the base falls, a collapse effect and a flash when struck. The player's base is a blue
+/// castle with a gun turret toward the lane; the enemy's is a red-brick fort on a normal stage and
+/// a horned black keep with a burning eye on a boss stage. The controller places them at the
+/// lane's ends.
 /// </summary>
 internal static class BaseBuilder
 {
@@ -18,12 +21,8 @@ internal static class BaseBuilder
         var o = BaseObject("PlayerBase", TagName.FRIENDLY_BASE);
         var b = o.AddComponent<PlayerBase>();
         Parts(b, o, spawnX: -1f);
-        var model = b.Model;
-        LaneBuilder.Box(model, "Keep", new(0f, 1.1f, 0.5f), new(1.4f, 2.2f, 1.4f), Color.FromHex(0x4A78C2));
-        LaneBuilder.Box(model, "Roof", new(0f, 2.6f, 0.5f), new(1.5f, 0.8f, 1.5f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
-        LaneBuilder.Box(model, "Gate", new(-0.71f, 0.45f, 0.5f), new(0.05f, 0.9f, 0.6f), Color.FromHex(0x1F2F52));
-        LaneBuilder.Box(model, "Gun", new(-0.5f, 2.1f, 0.5f), new(0.18f, 0.7f, 0.18f), Color.FromHex(0x9FC3FF), MeshShape.Cylinder)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, 80f);
+        Castle(b.Model);
+        Flash(b);
         return b;
     }
 
@@ -32,16 +31,75 @@ internal static class BaseBuilder
         var o = BaseObject("EnemyBase", TagName.ENEMY_BASE);
         var b = o.AddComponent<EnemyBase>();
         Parts(b, o, spawnX: 1f);
-        var normal = b.Model.CreateChild("Tower");
-        LaneBuilder.Box(normal, "Keep", new(0f, 1.1f, 0.5f), new(1.4f, 2.2f, 1.4f), Color.FromHex(0xB5542F));
-        LaneBuilder.Box(normal, "Battlement", new(0f, 2.35f, 0.5f), new(1.6f, 0.3f, 1.6f), Color.FromHex(0x8C3A1E));
-        LaneBuilder.Box(normal, "Gate", new(0.71f, 0.45f, 0.5f), new(0.05f, 0.9f, 0.6f), Color.FromHex(0x4A1F10));
-        var boss = b.Model.CreateChild("BossTower");
-        LaneBuilder.Box(boss, "Keep", new(0f, 1.4f, 0.5f), new(1.6f, 2.8f, 1.6f), Color.FromHex(0x5A1A1A));
-        LaneBuilder.Box(boss, "Spire", new(0f, 3.3f, 0.5f), new(1.2f, 1.2f, 1.2f), Color.FromHex(0x2B0B0B), MeshShape.Cone);
-        LaneBuilder.Box(boss, "Eye", new(0.8f, 2.2f, 0.5f), new(0.3f, 0.3f, 0.3f), Color.FromHex(0xFF5722), MeshShape.Sphere);
-        b.Tower = [normal, boss];
+        b.Tower = [Fort(b.Model), BossKeep(b.Model)];
+        Flash(b);
         return b;
+    }
+
+    /// <summary>Facing −x, toward the lane.</summary>
+    private static void Castle(SceneObject model)
+    {
+        var stone = Color.FromHex(0x5B8BD9);
+        var trim = Color.FromHex(0x3F6BB8);
+        Part(model, "Plinth", new(0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x8C9BB0));
+        Part(model, "Keep", new(0.1f, 1.35f, 0.5f), new(1.55f, 2.4f, 1.55f), stone, MeshShape.Cylinder);
+        Part(model, "Band", new(0.1f, 2.45f, 0.5f), new(1.75f, 0.3f, 1.75f), trim, MeshShape.Cylinder);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f + 0.3f;
+            Part(model, "Crenel", new(0.1f + 0.74f * MathF.Cos(a), 2.72f, 0.5f + 0.74f * MathF.Sin(a)), new(0.3f, 0.32f, 0.3f), trim);
+        }
+        Part(model, "Roof", new(0.1f, 3.35f, 0.5f), new(1.35f, 1.2f, 1.35f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
+        Part(model, "Pole", new(0.1f, 4.35f, 0.5f), new(0.05f, 1f, 0.05f), Color.FromHex(0xE6ECF5), MeshShape.Cylinder);
+        Part(model, "Flag", new(-0.18f, 4.62f, 0.5f), new(0.52f, 0.32f, 0.04f), Color.FromHex(0xFFD24A));
+        Part(model, "Gate", new(-0.66f, 0.62f, 0.05f), new(0.2f, 1f, 0.62f), Color.FromHex(0x1F2F52));
+        Part(model, "Arch", new(-0.66f, 1.1f, 0.05f), new(0.2f, 0.62f, 0.62f), Color.FromHex(0x1F2F52), MeshShape.Sphere);
+        Part(model, "Window", new(-0.5f, 1.85f, -0.08f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0xFFE9A8));
+        Part(model, "Turret", new(-0.55f, 2.3f, 0.2f), new(0.5f, 0.5f, 0.5f), Color.FromHex(0x9FC3FF), MeshShape.Sphere);
+        Part(model, "Barrel", new(-0.9f, 2.38f, 0.2f), new(0.16f, 0.6f, 0.16f), Color.FromHex(0x2B3A67), MeshShape.Cylinder)
+            .Placement.LocalEulerAngles = new Vector3(0f, 0f, 80f);
+    }
+
+    /// <summary>The normal stage's enemy base, facing +x toward the lane.</summary>
+    private static SceneObject Fort(SceneObject model)
+    {
+        var fort = model.CreateChild("Tower");
+        var brick = Color.FromHex(0xC0643A);
+        var dark = Color.FromHex(0x8C3A1E);
+        Part(fort, "Plinth", new(-0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x7A5A48));
+        Part(fort, "Keep", new(-0.1f, 1.25f, 0.5f), new(1.5f, 2.1f, 1.5f), brick);
+        Part(fort, "Band", new(-0.1f, 2.38f, 0.5f), new(1.7f, 0.25f, 1.7f), dark);
+        foreach (var (x, z) in new[] { (-0.8f, -0.2f), (0.6f, -0.2f), (-0.8f, 1.2f), (0.6f, 1.2f), (-0.1f, -0.2f), (0.6f, 0.5f) })
+            Part(fort, "Crenel", new(x, 2.65f, z), new(0.34f, 0.34f, 0.34f), dark);
+        Part(fort, "Gate", new(0.66f, 0.58f, 0.1f), new(0.2f, 0.95f, 0.6f), Color.FromHex(0x3A1A0E));
+        Part(fort, "Spike", new(0.8f, 1.4f, -0.1f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone)
+            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -70f);
+        Part(fort, "Spike", new(0.8f, 1.4f, 0.4f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone)
+            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -70f);
+        Part(fort, "Pole", new(-0.1f, 3.3f, 0.5f), new(0.05f, 1.6f, 0.05f), Color.FromHex(0x4A2A1A), MeshShape.Cylinder);
+        Part(fort, "Banner", new(0.18f, 3.75f, 0.5f), new(0.52f, 0.36f, 0.04f), Color.FromHex(0xE0523F));
+        return fort;
+    }
+
+    /// <summary>The boss stage's enemy base: taller, darker, horned, with an eye that watches the lane.</summary>
+    private static SceneObject BossKeep(SceneObject model)
+    {
+        var keep = model.CreateChild("BossTower");
+        var horn = Color.FromHex(0xE8D5B0);
+        Part(keep, "Plinth", new(-0.05f, 0.2f, 0.5f), new(2.3f, 0.4f, 2.3f), Color.FromHex(0x3A2323));
+        Part(keep, "Keep", new(-0.1f, 1.7f, 0.5f), new(1.75f, 2.9f, 1.75f), Color.FromHex(0x5A1A1A), MeshShape.Cylinder);
+        Part(keep, "Spire", new(-0.1f, 3.85f, 0.5f), new(1.5f, 1.6f, 1.5f), Color.FromHex(0x2B0B0B), MeshShape.Cone);
+        Part(keep, "HornBack", new(-1.0f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone)
+            .Placement.LocalEulerAngles = new Vector3(0f, 0f, 40f);
+        Part(keep, "HornFront", new(0.8f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone)
+            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+        Part(keep, "Eye", new(0.72f, 2.3f, 0.2f), new(0.55f, 0.55f, 0.55f), Color.FromHex(0xFF5722), MeshShape.Sphere);
+        Part(keep, "Pupil", new(0.95f, 2.3f, 0.12f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0x1A0505), MeshShape.Sphere);
+        Part(keep, "Maw", new(0.8f, 0.65f, 0.15f), new(0.2f, 1.05f, 0.7f), Color.FromHex(0x1A0505));
+        foreach (float z in new[] { -0.1f, 0.15f, 0.4f })
+            Part(keep, "Fang", new(0.92f, 1.05f, z), new(0.14f, 0.3f, 0.14f), horn, MeshShape.Cone)
+                .Placement.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        return keep;
     }
 
     private static SceneObject BaseObject(string name, string tag)
@@ -55,11 +113,23 @@ internal static class BaseBuilder
 
     private static void Parts(Base b, SceneObject o, float spawnX)
     {
+        // A short, quick shudder rather than a sway: a base is stone.
+        b.delta = 0.08f;
+        b.speed = 60f;
         b.SpawnPoint = o.CreateChild("SpawnPoint");
         b.SpawnPoint.Placement.LocalPosition = new Vector3(spawnX, 0f, 0f);
         var body = o.CreateChild("Body");
         b.Model = body.CreateChild("Model");
         b.CollapseFx = CollapseFx(o);
+    }
+
+    private static void Flash(Base b) => b.Owner.AddComponent<BaseHitFlash>().Watched = b;
+
+    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Cube)
+    {
+        var part = LaneBuilder.Box(parent, name, at, size, color, shape);
+        part.GetComponent<ModelRenderer>()!.Material.SetFloat(Material.OutlineThickness, 0.035f);
+        return part;
     }
 
     /// <summary>Smoke and rubble pouring from the base while it sinks.</summary>

@@ -6,8 +6,8 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The battle scene "Game": the camera over the lane, the ground and backdrops, the two bases at
-/// the lane's ends, the HUD with its button pages and the battle controller that sets it all up
-/// when it becomes active.
+/// the lane's ends, the HUD with its button pages, keys and pause popup, and the battle controller
+/// that sets it all up when it becomes active.
 /// </summary>
 public static class GameScene
 {

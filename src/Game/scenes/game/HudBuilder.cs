@@ -1,142 +1,170 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Scenes;
 
-/// <summary>The pieces of the battle HUD the controller is wired to.</summary>
+/// <summary>The pieces of the battle HUD the controller and the other screens are wired to.</summary>
 internal sealed record BattleHud(
+    SceneObject Root,
+    UIController Controller,
+    HudKeys Keys,
     WalletUpgradeButton Wallet,
     SpawnCharacterButton ButtonTemplate,
     SpawnCharacterButton ButtonTemplateBot,
     UiGrid SpawnGrid,
     UiGrid SpawnGridBot,
     UiPanel PanelA,
-    UiPanel PanelB);
+    UiPanel PanelB,
+    PauseButtonAssistant Pause,
+    PausePopup PausePopup,
+    SpeedUpButton SpeedUp,
+    AutoPlayButton AutoPlay,
+    SceneObject WeaponBar);
 
 /// <summary>
-/// The battle HUD, in UI units (centre origin, y up): both bases' hit points along the top, the
-/// wallet and its upgrade button above the spawn buttons, and the two five-button pages at the
-/// bottom, the second waiting below the screen until a swipe brings it up.
+/// The battle HUD for a portrait phone screen, in UI units (centre origin, y up; the screen spans
+/// ±320 by ±568):
+/// <list type="bullet">
+/// <item>top: the enemy base's hit points on the left, over the enemy's end of the lane, the
+/// player's on the right; below them the pause button (left) and the speed-up and auto-play
+/// toggles (right);</item>
+/// <item>bottom, on a dark tray: the wallet with its upgrade button, and the page of five spawn
+/// buttons; the second page waits below the screen until a swipe or the space key brings it up;</item>
+/// <item>a free row above the tray for the weapons' buttons;</item>
+/// <item>the pause popup over everything.</item>
+/// </list>
+/// Every control shows the key that presses it on the desktop.
 /// </summary>
 internal static class HudBuilder
 {
-    private const float ButtonWidth = 112f;
-    private const float ButtonHeight = 132f;
     private const float CellWidth = 124f;
+    private const float TopY = 522f;
+    private const float ToggleY = 434f;
+    private const float WalletY = -356f;
     private static readonly Vector2 PageAt = new(0f, -470f);
-    private static readonly Vector2 HiddenPageAt = new(0f, -720f);
+    private static readonly Vector2 HiddenPageAt = new(0f, -780f);
 
     public static BattleHud Build(Base playerBase, Base enemyBase)
     {
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UiRoot>();
+        var root = MenuWidgets.Root();
         var hud = root.AddComponent<UIController>();
+        var keys = root.AddComponent<HudKeys>();
 
-        HpBar(root, "EnemyHp", new(-160f, 530f), Color.FromHex(0xE4572E), enemyBase);
-        HpBar(root, "PlayerHp", new(160f, 530f), Color.FromHex(0x3A86FF), playerBase);
+        HpCard(root, "EnemyHp", "ENEMY BASE", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
+        HpCard(root, "PlayerHp", "YOUR BASE", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
 
-        hud.MoneyLabel = Label(root, "MoneyLabel", new(-190f, -360f), "0/100", 34f);
-        Sprite(root, "Coin", new(-300f, -360f), new(36f, 36f), "icon_coin", Color.FromHex(0xFFC93C));
+        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-262f, ToggleY), 76f, "P");
+        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(170f, ToggleY), 76f, "S");
+        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -60f), new Vector2(90f, 30f), 24f, depth: 2);
+        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(264f, ToggleY), 76f, "A");
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(0f, -60f), new Vector2(120f, 30f), 20f, depth: 2);
+
+        var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, -262f));
+
+        MenuWidgets.Panel(root, "Tray", new Vector2(0f, -460f), new Vector2(DrawList.ReferenceWidth, 300f), HudWidgets.Tray, 26f);
+        var money = Money(root, hud);
         var wallet = WalletButton(root);
         hud.WalletUpgradeBtn = wallet;
+        hud.CoinUI = [money, wallet.Owner];
 
         var panelA = Page(root, "PanelA", PageAt, depth: 1, out var grid);
         var panelB = Page(root, "PanelB", HiddenPageAt, depth: 0, out var gridBot);
-        var templates = root.CreateChild("ButtonTemplates");
-        var template = SpawnButton(templates, "SpawnButton", Color.FromHex(0x2F5DA8));
-        var templateBot = SpawnButton(templates, "SpawnButtonBot", Color.FromHex(0x3E4C7A));
-        return new BattleHud(wallet, template, templateBot, grid, gridBot, panelA, panelB);
+        var templates = MenuWidgets.Group(root, "ButtonTemplates", Vector2.Zero);
+        var template = SpawnButtonBuilder.Template(templates, "SpawnButton", HudWidgets.SpawnFace);
+        var templateBot = SpawnButtonBuilder.Template(templates, "SpawnButtonBot", HudWidgets.SpawnFaceBot);
+        PageHint(root);
+        DeveloperRow(root);
+
+        var popup = PausePopupBuilder.Build(root);
+        pause.Canvas = popup.Root;
+
+        keys.FirstPage = grid;
+        keys.SecondPage = gridBot;
+        keys.Bind(wallet, Key.W);
+        keys.Bind(speed, Key.S);
+        keys.Bind(auto, Key.A);
+        keys.Bind([pause, popup.Resume], Key.Escape, Key.P);
+
+        return new BattleHud(root, hud, keys, wallet, template, templateBot, grid, gridBot, panelA, panelB,
+            pause, popup, speed, auto, weaponBar);
     }
 
-    private static void HpBar(SceneObject root, string name, Vector2 at, Color fill, Base b)
+    /// <summary>A base's hit points: its name, a bar that empties, and the numbers on the bar.</summary>
+    private static void HpCard(SceneObject root, string name, string title, Vector2 at, Color fill, Color titleColor, Base b)
     {
-        var back = Sprite(root, name, at, new(280f, 28f), null, Color.FromHex(0x1B1B2F).WithAlpha(0.8f));
-        back.CornerRadius = 8f;
-        var bar = Sprite(back.Owner, "Bar", Vector2.Zero, new(272f, 20f), null, fill);
+        var card = MenuWidgets.Panel(root, name, at, new Vector2(300f, 70f), HudWidgets.Card, 16f);
+        MenuWidgets.Label(card.Owner, "Title", title, new Vector2(0f, 17f), new Vector2(280f, 26f), 20f, titleColor, depth: 1);
+        MenuWidgets.Panel(card.Owner, "BarBack", new Vector2(0f, -12f), new Vector2(280f, 26f), HudWidgets.BarBack, 9f, depth: 1);
+        var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), fill, 7f, depth: 2);
         bar.FillMode = FillMode.Horizontal;
-        bar.Depth = 1;
         b.Slider = bar;
-        var label = Label(back.Owner, "HpLabel", Vector2.Zero, "", 20f);
-        label.Depth = 2;
-        b.HpLbl = label;
+        b.HpLbl = HudWidgets.Text(card.Owner, "HpLabel", "", new Vector2(0f, -12f), new Vector2(274f, 26f), 20f, depth: 3);
     }
 
+    /// <summary>The wallet: a coin and "money/cap". Returns its group, which the clear screen hides.</summary>
+    private static SceneObject Money(SceneObject root, UIController hud)
+    {
+        var group = MenuWidgets.Group(root, "Money", new Vector2(-286f, WalletY));
+        MenuWidgets.Sprite(group, "Coin", "ui_coin", Vector2.Zero, new Vector2(46f, 46f));
+        hud.MoneyLabel = HudWidgets.Text(group, "MoneyLabel", "0/100", new Vector2(128f, 0f), new Vector2(210f, 48f), 36f, TextAlign.Left);
+        return group;
+    }
+
+    /// <summary>The wallet upgrade: its icon, "LV.n" (later "MAX") and the price of the next level with a coin.</summary>
     private static WalletUpgradeButton WalletButton(SceneObject root)
     {
-        var background = Sprite(root, "WalletButton", new(200f, -360f), new(190f, 80f), "btn_wallet", Color.FromHex(0xF4A259));
-        background.CornerRadius = 14f;
-        background.Owner.AddComponent<UiButton>();
-        var button = background.Owner.AddComponent<WalletUpgradeButton>();
-        button.Icon = Sprite(background.Owner, "Icon", new(-62f, 0f), new(52f, 52f), "icon_wallet", Color.White);
-        button.Icon.Depth = 1;
-        button.LevelLbl = Label(background.Owner, "Level", new(22f, 16f), "LV.1", 24f);
-        button.LevelLbl.Depth = 1;
-        var price = background.Owner.CreateChild("Price");
-        price.Placement.LocalPosition = new Vector3(22f, -18f, 0f);
-        button.CostLbl = Label(price, "Cost", Vector2.Zero, "40", 22f);
-        button.CostLbl.Depth = 1;
+        var face = MenuWidgets.Panel(root, "WalletButton", new Vector2(196f, WalletY), new Vector2(232f, 70f), HudWidgets.WalletFace, 18f);
+        face.Owner.AddComponent<UiButton>();
+        var button = face.Owner.AddComponent<WalletUpgradeButton>();
+        var o = face.Owner;
+        button.Icon = MenuWidgets.Sprite(o, "Icon", "icon_wallet", new Vector2(-82f, 0f), new Vector2(58f, 58f), depth: 1);
+        button.LevelLbl = HudWidgets.Text(o, "Level", "LV.1", new Vector2(14f, 14f), new Vector2(130f, 30f), 26f, depth: 1);
+        var price = MenuWidgets.Group(o, "Price", new Vector2(14f, -16f));
+        MenuWidgets.Sprite(price, "Coin", "ui_coin", new Vector2(-30f, 0f), new Vector2(22f, 22f), depth: 1);
+        button.CostLbl = HudWidgets.Text(price, "Cost", "40", new Vector2(12f, 0f), new Vector2(70f, 28f), 22f, depth: 1);
+        HudWidgets.KeyCap(o, "W", new Vector2(100f, 24f), depth: 2);
         return button;
     }
 
     private static UiPanel Page(SceneObject root, string name, Vector2 at, int depth, out UiGrid grid)
     {
-        var o = root.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
+        var o = MenuWidgets.Group(root, name, at);
         var panel = o.AddComponent<UiPanel>();
         panel.Depth = depth;
-        var gridObject = o.CreateChild("Grid");
-        gridObject.Placement.LocalPosition = new Vector3(-2f * CellWidth, 0f, 0f);
+        var gridObject = MenuWidgets.Group(o, "Grid", new Vector2(-2f * CellWidth, 0f));
         grid = gridObject.AddComponent<UiGrid>();
         grid.CellWidth = CellWidth;
-        grid.CellHeight = ButtonHeight;
+        grid.CellHeight = SpawnButtonBuilder.Height;
         return panel;
     }
 
-    /// <summary>A spawn button template: background, unit icon, price, cooldown overlay and disabled frame. Stored inactive.</summary>
-    private static SpawnCharacterButton SpawnButton(SceneObject parent, string name, Color color)
+    /// <summary>Under the page: which page is up and how to swap, while there are two.</summary>
+    private static void PageHint(SceneObject root)
     {
-        var background = Sprite(parent, name, Vector2.Zero, new(ButtonWidth, ButtonHeight), "bg_monster", color);
-        background.CornerRadius = 12f;
-        var o = background.Owner;
-        o.AddComponent<UiButton>();
-        var button = o.AddComponent<SpawnCharacterButton>();
-        button.Icon = Sprite(o, "Icon", new(0f, 14f), new(88f, 88f), null, Color.White);
-        button.Icon.Depth = 1;
-        button.CostLbl = Label(o, "Cost", new(0f, -48f), "", 24f);
-        button.CostLbl.Depth = 2;
-        var overlay = o.CreateChild("Cooldown");
-        var bar = Sprite(overlay, "Bar", Vector2.Zero, new(ButtonWidth, ButtonHeight), null, Color.Black.WithAlpha(0.55f));
-        bar.FillMode = FillMode.Vertical;
-        bar.Depth = 4;
-        button.CooldownBar = bar;
-        overlay.SetActive(false);
-        button.Frame = Sprite(o, "Frame", Vector2.Zero, new(ButtonWidth, ButtonHeight), null, Color.Black.WithAlpha(0.35f));
-        button.Frame.Depth = 3;
-        o.SetActive(false);
-        return button;
+        var label = MenuWidgets.Label(root, "PageHint", "", new Vector2(0f, -552f), new Vector2(400f, 22f), 16f, HudWidgets.PlayerText);
+        root.AddComponent<PageIndicator>().Label = label;
+        label.Owner.SetActive(false);
     }
 
-    private static UiSprite Sprite(SceneObject parent, string name, Vector2 at, Vector2 size, string? sprite, Color color)
+    /// <summary>A developer battle's row of free spawn buttons, above the weapons' row.</summary>
+    private static void DeveloperRow(SceneObject root)
     {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var s = o.AddComponent<UiSprite>();
-        s.Size = size;
-        s.SpriteName = sprite;
-        s.Color = color;
-        return s;
-    }
-
-    private static UiLabel Label(SceneObject parent, string name, Vector2 at, string text, float fontSize)
-    {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var label = o.AddComponent<UiLabel>();
-        label.Size = new Vector2(200f, fontSize * 1.4f);
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.OutlineColor = Color.Black.WithAlpha(0.6f);
-        return label;
+        var strip = MenuWidgets.Group(root, "DeveloperStrip", new Vector2(0f, -196f));
+        var component = strip.AddComponent<DeveloperStrip>();
+        var row = MenuWidgets.Group(strip, "Row", Vector2.Zero);
+        var buttons = new FakeSpawnButton[10];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = MenuWidgets.Button<FakeSpawnButton>(row, "FakeSpawn" + i, new Vector2(-288f + 64f * i, 0f), new Vector2(56f, 56f),
+                Color.FromHex(0x6B4FA0), cornerRadius: 10f);
+            MenuWidgets.Sprite(button.Owner, "Icon", $"img_chara_{i + 1}", Vector2.Zero, new Vector2(48f, 48f), depth: 1);
+            buttons[i] = button;
+        }
+        component.Row = row;
+        component.Buttons = buttons;
+        row.SetActive(false);
     }
 }

@@ -1,0 +1,144 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>
+/// The battle's keyboard on the desktop. A key presses its button only when a tap at the button's
+/// centre would: the button is shown, enabled and not covered by a popup or a lesson panel. 1 to 5
+/// press the first page's slots and 6 to 0 the second page's; a key of the page that waits off
+/// screen first swaps the pages, as a swipe does, and presses its slot once it has come up. Every
+/// press of a frame is decided before any is made, so one key never presses a button that the
+/// frame's earlier press has just shown (Esc pausing and resuming at once).
+/// </summary>
+public sealed class HudKeys : Component, IUpdate
+{
+    public static readonly Key[] FirstPageKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
+    public static readonly Key[] SecondPageKeys = [Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+
+    /// <summary>Real seconds a slot pressed on the hidden page waits for the swap to bring it up.</summary>
+    public const float SwapWaitSeconds = 0.5f;
+
+    /// <summary>The grids of the two button pages.</summary>
+    public UiGrid? FirstPage;
+    public UiGrid? SecondPage;
+
+    private readonly List<Binding> _bindings = new();
+    private int _capsWritten = -1;
+    private SceneObject? _waiting;
+    private float _waitUntil;
+
+    /// <summary>Keys and the buttons they press, tried in order: the first a tap could reach is pressed.</summary>
+    private sealed record Binding(Key[] Keys, Component?[] Targets);
+
+    /// <summary>Binds keys to a button.</summary>
+    public void Bind(Component? button, params Key[] keys) => Bind([button], keys);
+
+    /// <summary>Binds keys to the first of several buttons that a tap could reach (pause, or resume while paused).</summary>
+    public void Bind(Component?[] buttons, params Key[] keys) => _bindings.Add(new Binding(keys, buttons));
+
+    /// <summary>The slot a page key presses: child <paramref name="index"/> of the page's grid, or null.</summary>
+    public static SceneObject? Slot(UiGrid? page, int index) =>
+        page is not null && index < page.Placement.ChildCount ? page.Placement.GetChild(index).Owner : null;
+
+    public void Update()
+    {
+        WriteKeyCaps();
+        if (Runtime.Ui.FocusedInput is not null) return;
+        var presses = new List<SceneObject>();
+        TakeWaitingPress(presses);
+        foreach (var binding in _bindings)
+        {
+            if (!AnyPressed(binding.Keys)) continue;
+            foreach (var target in binding.Targets)
+            {
+                if (target is not { IsAlive: true } || !Reachable(target.Owner)) continue;
+                presses.Add(target.Owner);
+                break;
+            }
+        }
+        for (int i = 0; i < FirstPageKeys.Length; i++)
+        {
+            if (Runtime.Input.GetKeyDown(FirstPageKeys[i])) PressSlot(FirstPage, SecondPage, i, presses);
+            if (Runtime.Input.GetKeyDown(SecondPageKeys[i])) PressSlot(SecondPage, FirstPage, i, presses);
+        }
+        foreach (var o in presses.Distinct()) Deliver(o);
+    }
+
+    /// <summary>
+    /// The slot is pressed when a tap could reach it. When instead the other page stands in its
+    /// place, uncovered, the pages swap and the press waits for the slot to arrive.
+    /// </summary>
+    private void PressSlot(UiGrid? page, UiGrid? other, int index, List<SceneObject> presses)
+    {
+        if (Slot(page, index) is not { } slot) return;
+        if (Reachable(slot)) { presses.Add(slot); return; }
+        if (_waiting is not null || Slot(other, index) is not { } inFront || !Uncovered(inFront)) return;
+        if (GameController.Instance is not { Swipeable: true, IsGameEnd: false } controller) return;
+        controller.OnSwipe();
+        _waiting = slot;
+        _waitUntil = Time.RealtimeSinceStartup + SwapWaitSeconds;
+    }
+
+    /// <summary>A slot that has come up is pressed; one that arrived disabled, or never arrived, is let go.</summary>
+    private void TakeWaitingPress(List<SceneObject> presses)
+    {
+        if (_waiting is not { } slot) return;
+        if (!slot.IsAlive || Time.RealtimeSinceStartup > _waitUntil) { _waiting = null; return; }
+        if (!Uncovered(slot)) return;
+        _waiting = null;
+        if (Reachable(slot)) presses.Add(slot);
+    }
+
+    /// <summary>
+    /// Each slot shows the digit that presses it on its "KeyCap"; an empty slot shows none. Done
+    /// again whenever the pages gain or lose slots.
+    /// </summary>
+    private void WriteKeyCaps()
+    {
+        int count = (FirstPage?.Placement.ChildCount ?? 0) + (SecondPage?.Placement.ChildCount ?? 0);
+        if (count == _capsWritten) return;
+        _capsWritten = count;
+        WriteKeyCaps(FirstPage, FirstPageKeys);
+        WriteKeyCaps(SecondPage, SecondPageKeys);
+    }
+
+    private static void WriteKeyCaps(UiGrid? page, Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (Slot(page, i)?.Find("KeyCap") is not { } cap) continue;
+            bool empty = cap.Parent?.GetComponent<SpawnCharacterButton>() is { IsEmpty: true };
+            cap.SetActive(!empty);
+            if (cap.GetComponentInChildren<UiLabel>(includeInactive: true) is { } label) label.Text = KeyName(keys[i]);
+        }
+    }
+
+    /// <summary>How a key is written on a cap: digits without their "D".</summary>
+    public static string KeyName(Key key) => key is >= Key.D0 and <= Key.D9 ? ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
+
+    /// <summary>Shown and on top under its own centre: a tap there lands on it.</summary>
+    private bool Uncovered(SceneObject o) =>
+        o.ActiveInHierarchy && o.GetComponent<UiWidget>() is { } widget && Runtime.Ui.WidgetAt(widget.ReferenceCenter) == o;
+
+    /// <summary>A tap at its centre would reach its click handlers.</summary>
+    private bool Reachable(SceneObject o) =>
+        Uncovered(o) && !o.GetComponents<UiButton>().Any(b => b is { IsAlive: true, Enabled: true, IsEnabled: false });
+
+    private bool AnyPressed(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Runtime.Input.GetKeyDown(key)) return true;
+        return false;
+    }
+
+    /// <summary>What a tap does: every click handler of the object, each on its own.</summary>
+    private static void Deliver(SceneObject o)
+    {
+        foreach (var handler in o.GetComponents<IClickHandler>())
+        {
+            if (handler is Component { IsAlive: false }) continue;
+            try { handler.OnClick(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

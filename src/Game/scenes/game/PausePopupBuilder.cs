@@ -1,0 +1,50 @@
+using System.Numerics;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>The pause popup's two buttons, and the popup itself.</summary>
+internal sealed record PausePopup(SceneObject Root, ResumeButtonAssistant Resume, BackButton Map);
+
+/// <summary>
+/// The pause popup: the battle dimmed behind a card that says so, a big resume button (Esc or P)
+/// and a button back to the stage map. The dim takes every tap, so nothing behind it can be
+/// pressed while the game is paused. Built hidden, above every other panel of the HUD.
+/// </summary>
+internal static class PausePopupBuilder
+{
+    public const int PanelDepth = 40;
+
+    public static PausePopup Build(SceneObject uiRoot)
+    {
+        var root = MenuWidgets.Group(uiRoot, "PausePopup", Vector2.Zero);
+        root.AddComponent<UiPanel>().Depth = PanelDepth;
+
+        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        dim.TakesTaps = true;
+
+        MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 30f), new Vector2(480f, 470f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1);
+        MenuWidgets.Label(root, "Title", "PAUSED", new Vector2(0f, 190f), new Vector2(440f, 90f), 72f, MenuStyle.INK, depth: 2);
+
+        var resume = MenuWidgets.Button<ResumeButtonAssistant>(root, "ResumeButton", new Vector2(0f, 50f), new Vector2(380f, 110f), MenuStyle.PLAY_GREEN, depth: 2);
+        resume.Popup = root;
+        Face(resume.Owner, "icon_play", "RESUME", "Esc");
+
+        var map = MenuWidgets.Button<BackButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CALM_BLUE, depth: 2);
+        map.Taraget = BackButton.Destination.Select;
+        Face(map.Owner, "icon_home", "MAP", null);
+
+        root.SetActive(false);
+        return new PausePopup(root, resume, map);
+    }
+
+    /// <summary>An icon at the left, the word in the middle, the key at the corner.</summary>
+    private static void Face(SceneObject button, string icon, string word, string? key)
+    {
+        MenuWidgets.Sprite(button, "Icon", icon, new Vector2(-128f, 0f), new Vector2(78f, 78f), depth: 3);
+        HudWidgets.Text(button, "Label", word, new Vector2(30f, 0f), new Vector2(240f, 70f), MenuStyle.BUTTON_FONT, depth: 3);
+        if (key is not null) HudWidgets.KeyCap(button, key, new Vector2(160f, 34f), depth: 4);
+    }
+}
