@@ -7,8 +7,9 @@ namespace LaneSiege.Game.Battle;
 /// centre would: the button is shown, enabled and not covered by a popup or a lesson panel. 1 to 5
 /// press the first page's slots and 6 to 0 the second page's; a key of the page that waits off
 /// screen first swaps the pages, as a swipe does, and presses its slot once it has come up. Every
-/// press of a frame is decided before any is made, so one key never presses a button that the
-/// frame's earlier press has just shown (Esc pausing and resuming at once).
+/// press of a frame is chosen before any is made, so one key never presses a button that the
+/// frame's earlier press has just shown (Esc pausing and resuming at once); each is checked again
+/// just before it is made, against the HUD as the earlier presses left it.
 /// </summary>
 public sealed class HudKeys : Component, IUpdate
 {
@@ -43,26 +44,39 @@ public sealed class HudKeys : Component, IUpdate
     public void Update()
     {
         WriteKeyCaps();
+        if (_waiting is null && !AnyKeyOfTheHud()) return;
         if (Runtime.Ui.FocusedInput is not null) return;
-        var presses = new List<SceneObject>();
-        TakeWaitingPress(presses);
+        RefreshHud();
+        var chosen = new List<SceneObject>();
+        TakeWaitingPress(chosen);
         foreach (var binding in _bindings)
         {
             if (!AnyPressed(binding.Keys)) continue;
             foreach (var target in binding.Targets)
             {
                 if (target is not { IsAlive: true } || !Reachable(target.Owner)) continue;
-                presses.Add(target.Owner);
+                chosen.Add(target.Owner);
                 break;
             }
         }
         for (int i = 0; i < FirstPageKeys.Length; i++)
         {
-            if (Runtime.Input.GetKeyDown(FirstPageKeys[i])) PressSlot(FirstPage, SecondPage, i, presses);
-            if (Runtime.Input.GetKeyDown(SecondPageKeys[i])) PressSlot(SecondPage, FirstPage, i, presses);
+            if (Runtime.Input.GetKeyDown(FirstPageKeys[i])) PressSlot(FirstPage, SecondPage, i, chosen);
+            if (Runtime.Input.GetKeyDown(SecondPageKeys[i])) PressSlot(SecondPage, FirstPage, i, chosen);
         }
-        foreach (var o in presses.Distinct()) Deliver(o);
+        // Each press sees the HUD as the press before it left it: a spent wallet disables what it
+        // can no longer pay for, as the next frame's refresh would before a second tap.
+        for (int i = 0; i < chosen.Count; i++)
+        {
+            var o = chosen[i];
+            if (chosen.IndexOf(o) != i) continue;
+            if (i > 0) RefreshHud();
+            if (Reachable(o)) Deliver(o);
+        }
     }
+
+    /// <summary>The HUD's enabled states from the money and cooldowns of this moment.</summary>
+    private static void RefreshHud() => UIController.Instance?.Update();
 
     /// <summary>
     /// The slot is pressed when a tap could reach it. When instead the other page stands in its
@@ -123,6 +137,13 @@ public sealed class HudKeys : Component, IUpdate
     /// <summary>A tap at its centre would reach its click handlers.</summary>
     private bool Reachable(SceneObject o) =>
         Uncovered(o) && !o.GetComponents<UiButton>().Any(b => b is { IsAlive: true, Enabled: true, IsEnabled: false });
+
+    private bool AnyKeyOfTheHud()
+    {
+        foreach (var binding in _bindings)
+            if (AnyPressed(binding.Keys)) return true;
+        return AnyPressed(FirstPageKeys) || AnyPressed(SecondPageKeys);
+    }
 
     private bool AnyPressed(Key[] keys)
     {

@@ -14,6 +14,8 @@ public sealed class Placement
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldValid = true;
+    private Matrix4x4 _inverse = Matrix4x4.Identity;
+    private bool _inverseValid = true;
     private Placement? _parent;
     private readonly List<Placement> _children = new();
 
@@ -95,7 +97,20 @@ public sealed class Placement
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            // Kept with the world matrix: the UI asks it of its root for every widget, every frame.
+            var world = WorldMatrix;
+            if (!_inverseValid)
+            {
+                _inverse = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseValid = true;
+            }
+            return _inverse;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -146,6 +161,7 @@ public sealed class Placement
     {
         if (!_worldValid && _children.Count == 0) return;
         _worldValid = false;
+        _inverseValid = false;
         foreach (var c in _children) c.Invalidate();
     }
 

@@ -89,17 +89,19 @@ public sealed class UiButton : Component
     /// Called by the UI kit each frame before drawing with what the pointer does to the button;
     /// a disabled button stays disabled whatever the pointer does.
     /// </summary>
-    internal void Track(bool hovered, bool pressed) =>
+    /// <returns>True when the look changed.</returns>
+    internal bool Track(bool hovered, bool pressed) =>
         SetState(!_isEnabled ? UiButtonState.Disabled
             : pressed ? UiButtonState.Pressed
             : hovered ? UiButtonState.Hover
             : UiButtonState.Normal);
 
-    private void SetState(UiButtonState state)
+    private bool SetState(UiButtonState state)
     {
-        if (_state == state && _lookApplied) return;
+        if (_state == state && _lookApplied) return false;
         _state = state;
         Apply();
+        return true;
     }
 
     private void Refresh()

@@ -15,7 +15,7 @@ internal sealed class UiPass
         public UiGeometry Geometry => UiGeometry.Of(Widget.Placement, Root);
     }
 
-    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _entries = new(256);
     private int _order;
     private int _panelOrder;
 
@@ -30,21 +30,55 @@ internal sealed class UiPass
     public static UiPass Take(Runtime runtime)
     {
         var pass = new UiPass();
-        foreach (var o in runtime.Scenes.AllObjects())
-        {
-            if (!o.ActiveInHierarchy || o.GetComponent<UiRoot>() is not { IsActiveAndEnabled: true } root) continue;
-            // A root inside another root's tree is walked as part of it.
-            if (o.Parent?.GetComponentInParent<UiRoot>() is { IsActiveAndEnabled: true }) continue;
-            pass.Walk(o, root, new State(null, 1f, 0, 0));
-        }
-        pass._entries.Sort(static (a, b) =>
-        {
-            int c = a.PanelDepth.CompareTo(b.PanelDepth);
-            if (c == 0) c = a.PanelOrder.CompareTo(b.PanelOrder);
-            if (c == 0) c = a.Widget.Depth.CompareTo(b.Widget.Depth);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        });
+        pass.FindRoots(runtime.Scenes.Persistent);
+        foreach (var scene in runtime.Scenes.Loaded.ToArray()) pass.FindRoots(scene);
+        pass.SortForDrawing();
         return pass;
+    }
+
+    // Down the active branches only, in hierarchy order, to the outermost active roots; a root
+    // inside another root's tree is walked as part of it. Inactive branches are skipped whole, so
+    // stored templates cost nothing.
+    private void FindRoots(Scene scene)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) FindRoots(roots[i]);
+    }
+
+    private void FindRoots(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.GetComponent<UiRoot>() is { IsActiveAndEnabled: true } root)
+        {
+            Walk(o, root, new State(null, 1f, 0, 0));
+            return;
+        }
+        var children = o.Placement.Children;
+        for (int i = 0; i < children.Count; i++) FindRoots(children[i].Owner);
+    }
+
+    /// <summary>
+    /// Panel depth, then panel order, then widget depth, then hierarchy order. The four are packed
+    /// into one unsigned 128-bit key (the signed ones offset), so the sort compares numbers rather
+    /// than calling back for every pair; the order is exactly that of the four compared in turn.
+    /// </summary>
+    private void SortForDrawing()
+    {
+        int n = _entries.Count;
+        if (n < 2) return;
+        var keys = new UInt128[n];
+        var items = new Entry[n];
+        for (int i = 0; i < n; i++)
+        {
+            var e = _entries[i];
+            items[i] = e;
+            keys[i] = new UInt128(
+                ((ulong)(uint)(e.PanelDepth ^ int.MinValue) << 32) | (uint)e.PanelOrder,
+                ((ulong)(uint)(e.Widget.Depth ^ int.MinValue) << 32) | (uint)e.Order);
+        }
+        Array.Sort(keys, items);
+        _entries.Clear();
+        _entries.AddRange(items);
     }
 
     /// <summary>The topmost widget taking taps under a reference point, or null.</summary>
@@ -78,8 +112,10 @@ internal sealed class UiPass
 
         float childAlpha = state.Alpha;
         bool first = true;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -96,7 +132,8 @@ internal sealed class UiPass
             }
         }
         var childState = state with { Alpha = childAlpha };
-        foreach (var child in o.Placement.Children.ToArray()) Walk(child.Owner, currentRoot, childState);
+        var children = o.Placement.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, currentRoot, childState);
     }
 
     private static RectF Intersect(RectF a, RectF b)

@@ -125,13 +125,16 @@ public sealed class UiSystem
     {
         var held = _taps.HeldObject;
         bool pointerHeld = _runtime.Input.PointerHeld;
-        foreach (var button in Prepare().Buttons)
+        var pass = Prepare();
+        bool looksChanged = false;
+        foreach (var button in pass.Buttons)
         {
             bool over = ObjectUnderPointer == button.Owner;
-            button.Track(hovered: over && !pointerHeld, pressed: over && pointerHeld && held == button.Owner);
+            looksChanged |= button.Track(hovered: over && !pointerHeld, pressed: over && pointerHeld && held == button.Owner);
         }
-        // Looks and layout may have changed colours and places: take the hierarchy afresh to draw it.
-        Emit(UiPass.Take(_runtime), _runtime.Drawing.Ui);
+        // A changed look may have changed an opacity the pass took: take the hierarchy afresh to
+        // draw it. Places need no new pass, since each widget's geometry is read when drawn.
+        Emit(looksChanged ? UiPass.Take(_runtime) : pass, _runtime.Drawing.Ui);
     }
 
     private UiPass Prepare()

@@ -41,23 +41,22 @@ internal static class BaseBuilder
     {
         var stone = Color.FromHex(0x5B8BD9);
         var trim = Color.FromHex(0x3F6BB8);
-        Part(model, "Plinth", new(0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x8C9BB0));
-        Part(model, "Keep", new(0.1f, 1.35f, 0.5f), new(1.55f, 2.4f, 1.55f), stone, MeshShape.Cylinder);
-        Part(model, "Band", new(0.1f, 2.45f, 0.5f), new(1.75f, 0.3f, 1.75f), trim, MeshShape.Cylinder);
+        Part(model, new(0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x8C9BB0));
+        Part(model, new(0.1f, 1.35f, 0.5f), new(1.55f, 2.4f, 1.55f), stone, MeshShape.Cylinder);
+        Part(model, new(0.1f, 2.45f, 0.5f), new(1.75f, 0.3f, 1.75f), trim, MeshShape.Cylinder);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f + 0.3f;
-            Part(model, "Crenel", new(0.1f + 0.74f * MathF.Cos(a), 2.72f, 0.5f + 0.74f * MathF.Sin(a)), new(0.3f, 0.32f, 0.3f), trim);
+            Part(model, new(0.1f + 0.74f * MathF.Cos(a), 2.72f, 0.5f + 0.74f * MathF.Sin(a)), new(0.3f, 0.32f, 0.3f), trim);
         }
-        Part(model, "Roof", new(0.1f, 3.35f, 0.5f), new(1.35f, 1.2f, 1.35f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
-        Part(model, "Pole", new(0.1f, 4.35f, 0.5f), new(0.05f, 1f, 0.05f), Color.FromHex(0xE6ECF5), MeshShape.Cylinder);
-        Part(model, "Flag", new(-0.18f, 4.62f, 0.5f), new(0.52f, 0.32f, 0.04f), Color.FromHex(0xFFD24A));
-        Part(model, "Gate", new(-0.66f, 0.62f, 0.05f), new(0.2f, 1f, 0.62f), Color.FromHex(0x1F2F52));
-        Part(model, "Arch", new(-0.66f, 1.1f, 0.05f), new(0.2f, 0.62f, 0.62f), Color.FromHex(0x1F2F52), MeshShape.Sphere);
-        Part(model, "Window", new(-0.5f, 1.85f, -0.08f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0xFFE9A8));
-        Part(model, "Turret", new(-0.55f, 2.3f, 0.2f), new(0.5f, 0.5f, 0.5f), Color.FromHex(0x9FC3FF), MeshShape.Sphere);
-        Part(model, "Barrel", new(-0.9f, 2.38f, 0.2f), new(0.16f, 0.6f, 0.16f), Color.FromHex(0x2B3A67), MeshShape.Cylinder)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, 80f);
+        Part(model, new(0.1f, 3.35f, 0.5f), new(1.35f, 1.2f, 1.35f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
+        Part(model, new(0.1f, 4.35f, 0.5f), new(0.05f, 1f, 0.05f), Color.FromHex(0xE6ECF5), MeshShape.Cylinder);
+        Part(model, new(-0.18f, 4.62f, 0.5f), new(0.52f, 0.32f, 0.04f), Color.FromHex(0xFFD24A));
+        Part(model, new(-0.66f, 0.62f, 0.05f), new(0.2f, 1f, 0.62f), Color.FromHex(0x1F2F52));
+        Part(model, new(-0.66f, 1.1f, 0.05f), new(0.2f, 0.62f, 0.62f), Color.FromHex(0x1F2F52), MeshShape.Sphere);
+        Part(model, new(-0.5f, 1.85f, -0.08f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0xFFE9A8));
+        Part(model, new(-0.55f, 2.3f, 0.2f), new(0.5f, 0.5f, 0.5f), Color.FromHex(0x9FC3FF), MeshShape.Sphere);
+        Part(model, new(-0.9f, 2.38f, 0.2f), new(0.16f, 0.6f, 0.16f), Color.FromHex(0x2B3A67), MeshShape.Cylinder, turn: 80f);
     }
 
     /// <summary>The normal stage's enemy base, facing +x toward the lane.</summary>
@@ -66,18 +65,16 @@ internal static class BaseBuilder
         var fort = model.CreateChild("Tower");
         var brick = Color.FromHex(0xC0643A);
         var dark = Color.FromHex(0x8C3A1E);
-        Part(fort, "Plinth", new(-0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x7A5A48));
-        Part(fort, "Keep", new(-0.1f, 1.25f, 0.5f), new(1.5f, 2.1f, 1.5f), brick);
-        Part(fort, "Band", new(-0.1f, 2.38f, 0.5f), new(1.7f, 0.25f, 1.7f), dark);
+        Part(fort, new(-0.05f, 0.15f, 0.5f), new(2.1f, 0.3f, 2.1f), Color.FromHex(0x7A5A48));
+        Part(fort, new(-0.1f, 1.25f, 0.5f), new(1.5f, 2.1f, 1.5f), brick);
+        Part(fort, new(-0.1f, 2.38f, 0.5f), new(1.7f, 0.25f, 1.7f), dark);
         foreach (var (x, z) in new[] { (-0.8f, -0.2f), (0.6f, -0.2f), (-0.8f, 1.2f), (0.6f, 1.2f), (-0.1f, -0.2f), (0.6f, 0.5f) })
-            Part(fort, "Crenel", new(x, 2.65f, z), new(0.34f, 0.34f, 0.34f), dark);
-        Part(fort, "Gate", new(0.66f, 0.58f, 0.1f), new(0.2f, 0.95f, 0.6f), Color.FromHex(0x3A1A0E));
-        Part(fort, "Spike", new(0.8f, 1.4f, -0.1f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -70f);
-        Part(fort, "Spike", new(0.8f, 1.4f, 0.4f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -70f);
-        Part(fort, "Pole", new(-0.1f, 3.3f, 0.5f), new(0.05f, 1.6f, 0.05f), Color.FromHex(0x4A2A1A), MeshShape.Cylinder);
-        Part(fort, "Banner", new(0.18f, 3.75f, 0.5f), new(0.52f, 0.36f, 0.04f), Color.FromHex(0xE0523F));
+            Part(fort, new(x, 2.65f, z), new(0.34f, 0.34f, 0.34f), dark);
+        Part(fort, new(0.66f, 0.58f, 0.1f), new(0.2f, 0.95f, 0.6f), Color.FromHex(0x3A1A0E));
+        Part(fort, new(0.8f, 1.4f, -0.1f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone, turn: -70f);
+        Part(fort, new(0.8f, 1.4f, 0.4f), new(0.16f, 0.5f, 0.16f), Color.FromHex(0xE8D5B0), MeshShape.Cone, turn: -70f);
+        Part(fort, new(-0.1f, 3.3f, 0.5f), new(0.05f, 1.6f, 0.05f), Color.FromHex(0x4A2A1A), MeshShape.Cylinder);
+        Part(fort, new(0.18f, 3.75f, 0.5f), new(0.52f, 0.36f, 0.04f), Color.FromHex(0xE0523F));
         return fort;
     }
 
@@ -86,19 +83,16 @@ internal static class BaseBuilder
     {
         var keep = model.CreateChild("BossTower");
         var horn = Color.FromHex(0xE8D5B0);
-        Part(keep, "Plinth", new(-0.05f, 0.2f, 0.5f), new(2.3f, 0.4f, 2.3f), Color.FromHex(0x3A2323));
-        Part(keep, "Keep", new(-0.1f, 1.7f, 0.5f), new(1.75f, 2.9f, 1.75f), Color.FromHex(0x5A1A1A), MeshShape.Cylinder);
-        Part(keep, "Spire", new(-0.1f, 3.85f, 0.5f), new(1.5f, 1.6f, 1.5f), Color.FromHex(0x2B0B0B), MeshShape.Cone);
-        Part(keep, "HornBack", new(-1.0f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, 40f);
-        Part(keep, "HornFront", new(0.8f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone)
-            .Placement.LocalEulerAngles = new Vector3(0f, 0f, -40f);
-        Part(keep, "Eye", new(0.72f, 2.3f, 0.2f), new(0.55f, 0.55f, 0.55f), Color.FromHex(0xFF5722), MeshShape.Sphere);
-        Part(keep, "Pupil", new(0.95f, 2.3f, 0.12f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0x1A0505), MeshShape.Sphere);
-        Part(keep, "Maw", new(0.8f, 0.65f, 0.15f), new(0.2f, 1.05f, 0.7f), Color.FromHex(0x1A0505));
+        Part(keep, new(-0.05f, 0.2f, 0.5f), new(2.3f, 0.4f, 2.3f), Color.FromHex(0x3A2323));
+        Part(keep, new(-0.1f, 1.7f, 0.5f), new(1.75f, 2.9f, 1.75f), Color.FromHex(0x5A1A1A), MeshShape.Cylinder);
+        Part(keep, new(-0.1f, 3.85f, 0.5f), new(1.5f, 1.6f, 1.5f), Color.FromHex(0x2B0B0B), MeshShape.Cone);
+        Part(keep, new(-1.0f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone, turn: 40f);
+        Part(keep, new(0.8f, 3.2f, 0.5f), new(0.32f, 1.1f, 0.32f), horn, MeshShape.Cone, turn: -40f);
+        Part(keep, new(0.72f, 2.3f, 0.2f), new(0.55f, 0.55f, 0.55f), Color.FromHex(0xFF5722), MeshShape.Sphere);
+        Part(keep, new(0.95f, 2.3f, 0.12f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0x1A0505), MeshShape.Sphere);
+        Part(keep, new(0.8f, 0.65f, 0.15f), new(0.2f, 1.05f, 0.7f), Color.FromHex(0x1A0505));
         foreach (float z in new[] { -0.1f, 0.15f, 0.4f })
-            Part(keep, "Fang", new(0.92f, 1.05f, z), new(0.14f, 0.3f, 0.14f), horn, MeshShape.Cone)
-                .Placement.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+            Part(keep, new(0.92f, 1.05f, z), new(0.14f, 0.3f, 0.14f), horn, MeshShape.Cone, turn: 180f);
         return keep;
     }
 
@@ -125,12 +119,9 @@ internal static class BaseBuilder
 
     private static void Flash(Base b) => b.Owner.AddComponent<BaseHitFlash>().Watched = b;
 
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Cube)
-    {
-        var part = LaneBuilder.Box(parent, name, at, size, color, shape);
-        part.GetComponent<ModelRenderer>()!.Material.SetFloat(Material.OutlineThickness, 0.035f);
-        return part;
-    }
+    /// <summary>One outlined piece of a base's model, drawn by the model object itself.</summary>
+    private static void Part(SceneObject model, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Cube, float turn = 0f) =>
+        LaneBuilder.Piece(model, at, size, color, shape, turn).Material.SetFloat(Material.OutlineThickness, 0.035f);
 
     /// <summary>Smoke and rubble pouring from the base while it sinks.</summary>
     private static SceneObject CollapseFx(SceneObject baseObject)
