@@ -57,9 +57,9 @@ internal static class HudBuilder
         HpCard(root, "PlayerHp", "YOUR BASE", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
 
         var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-262f, ToggleY), 76f, "P");
-        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(170f, ToggleY), 76f, "S");
+        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(164f, ToggleY), 76f, "S");
         speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -60f), new Vector2(90f, 30f), 24f, depth: 2);
-        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(264f, ToggleY), 76f, "A");
+        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(254f, ToggleY), 76f, "A");
         auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(0f, -60f), new Vector2(120f, 30f), 20f, depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, -262f));
