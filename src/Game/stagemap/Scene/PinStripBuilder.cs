@@ -1,0 +1,74 @@
+using System.Numerics;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.StageMap;
+
+/// <summary>
+/// The quick-start strip along the bottom of the map: a horizontal scroll view of stage pins over
+/// three repeating background tiles, kept endless by its loop. It opens with stage 1 at the left.
+/// </summary>
+internal static class PinStripBuilder
+{
+    public const string TILE_SPRITE = "bg_map";
+    public const string BOSS_BADGE_SPRITE = "map_pin_boss";
+    public const string LOCK_SPRITE = "ui_lock";
+
+    /// <summary>Height of the strip in UI units.</summary>
+    public const float BarHeight = 170f;
+
+    /// <summary>Pins on the strip; enough to cover the view between the recycling limits from either side.</summary>
+    public const int PinCount = 12;
+
+    /// <summary>Where the first pin stands in the strip's content.</summary>
+    public const float FirstPinX = -240f;
+
+    private const float PinSize = 128f;
+
+    public static SceneObject Build(SceneObject uiRoot, float centreY)
+    {
+        var strip = uiRoot.CreateChild("StageStrip");
+        strip.Placement.LocalPosition = new Vector3(0f, centreY, 0f);
+        // The content must be the strip's first child: the scroll view moves its first child.
+        var content = strip.CreateChild("Content");
+
+        var panel = strip.AddComponent<UiPanel>();
+        panel.ClipSize = new Vector2(UiSpace.HalfWidth * 2f, BarHeight);
+        panel.Depth = 10;
+        var area = strip.AddComponent<UiWidget>();
+        area.Size = new Vector2(UiSpace.HalfWidth * 2f, BarHeight);
+        var scroll = strip.AddComponent<UiScrollView>();
+        scroll.Movement = UiScrollMovement.Horizontal;
+        scroll.MomentumDamping = 3.5f;
+        // Stage 1 is the left end of the strip; to the right it runs on past the last stage.
+        scroll.RestrictWithinBounds = true;
+        scroll.BoundsMin = new Vector2(-1_000_000f, 0f);
+        scroll.BoundsMax = Vector2.Zero;
+
+        var loop = strip.AddComponent<SelectScrollviewLoop>();
+        loop.ScrollView = scroll;
+        for (int i = 0; i < 3; i++)
+        {
+            var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new((i - 1) * SelectScrollviewLoop.TileSpacing, 0f),
+                new(SelectScrollviewLoop.TileSpacing, BarHeight), depth: 0);
+            loop.ListSelectBg.Add(tile.Owner.AddComponent<SelectBgController>());
+        }
+        for (int i = 0; i < PinCount; i++) Pin(content, i + 1, FirstPinX + i * SelectScrollviewLoop.PinSpacing);
+
+        MapUi.Sprite(strip, "TopEdge", null, new(0f, BarHeight / 2f - 3f), new(UiSpace.HalfWidth * 2f, 6f), MapPalette.BarEdge, depth: 5);
+        return strip;
+    }
+
+    private static void Pin(SceneObject content, int stage, float x)
+    {
+        var look = MapUi.Sprite(content, "Pin" + stage, SelectButton.PIN_OFF, new(x, 4f), new(PinSize, PinSize), depth: 2);
+        MapUi.Button(look);
+        var pin = look.Owner.AddComponent<SelectButton>();
+        pin.BtnIndex = stage;
+        pin.LabelStageNumber = MapUi.Label(look.Owner, "Number", "", new(0f, 4f), new(PinSize, 60f), 46f, MapPalette.PinText, depth: 3);
+        pin.LockIcon = MapUi.Sprite(look.Owner, "Lock", LOCK_SPRITE, new(-44f, 44f), new(42f, 42f), depth: 4).Owner;
+        // The badge sits on the pin's corner and its caption under the pin, clear of the number.
+        var badge = MapUi.Sprite(look.Owner, "BossBadge", BOSS_BADGE_SPRITE, new(46f, 46f), new(52f, 52f), depth: 4);
+        MapUi.Label(badge.Owner, "Caption", "BOSS", new(-46f, -120f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
+        pin.BossBadge = badge.Owner;
+    }
+}

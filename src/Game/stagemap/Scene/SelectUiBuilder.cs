@@ -1,0 +1,126 @@
+using System.Numerics;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.StageMap;
+
+/// <summary>What the map's UI hands to the scene: its controls and the places the menus fill.</summary>
+internal sealed record SelectUi(
+    SceneObject Root,
+    UiButton UpgradeButton,
+    UiButton GoButton,
+    UiButton BackButton,
+    UiButton SettingsButton,
+    SceneObject SettingsPanel,
+    SceneObject Tutorial,
+    UiButton TutorialUpgradeButton);
+
+/// <summary>
+/// The map's UI on a 640 × 1136 portrait screen: a top bar (back, the picked stage, settings), an
+/// action row (upgrade, go) over the quick-start strip along the bottom, the settings panel's place,
+/// and the first-clear tutorial overlay.
+/// </summary>
+internal static class SelectUiBuilder
+{
+    public const string ICON_BACK = "icon_back";
+    public const string ICON_SETTINGS = "icon_settings";
+    public const string ICON_UPGRADE = "icon_upgrade";
+
+    private const float TopBarHeight = 112f;
+    private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
+    private const float ActionRowY = -304f;
+    private static readonly Vector2 UpgradeAt = new(-178f, ActionRowY);
+    private static readonly Vector2 UpgradeSize = new(236f, 100f);
+
+    public static SelectUi Build()
+    {
+        var root = new SceneObject("UI Root");
+        root.AddComponent<UiRoot>();
+
+        var (back, settings) = TopBar(root);
+        var upgrade = UpgradeButton(root, "UpgradeButton");
+        var go = GoButton(root);
+        StripCaption(root);
+        PinStripBuilder.Build(root, StripCentreY);
+        var settingsPanel = SettingsPanelPlace(root);
+        var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
+        return new SelectUi(root, upgrade, go, back, settings, settingsPanel, tutorial, tutorialUpgrade);
+    }
+
+    private static (UiButton Back, UiButton Settings) TopBar(SceneObject root)
+    {
+        float y = UiSpace.HalfHeight - TopBarHeight / 2f;
+        var bar = MapUi.Sprite(root, "TopBar", null, new(0f, y), new(UiSpace.HalfWidth * 2f, TopBarHeight), MapPalette.Bar);
+        MapUi.Sprite(bar.Owner, "Edge", null, new(0f, -TopBarHeight / 2f + 3f), new(UiSpace.HalfWidth * 2f, 6f), MapPalette.BarEdge, depth: 1);
+        var back = MapUi.Button(MapUi.Sprite(root, "BackButton", ICON_BACK, new(-258f, y), new(84f, 84f), depth: 2));
+        var settings = MapUi.Button(MapUi.Sprite(root, "SettingsButton", ICON_SETTINGS, new(258f, y), new(84f, 84f), depth: 2));
+        var title = MapUi.Label(root, "StageLabel", "", new(0f, y), new(360f, 80f), 58f, Color.White, depth: 2);
+        title.Owner.AddComponent<StageLabel>();
+        return (back, settings);
+    }
+
+    private static UiButton UpgradeButton(SceneObject parent, string name)
+    {
+        var look = MapUi.Panel(parent, name, UpgradeAt, UpgradeSize, MapPalette.UpgradeButton, 24f, depth: 2);
+        var button = MapUi.Button(look);
+        var icon = MapUi.Sprite(look.Owner, "Icon", ICON_UPGRADE, new(-72f, 0f), new(64f, 64f), depth: 3);
+        var caption = MapUi.Label(look.Owner, "Caption", "UPGRADE", new(34f, 0f), new(150f, 44f), 32f, Color.White, depth: 3);
+        var lockIcon = MapUi.Sprite(look.Owner, "Lock", PinStripBuilder.LOCK_SPRITE, new(-72f, 0f), new(56f, 56f), depth: 4);
+        var lockLook = look.Owner.AddComponent<ButtonLockLook>();
+        lockLook.Button = button;
+        lockLook.Content.Add(icon);
+        lockLook.Content.Add(caption);
+        lockLook.LockIcon = lockIcon.Owner;
+        return button;
+    }
+
+    private static UiButton GoButton(SceneObject root)
+    {
+        var look = MapUi.Panel(root, "GoButton", new(122f, ActionRowY), new(300f, 108f), MapPalette.GoButton, 28f, depth: 2);
+        MapUi.Label(look.Owner, "Caption", "GO!", new(0f, 2f), new(260f, 80f), 62f, Color.White, depth: 3);
+        return MapUi.Button(look);
+    }
+
+    private static void StripCaption(SceneObject root)
+    {
+        float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
+        var tab = MapUi.Panel(root, "StripTab", new(-222f, top + 13f), new(180f, 30f), MapPalette.BarEdge, 10f, depth: 1);
+        var caption = MapUi.Label(tab.Owner, "Caption", "QUICK START", new(0f, 0f), new(170f, 26f), 21f, MapPalette.TextOutline, depth: 2);
+        caption.OutlineColor = Color.Clear;
+    }
+
+    // The settings panel of the title and the map is built by the menus; its place on the map is
+    // this object, hidden until the settings button shows it.
+    private static SceneObject SettingsPanelPlace(SceneObject root)
+    {
+        var place = root.CreateChild("SettingsPanel");
+        place.AddComponent<UiPanel>().Depth = 40;
+        place.SetActive(false);
+        return place;
+    }
+
+    private static (SceneObject Tutorial, UiButton Upgrade) Tutorial(SceneObject root, SceneObject upgradeButton)
+    {
+        var tutorial = root.CreateChild("MapTutorial");
+        tutorial.AddComponent<UiPanel>().Depth = 50;
+
+        var dim = MapUi.Sprite(tutorial, "Dim", null, Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), MapPalette.Dim);
+        var overlay = dim.Owner.AddComponent<MapTutorialOverlay>();
+        overlay.Tutorial = tutorial;
+        overlay.UpgradeButton = upgradeButton;
+
+        var bubble = MapUi.Panel(tutorial, "Bubble", new(0f, 90f), new(540f, 300f), MapPalette.Bubble, 30f, depth: 1);
+        var title = MapUi.Label(bubble.Owner, "Title", "First victory!", new(0f, 92f), new(500f, 60f), 46f, MapPalette.GoButton, depth: 2);
+        title.OutlineColor = Color.Clear;
+        var body = MapUi.Label(bubble.Owner, "Body", "You earned EXP.\nSpend it in the upgrade hub\nto make your army stronger.",
+            new(0f, -30f), new(500f, 160f), 32f, MapPalette.BubbleText, depth: 2);
+        body.OutlineColor = Color.Clear;
+
+        MapUi.Label(tutorial, "Pointer", "UPGRADE HERE", new(UpgradeAt.X, ActionRowY + 84f), new(260f, 40f), 30f, MapPalette.Hint, depth: 2);
+        var upgrade = UpgradeButton(tutorial, "TutorialUpgradeButton");
+        upgrade.Owner.AddComponent<MapPulse>().Grow = 1.08f;
+        MapUi.Label(tutorial, "Hint", "Tap anywhere to continue", new(0f, -140f), new(520f, 40f), 28f, Color.White, depth: 2);
+
+        tutorial.SetActive(false);
+        return (tutorial, upgrade);
+    }
+}
