@@ -69,8 +69,30 @@ public sealed class PinStripTests
     public void A_tap_on_an_open_pin_stores_its_stage_and_starts_the_battle()
     {
         using var map = MapScene.Open(MapScene.Cleared(2, 3));
-        map.Tap(map.Pins[1].GetComponent<UiSprite>()!.ReferenceCenter);
+        var two = map.Pins.Single(p => p.BtnIndex == 2);
+        map.Tap(two.GetComponent<UiSprite>()!.ReferenceCenter);
         Assert.Equal(("Game", 2), (map.ActiveScene, UserData.StageIndex));
+    }
+
+    [Fact]
+    public void The_strip_opens_at_the_stored_stage_and_scrolls_back_down_to_stage_1_and_no_further()
+    {
+        using var map = MapScene.Open(MapScene.Cleared(29, 30));
+        float y = StripY(map);
+        Assert.Equal(Enumerable.Range(29, 12), map.Pins.Select(p => p.BtnIndex));
+        Assert.InRange(map.Pins[1].GetComponent<UiSprite>()!.ReferenceCenter.X, 200f, 440f);
+
+        for (int i = 0; i < 30 && map.Pins[0].BtnIndex != 1; i++)
+        {
+            map.Drag(new Vector2(40f, y), new Vector2(600f, y), frames: 4);
+            map.Frames(20);
+        }
+        map.Drag(new Vector2(40f, y), new Vector2(600f, y), frames: 4);
+        map.Frames(120);
+
+        Assert.Equal(Enumerable.Range(1, 12), map.Pins.Select(p => p.BtnIndex));
+        Assert.Equal(0f, ContentX(map));
+        Assert.Equal(PinStripBuilder.FirstPinX, map.Pins[0].Placement.Position.X, 2);
     }
 
     private static float StripY(MapScene map) => map.Strip.GetComponent<UiWidget>()!.ReferenceCenter.Y;

@@ -17,7 +17,7 @@ internal static class NodeBuilder
 
     private const float PadSize = 1.1f;
     private const float BossPadSize = 1.45f;
-    private const float NumberHeight = 1.02f;
+    private const float NumberHeight = 1.1f;
 
     public static StageSelectButton Build(SceneObject path, int stage)
     {

@@ -5,7 +5,8 @@ namespace LaneSiege.Game.StageMap;
 
 /// <summary>
 /// The quick-start strip along the bottom of the map: a horizontal scroll view of stage pins over
-/// three repeating background tiles, kept endless by its loop. It opens with stage 1 at the left.
+/// three repeating background tiles, kept endless by its loop. It opens scrolled to the stored
+/// stage, one pin after the stage before it; stage 1 is its left end.
 /// </summary>
 internal static class PinStripBuilder
 {
@@ -24,7 +25,7 @@ internal static class PinStripBuilder
 
     private const float PinSize = 128f;
 
-    public static SceneObject Build(SceneObject uiRoot, float centreY)
+    public static SceneObject Build(SceneObject uiRoot, float centreY, int stageIndex)
     {
         var strip = uiRoot.CreateChild("StageStrip");
         strip.Placement.LocalPosition = new Vector3(0f, centreY, 0f);
@@ -44,15 +45,23 @@ internal static class PinStripBuilder
         scroll.BoundsMin = new Vector2(-1_000_000f, 0f);
         scroll.BoundsMax = Vector2.Zero;
 
+        // Stage n always stands at the same place of the content; the content starts scrolled so
+        // that the first pin shown is the stage before the stored one.
+        int first = Math.Max(1, stageIndex - 1);
+        float scrolled = -(first - 1) * SelectScrollviewLoop.PinSpacing;
+        content.Placement.LocalPosition = new Vector3(scrolled, 0f, 0f);
+
         var loop = strip.AddComponent<SelectScrollviewLoop>();
         loop.ScrollView = scroll;
         for (int i = 0; i < 3; i++)
         {
-            var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new((i - 1) * SelectScrollviewLoop.TileSpacing, 0f),
+            // The tiles' places on screen set the strip's recycling limits, whatever the scroll.
+            var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new((i - 1) * SelectScrollviewLoop.TileSpacing - scrolled, 0f),
                 new(SelectScrollviewLoop.TileSpacing, BarHeight), depth: 0);
             loop.ListSelectBg.Add(tile.Owner.AddComponent<SelectBgController>());
         }
-        for (int i = 0; i < PinCount; i++) Pin(content, i + 1, FirstPinX + i * SelectScrollviewLoop.PinSpacing);
+        for (int stage = first; stage < first + PinCount; stage++)
+            Pin(content, stage, FirstPinX + (stage - 1) * SelectScrollviewLoop.PinSpacing);
 
         MapUi.Sprite(strip, "TopEdge", null, new(0f, BarHeight / 2f - 3f), new(UiSpace.HalfWidth * 2f, 6f), MapPalette.BarEdge, depth: 5);
         return strip;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -40,7 +41,7 @@ internal static class SelectUiBuilder
         var upgrade = UpgradeButton(root, "UpgradeButton");
         var go = GoButton(root);
         StripCaption(root);
-        PinStripBuilder.Build(root, StripCentreY);
+        PinStripBuilder.Build(root, StripCentreY, UserData.StageIndex);
         var settingsPanel = SettingsPanelPlace(root);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
         return new SelectUi(root, upgrade, go, back, settings, settingsPanel, tutorial, tutorialUpgrade);
