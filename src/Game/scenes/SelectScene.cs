@@ -16,6 +16,7 @@ public static class SelectScene
 
         var pan = MapCameraBuilder.Build();
         manager.Camera = pan.Owner;
+        pan.Owner.AddComponent<MapWheelScroll>().Pan = pan;
 
         NodePathBuilder.Build(manager);
         var ui = SelectUiBuilder.Build();

@@ -81,6 +81,10 @@ internal sealed class MapScene : IDisposable
         for (int i = 0; i < count; i++) Step(new InputFrame { PointerPosition = _pointer });
     }
 
+    /// <summary>Wheel notches with the pointer resting at a point (positive: away from the player).</summary>
+    public void Wheel(Vector2 reference, float notches) =>
+        Step(new InputFrame { PointerPosition = Screen(reference), Wheel = notches });
+
     /// <summary>A press and a release on the next frame, then a quiet frame.</summary>
     public void Tap(Vector2 reference)
     {

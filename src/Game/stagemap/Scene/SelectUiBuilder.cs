@@ -56,6 +56,12 @@ internal static class SelectUiBuilder
         var settings = MapUi.Button(MapUi.Sprite(root, "SettingsButton", ICON_SETTINGS, new(258f, y), new(84f, 84f), depth: 2));
         var title = MapUi.Label(root, "StageLabel", "", new(0f, y), new(360f, 80f), 58f, Color.White, depth: 2);
         title.Owner.AddComponent<StageLabel>();
+
+        // A boss stage picked: a crimson tag hangs under the title.
+        var tag = MapUi.Panel(root, "BossTag", new(0f, y - TopBarHeight / 2f - 18f), new(200f, 36f), MapPalette.BossRing, 12f, depth: 2);
+        var caption = MapUi.Label(tag.Owner, "Caption", "BOSS STAGE", Vector2.Zero, new(190f, 30f), 24f, Color.White, depth: 3);
+        caption.OutlineColor = Color.Clear;
+        title.Owner.AddComponent<SelectedBossTag>().BossTag = tag.Owner;
         return (back, settings);
     }
 
