@@ -18,8 +18,11 @@ foreach (var suite in suites)
         case "runtime":
             BenchmarkRunner.Run(new[] { BenchmarkConverter.TypeToBenchmarks(typeof(RuntimeFrameBench), config), BenchmarkConverter.TypeToBenchmarks(typeof(InstantiateBench), config) });
             break;
+        case "battle":
+            BattleBench.Run();
+            break;
         default:
-            Console.Error.WriteLine($"unknown suite '{suite}' (known: runtime)");
+            Console.Error.WriteLine($"unknown suite '{suite}' (known: runtime, battle)");
             return 2;
     }
 }

@@ -1,0 +1,20 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>The enemy base, at −x: its fall wins the battle. A boss stage shows its second tower.</summary>
+public sealed class EnemyBase : Base
+{
+    /// <summary>Entry 0: the tower of a normal stage; entry 1: that of a boss stage.</summary>
+    public SceneObject?[] Tower = [];
+
+    protected override void OnActivate()
+    {
+        bool boss = UserData.IsBossStage;
+        if (Tower.Length > 0) Tower[0]?.SetActive(!boss);
+        if (Tower.Length > 1) Tower[1]?.SetActive(boss);
+    }
+
+    public override void GameEnd() => GameController.Instance?.GameClear();
+}

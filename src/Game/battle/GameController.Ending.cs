@@ -1,0 +1,41 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Battle;
+
+// The two endings, reported by the fallen base after its collapse.
+public sealed partial class GameController
+{
+    /// <summary>The enemy base has fallen: store the progress and the reward units, and show the clear screen.</summary>
+    public void GameClear()
+    {
+        UserData.Upgradable = 1;
+        UserData.MapTutorial += 1;
+        PlaySE(AudioName.SE_CLEAR);
+        BGMManager.Instance?.StopBGM();
+        StopAllRoutines();
+        Debug.Log("Game Clear !");
+        UIController.Instance?.GameClear();
+        if (IsDebug) return;
+
+        int stage = UserData.StageIndex;
+        if (stage < LastStage)
+        {
+            if (UserData.GetStageStatus(stage + 1) == 0) UserData.SetStageStatus(stage + 1, 1);
+            UserData.SetStageStatus(stage, 2);
+            UserData.StageIndex = stage + 1;
+        }
+        foreach (int id in Data.RewardCharacter) UserData.SetCharacterStatus(id, 1);
+    }
+
+    /// <summary>The player's base has fallen: only the way to the upgrade hub is stored.</summary>
+    public void GameOver()
+    {
+        UserData.Upgradable = 1;
+        PlaySE("SE_GO");
+        BGMManager.Instance?.StopBGM();
+        StopAllRoutines();
+        Debug.Log("Game Over !");
+        UIController.Instance?.GameOver();
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>
+/// The heart of a battle. When it becomes active it sets the battle up from the selected stage;
+/// each frame it fires the stage's spawn rules, plays for the player under auto-play and trickles
+/// money into the wallet up to its cap. It owns the battle state every other part reads: money,
+/// wallet level, end flag, the two lists of living units and the spawn buttons.
+/// </summary>
+public sealed partial class GameController : SingletonComponent<GameController>, IUpdate
+{
+    /// <summary>Stage numbers run from 1 to this; clearing the last one opens nothing further.</summary>
+    public const int LastStage = 48;
+
+    // Set by the scene's designer, in declared order.
+    public bool IsPvP;
+    /// <summary>Seconds per unit of money, indexed by the stored worker level − 1.</summary>
+    public float[] GenerateDelay = [];
+    public Base PlayerBase = null!;
+    public Base EnemyBase = null!;
+    public WalletUpgradeButton? WalletButton;
+    public SpawnCharacterButton? ButtonTemplate;
+    public SpawnCharacterButton? ButtonTemplateBot;
+    public UiGrid? SpawnGrid;
+    public UiGrid? SpawnGridBot;
+    public UiPanel? PanelA;
+    public UiPanel? PanelB;
+    /// <summary>Entry 0 is the normal stage backdrop, entry 1 the boss stage backdrop.</summary>
+    public SceneObject?[] Background = [];
+    /// <summary>Developer switch: fight <see cref="StageDebug"/> and save nothing on a clear.</summary>
+    public bool IsDebug;
+    public int StageDebug = 1;
+
+    private float _generateDelay = 0.12f;
+    private readonly float _generateUpgradeValue = 0.015f;
+    private float _timer;
+    private EnemyList EnemyData = new();
+    private FriendlyList FriendlyData = new();
+    private SceneObject? _friendlySpawnPoint;
+    private SceneObject? _enemySpawnPoint;
+    private float _timerUpgradeWallet;
+    private int _spawnId;
+    private bool _swipeable;
+    private int _tutorialStep;
+    private float _triggerTimer;
+
+    /// <summary>Base term of the money cap.</summary>
+    public int MaxMoney { get; } = 100;
+
+    /// <summary>In-battle wallet level, 1 to 8; raised only by <see cref="UpgradeWallet"/>.</summary>
+    public int WalletLevel { get; private set; } = 1;
+
+    public int CurrentMoney { get; set; }
+
+    /// <summary>Raised by the base that falls first; it freezes the battle.</summary>
+    public bool IsGameEnd { get; set; }
+
+    /// <summary>The stage being fought.</summary>
+    public StageData Data { get; private set; } = new();
+
+    public bool AutoPlay { get; set; }
+
+    /// <summary>Living enemy-side units.</summary>
+    public List<Character> EnemiesList { get; } = new();
+
+    /// <summary>Living player-side units.</summary>
+    public List<Character> FriendlyList { get; } = new();
+
+    /// <summary>The non-empty spawn buttons in page order.</summary>
+    public List<SpawnCharacterButton> ButtonList { get; } = new();
+
+    /// <summary>The stage number this battle fights.</summary>
+    public int StageNumber { get; private set; }
+
+    /// <summary>Index into <see cref="ButtonList"/> of the button auto-play presses next.</summary>
+    public int SpawnId => _spawnId;
+
+    /// <summary>True when the spawn buttons fill two pages, so a swipe swaps them.</summary>
+    public bool Swipeable => _swipeable;
+
+    /// <summary>Current seconds per unit of money.</summary>
+    public float CurrentGenerateDelay => _generateDelay;
+
+    /// <summary>Battle setup, in its fixed order.</summary>
+    protected override void OnActivate()
+    {
+        StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
+        Data = LoadStage(StageNumber);
+        FitCamera(Data.Width);
+        foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
+        foreach (var rule in Data.BaseTrigger) rule.Trigger = false;
+        LoadRosters();
+        _generateDelay = MoneyDelayFor(UserData.WorkerLevel);
+        _friendlySpawnPoint = PlayerBase.SpawnPoint;
+        _enemySpawnPoint = EnemyBase.SpawnPoint;
+        PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
+        EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
+        GenerateButton();
+        InitCanon();
+        _triggerTimer = Time.Time;
+        if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
+        ShowBackdrop(UserData.IsBossStage);
+    }
+
+    protected override void OnDeactivate() => StopAllRoutines();
+
+    /// <summary>One battle frame, in its fixed order; nothing once the battle has ended.</summary>
+    public void Update()
+    {
+        if (IsGameEnd) return;
+        if (SpaceKeyPressed()) OnSwipe();
+        if (_tutorialStep == 1 && CurrentMoney >= 75) PauseForFirstSpawn();
+        FireTimeRules();
+        FireBaseRules();
+        if (AutoPlay) PlayForPlayer();
+        TrickleMoney();
+    }
+
+    private StageData LoadStage(int stage)
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", stage);
+        try
+        {
+            return Runtime.Resources.Load<StageData>(path);
+        }
+        catch (ContentException e)
+        {
+            Debug.LogError(e.Message);
+            return new StageData();
+        }
+    }
+
+    private void LoadRosters()
+    {
+        EnemyData = LoadRoster<EnemyList>("StageData/EnemyData") ?? new EnemyList();
+        FriendlyData = LoadRoster<FriendlyList>("StageData/FriendlyData") ?? new FriendlyList();
+    }
+
+    private T? LoadRoster<T>(string path) where T : class
+    {
+        try
+        {
+            return Runtime.Resources.Load<T>(path);
+        }
+        catch (ContentException e)
+        {
+            Debug.LogError(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The worker level's money delay; a level beyond the table takes its last entry.</summary>
+    private float MoneyDelayFor(int workerLevel)
+    {
+        if (GenerateDelay.Length == 0)
+        {
+            Debug.LogError("GameController: GenerateDelay is empty; money arrives every 0.12 s.");
+            return 0.12f;
+        }
+        int index = workerLevel - 1;
+        if (index < 0 || index >= GenerateDelay.Length)
+        {
+            Debug.LogError($"GameController: GenerateDelay has no entry for worker level {workerLevel}.");
+            index = Math.Clamp(index, 0, GenerateDelay.Length - 1);
+        }
+        return GenerateDelay[index];
+    }
+
+    private void ShowBackdrop(bool bossStage)
+    {
+        var normal = Background.Length > 0 ? Background[0] : null;
+        var boss = Background.Length > 1 ? Background[1] : null;
+        if (bossStage)
+        {
+            normal?.SetActive(false);
+            boss?.SetActive(true);
+        }
+        else
+        {
+            boss?.SetActive(false);
+            normal?.SetActive(true);
+        }
+    }
+
+    private static void PlaySE(string name) => SEManager.Instance?.PlaySE(name);
+}

@@ -1,0 +1,7 @@
+namespace LaneSiege.Game.Battle;
+
+/// <summary>The player's base, at +x: its fall loses the battle.</summary>
+public sealed class PlayerBase : Base
+{
+    public override void GameEnd() => GameController.Instance?.GameOver();
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>
+/// The battle HUD: each frame while the battle runs it shows the wallet and enables the wallet
+/// button and every spawn button the wallet and cooldowns allow; at the end it shows the clear or
+/// game-over screen.
+/// </summary>
+public sealed class UIController : SingletonComponent<UIController>, IUpdate
+{
+    // Set by the scene's designer, in declared order.
+    public UiLabel? MoneyLabel;
+    /// <summary>The wallet shown again on the lesson's overlay.</summary>
+    public UiLabel? TutMoneyLabel;
+    public WalletUpgradeButton? WalletUpgradeBtn;
+    public SceneObject? ClearUI;
+    public SceneObject? OverUI;
+    /// <summary>Money widgets hidden when the clear screen opens.</summary>
+    public SceneObject?[] CoinUI = [];
+    /// <summary>The lesson's five panels.</summary>
+    public SceneObject?[] Tutorial = [];
+
+    /// <summary>Every non-empty spawn button, registered as it becomes active.</summary>
+    public List<SpawnCharacterButton> SpawnButton { get; } = new();
+
+    public void Update()
+    {
+        var controller = GameController.Instance;
+        if (controller is null || controller.IsGameEnd) return;
+
+        var money = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", controller.CurrentMoney, controller.CalculateMaxMoney());
+        if (MoneyLabel is not null) MoneyLabel.Text = money;
+        if (TutMoneyLabel is not null) TutMoneyLabel.Text = money;
+
+        WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel <= 7);
+
+        foreach (var button in SpawnButton)
+            button.SetEnable(controller.CurrentMoney >= (button.UnitTemplate?.Data.Cost ?? int.MaxValue) && button.CurrentCooldown >= 1f);
+    }
+
+    /// <summary>The clear screen opens over the hidden money widgets.</summary>
+    public void GameClear()
+    {
+        foreach (var coin in CoinUI) coin?.SetActive(false);
+        ClearUI?.SetActive(true);
+    }
+
+    public void GameOver() => OverUI?.SetActive(true);
+}

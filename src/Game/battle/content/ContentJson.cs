@@ -1,0 +1,19 @@
+using System.Text.Json.Serialization;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Progression;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>The source-generated JSON contracts of the battle's content files.</summary>
+[JsonSourceGenerationOptions(
+    UseStringEnumConverter = true,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    Converters = [typeof(Vector3JsonConverter), typeof(ColorJsonConverter)])]
+[JsonSerializable(typeof(StageData))]
+[JsonSerializable(typeof(CameraSettingData))]
+[JsonSerializable(typeof(EnemyRosterFile))]
+[JsonSerializable(typeof(FriendlyRosterFile))]
+[JsonSerializable(typeof(UnitFile))]
+[JsonSerializable(typeof(LaserUpgradeCost))]
+internal sealed partial class ContentJson : JsonSerializerContext;

@@ -1,0 +1,25 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Combat;
+
+// Where the unit reaches into the runtime: the keyboard, its model's outline and its muzzle flash.
+public abstract partial class Character
+{
+    /// <summary>Developer key: the space key knocks back every unit on the lane.</summary>
+    private bool DeveloperKnockBackKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
+
+    /// <summary>The first model renderer among the unit's children loses its outline.</summary>
+    private void RemoveOutline() =>
+        Owner.GetComponentInChildren<ModelRenderer>()?.Material.SetFloat(Material.OutlineThickness, 0f);
+
+    /// <summary>The muzzle flash plays at each "Fire".</summary>
+    internal void PlayMuzzle()
+    {
+        if (MuzzleFx is null) return;
+        MuzzleFx.Owner.SetActive(true);
+        MuzzleFx.Play();
+    }
+
+    /// <summary>A knockback cuts the muzzle flash short.</summary>
+    private void StopMuzzle() => MuzzleFx?.Stop();
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Combat;
+
+/// <summary>
+/// A combat unit on the lane. It walks toward the opposing base, stops at the first opposing unit
+/// or base inside its trigger volume, strikes on the rhythm of its attack clip, is knocked back at
+/// hit-point thresholds and dies with a last knockback, paying the other side. Player units are
+/// <see cref="Friendly"/>, enemy waves <see cref="Enemy"/>.
+/// </summary>
+public abstract partial class Character : Component, IUpdate
+{
+    /// <summary>How a strike picks its victims.</summary>
+    public enum TargetType
+    {
+        /// <summary>One opponent, a unit in preference to a base.</summary>
+        Single = 0,
+        /// <summary>Every opponent in contact, bases included.</summary>
+        Area = 1,
+    }
+
+    // Set on the unit template by the content builder, in the designers' order.
+    public bool Static;
+    public CharacterUpgradeFormula Data = null!;
+    public float MoveSpeed = 1f;
+    public SceneObject? HitFx;
+    public SceneObject StuntFx = null!;
+    public SceneObject? SpawnFx;
+    public SceneObject? Bullet;
+    public SceneObject? BulletFx;
+    public SceneObject? BeamFx;
+    public bool MultiHit;
+    public string HitSE = "";
+    public string ShootSE = "";
+    public ParticleEffect? MuzzleFx;
+    public Vector3 Distance;
+    public float Power;
+    public int Jump;
+    public float Duration;
+
+    private AnimationController? _anim;
+    private bool _isRunning;
+    private bool _isAttacking;
+    private bool _isDead;
+    private float _timer;
+    private List<SceneObject> _collide = new();
+    private int _currentHP;
+    private bool _isKnockBack;
+    private float _y;
+    private Stack<int> _kbThreshold = new();
+    private int _hitCount;
+
+    /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
+    public bool IsEnemyOverride { get; set; }
+
+    /// <summary>Set by the first strike of an attack, cleared when the attack ends.</summary>
+    public bool CheckHit { get; set; }
+
+    /// <summary>Enemy-side units walk toward +x, player-side units toward −x.</summary>
+    public bool IsEnemySide => Data.IsEnemy || IsEnemyOverride;
+
+    public int CurrentHP => _currentHP;
+    public bool IsDead => _isDead;
+    public bool IsKnockBack => _isKnockBack;
+    public bool IsAttacking => _isAttacking;
+
+    /// <summary>The knockback thresholds still to come, highest first.</summary>
+    public IReadOnlyCollection<int> KnockBackThresholds => _kbThreshold;
+
+    /// <summary>The opposing objects inside the unit's reach, in order of arrival.</summary>
+    public IReadOnlyList<SceneObject> Contacts => _collide;
+
+    /// <summary>Damage per hit.</summary>
+    public virtual int CalculateDamage() => Data.Damage;
+
+    /// <summary>Starting hit points.</summary>
+    public virtual int CalculateHP() => Data.HP;
+
+    /// <summary>Pays the money of a finished death to the other side; a plain unit pays nothing.</summary>
+    public virtual void DropMoney() { }
+
+    /// <summary>The unit enters the lane: ground height, look, animation, hit points, clock and thresholds.</summary>
+    protected override void OnActivate()
+    {
+        _y = Placement.Position.Y;
+        if (Static && UserData.ViewMode % 2 == 0) HalveForViewMode();
+        _anim = Owner.GetComponentInChildren<AnimationController>(includeInactive: true);
+        _anim?.SetFloat("MoveSpeed", MoveSpeed);
+        _currentHP = CalculateHP();
+        _timer = Time.Time;
+        StackThresholds();
+    }
+
+    /// <summary>Threshold stack: 0 at the bottom, then step, 2·step … (KB − 1)·step, the highest on top.</summary>
+    private void StackThresholds()
+    {
+        _kbThreshold.Push(0);
+        if (Data.KB < 2) return;
+        int step = CalculateHP() / Data.KB;
+        for (int i = 1; i < Data.KB; i++) _kbThreshold.Push(i * step);
+    }
+
+    private void HalveForViewMode()
+    {
+        foreach (var child in Owner.Children) child.Placement.LocalScale *= 0.5f;
+        RemoveOutline();
+    }
+
+    public void Update()
+    {
+        if (DeveloperKnockBackKeyPressed()) KnockBack();
+
+        if (GameController.Instance?.IsGameEnd != false || _isDead || _isKnockBack)
+        {
+            if (_isRunning) SetRunning(false);
+            return;
+        }
+
+        CompactContacts();
+
+        if (_collide.Count > 0 || _isAttacking)
+        {
+            SetRunning(false);
+            if (Time.Time - _timer >= Data.TBA && !_isAttacking)
+            {
+                _isAttacking = true;
+                Attack();
+            }
+            return;
+        }
+
+        SetRunning(true);
+        var direction = IsEnemySide ? Vector3.UnitX : -Vector3.UnitX;
+        Placement.Position += direction * (Time.DeltaTime * Data.Speed * 0.08f);
+    }
+
+    private void SetRunning(bool running)
+    {
+        _isRunning = running;
+        _anim?.SetBool("Run", running);
+    }
+
+    /// <summary>Starts the attack clip; its "Fire" events deal the damage.</summary>
+    public void Attack()
+    {
+        _isRunning = false;
+        _anim?.SetTrigger("Attack");
+    }
+
+    private static void PlaySE(string name) => SEManager.Instance?.PlaySE(name);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Menus;
+
+/// <summary>
+/// Small builders for the menus' widgets, in UI units (centre origin, y up). Each makes one child
+/// object under <c>parent</c> and returns its main component.
+/// </summary>
+public static class MenuWidgets
+{
+    /// <summary>The top of a screen's UI.</summary>
+    public static SceneObject Root(string name = "UI Root")
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<UiRoot>();
+        return root;
+    }
+
+    /// <summary>An empty object placed at a point, to group widgets.</summary>
+    public static SceneObject Group(SceneObject parent, string name, Vector2 at)
+    {
+        var o = parent.CreateChild(name);
+        o.Placement.LocalPosition = new Vector3(at, 0f);
+        return o;
+    }
+
+    /// <summary>A named sprite.</summary>
+    public static UiSprite Sprite(SceneObject parent, string name, string spriteName, Vector2 at, Vector2 size, int depth = 0)
+    {
+        var s = Group(parent, name, at).AddComponent<UiSprite>();
+        s.SpriteName = spriteName;
+        s.Size = size;
+        s.Depth = depth;
+        return s;
+    }
+
+    /// <summary>A flat rounded rectangle in one colour.</summary>
+    public static UiSprite Panel(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float cornerRadius, int depth = 0)
+    {
+        var s = Group(parent, name, at).AddComponent<UiSprite>();
+        s.Size = size;
+        s.Color = color;
+        s.CornerRadius = cornerRadius;
+        s.Depth = depth;
+        return s;
+    }
+
+    /// <summary>
+    /// A flat rounded rectangle with a soft shadow under it; returns the face. The shadow is the
+    /// face's older sibling, so hierarchy order alone draws it first.
+    /// </summary>
+    public static UiSprite RaisedPanel(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float cornerRadius, int depth = 0)
+    {
+        Panel(parent, name + "Shadow", at - new Vector2(0f, MenuStyle.SHADOW_DROP), size, MenuStyle.SHADOW, cornerRadius, depth);
+        return Panel(parent, name, at, size, color, cornerRadius, depth);
+    }
+
+    /// <summary>A line of text; an outline keeps it readable over busy art.</summary>
+    public static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize,
+        Color color, TextAlign alignment = TextAlign.Center, Color? outline = null, int depth = 0)
+    {
+        var l = Group(parent, name, at).AddComponent<UiLabel>();
+        l.Text = text;
+        l.Size = size;
+        l.FontSize = fontSize;
+        l.Color = color;
+        l.Alignment = alignment;
+        l.OutlineColor = outline ?? Color.Clear;
+        l.Depth = depth;
+        return l;
+    }
+
+    /// <summary>A label with a Japanese and an English text, chosen by the device's language.</summary>
+    public static UiLabel LocalizedLabel(SceneObject parent, string name, string japanText, string englishText, Vector2 at,
+        Vector2 size, float fontSize, Color color, TextAlign alignment = TextAlign.Center, int depth = 0)
+    {
+        var label = Label(parent, name, englishText, at, size, fontSize, color, alignment, depth: depth);
+        var localize = label.Owner.AddComponent<LocalizeLabel>();
+        localize.JapanText = japanText;
+        localize.EnglishText = englishText;
+        return label;
+    }
+
+    /// <summary>
+    /// A button: a flat rounded face (or a named sprite when <paramref name="spriteName"/> is set),
+    /// the UI kit's button behaviour and the game's button component <typeparamref name="T"/>.
+    /// </summary>
+    public static T Button<T>(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
+        float cornerRadius = MenuStyle.BUTTON_RADIUS, string? spriteName = null, int depth = 0)
+        where T : ButtonAssistant, new()
+    {
+        var face = spriteName is null
+            ? RaisedPanel(parent, name, at, size, color, cornerRadius, depth)
+            : Sprite(parent, name, spriteName, at, size, depth);
+        face.Owner.AddComponent<UiButton>();
+        return face.Owner.AddComponent<T>();
+    }
+
+    /// <summary>Keys that press the button on the desktop, shown nowhere; callers label them.</summary>
+    public static KeyShortcut Keys(ButtonAssistant button, params Key[] keys)
+    {
+        var shortcut = button.Owner.AddComponent<KeyShortcut>();
+        shortcut.Keys = keys;
+        return shortcut;
+    }
+}

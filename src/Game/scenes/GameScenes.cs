@@ -1,0 +1,14 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>Registers the game's scenes by name and build number; the executable calls it once at start-up.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, TitleScene.Build);
+        runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, GameScene.Build);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The settings popup any screen can carry: a dimmed screen that stops taps, a card with the sound,
+/// music and vibration switches, and a close button (Esc on the desktop). It is built hidden; a
+/// <see cref="ClosePopupButton"/> whose popup is the returned object opens it (see
+/// <see cref="AddOpenButton"/>).
+/// </summary>
+public static class SettingsPanel
+{
+    public const string OBJECT_NAME = "SettingsPopup";
+
+    /// <summary>Draws above the screen it is built on.</summary>
+    public const int PANEL_DEPTH = 100;
+
+    private static readonly Vector2 CardSize = new(540f, 660f);
+    private static readonly Vector2 RowSize = new(470f, 104f);
+    private static readonly Vector2 ToggleSize = new(140f, 72f);
+
+    /// <summary>Builds the popup under <paramref name="uiParent"/> (a UI root or a widget under one), hidden.</summary>
+    public static SceneObject Build(SceneObject uiParent)
+    {
+        var popup = uiParent.CreateChild(OBJECT_NAME);
+        popup.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
+        popup.AddComponent<SettingController>();
+
+        var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        dim.TakesTaps = true;
+
+        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 250f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
+
+        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 120f);
+        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 0f);
+        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -120f);
+
+        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -232f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
+        close.Popup = popup;
+        MenuWidgets.Keys(close, Key.Escape);
+        MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
+        MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
+            MenuStyle.BODY_FONT, Color.White);
+        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -298f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+            MenuStyle.INK.WithAlpha(0.55f));
+
+        popup.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>A round-cornered "settings" button that opens <paramref name="popup"/>.</summary>
+    public static ClosePopupButton AddOpenButton(SceneObject parent, SceneObject popup, Vector2 at)
+    {
+        var open = MenuWidgets.Button<ClosePopupButton>(parent, "SettingsButton", at, new Vector2(300f, 96f), MenuStyle.CALM_BLUE);
+        open.Popup = popup;
+        MenuWidgets.Sprite(open.Owner, "Icon", "icon_settings", new Vector2(-96f, 0f), new Vector2(56f, 56f));
+        MenuWidgets.LocalizedLabel(open.Owner, "Label", "設定", "SETTINGS", new Vector2(26f, 0f), new Vector2(200f, 60f),
+            MenuStyle.BODY_FONT, Color.White);
+        return open;
+    }
+
+    private static void AddRow<T>(SceneObject card, string name, string icon, string japanText, string englishText, float y)
+        where T : SettingToggle, new()
+    {
+        var row = MenuWidgets.Panel(card, name + "Row", new Vector2(0f, y), RowSize, MenuStyle.CARD_ROW, 24f).Owner;
+        MenuWidgets.Sprite(row, "Icon", icon, new Vector2(-182f, 0f), new Vector2(64f, 64f));
+        MenuWidgets.LocalizedLabel(row, "Label", japanText, englishText, new Vector2(-30f, 0f), new Vector2(220f, 60f),
+            MenuStyle.BODY_FONT, MenuStyle.INK, TextAlign.Left);
+        MenuWidgets.Button<T>(row, name + "Toggle", new Vector2(152f, 0f), ToggleSize, Color.White, spriteName: SettingToggle.SPRITE_ON);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
+/// game's name, a big play button to the stage map (Enter or Space) and the settings popup.
+/// </summary>
+public static class TitleScene
+{
+    public const string PHONE_BACKGROUND = "bg_title_phone";
+    public const string TABLET_BACKGROUND = "bg_title_tablet";
+    public const string GAME_NAME = "LANE SIEGE";
+
+    private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+
+    /// <summary>Builds the screen's objects into <paramref name="scene"/> (the scene being loaded).</summary>
+    public static void Build(Scene scene)
+    {
+        var ui = MenuWidgets.Root();
+        AddBackgrounds(ui);
+        AddLogo(ui);
+        AddPlayButton(ui);
+        var settings = SettingsPanel.Build(ui);
+        // The popup's own panel depth puts it over the open button built after it.
+        SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
+    }
+
+    private static void AddBackgrounds(SceneObject ui)
+    {
+        MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.SKY, 0f);
+        var phone = MenuWidgets.Sprite(ui, "BackgroundPhone", PHONE_BACKGROUND, Vector2.Zero, FullScreen).Owner;
+        var tablet = MenuWidgets.Sprite(ui, "BackgroundTablet", TABLET_BACKGROUND, Vector2.Zero, FullScreen).Owner;
+        var controller = ui.CreateChild("TitleController").AddComponent<TitleController>();
+        controller.Background = new SceneObject?[] { phone, tablet };
+    }
+
+    private static void AddLogo(SceneObject ui)
+    {
+        var logo = MenuWidgets.Sprite(ui, "TitleLogo", "title_logo", new Vector2(0f, 330f), new Vector2(580f, 260f)).Owner;
+        MenuWidgets.Label(logo, "GameName", GAME_NAME, new Vector2(0f, 22f), new Vector2(620f, 120f), MenuStyle.TITLE_FONT,
+            Color.White, outline: MenuStyle.LOGO_OUTLINE);
+        var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
+            new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
+        tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;
+    }
+
+    private static void AddPlayButton(SceneObject ui)
+    {
+        var play = MenuWidgets.Button<PlayGameButton>(ui, "PlayButton", new Vector2(0f, -90f), new Vector2(400f, 140f),
+            MenuStyle.PLAY_GREEN, cornerRadius: 44f);
+        MenuWidgets.Keys(play, Key.Enter, Key.Space);
+        MenuWidgets.Sprite(play.Owner, "Icon", "icon_play", new Vector2(-118f, 0f), new Vector2(76f, 76f));
+        var label = MenuWidgets.LocalizedLabel(play.Owner, "Label", "プレイ", "PLAY", new Vector2(34f, 0f), new Vector2(250f, 90f),
+            60f, Color.White);
+        label.OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
+        MenuWidgets.Label(ui, "PlayHint", "Enter / Space", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HINT_FONT,
+            Color.White, outline: MenuStyle.LOGO_OUTLINE);
+    }
+}

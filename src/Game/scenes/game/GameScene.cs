@@ -1,0 +1,40 @@
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The battle scene "Game": the camera over the lane, the ground and backdrops, the two bases at
+/// the lane's ends, the HUD with its button pages and the battle controller that sets it all up
+/// when it becomes active.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Seconds per unit of money for worker levels 1 to 10: 0.12 s, each level about an eighth faster.</summary>
+    public static readonly float[] MoneyDelayByWorkerLevel =
+        [0.12f, 0.105f, 0.092f, 0.081f, 0.071f, 0.063f, 0.056f, 0.05f, 0.045f, 0.04f];
+
+    public static void Build(Scene scene)
+    {
+        LaneBuilder.Camera();
+        var backdrops = LaneBuilder.Ground();
+        var playerBase = BaseBuilder.Player();
+        var enemyBase = BaseBuilder.Enemy();
+        var hud = HudBuilder.Build(playerBase, enemyBase);
+
+        var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.GenerateDelay = (float[])MoneyDelayByWorkerLevel.Clone();
+        controller.PlayerBase = playerBase;
+        controller.EnemyBase = enemyBase;
+        controller.WalletButton = hud.Wallet;
+        controller.ButtonTemplate = hud.ButtonTemplate;
+        controller.ButtonTemplateBot = hud.ButtonTemplateBot;
+        controller.SpawnGrid = hud.SpawnGrid;
+        controller.SpawnGridBot = hud.SpawnGridBot;
+        controller.PanelA = hud.PanelA;
+        controller.PanelB = hud.PanelB;
+        controller.Background = backdrops;
+    }
+}
