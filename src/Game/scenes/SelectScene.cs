@@ -1,3 +1,4 @@
+using LaneSiege.Game.Menus;
 using LaneSiege.Game.StageMap;
 using LaneSiege.Platform;
 
@@ -5,7 +6,8 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The stage map scene "Select": the node path under a camera that drags along it, the
-/// quick-start pin strip under the path, the map's UI and its controller.
+/// quick-start pin strip under the path, the map's UI with its menu buttons and settings popup,
+/// and the map's controller.
 /// </summary>
 public static class SelectScene
 {
@@ -29,11 +31,20 @@ public static class SelectScene
         controller.Cam = pan;
     }
 
-    // The map's menu controls stand in the scene with their looks; the menus give them their
-    // behaviour here: the go button on ui.GoButton, back buttons on ui.BackButton (to the title)
-    // and on ui.UpgradeButton and ui.TutorialUpgradeButton (to the upgrade hub), and the settings
-    // panel inside ui.SettingsPanel, opened by ui.SettingsButton.
+    // The map's controls come with their looks; here they get their menu behaviour and keys.
     private static void MenuButtons(SelectUi ui)
     {
+        var go = ui.GoButton.Owner.AddComponent<GoButton>();
+        MenuWidgets.Keys(go, Key.Enter, Key.Space);
+
+        var back = ui.BackButton.Owner.AddComponent<BackButton>();
+        back.Taraget = BackButton.Destination.Title;
+        MenuWidgets.Keys(back, Key.Escape);
+
+        foreach (var upgrade in new[] { ui.UpgradeButton, ui.TutorialUpgradeButton })
+            upgrade.Owner.AddComponent<BackButton>().Taraget = BackButton.Destination.Upgrade;
+
+        var settings = SettingsPanel.Build(ui.Root);
+        ui.SettingsButton.Owner.AddComponent<ClosePopupButton>().Popup = settings;
     }
 }

@@ -4,11 +4,11 @@ namespace LaneSiege.Game.Tests.Camera;
 
 public sealed class CameraControllerTests
 {
-    private static readonly CameraFitRow[] Table =
+    private static readonly CameraSetting[] Table =
     {
-        new(MapWidth: 20, ZoomIn: 18f, ZoomOut: 36f, Move: 4),
-        new(MapWidth: 30, ZoomIn: 20f, ZoomOut: 40f, Move: 6),
-        new(MapWidth: 30, ZoomIn: 25f, ZoomOut: 45f, Move: 9),
+        CameraRig.Row(mapWidth: 20, zoomIn: 18f, zoomOut: 36f, move: 4),
+        CameraRig.Row(mapWidth: 30, zoomIn: 20f, zoomOut: 40f, move: 6),
+        CameraRig.Row(mapWidth: 30, zoomIn: 25f, zoomOut: 45f, move: 9),
     };
 
     [Fact]

@@ -5,7 +5,7 @@ namespace LaneSiege.Game.Tests.Camera;
 
 public sealed class CameraPanZoomTests
 {
-    private static readonly CameraFitRow Lane = new(MapWidth: 30, ZoomIn: 20f, ZoomOut: 40f, Move: 6);
+    private static readonly CameraSetting Lane = CameraRig.Row(mapWidth: 30, zoomIn: 20f, zoomOut: 40f, move: 6);
 
     [Fact]
     public void A_drag_on_the_open_view_pans_against_the_finger_but_not_over_a_control_or_when_it_began_on_one()

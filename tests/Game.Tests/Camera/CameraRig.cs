@@ -39,7 +39,7 @@ internal sealed class CameraRig : IDisposable
     public SwapCounter SwapTarget { get; private set; } = null!;
     public TapCounter SpawnButton { get; private set; } = null!;
 
-    public CameraRig(params CameraFitRow[] rows)
+    public CameraRig(params CameraSetting[] rows)
     {
         Runtime = new Runtime(new RuntimeOptions { Device = new DeviceProfile { ScreenWidth = 540, ScreenHeight = 960 } });
         // Built as a scene is: every designer value is in place before the components wake up.
@@ -48,13 +48,13 @@ internal sealed class CameraRig : IDisposable
         Frames(1);
     }
 
-    private void Build(CameraFitRow[] rows)
+    private void Build(CameraSetting[] rows)
     {
         var cameraObject = new SceneObject("BattleCamera");
         cameraObject.Placement.LocalPosition = new Vector3(1.5f, 3f, 0f);
         cameraObject.AddComponent<Platform.Camera>().FieldOfView = 30f;
         Controller = cameraObject.AddComponent<CameraController>();
-        Controller.Setting = rows;
+        Controller.Setting = new CameraSettingData { Setting = rows.ToList() };
         Pan = cameraObject.AddComponent<CameraDragPan>();
         Pan.Distance = 10f;
         Pan.min = -20;
@@ -80,6 +80,10 @@ internal sealed class CameraRig : IDisposable
         Swipes = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         SwapTarget = new SceneObject("GameController").AddComponent<SwapCounter>();
     }
+
+    /// <summary>A row of the camera table.</summary>
+    public static CameraSetting Row(int mapWidth, float zoomIn, float zoomOut, int move) =>
+        new() { MapWidth = mapWidth, ZoomIn = zoomIn, ZoomOut = zoomOut, Move = move };
 
     public float CameraX => Controller.Placement.LocalPosition.X;
 

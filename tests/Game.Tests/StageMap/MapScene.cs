@@ -85,6 +85,19 @@ internal sealed class MapScene : IDisposable
     public void Wheel(Vector2 reference, float notches) =>
         Step(new InputFrame { PointerPosition = Screen(reference), Wheel = notches });
 
+    /// <summary>A key pressed for one frame, then a quiet frame.</summary>
+    public void Press(Key key)
+    {
+        var frame = new InputFrame { PointerPosition = _pointer };
+        frame.KeysPressed.Add(key);
+        Step(frame);
+        Frames(1);
+    }
+
+    /// <summary>The centre of the named widget of the map's UI, in reference coordinates.</summary>
+    public Vector2 WidgetCentre(string name) =>
+        Runtime.Scenes.Active.AllObjects().First(o => o.Name == name && o.ActiveInHierarchy).GetComponent<UiWidget>()!.ReferenceCenter;
+
     /// <summary>A press and a release on the next frame, then a quiet frame.</summary>
     public void Tap(Vector2 reference)
     {

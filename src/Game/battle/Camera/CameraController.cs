@@ -12,7 +12,7 @@ public sealed class CameraController : SingletonComponent<CameraController>
     private CameraPinchZoom? _zoom;
 
     /// <summary>The camera table: one row per lane width, the first match wins.</summary>
-    public IReadOnlyList<CameraFitRow> Setting { get; set; } = [];
+    public CameraSettingData? Setting;
 
     /// <summary>
     /// Fits the camera to a stage of that width. A width without a row leaves the camera with its
@@ -23,14 +23,8 @@ public sealed class CameraController : SingletonComponent<CameraController>
         _move = GetComponent<CameraDragPan>();
         _zoom = GetComponent<CameraPinchZoom>();
 
-        CameraFitRow? found = null;
-        foreach (var row in Setting)
-        {
-            if (row.MapWidth != width) continue;
-            found = row;
-            break;
-        }
-        if (found is not { } fit) return;
+        var fit = Setting?.Setting.FirstOrDefault(row => row.MapWidth == width);
+        if (fit is null) return;
 
         if (_move is not null)
         {

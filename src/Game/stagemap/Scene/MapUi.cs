@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -26,7 +27,9 @@ internal static class MapUi
         return s;
     }
 
-    public static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color, int depth = 0)
+    /// <summary>A label; with <paramref name="japanText"/> it shows that text on a Japanese device instead.</summary>
+    public static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color, int depth = 0,
+        string? japanText = null)
     {
         var o = parent.CreateChild(name);
         o.Placement.LocalPosition = new Vector3(at, 0f);
@@ -37,6 +40,12 @@ internal static class MapUi
         l.Color = color;
         l.OutlineColor = MapPalette.TextOutline;
         l.Depth = depth;
+        if (japanText is not null)
+        {
+            var localize = o.AddComponent<LocalizeLabel>();
+            localize.JapanText = japanText;
+            localize.EnglishText = text;
+        }
         return l;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -11,14 +12,13 @@ internal sealed record SelectUi(
     UiButton GoButton,
     UiButton BackButton,
     UiButton SettingsButton,
-    SceneObject SettingsPanel,
     SceneObject Tutorial,
     UiButton TutorialUpgradeButton);
 
 /// <summary>
 /// The map's UI on a 640 × 1136 portrait screen: a top bar (back, the picked stage, settings), an
-/// action row (upgrade, go) over the quick-start strip along the bottom, the settings panel's place,
-/// and the first-clear tutorial overlay.
+/// action row (upgrade, go) over the quick-start strip along the bottom, and the first-clear
+/// tutorial overlay. The controls come with their looks; the scene gives them their behaviour.
 /// </summary>
 internal static class SelectUiBuilder
 {
@@ -42,9 +42,8 @@ internal static class SelectUiBuilder
         var go = GoButton(root);
         StripCaption(root);
         PinStripBuilder.Build(root, StripCentreY, UserData.StageIndex);
-        var settingsPanel = SettingsPanelPlace(root);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
-        return new SelectUi(root, upgrade, go, back, settings, settingsPanel, tutorial, tutorialUpgrade);
+        return new SelectUi(root, upgrade, go, back, settings, tutorial, tutorialUpgrade);
     }
 
     private static (UiButton Back, UiButton Settings) TopBar(SceneObject root)
@@ -59,7 +58,8 @@ internal static class SelectUiBuilder
 
         // A boss stage picked: a crimson tag hangs under the title.
         var tag = MapUi.Panel(root, "BossTag", new(0f, y - TopBarHeight / 2f - 18f), new(200f, 36f), MapPalette.BossRing, 12f, depth: 2);
-        var caption = MapUi.Label(tag.Owner, "Caption", "BOSS STAGE", Vector2.Zero, new(190f, 30f), 24f, Color.White, depth: 3);
+        var caption = MapUi.Label(tag.Owner, "Caption", "BOSS STAGE", Vector2.Zero, new(190f, 30f), 24f, Color.White, depth: 3,
+            japanText: "ボスステージ");
         caption.OutlineColor = Color.Clear;
         title.Owner.AddComponent<SelectedBossTag>().BossTag = tag.Owner;
         return (back, settings);
@@ -70,7 +70,7 @@ internal static class SelectUiBuilder
         var look = MapUi.Panel(parent, name, UpgradeAt, UpgradeSize, MapPalette.UpgradeButton, 24f, depth: 2);
         var button = MapUi.Button(look);
         var icon = MapUi.Sprite(look.Owner, "Icon", ICON_UPGRADE, new(-72f, 0f), new(64f, 64f), depth: 3);
-        var caption = MapUi.Label(look.Owner, "Caption", "UPGRADE", new(34f, 0f), new(150f, 44f), 32f, Color.White, depth: 3);
+        var caption = MapUi.Label(look.Owner, "Caption", "UPGRADE", new(34f, 0f), new(150f, 44f), 32f, Color.White, depth: 3, japanText: "強化");
         var lockIcon = MapUi.Sprite(look.Owner, "Lock", PinStripBuilder.LOCK_SPRITE, new(-72f, 0f), new(56f, 56f), depth: 4);
         var lockLook = look.Owner.AddComponent<ButtonLockLook>();
         lockLook.Button = button;
@@ -83,7 +83,9 @@ internal static class SelectUiBuilder
     private static UiButton GoButton(SceneObject root)
     {
         var look = MapUi.Panel(root, "GoButton", new(122f, ActionRowY), new(300f, 108f), MapPalette.GoButton, 28f, depth: 2);
-        MapUi.Label(look.Owner, "Caption", "GO!", new(0f, 2f), new(260f, 80f), 62f, Color.White, depth: 3);
+        MapUi.Label(look.Owner, "Caption", "GO!", new(0f, 8f), new(260f, 74f), 62f, Color.White, depth: 3, japanText: "出撃！");
+        var hint = MapUi.Label(look.Owner, "KeyHint", "Enter", new(0f, -36f), new(200f, 26f), 20f, Color.White.WithAlpha(0.8f), depth: 3);
+        hint.OutlineColor = Color.Clear;
         return MapUi.Button(look);
     }
 
@@ -91,18 +93,9 @@ internal static class SelectUiBuilder
     {
         float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
         var tab = MapUi.Panel(root, "StripTab", new(-222f, top + 13f), new(180f, 30f), MapPalette.BarEdge, 10f, depth: 1);
-        var caption = MapUi.Label(tab.Owner, "Caption", "QUICK START", new(0f, 0f), new(170f, 26f), 21f, MapPalette.TextOutline, depth: 2);
+        var caption = MapUi.Label(tab.Owner, "Caption", "QUICK START", new(0f, 0f), new(170f, 26f), 21f, MapPalette.TextOutline, depth: 2,
+            japanText: "すぐに出撃");
         caption.OutlineColor = Color.Clear;
-    }
-
-    // The settings panel of the title and the map is built by the menus; its place on the map is
-    // this object, hidden until the settings button shows it.
-    private static SceneObject SettingsPanelPlace(SceneObject root)
-    {
-        var place = root.CreateChild("SettingsPanel");
-        place.AddComponent<UiPanel>().Depth = 40;
-        place.SetActive(false);
-        return place;
     }
 
     private static (SceneObject Tutorial, UiButton Upgrade) Tutorial(SceneObject root, SceneObject upgradeButton)
@@ -114,18 +107,23 @@ internal static class SelectUiBuilder
         var overlay = dim.Owner.AddComponent<MapTutorialOverlay>();
         overlay.Tutorial = tutorial;
         overlay.UpgradeButton = upgradeButton;
+        dim.Owner.AddComponent<KeyShortcut>().Keys = [Key.Enter, Key.Space, Key.Escape];
 
         var bubble = MapUi.Panel(tutorial, "Bubble", new(0f, 90f), new(540f, 300f), MapPalette.Bubble, 30f, depth: 1);
-        var title = MapUi.Label(bubble.Owner, "Title", "First victory!", new(0f, 92f), new(500f, 60f), 46f, MapPalette.GoButton, depth: 2);
+        var title = MapUi.Label(bubble.Owner, "Title", "First victory!", new(0f, 92f), new(500f, 60f), 46f, MapPalette.GoButton, depth: 2,
+            japanText: "初勝利！");
         title.OutlineColor = Color.Clear;
         var body = MapUi.Label(bubble.Owner, "Body", "You earned EXP.\nSpend it in the upgrade hub\nto make your army stronger.",
-            new(0f, -30f), new(500f, 160f), 32f, MapPalette.BubbleText, depth: 2);
+            new(0f, -30f), new(500f, 160f), 32f, MapPalette.BubbleText, depth: 2,
+            japanText: "EXPを手に入れた！\n強化で仲間を\nもっと強くしよう。");
         body.OutlineColor = Color.Clear;
 
-        MapUi.Label(tutorial, "Pointer", "UPGRADE HERE", new(UpgradeAt.X, ActionRowY + 84f), new(260f, 40f), 30f, MapPalette.Hint, depth: 2);
+        MapUi.Label(tutorial, "Pointer", "UPGRADE HERE", new(UpgradeAt.X, ActionRowY + 84f), new(260f, 40f), 30f, MapPalette.Hint, depth: 2,
+            japanText: "ここで強化");
         var upgrade = UpgradeButton(tutorial, "TutorialUpgradeButton");
         upgrade.Owner.AddComponent<MapPulse>().Grow = 1.08f;
-        MapUi.Label(tutorial, "Hint", "Tap anywhere to continue", new(0f, -140f), new(520f, 40f), 28f, Color.White, depth: 2);
+        MapUi.Label(tutorial, "Hint", "Tap anywhere to continue", new(0f, -140f), new(520f, 40f), 28f, Color.White, depth: 2,
+            japanText: "タップで続ける");
 
         tutorial.SetActive(false);
         return (tutorial, upgrade);
