@@ -24,9 +24,6 @@ public sealed class SelectButton : Component, IClickHandler
     /// <summary>The map's badge on boss stages, shown while the pin stands for one.</summary>
     public SceneObject? BossBadge;
 
-    /// <summary>The lock drawn over a locked pin.</summary>
-    public SceneObject? LockIcon;
-
     /// <summary>The creation step shows the pin's stage.</summary>
     protected override void OnCreate() => UpdateStatus();
 
@@ -59,7 +56,6 @@ public sealed class SelectButton : Component, IClickHandler
         if (tapArea is UiSprite look) look.SpriteName = sprite;
 
         BossBadge?.SetActive(MapBossStages.IsBoss(BtnIndex));
-        LockIcon?.SetActive(status == 0);
         if (LabelStageNumber is not null) LabelStageNumber.Color = status == 0 ? MapPalette.LockedText : MapPalette.PinText;
     }
 

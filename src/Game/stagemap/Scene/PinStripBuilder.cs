@@ -12,7 +12,6 @@ internal static class PinStripBuilder
 {
     public const string TILE_SPRITE = "bg_map";
     public const string BOSS_BADGE_SPRITE = "map_pin_boss";
-    public const string LOCK_SPRITE = "ui_lock";
 
     /// <summary>Height of the strip in UI units.</summary>
     public const float BarHeight = 170f;
@@ -23,7 +22,8 @@ internal static class PinStripBuilder
     /// <summary>Where the first pin stands in the strip's content.</summary>
     public const float FirstPinX = -240f;
 
-    private const float PinSize = 128f;
+    /// <summary>A pin keeps its picture's shape: a round head over a point.</summary>
+    private static readonly Vector2 PinSize = new(104f, 134f);
 
     public static SceneObject Build(SceneObject uiRoot, float centreY, int stageIndex)
     {
@@ -56,9 +56,8 @@ internal static class PinStripBuilder
         for (int i = 0; i < 3; i++)
         {
             // The tiles' places on screen set the strip's recycling limits, whatever the scroll.
-            var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new((i - 1) * SelectScrollviewLoop.TileSpacing - scrolled, 0f),
-                new(SelectScrollviewLoop.TileSpacing, BarHeight), depth: 0);
-            loop.ListSelectBg.Add(tile.Owner.AddComponent<SelectBgController>());
+            var tile = Tile(content, i, (i - 1) * SelectScrollviewLoop.TileSpacing - scrolled);
+            loop.ListSelectBg.Add(tile.AddComponent<SelectBgController>());
         }
         for (int stage = first; stage < first + PinCount; stage++)
             Pin(content, stage, FirstPinX + (stage - 1) * SelectScrollviewLoop.PinSpacing);
@@ -67,17 +66,32 @@ internal static class PinStripBuilder
         return strip;
     }
 
+    // The meadow repeats seamlessly from its top to its bottom: turned a quarter and stretched to
+    // the tile spacing without changing its shape, it runs on from tile to tile along the strip,
+    // and the strip's clip shows a band of it with the road winding through.
+    private static SceneObject Tile(SceneObject content, int i, float x)
+    {
+        float length = SelectScrollviewLoop.TileSpacing;
+        var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new(x, 0f), new(length * TileAspect, length), depth: 0);
+        tile.Placement.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        return tile.Owner;
+    }
+
+    /// <summary>Width over height of the meadow picture.</summary>
+    private const float TileAspect = 640f / 1136f;
+
     private static void Pin(SceneObject content, int stage, float x)
     {
-        var look = MapUi.Sprite(content, "Pin" + stage, SelectButton.PIN_OFF, new(x, 4f), new(PinSize, PinSize), depth: 2);
+        var look = MapUi.Sprite(content, "Pin" + stage, SelectButton.PIN_OFF, new(x, 8f), PinSize, depth: 2);
         MapUi.Button(look);
         var pin = look.Owner.AddComponent<SelectButton>();
         pin.BtnIndex = stage;
-        pin.LabelStageNumber = MapUi.Label(look.Owner, "Number", "", new(0f, 4f), new(PinSize, 60f), 46f, MapPalette.PinText, depth: 3);
-        pin.LockIcon = MapUi.Sprite(look.Owner, "Lock", LOCK_SPRITE, new(-44f, 44f), new(42f, 42f), depth: 4).Owner;
-        // The badge sits on the pin's corner and its caption under the pin, clear of the number.
-        var badge = MapUi.Sprite(look.Owner, "BossBadge", BOSS_BADGE_SPRITE, new(46f, 46f), new(52f, 52f), depth: 4);
-        MapUi.Label(badge.Owner, "Caption", "BOSS", new(-46f, -120f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
+        // The number sits in the pin's round head.
+        pin.LabelStageNumber = MapUi.Label(look.Owner, "Number", "", new(0f, 18f), new(PinSize.X, 56f), 44f, MapPalette.PinText, depth: 3);
+        // The badge sits on the head's left shoulder (a cleared pin's star takes the right one) and
+        // its caption under the pin's tip.
+        var badge = MapUi.Sprite(look.Owner, "BossBadge", BOSS_BADGE_SPRITE, new(-40f, 50f), new(48f, 48f), depth: 4);
+        MapUi.Label(badge.Owner, "Caption", "BOSS", new(40f, -130f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
         pin.BossBadge = badge.Owner;
     }
 }

@@ -25,6 +25,7 @@ internal static class SelectUiBuilder
     public const string ICON_BACK = "icon_back";
     public const string ICON_SETTINGS = "icon_settings";
     public const string ICON_UPGRADE = "icon_upgrade";
+    public const string ICON_LOCK = "ui_lock";
 
     private const float TopBarHeight = 112f;
     private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
@@ -71,7 +72,7 @@ internal static class SelectUiBuilder
         var button = MapUi.Button(look);
         var icon = MapUi.Sprite(look.Owner, "Icon", ICON_UPGRADE, new(-72f, 0f), new(64f, 64f), depth: 3);
         var caption = MapUi.Label(look.Owner, "Caption", "UPGRADE", new(34f, 0f), new(150f, 44f), 32f, Color.White, depth: 3, japanText: "強化");
-        var lockIcon = MapUi.Sprite(look.Owner, "Lock", PinStripBuilder.LOCK_SPRITE, new(-72f, 0f), new(56f, 56f), depth: 4);
+        var lockIcon = MapUi.Sprite(look.Owner, "Lock", ICON_LOCK, new(-72f, 0f), new(56f, 56f), depth: 4);
         var lockLook = look.Owner.AddComponent<ButtonLockLook>();
         lockLook.Button = button;
         lockLook.Content.Add(icon);
@@ -109,7 +110,7 @@ internal static class SelectUiBuilder
         overlay.UpgradeButton = upgradeButton;
         dim.Owner.AddComponent<KeyShortcut>().Keys = [Key.Enter, Key.Space, Key.Escape];
 
-        var bubble = MapUi.Panel(tutorial, "Bubble", new(0f, 90f), new(540f, 300f), MapPalette.Bubble, 30f, depth: 1);
+        var bubble = MapUi.Panel(tutorial, "Bubble", new(0f, 210f), new(540f, 300f), MapPalette.Bubble, 30f, depth: 1);
         var title = MapUi.Label(bubble.Owner, "Title", "First victory!", new(0f, 92f), new(500f, 60f), 46f, MapPalette.GoButton, depth: 2,
             japanText: "初勝利！");
         title.OutlineColor = Color.Clear;
@@ -122,7 +123,7 @@ internal static class SelectUiBuilder
             japanText: "ここで強化");
         var upgrade = UpgradeButton(tutorial, "TutorialUpgradeButton");
         upgrade.Owner.AddComponent<MapPulse>().Grow = 1.08f;
-        MapUi.Label(tutorial, "Hint", "Tap anywhere to continue", new(0f, -140f), new(520f, 40f), 28f, Color.White, depth: 2,
+        MapUi.Label(tutorial, "Hint", "Tap anywhere to continue", new(0f, -150f), new(520f, 40f), 28f, Color.White, depth: 2,
             japanText: "タップで続ける");
 
         tutorial.SetActive(false);
