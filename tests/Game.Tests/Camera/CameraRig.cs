@@ -11,13 +11,6 @@ public sealed class SwapCounter : Component, ISwipeTarget
     public void OnSwipe() => Swaps++;
 }
 
-/// <summary>Counts the taps on a widget.</summary>
-public sealed class TapCounter : Component, IClickHandler
-{
-    public int Taps;
-    public void OnClick() => Taps++;
-}
-
 /// <summary>
 /// A battle camera as the battle scene sets it up: a perspective camera looking along +z at a lane
 /// with the controller, the pan and the pinch-zoom on its object, a swipe detector, a swap target,
@@ -37,7 +30,6 @@ internal sealed class CameraRig : IDisposable
     public CameraPinchZoom Zoom { get; private set; } = null!;
     public SwipeDetector Swipes { get; private set; } = null!;
     public SwapCounter SwapTarget { get; private set; } = null!;
-    public TapCounter SpawnButton { get; private set; } = null!;
 
     public CameraRig(params CameraSetting[] rows)
     {
@@ -75,7 +67,6 @@ internal sealed class CameraRig : IDisposable
         button.Placement.LocalPosition = new Vector3(ButtonAt, 0f);
         button.AddComponent<UiSprite>().Size = new Vector2(200f, 160f);
         button.AddComponent<UiButton>();
-        SpawnButton = button.AddComponent<TapCounter>();
 
         Swipes = new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         SwapTarget = new SceneObject("GameController").AddComponent<SwapCounter>();

@@ -51,6 +51,8 @@ internal static class SelectUiBuilder
     {
         float y = UiSpace.HalfHeight - TopBarHeight / 2f;
         var bar = MapUi.Sprite(root, "TopBar", null, new(0f, y), new(UiSpace.HalfWidth * 2f, TopBarHeight), MapPalette.Bar);
+        // The bar is a control area: taps and drags on it never reach the map behind.
+        bar.TakesTaps = true;
         MapUi.Sprite(bar.Owner, "Edge", null, new(0f, -TopBarHeight / 2f + 3f), new(UiSpace.HalfWidth * 2f, 6f), MapPalette.BarEdge, depth: 1);
         var back = MapUi.Button(MapUi.Sprite(root, "BackButton", ICON_BACK, new(-258f, y), new(84f, 84f), depth: 2));
         var settings = MapUi.Button(MapUi.Sprite(root, "SettingsButton", ICON_SETTINGS, new(258f, y), new(84f, 84f), depth: 2));
