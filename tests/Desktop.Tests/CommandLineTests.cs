@@ -27,9 +27,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screen", "10x10")]
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--scene", "Nowhere")]
     public void A_bad_command_line_prints_one_message_and_usage_and_exits_2(params string[] args)
     {
-        var (code, _, err) = Launch(args);
+        var (code, _, err) = Launch([.. args, "--data-dir", _dir]);
         Assert.Equal(2, code);
         Assert.StartsWith("lane-siege: ", err);
         Assert.Contains("usage: lane-siege", err);

@@ -46,23 +46,21 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Why window tests cannot run here, or null.</summary>
     public string? SkipReason { get; }
 
-    /// <summary>Runs the executable with these arguments; kills it after the timeout.</summary>
+    /// <summary>Runs the executable with these arguments to its end; kills it after the timeout.</summary>
     public (int Code, string Out, string Err) Run(TimeSpan timeout, params string[] args)
+    {
+        using var game = Start(args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the executable with these arguments in this session's display.</summary>
+    public RunningGame Start(params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display is not null) psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, stdout.Result, stderr.Result + $"\n(killed after {timeout.TotalSeconds:0} s)");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return new RunningGame(Process.Start(psi)!);
     }
 
     public void Dispose()
@@ -89,6 +87,50 @@ public sealed class DesktopSession : IDisposable
     internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>The executable while it runs; killed when disposed if it has not ended.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    internal RunningGame(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public int ProcessId => _process.Id;
+
+    /// <summary>The exit code and output; -1 with a note when it had to be killed after the timeout.</summary>
+    public (int Code, string Out, string Err) WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            return (-1, _stdout.Result, _stderr.Result + $"\n(killed after {timeout.TotalSeconds:0} s)");
+        }
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>Sends a POSIX signal (SIGTERM, SIGINT) to the game.</summary>
+    public void Signal(int signal)
+    {
+        if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed");
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
 }
 
 [CollectionDefinition("window")]
