@@ -7,7 +7,7 @@ namespace LaneSiege.Desktop.Tests;
 [Collection("window")]
 public sealed class WindowTests(DesktopSession session) : IDisposable
 {
-    private const int SIGTERM = 15;
+    private const int SIGINT = 2, SIGTERM = 15;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-window-").FullName;
 
@@ -65,8 +65,11 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
         Assert.True(SavedEntries() > 0);
     }
 
-    [SkippableFact]
-    public void SIGTERM_during_a_run_ends_it_as_a_quit_does()
+    [SkippableTheory]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    [InlineData("window close")]
+    public void Ending_a_run_from_outside_saves_and_exits_0(string how)
     {
         Skip.If(session.SkipReason is not null, session.SkipReason);
         var up = Path.Combine(_dir, "up.png");
@@ -75,7 +78,12 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
         while (!File.Exists(up) && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(File.Exists(up), "the window never drew its first frames");
 
-        game.Signal(SIGTERM);
+        switch (how)
+        {
+            case "SIGTERM": game.Signal(SIGTERM); break;
+            case "SIGINT": game.Signal(SIGINT); break;
+            default: Assert.True(X11Close.Send(session.Display!, "Lane Siege"), "no window titled 'Lane Siege'"); break;
+        }
         var (code, _, err) = game.WaitForExit(TimeSpan.FromSeconds(10));
 
         Assert.True(code == 0, $"exit {code}: {err}");
