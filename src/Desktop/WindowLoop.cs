@@ -13,6 +13,11 @@ internal static class WindowLoop
 
     public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
+        if (!RaylibHost.CanOpenWindow(out var reason))
+        {
+            stderr.WriteLine($"lane-siege: the game window cannot be opened: {reason}; --headless runs without one");
+            return ExitCodes.Failure;
+        }
         var (width, height) = options.Screen ?? (DefaultWidth, DefaultHeight);
         // The runtime takes the device when it is made, so the device opens first; the runtime
         // closes it (closing twice is harmless, which covers a runtime that failed to be made).
@@ -23,7 +28,7 @@ internal static class WindowLoop
         var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height });
         int code = host.Run(runtime, driver);
         if (code == ExitCodes.Failure && driver.Failure is null)
-            stderr.WriteLine("lane-siege: the game window could not be opened (is there a display?); --headless runs without one");
+            stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
         return code;
     }
 }

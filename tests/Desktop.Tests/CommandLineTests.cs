@@ -79,4 +79,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", err);
         Assert.True(File.Exists(log));
     }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_why_and_exits_1()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            var (code, _, err) = Launch("--frames", "3", "--data-dir", _dir);
+            Assert.Equal(1, code);
+            Assert.Contains("the game window cannot be opened: there is no display", err);
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", display); }
+    }
 }
