@@ -38,6 +38,7 @@ if (suites.Contains("window"))
 {
     using var display = XDisplay.Find();
     if (display.Name is null) windowProblem = display.Problem;
+    else if (!LaneSiege.Platform.Raylib.RaylibHost.CanOpenWindow(out var reason)) windowProblem = reason;
     else
     {
         Console.WriteLine($"// window suite on display {display.Name}{(display.IsOwn ? " (an Xvfb of its own)" : "")}");
