@@ -8,7 +8,7 @@ namespace LaneSiege.Desktop.Tests;
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
-    private Process? _xvfb;
+    private readonly OwnXvfb? _xvfb;
 
     public DesktopSession()
     {
@@ -25,17 +25,11 @@ public sealed class DesktopSession : IDisposable
             SkipReason = "there is no display and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int n = 90; n < 140; n++)
+        _xvfb = OwnXvfb.Start(xvfb, firstDisplay: 90);
+        if (_xvfb is not null)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            _xvfb = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -noreset -nolisten tcp")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            });
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
-            if (File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
-            try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
+            Display = _xvfb.Display;
+            return;
         }
         SkipReason = "Xvfb is installed but would not start";
     }
@@ -63,15 +57,7 @@ public sealed class DesktopSession : IDisposable
         return new RunningGame(Process.Start(psi)!);
     }
 
-    public void Dispose()
-    {
-        if (_xvfb is { HasExited: false })
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
-        _xvfb?.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 
     private static bool DisplayWorks(string display)
     {

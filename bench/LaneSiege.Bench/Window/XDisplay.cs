@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace LaneSiege.Bench.Window;
@@ -10,9 +9,9 @@ namespace LaneSiege.Bench.Window;
 /// </summary>
 internal sealed class XDisplay : IDisposable
 {
-    private Process? _xvfb;
+    private OwnXvfb? _xvfb;
 
-    private XDisplay(string? name, string? problem, Process? xvfb)
+    private XDisplay(string? name, string? problem, OwnXvfb? xvfb)
     {
         Name = name;
         Problem = problem;
@@ -33,32 +32,15 @@ internal sealed class XDisplay : IDisposable
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb is null) return new XDisplay(null, "there is no display and Xvfb is not installed", null);
-        for (int n = 140; n < 190; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -noreset -nolisten tcp")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            })!;
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !process.HasExited) Thread.Sleep(50);
-            if (!File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                if (!process.HasExited) process.Kill();
-                process.Dispose();
-                continue;
-            }
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
-            setenv("DISPLAY", $":{n}", 1);
-            return new XDisplay($":{n}", null, process);
-        }
-        return new XDisplay(null, "Xvfb would not start", null);
+        var own = OwnXvfb.Start(xvfb, firstDisplay: 140);
+        if (own is null) return new XDisplay(null, "Xvfb would not start", null);
+        Environment.SetEnvironmentVariable("DISPLAY", own.Display);
+        setenv("DISPLAY", own.Display, 1);
+        return new XDisplay(own.Display, null, own);
     }
 
     public void Dispose()
     {
-        if (_xvfb is { HasExited: false }) _xvfb.Kill();
-        _xvfb?.WaitForExit(5000);
         _xvfb?.Dispose();
         _xvfb = null;
     }
