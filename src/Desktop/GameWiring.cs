@@ -1,5 +1,5 @@
-using LaneSiege.Desktop.Showcase;
 using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Desktop;
@@ -10,7 +10,6 @@ internal static class GameWiring
     public static void Configure(Runtime runtime)
     {
         GameSetup.Install(runtime);
-        // Build number 0, the scene a plain launch opens, until the title screen takes that place.
-        ShowcaseScene.Register(runtime);
+        GameScenes.Register(runtime);
     }
 }

@@ -59,7 +59,7 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
     public void Quitting_from_a_script_saves_the_settings()
     {
         Skip.If(session.SkipReason is not null, session.SkipReason);
-        var (code, _, err) = session.Run(Timeout, Args(Script("frames 5\ntap ParticleToggle\nquit\n")));
+        var (code, _, err) = session.Run(Timeout, Args(Script("frames 5\ntap PlayGameButton\nuntil scene Select 10\nquit\n")));
 
         Assert.True(code == 0, err);
         Assert.True(SavedEntries() > 0);
