@@ -145,7 +145,11 @@ public sealed class SceneManager
     {
         var list = new List<T>();
         foreach (var o in AllObjects())
-            if (o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (!c.IsRemoved && c is T t) list.Add(t);
+        }
         return list;
     }
 
