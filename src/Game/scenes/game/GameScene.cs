@@ -22,6 +22,8 @@ public static class GameScene
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
         var hud = HudBuilder.Build(playerBase, enemyBase);
+        var hudController = hud.Wallet.GetComponentInParent<UIController>()!;
+        (hudController.Tutorial, hudController.TutMoneyLabel) = TutorialBuilder.Build(hudController, hud.SpawnGrid);
 
         var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
         var controller = controllerObject.AddComponent<GameController>();

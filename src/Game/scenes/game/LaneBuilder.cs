@@ -15,7 +15,7 @@ internal static class LaneBuilder
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = Color.FromHex(0x9AD3F5);
-        return camera;
+        return CameraRigBuilder.Mount(camera);
     }
 
     /// <summary>The ground and path, plus the normal (entry 0) and boss (entry 1) backdrops.</summary>
