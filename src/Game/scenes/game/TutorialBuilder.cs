@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
-using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
@@ -20,7 +19,8 @@ internal static class TutorialBuilder
     /// <summary>Above the HUD's button pages, below popups such as settings.</summary>
     private const int OverlayDepth = 50;
 
-    private static readonly Vector2 CardAt = new(0f, 120f);
+    /// <summary>In the sky above the lane, clear of the hit-point bars, so the battle shows below.</summary>
+    private static readonly Vector2 CardAt = new(0f, 290f);
     private static readonly Vector2 CardSize = new(560f, 340f);
     private static readonly Vector2 HandSize = new(96f, 96f);
     private static readonly Color Shade = Color.FromHex(0x0B1020, 0.45f);
@@ -34,13 +34,14 @@ internal static class TutorialBuilder
             "コインは自動でたまります。\\n75枚になるまで待とう。",
             "Coins trickle into your wallet on their own. Wait until you have 75.");
         var moneyLabel = WalletReadout(money.Card);
-        HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), targetHalfHeight: 24f);
+        HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: 24f);
 
         var spawn = Panel(overlay, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
-        // The grid's first cell sits on the grid's own origin.
-        HandPointingAt(spawn.Root, UiPlace(firstPage), targetHalfHeight: 66f);
+        // The grid's first cell sits on the grid's own origin. The hand comes from the right, over
+        // the next slot, and leaves the money in sight.
+        HandPointingAt(spawn.Root, UiPlace(firstPage), Left, reach: 56f);
 
         var march = Panel(overlay, 2, reading: true, "敵の塔をめざせ", "TAKE THEIR TOWER",
             "仲間は前へ進み、出会った敵をたたきます。\\n敵の塔をこわせば勝利！",
@@ -69,7 +70,7 @@ internal static class TutorialBuilder
         if (reading)
             MenuWidgets.Panel(root, "Shade", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), Shade, 0f).TakesTaps = true;
         var card = MenuWidgets.RaisedPanel(root, "Card", CardAt, CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1).Owner;
-        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, 136f), new(80f, 34f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -142f), new(80f, 34f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.45f), depth: 2);
         MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 118f), new(440f, 60f), 44f, MenuStyle.CALM_BLUE, depth: 2);
         var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 20f), new(500f, 130f), 30f, MenuStyle.INK, depth: 2);
@@ -87,30 +88,35 @@ internal static class TutorialBuilder
         return label;
     }
 
-    /// <summary>The reading panels' "NEXT": the lesson's next step.</summary>
+    /// <summary>The reading panels' "NEXT", which leads the lesson on.</summary>
     private static void NextControl(SceneObject card)
     {
-        var next = MenuWidgets.Button<ButtonAssistant>(card, "NextButton", new(0f, -112f), new(240f, 84f), MenuStyle.PLAY_GREEN, depth: 2);
-        next.onClick += () => GameController.Instance?.ShowNextTutorial();
+        var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -112f), new(240f, 84f), MenuStyle.PLAY_GREEN, depth: 2);
         MenuWidgets.Keys(next, Key.Enter);
         MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3);
         MenuWidgets.Label(next.Owner, "KeyHint", "Enter", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
     }
 
+    private static readonly Vector2 Down = new(0f, -1f);
+    private static readonly Vector2 Left = new(-1f, 0f);
+
     /// <summary>
-    /// A hand above a control, its finger pointing down at it, nudging towards it and back once
-    /// every pass.
+    /// A hand beside a control, its finger pointing at it along <paramref name="pointing"/> and
+    /// nudging towards it and back once every pass; <paramref name="reach"/> is how far the
+    /// control extends from its centre that way.
     /// </summary>
-    private static void HandPointingAt(SceneObject panel, Vector2 target, float targetHalfHeight)
+    private static void HandPointingAt(SceneObject panel, Vector2 target, Vector2 pointing, float reach)
     {
         var pointer = MenuWidgets.Group(panel, "GuideHand", target);
-        float rest = targetHalfHeight + HandSize.Y / 2f + 30f;
-        var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", new(0f, rest), HandSize, depth: 5);
-        hand.FlipY = true;
+        var rest = -pointing * (reach + HandSize.Y / 2f + 30f);
+        var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", rest, HandSize, depth: 5);
+        // The picture's finger points up; turn it towards the control.
+        float turn = MathF.Atan2(pointing.Y, pointing.X) * 180f / MathF.PI - 90f;
+        hand.Owner.Placement.LocalEulerAngles = new Vector3(0f, 0f, turn);
 
         var path = pointer.CreateChild("GuidePath");
-        foreach (float y in new[] { rest, rest - 26f, rest })
-            path.CreateChild("Point").Placement.LocalPosition = new Vector3(0f, y, 0f);
+        foreach (var point in new[] { rest, rest + pointing * 26f, rest })
+            path.CreateChild("Point").Placement.LocalPosition = new Vector3(point, 0f);
 
         var guide = pointer.AddComponent<GuideHand>();
         guide.Hand = hand.Owner;
