@@ -59,9 +59,12 @@ public sealed class TutorialTests
         Assert.Equal(new[] { 2 }, game.ShownPanels());
 
         // The reading panels hold the battle's controls back: only "NEXT" leads on.
-        int walletLevel = game.Controller.WalletLevel;
-        game.Tap(game.Hud.WalletUpgradeBtn!.GetComponent<Platform.UiWidget>()!);
-        Assert.Equal(walletLevel, game.Controller.WalletLevel);
+        game.Controller.DropMoney(100);
+        game.Step();
+        var wallet = game.Hud.WalletUpgradeBtn!;
+        Assert.True(wallet.GetComponent<Platform.UiButton>()!.IsEnabled);
+        game.Tap(wallet.GetComponent<Platform.UiWidget>()!);
+        Assert.Equal(1, game.Controller.WalletLevel);
 
         game.TapNext(2);
         Assert.Equal(new[] { 3 }, game.ShownPanels());
