@@ -70,8 +70,9 @@ internal sealed class ClearGame : IDisposable
 
     public string CounterText => Counter.ValueLbl!.Text;
 
-    /// <summary>The one object of that name in the loaded scenes, active or not.</summary>
-    public SceneObject Object(string name) => Single(Runtime.Scenes.AllObjects().Where(o => o.Name == name).ToList());
+    /// <summary>The one shown object of that name.</summary>
+    public SceneObject Object(string name) =>
+        Single(Runtime.Scenes.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy).ToList());
 
     public void Tap(Component button) => Battle.Tap(button.GetComponent<UiWidget>()!);
 
