@@ -187,11 +187,11 @@ public sealed class SceneObject
         _activeInHierarchy = false;
     }
 
-    /// <summary>Objects that are root-first in hierarchy order: this and every descendant.</summary>
-    public IEnumerable<SceneObject> SelfAndDescendants()
+    /// <summary>This object and every descendant, parents before children, in hierarchy order.</summary>
+    public IReadOnlyList<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in Placement.Children.ToArray())
-            foreach (var d in c.Owner.SelfAndDescendants()) yield return d;
+        var list = new List<SceneObject>();
+        SceneManager.Collect(this, list);
+        return list;
     }
 }
