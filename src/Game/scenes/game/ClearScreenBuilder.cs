@@ -34,13 +34,13 @@ internal static class ClearScreenBuilder
         screen.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
         var clear = screen.AddComponent<ClearUiController>();
 
-        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, MenuStyle.DIM, 0f);
+        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, MenuStyle.DIM.WithAlpha(0.74f), 0f);
         dim.TakesTaps = true;
 
         Counter(screen, clear);
         Card(screen, clear);
         Banner(screen);
-        MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -440f), new(400f, 36f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
             Color.White.WithAlpha(0.8f));
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);

@@ -38,8 +38,7 @@ internal static class GameOverScreenBuilder
         MenuWidgets.Keys(map, Key.Escape, Key.Enter);
 
         Ribbon(screen);
-        MenuWidgets.Label(screen, "Hint", "R: retry   Esc / Enter: map", new(0f, -380f), new(520f, 36f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.8f));
+        MenuWidgets.Label(card, "Hint", "R: retry   Esc / Enter: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
 
         screen.SetActive(false);
         hud.OverUI = screen;

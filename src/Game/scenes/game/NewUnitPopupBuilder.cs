@@ -33,8 +33,7 @@ internal static class NewUnitPopupBuilder
             new(0f, -135f), new(520f, 44f), 30f, MenuStyle.INK);
         note.Alpha = 0.8f;
         MapButton(card);
-        MenuWidgets.Label(popupObject, "Hint", "Enter / Esc: map", new(0f, -410f), new(400f, 36f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.8f));
+        MenuWidgets.Label(card, "Hint", "Enter / Esc: map", new(0f, -325f), new(400f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
 
         popupObject.SetActive(false);
         return popupObject;
