@@ -24,16 +24,16 @@ internal static class NewUnitPopupBuilder
         var dim = MenuWidgets.Panel(popupObject, "Dim", Vector2.Zero, FullScreen, MenuStyle.DIM, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(popupObject, "Card", new(0f, -10f), new(590f, 700f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var card = MenuWidgets.RaisedPanel(popupObject, "Card", new(0f, -15f), new(590f, 700f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
         var popup = popupObject.AddComponent<NewUnitPopup>();
         popup.Heading = Ribbon(card);
         Slots(card, popup);
 
         var note = MenuWidgets.LocalizedLabel(card, "Note", "強化画面で解放しよう！", "Unlock it in the upgrade hub!",
-            new(0f, -135f), new(520f, 44f), 30f, MenuStyle.INK);
+            new(0f, -115f), new(520f, 44f), 30f, MenuStyle.INK);
         note.Alpha = 0.8f;
         MapButton(card);
-        MenuWidgets.Label(card, "Hint", "Enter / Esc: map", new(0f, -325f), new(400f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "Hint", "Enter / Esc: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
 
         popupObject.SetActive(false);
         return popupObject;
@@ -52,7 +52,7 @@ internal static class NewUnitPopupBuilder
     /// <summary>Slots the popup fills and centres as the units are one, two or three.</summary>
     private static void Slots(SceneObject card, NewUnitPopup popup)
     {
-        var row = MenuWidgets.Group(card, "Units", new(0f, 95f));
+        var row = MenuWidgets.Group(card, "Units", new(0f, 85f));
         popup.Slots = new SceneObject?[SLOT_COUNT];
         popup.Pictures = new UiSprite?[SLOT_COUNT];
         popup.Names = new UiLabel?[SLOT_COUNT];
@@ -70,7 +70,7 @@ internal static class NewUnitPopupBuilder
 
     private static void MapButton(SceneObject card)
     {
-        var button = MenuWidgets.Button<BackButton>(card, "MapButton", new(0f, -250f), new(380f, 112f), MenuStyle.CALM_BLUE);
+        var button = MenuWidgets.Button<BackButton>(card, "MapButton", new(0f, -240f), new(380f, 112f), MenuStyle.CALM_BLUE);
         button.Taraget = BackButton.Destination.Select;
         MenuWidgets.Keys(button, Key.Enter, Key.Escape);
         MenuWidgets.Sprite(button.Owner, "Icon", "icon_home", new(-100f, 0f), new(72f, 72f), depth: 1);
