@@ -22,8 +22,10 @@ public static class GameScene
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
         var hud = HudBuilder.Build(playerBase, enemyBase);
-        var hudController = hud.Wallet.GetComponentInParent<UIController>()!;
-        (hudController.Tutorial, hudController.TutMoneyLabel) = TutorialBuilder.Build(hudController, hud.SpawnGrid);
+        var results = hud.Wallet.GetComponentInParent<UIController>()!;
+        ClearScreenBuilder.Build(results);
+        GameOverScreenBuilder.Build(results);
+        (results.Tutorial, results.TutMoneyLabel) = TutorialBuilder.Build(results, hud.SpawnGrid);
 
         var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
         var controller = controllerObject.AddComponent<GameController>();

@@ -16,8 +16,8 @@ internal sealed record TutorialOverlay(SceneObject?[] Panels, UiLabel MoneyLabel
 /// </summary>
 internal static class TutorialBuilder
 {
-    /// <summary>Above the HUD's button pages, below popups such as settings.</summary>
-    private const int OverlayDepth = 50;
+    /// <summary>Above the HUD's button pages, below the result screens and popups.</summary>
+    private const int OverlayDepth = ClearScreenBuilder.PANEL_DEPTH - 10;
 
     /// <summary>In the sky above the lane, clear of the hit-point bars, so the battle shows below.</summary>
     private static readonly Vector2 CardAt = new(0f, 290f);
