@@ -2,8 +2,8 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-// Where the battle meets the runtime and the parts that plug into it later (the battle camera and
-// the cannon): each is a named step, and the later parts' steps do nothing until they are present.
+// Where the battle meets the runtime and the parts that plug into it later (the battle
+// camera): each is a named step, and the later parts' steps do nothing until they are present.
 public sealed partial class GameController
 {
     /// <summary>The battle camera fits its pan and zoom range to the lane width (CameraController.SetupCamera).</summary>
@@ -11,9 +11,6 @@ public sealed partial class GameController
 
     /// <summary>The battle camera's pan and zoom behaviours, switched off during the lesson.</summary>
     private void SetCameraControls(bool enabled) { }
-
-    /// <summary>Arms the cannon and the special beam for this battle.</summary>
-    public void InitCanon() { }
 
     /// <summary>The space key swaps the button pages.</summary>
     private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);

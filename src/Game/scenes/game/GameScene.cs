@@ -36,5 +36,6 @@ public static class GameScene
         controller.PanelA = hud.PanelA;
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
+        WeaponsBuilder.Build(controller, playerBase, hud);
     }
 }
