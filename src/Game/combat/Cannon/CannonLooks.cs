@@ -11,7 +11,8 @@ public static class CannonLooks
 {
     private static readonly Color Glow = Color.FromHex(0x7FDBFF);
     private static readonly Color Core = Color.FromHex(0xE6FBFF);
-    private static readonly Color Deep = Color.FromHex(0x3A86FF);
+    private static readonly Color Plasma = Color.FromHex(0x2EC5FF);
+    private static readonly Color BeamLight = Color.FromHex(0x8FE3FF);
     private static readonly Color Scorch = Color.FromHex(0x1F2F52);
 
     /// <summary>The hidden shot line from <paramref name="muzzle"/>; its end starts just below and in front of it.</summary>
@@ -38,24 +39,24 @@ public static class CannonLooks
         o.Placement.LocalPosition = at;
         o.SetActive(false);
         Shape(o, MeshShape.Cylinder, new(0f, 0.015f, 0f), new(1.3f, 0.03f, 1.3f), Scorch.WithAlpha(0.6f));
-        Shape(o, MeshShape.Sphere, new(0f, 0.35f, 0f), new(0.95f, 0.7f, 0.95f), Glow.WithAlpha(0.45f));
-        Shape(o, MeshShape.Sphere, new(0f, 0.3f, 0f), new(0.45f), Core.WithAlpha(0.9f));
+        Shape(o, MeshShape.Sphere, new(0f, 0.45f, 0f), new(1.0f, 0.9f, 1.0f), Plasma.WithAlpha(0.55f));
+        Shape(o, MeshShape.Sphere, new(0f, 0.4f, 0f), new(0.5f), Core);
 
         var flames = o.AddComponent<ParticleEffect>();
         flames.PlayOnActivate = true;
         flames.Looping = true;
-        flames.Burst = 12;
-        flames.RatePerSecond = 36f;
-        flames.MinLifetime = 0.35f;
-        flames.MaxLifetime = 0.8f;
-        flames.MinSpeed = 0.8f;
-        flames.MaxSpeed = 2.2f;
-        flames.SpreadDegrees = 25f;
-        flames.EmitRadius = 0.4f;
-        flames.StartSize = 0.38f;
-        flames.EndSize = 0.08f;
-        flames.StartColor = Core;
-        flames.EndColor = Deep.WithAlpha(0f);
+        flames.Burst = 16;
+        flames.RatePerSecond = 60f;
+        flames.MinLifetime = 0.4f;
+        flames.MaxLifetime = 0.9f;
+        flames.MinSpeed = 1f;
+        flames.MaxSpeed = 2.6f;
+        flames.SpreadDegrees = 22f;
+        flames.EmitRadius = 0.35f;
+        flames.StartSize = 0.5f;
+        flames.EndSize = 0.1f;
+        flames.StartColor = Color.White;
+        flames.EndColor = Plasma.WithAlpha(0f);
 
         var burst = o.CreateChild("Burst").AddComponent<ParticleEffect>();
         burst.PlayOnActivate = true;
@@ -99,8 +100,8 @@ public static class CannonLooks
         line.StartPoint = new Vector3(0f, 9f, 0f);
         line.EndPoint = Vector3.Zero;
         line.Width = 0.06f;
-        line.Color = Core.WithAlpha(0.9f);
-        line.Glow = true;
+        // Unlit by a halo: at its full width of one unit a glow would wash out half the lane.
+        line.Color = BeamLight.WithAlpha(0.8f);
         var beam = o.AddComponent<SpecialBeam>();
 
         var fx = o.CreateChild("Fx");

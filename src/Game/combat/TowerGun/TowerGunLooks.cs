@@ -12,6 +12,7 @@ public static class TowerGunLooks
 {
     private static readonly Color Glow = Color.FromHex(0x7FDBFF);
     private static readonly Color Core = Color.FromHex(0xE6FBFF);
+    private static readonly Color Burst = Color.FromHex(0x2EC5FF);
     private static readonly Color Steel = Color.FromHex(0x5C6B80);
     private static readonly Color Navy = Color.FromHex(0x2E4E8F);
 
@@ -54,8 +55,8 @@ public static class TowerGunLooks
     }
 
     /// <summary>
-    /// The hidden blast template: a pillar of light with a bright core and a flash at its foot, a
-    /// spray of sparks when it erupts, and the trigger volume that catches units across the lane.
+    /// The hidden blast template: a ball of plasma on a flash of light with a thin pillar over it,
+    /// a spray of sparks when it erupts, and the trigger volume that catches units across the lane.
     /// </summary>
     public static TriggerDamage Blast(SceneObject gun)
     {
@@ -65,22 +66,25 @@ public static class TowerGunLooks
         var volume = o.AddComponent<TriggerVolume>();
         volume.Size = new Vector3(70f, 180f, 250f);
         volume.Center = new Vector3(0f, 90f, 75f);
-        Shape(o, MeshShape.Cylinder, new(0f, 100f, 0f), new(60f, 200f, 60f), Glow.WithAlpha(0.55f));
-        Shape(o, MeshShape.Cylinder, new(0f, 110f, 0f), new(24f, 220f, 24f), Core.WithAlpha(0.9f));
-        Shape(o, MeshShape.Sphere, new(0f, 8f, 0f), new(120f, 36f, 120f), Core.WithAlpha(0.8f));
+        Shape(o, MeshShape.Cylinder, new(0f, 3f, 0f), new(140f, 4f, 140f), Core.WithAlpha(0.85f));
+        Shape(o, MeshShape.Sphere, new(0f, 40f, 0f), new(120f, 100f, 120f), Burst.WithAlpha(0.6f));
+        Shape(o, MeshShape.Sphere, new(0f, 36f, 0f), new(60f), Core);
+        Shape(o, MeshShape.Cylinder, new(0f, 90f, 0f), new(34f, 180f, 34f), Burst.WithAlpha(0.5f));
         var sparks = o.AddComponent<ParticleEffect>();
         sparks.PlayOnActivate = true;
-        sparks.Burst = 14;
+        sparks.Burst = 26;
         sparks.DurationSeconds = 0.05f;
-        sparks.MinLifetime = 0.2f;
-        sparks.MaxLifetime = 0.45f;
-        sparks.MinSpeed = 1.5f;
-        sparks.MaxSpeed = 3.5f;
-        sparks.SpreadDegrees = 50f;
-        sparks.StartSize = 0.2f;
-        sparks.StartColor = Core;
-        sparks.EndColor = Glow.WithAlpha(0f);
-        sparks.Gravity = 5f;
+        sparks.MinLifetime = 0.25f;
+        sparks.MaxLifetime = 0.5f;
+        sparks.MinSpeed = 2f;
+        sparks.MaxSpeed = 5f;
+        sparks.SpreadDegrees = 55f;
+        sparks.EmitRadius = 0.25f;
+        sparks.StartSize = 0.28f;
+        sparks.EndSize = 0.05f;
+        sparks.StartColor = Color.White;
+        sparks.EndColor = Burst.WithAlpha(0f);
+        sparks.Gravity = 6f;
         o.AddComponent<BlastTint>();
         var damage = o.AddComponent<TriggerDamage>();
         return damage;

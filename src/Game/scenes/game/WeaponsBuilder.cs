@@ -101,12 +101,12 @@ internal static class WeaponsBuilder
         var button = o.AddComponent<T>();
         MenuWidgets.Keys(button, key);
 
-        Sprite(o, "Icon", new(-50f, 4f), new(58f, 58f), icon, Color.White, 0f).Depth = 1;
-        var label = Label(o, "Name", title, new(30f, 6f), new(100f, 30f), 22f, Color.White);
+        Sprite(o, "Icon", new(-54f, 4f), new(56f, 56f), icon, Color.White, 0f).Depth = 1;
+        var label = Label(o, "Name", title, new(26f, 4f), new(112f, 30f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
-        Sprite(o, "KeyBadge", new(66f, 26f), new(28f, 28f), null, Color.White.WithAlpha(0.92f), 7f).Depth = 3;
-        Label(o, "Key", keyName, new(66f, 26f), new(28f, 28f), 20f, Ink).Depth = 4;
+        Sprite(o, "KeyBadge", new(76f, 34f), new(30f, 30f), null, Color.White, 8f).Depth = 3;
+        Label(o, "Key", keyName, new(76f, 34f), new(30f, 30f), 20f, Ink).Depth = 4;
         return button;
     }
 
