@@ -1,4 +1,5 @@
 using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Tests.Battle;
 using LaneSiege.Platform;
 
@@ -118,5 +119,41 @@ public sealed class TowerGunTests
         Assert.Equal(1000 - damage, enemy.CurrentHP);
         Assert.Equal(scout.CalculateHP(), scout.CurrentHP);
         Assert.Equal(bases, (game.PlayerBase.CurrentHP, game.EnemyBase.CurrentHP));
+    }
+
+    [Fact]
+    public void In_a_match_the_bots_gun_keeps_its_marker_hidden_and_its_blasts_hurt_only_the_players_units()
+    {
+        using var game = WeaponsGame.Start();
+        game.Controller.IsPvP = true;
+        UserData.Enemy_LaserDam = 2;
+        var mount = game.Gun().Owner.Parent!.Parent!;
+        mount.SetActive(false);
+        var copy = game.Runtime.Instantiate(mount, game.EnemyBase.Model.Parent!.Placement);
+        mount.SetActive(true);
+        copy.Placement.LocalPosition = copy.Placement.LocalPosition with { X = 0.3f };
+        var bot = copy.GetComponentInChildren<TowerGunController>(includeInactive: true)!;
+        bot.IsEnemy = true;
+        copy.SetActive(true);
+
+        game.Wait(bot.TimeCoolDown + 0.25f);
+        Assert.False(bot.ShouldCheckBtn);
+        Assert.False(bot.RangeIndicator.Owner.ActiveSelf);
+        float reach = bot.GetMinX();
+        Assert.True(reach > game.EnemyBase.Placement.Position.X + 2f);
+
+        var scoutTemplate = game.Friendly(Scout);
+        (scoutTemplate.Data.Speed, scoutTemplate.Data.TBA, scoutTemplate.Data.HP) = (0, 1000f, 1000);
+        game.EnemyTemplate(Runner).Data.TBA = 1000f;
+        var scout = game.Controller.SpawnFriendly(scoutTemplate)!;
+        game.Place(scout, reach);
+        var runner = game.StandingEnemy(Runner, reach, hp: 1000);
+
+        bot.Attack();
+        game.Step(60);
+
+        Assert.Equal(1000 - 135, scout.CurrentHP);
+        Assert.Equal(1000, runner.CurrentHP);
+        Assert.True(bot.ShouldCheckBtn);
     }
 }

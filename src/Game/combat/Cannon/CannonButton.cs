@@ -21,9 +21,6 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
     private float _cooldown = 30f;
     private float _timer;
 
-    /// <summary>True once the charge is complete and the button armed.</summary>
-    public bool IsReady => _button is { IsEnabled: true };
-
     /// <summary>Charge seconds done and needed.</summary>
     public (float Done, float Needed) Charge => (_timer, _cooldown);
 
