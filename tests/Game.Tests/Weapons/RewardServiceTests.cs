@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 

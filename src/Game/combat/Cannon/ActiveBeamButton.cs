@@ -1,4 +1,5 @@
 using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
 
@@ -10,7 +11,7 @@ namespace LaneSiege.Game.Combat;
 public sealed class ActiveBeamButton : ButtonAssistant
 {
     /// <summary>The offer popup, closed on success.</summary>
-    public Platform.SceneObject? Popup;
+    public SceneObject? Popup;
 
     /// <summary>The special-beam button fired on success.</summary>
     public CannonButton? Canon;
