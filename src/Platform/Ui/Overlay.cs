@@ -76,17 +76,11 @@ public sealed class Overlay
         if (input.PointerDown) _pressedAt = input.PointerScreenPosition;
         _into = list.Overlay;
         _buttons.Clear();
-        foreach (var o in _runtime.Scenes.AllObjects())
+        _runtime.OverlayDrawers.Run(drawer =>
         {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-            {
-                if (c is not IOverlayDrawer drawer || !c.IsActiveAndEnabled) continue;
-                Scale = Vector2.One;
-                try { drawer.OnOverlay(this); }
-                catch (Exception e) { Debug.LogException(e); }
-            }
-        }
+            Scale = Vector2.One;
+            drawer.OnOverlay(this);
+        });
         Scale = Vector2.One;
         _into = null;
         (_lastButtons, _buttons) = (_buttons, _lastButtons);

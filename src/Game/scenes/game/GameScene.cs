@@ -22,6 +22,9 @@ public static class GameScene
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
         var hud = HudBuilder.Build(playerBase, enemyBase);
+        var results = hud.Wallet.GetComponentInParent<UIController>()!;
+        ClearScreenBuilder.Build(results);
+        GameOverScreenBuilder.Build(results);
 
         var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
         var controller = controllerObject.AddComponent<GameController>();
