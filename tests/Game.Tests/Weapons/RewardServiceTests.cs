@@ -50,10 +50,9 @@ public sealed class RewardServiceTests : IDisposable
     [Fact]
     public void The_wait_counts_down_in_real_seconds_while_the_game_is_paused_and_then_reports_success_once()
     {
-        var popup = Offer(0f, "Special beam");
-        Assert.Equal(("3", "Your reward in 3 s"), (popup.CountdownLbl!.Text, popup.CaptionLbl!.Text));
+        var popup = Offer(0f);
+        Assert.Equal(("3", "Ready in 3 s"), (popup.CountdownLbl!.Text, popup.CaptionLbl!.Text));
         Assert.Contains(_runtime.Scenes.Active.AllObjects(), o => o.GetComponent<UiLabel>()?.Text == "sponsor");
-        Assert.Contains(_runtime.Scenes.Active.AllObjects(), o => o.GetComponent<UiLabel>()?.Text == "Special beam");
 
         Step(66);
         Assert.Equal("2", popup.CountdownLbl.Text);

@@ -53,7 +53,7 @@ public sealed class RewardPopup : Component, IUpdate
         if (CountdownLbl is not null) CountdownLbl.Text = whole.ToString(CultureInfo.InvariantCulture);
         if (CaptionLbl is not null)
             CaptionLbl.Text = whole > 0
-                ? string.Format(CultureInfo.InvariantCulture, "Your reward in {0} s", whole)
+                ? string.Format(CultureInfo.InvariantCulture, "Ready in {0} s", whole)
                 : "Here it comes!";
         if (ProgressBar is not null) ProgressBar.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
     }

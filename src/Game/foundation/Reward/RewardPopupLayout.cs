@@ -6,7 +6,8 @@ namespace LaneSiege.Game.Foundation;
 /// <summary>
 /// The sponsor popup's widgets, in UI units (centre origin, y up), on a UI root of its own above
 /// every other screen: a dim veil that keeps taps off the game behind, and a card with the
-/// "sponsor" tag, the offer's heading, a big countdown, a filling bar and the cancel button.
+/// "sponsor" tag, a heading, a big countdown, a filling bar and the cancel button. One look serves
+/// every offer, whatever it rewards.
 /// </summary>
 internal static class RewardPopupLayout
 {
@@ -20,7 +21,7 @@ internal static class RewardPopupLayout
     private static readonly Color Fill = Color.FromHex(0x3FBF5A);
     private static readonly Color Cancel = Color.FromHex(0xE0523F);
 
-    public static RewardPopup Build(string reason)
+    public static RewardPopup Build()
     {
         var o = new SceneObject("RewardOffer");
         var root = o.AddComponent<UiRoot>();
@@ -33,7 +34,7 @@ internal static class RewardPopupLayout
         var card = Rect(o, "Card", new(0f, 40f), new(480f, 440f), Card, 36f).Owner;
         Rect(card, "Tag", new(0f, 188f), new(150f, 40f), Tag, 20f).Depth = 1;
         Text(card, "TagLbl", "sponsor", new(0f, 188f), new(150f, 40f), 24f, Color.White).Depth = 2;
-        Text(card, "Heading", reason, new(0f, 130f), new(440f, 56f), 40f, Ink).Depth = 1;
+        Text(card, "Heading", "Your reward is coming", new(0f, 130f), new(440f, 56f), 34f, Ink).Depth = 1;
         var body = Text(card, "Body", "A short word from our sponsor. Stay to the end and the reward is yours.",
             new(0f, 70f), new(420f, 64f), 22f, Ink.WithAlpha(0.8f));
         body.Wrap = true;

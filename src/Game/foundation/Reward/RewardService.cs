@@ -13,7 +13,7 @@ public static class RewardService
     /// <summary>Real seconds the sponsor wait lasts.</summary>
     public const float SponsorSeconds = 3f;
 
-    /// <summary>Shows the offer for <paramref name="reason"/> (its heading) and calls <paramref name="finished"/> once with its outcome.</summary>
+    /// <summary>Shows an offer and calls <paramref name="finished"/> once with its outcome; <paramref name="reason"/> names it in the log.</summary>
     public static void Offer(string reason, Action<bool> finished)
     {
         ArgumentNullException.ThrowIfNull(finished);
@@ -31,7 +31,8 @@ public static class RewardService
             finished(false);
             return;
         }
-        RewardPopupLayout.Build(reason).Begin(SponsorSeconds, finished, pausedByCaller);
+        Debug.Log($"RewardService: offer \"{reason}\"");
+        RewardPopupLayout.Build().Begin(SponsorSeconds, finished, pausedByCaller);
     }
 
     /// <summary>The offer on screen now, or null.</summary>

@@ -148,7 +148,7 @@ internal static class WeaponsBuilder
         var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PLAY_GREEN, "Watch", "Enter", Key.Enter);
         watch.Popup = o;
         watch.Canon = beam;
-        watch.onClick.Register(() => RewardService.Offer("Special beam", watch.FinishReward));
+        watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
         OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WARM_RED, "No thanks", "X", Key.X).Popup = o;
 
         o.SetActive(false);
