@@ -2,9 +2,8 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-// Where the battle meets the runtime and the parts that plug into it later (the battle camera and
-// the cannon): each is a named step, and the later parts' steps do nothing until they are present.
-// The controller is what a vertical swipe reaches.
+// Where the battle meets the runtime and the battle camera: each is a named step. The controller
+// is also what a vertical swipe reaches.
 public sealed partial class GameController : ISwipeTarget
 {
     /// <summary>The battle camera fits its pan and zoom range to the lane width.</summary>
@@ -21,9 +20,6 @@ public sealed partial class GameController : ISwipeTarget
         if (camera.GetComponent<CameraDragPan>() is { } pan) pan.Enabled = enabled;
         if (camera.GetComponent<CameraPinchZoom>() is { } zoom) zoom.Enabled = enabled;
     }
-
-    /// <summary>Arms the cannon and the special beam for this battle.</summary>
-    public void InitCanon() { }
 
     /// <summary>The space key swaps the button pages.</summary>
     private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);

@@ -126,15 +126,17 @@ public sealed class ClaimTests
         using var game = WinWorth120On1000();
         game.Runtime.Audio.ClearRecentPlays();
 
-        // The offer stand-in reports a failure at once.
+        // The player cancels the sponsor wait.
         game.Tap(game.SponsorClaim);
+        game.Tap("Cancel");
 
         Assert.Contains("Finished Reward x2", log.Texts);
         Assert.Equal(1000, UserData.TotalEXP);
         Assert.False(game.Clear.Claimed);
         Assert.Empty(game.Clear.Coins);
         Assert.Equal("120", game.Clear.RewardCoinLbl!.Text);
-        Assert.Equal((0, 1), (game.Plays("gem_button"), game.Plays("SE_Button")));
+        // One click for the claim, one for the cancel.
+        Assert.Equal((0, 2), (game.Plays("gem_button"), game.Plays("SE_Button")));
 
         game.Tap(game.PlainClaim);
         Assert.Equal(1120, UserData.TotalEXP);

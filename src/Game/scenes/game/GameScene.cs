@@ -40,5 +40,6 @@ public static class GameScene
         controller.PanelA = hud.PanelA;
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
+        WeaponsBuilder.Build(controller, playerBase, hud);
     }
 }
