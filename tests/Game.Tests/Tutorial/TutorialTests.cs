@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Tests.Battle;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Tutorial;
 
@@ -62,13 +63,13 @@ public sealed class TutorialTests
         game.Controller.DropMoney(100);
         game.Step();
         var wallet = game.Hud.WalletUpgradeBtn!;
-        Assert.True(wallet.GetComponent<Platform.UiButton>()!.IsEnabled);
-        game.Tap(wallet.GetComponent<Platform.UiWidget>()!);
+        Assert.True(wallet.GetComponent<UiButton>()!.IsEnabled);
+        game.Tap(wallet.GetComponent<UiWidget>()!);
         Assert.Equal(1, game.Controller.WalletLevel);
 
         game.TapNext(2);
         Assert.Equal(new[] { 3 }, game.ShownPanels());
-        game.PressKey(Platform.Key.Enter);
+        game.PressKey(Key.Enter);
         Assert.Equal(new[] { 4 }, game.ShownPanels());
         Assert.Equal(0f, game.TimeScale());
         game.TapNext(4);
@@ -144,10 +145,11 @@ public sealed class TutorialTests
         Assert.InRange(pass.Min(p => Vector3.Distance(p, start)), 0f, 2f);
         game.Step(90);
         Assert.True(Vector3.Distance(hand.LocalPosition, pass[^1]) < 0.5f, $"the hand is at {hand.LocalPosition}, a pass before at {pass[^1]}");
+        if (panel == 1) Assert.Equal(0f, game.TimeScale());
 
-        game.Runtime.Step(BattleGame.Frame, new Platform.InputFrame
+        game.Runtime.Step(BattleGame.Frame, new InputFrame
         {
-            PointerPosition = game.Runtime.Ui.ReferenceToScreen(Platform.UiSpace.ToReference(OnTheLane)),
+            PointerPosition = game.Runtime.Ui.ReferenceToScreen(UiSpace.ToReference(OnTheLane)),
             PointerPressed = true,
             PointerHeld = true,
         });
