@@ -60,26 +60,9 @@ internal static class RewardPopupLayout
         return popup;
     }
 
-    private static UiSprite Rect(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float radius)
-    {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var s = o.AddComponent<UiSprite>();
-        s.Size = size;
-        s.Color = color;
-        s.CornerRadius = radius;
-        return s;
-    }
+    private static UiSprite Rect(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float radius) =>
+        Menus.MenuWidgets.Panel(parent, name, at, size, color, radius);
 
-    private static UiLabel Text(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var l = o.AddComponent<UiLabel>();
-        l.Text = text;
-        l.Size = size;
-        l.FontSize = fontSize;
-        l.Color = color;
-        return l;
-    }
+    private static UiLabel Text(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        Menus.MenuWidgets.Label(parent, name, text, at, size, fontSize, color);
 }

@@ -170,25 +170,11 @@ internal static class WeaponsBuilder
 
     private static UiSprite Sprite(SceneObject parent, string name, Vector2 at, Vector2 size, string? sprite, Color color, float radius)
     {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var s = o.AddComponent<UiSprite>();
-        s.Size = size;
+        var s = MenuWidgets.Panel(parent, name, at, size, color, radius);
         s.SpriteName = sprite;
-        s.Color = color;
-        s.CornerRadius = radius;
         return s;
     }
 
-    private static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var o = parent.CreateChild(name);
-        o.Placement.LocalPosition = new Vector3(at, 0f);
-        var l = o.AddComponent<UiLabel>();
-        l.Text = text;
-        l.Size = size;
-        l.FontSize = fontSize;
-        l.Color = color;
-        return l;
-    }
+    private static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        MenuWidgets.Label(parent, name, text, at, size, fontSize, color);
 }
