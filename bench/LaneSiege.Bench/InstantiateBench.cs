@@ -4,8 +4,13 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Bench;
 
-/// <summary>The cost of copying a 10-object unit-like template, against building the same objects by hand.</summary>
+/// <summary>
+/// The cost of copying a 10-object unit-like template, against building the same objects by hand.
+/// Copies are destroyed as they are made; the frame that carries the destroys out runs between
+/// iterations, after a batch of copies, and is not timed.
+/// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1024)]
 public class InstantiateBench
 {
     private Runtime _runtime = null!;

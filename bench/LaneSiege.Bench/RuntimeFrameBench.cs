@@ -1,12 +1,11 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Bench;
 
 /// <summary>
-/// One runtime frame (per-frame updates, routines, tweens, the trigger pass) for N moving objects
-/// with trigger volumes, against a bare loop doing the same vector arithmetic on plain arrays.
+/// One runtime frame of N units on the lane (per-frame updates, timed routines, tweens and the
+/// trigger pass), against the bare loop doing the same arithmetic on plain arrays.
 /// </summary>
 [MemoryDiagnoser]
 public class RuntimeFrameBench
@@ -15,60 +14,39 @@ public class RuntimeFrameBench
     public int Objects;
 
     private Runtime _runtime = null!;
-    private Vector3[] _positions = null!;
-    private float[] _speeds = null!;
-
-    private sealed class Walker : Component, IUpdate
-    {
-        public float Speed;
-        public void Update()
-        {
-            var p = Placement.Position;
-            p.X += Speed * Time.DeltaTime;
-            if (p.X > 20f) p.X = -20f;
-            Placement.Position = p;
-        }
-    }
+    private BareLane _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
+        _bare = new BareLane(Objects);
         _runtime = new Runtime();
-        var rng = new Random(7);
-        _positions = new Vector3[Objects];
-        _speeds = new float[Objects];
-        for (int i = 0; i < Objects; i++)
+        float half = Lane.Length(Objects) / 2f;
+        foreach (var unit in Lane.Units(Objects))
         {
-            var o = new SceneObject("unit" + i);
-            o.Placement.Position = new Vector3(rng.NextSingle() * 40f - 20f, 0, rng.NextSingle());
-            var w = o.AddComponent<Walker>();
-            w.Speed = rng.NextSingle() * 2f - 1f;
-            o.AddComponent<TriggerVolume>().Size = new Vector3(0.5f, 1f, 1f);
-            _positions[i] = o.Placement.Position;
-            _speeds[i] = w.Speed;
+            var o = new SceneObject("unit");
+            o.Placement.Position = unit.Position;
+            var walker = o.AddComponent<Walker>();
+            walker.Speed = unit.Speed;
+            walker.HalfLength = half;
+            o.AddComponent<TriggerVolume>().Size = Lane.Reach;
+            var fighter = o.AddComponent<Fighter>();
+            fighter.StartRoutine(fighter.AttackLoop());
+            o.Placement.LocalMoveYTo(Lane.BobHeight, Lane.BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
-        for (int i = 0; i < 10; i++) _runtime.Step(1f / 60f);
+        for (int i = 0; i < 10; i++)
+        {
+            _runtime.Step(Lane.FrameSeconds);
+            _bare.Frame();
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => _runtime.Dispose();
 
     [Benchmark(Baseline = true, Description = "bare loop")]
-    public float BareLoop()
-    {
-        const float dt = 1f / 60f;
-        float sum = 0;
-        for (int i = 0; i < _positions.Length; i++)
-        {
-            var p = _positions[i];
-            p.X += _speeds[i] * dt;
-            if (p.X > 20f) p.X = -20f;
-            _positions[i] = p;
-            sum += p.X;
-        }
-        return sum;
-    }
+    public void BareLoop() => _bare.Frame();
 
     [Benchmark(Description = "runtime frame")]
-    public void RuntimeFrame() => _runtime.Step(1f / 60f);
+    public void RuntimeFrame() => _runtime.Step(Lane.FrameSeconds);
 }

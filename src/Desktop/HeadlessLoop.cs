@@ -7,18 +7,18 @@ internal static class HeadlessLoop
 {
     public const float DefaultStep = 1f / 60f;
 
-    public static int Run(LaunchOptions options, IFrameDriver driver)
+    public static int Run(LaunchOptions options, IFrameDriver driver, TextWriter stderr)
     {
-        var screen = options.Screen ?? (540, 960);
+        var screen = options.Screen ?? (WindowLoop.DefaultWidth, WindowLoop.DefaultHeight);
         using var runtime = Launcher.CreateRuntime(options, audio: null, screen);
-        runtime.Start(Launcher.FirstScene(options));
+        if (!Launcher.StartFirstScene(runtime, options, stderr)) return ExitCodes.BadCommandLine;
         while (true)
         {
             var request = new FrameRequest { DeltaSeconds = options.FixedDeltaSeconds ?? DefaultStep };
             driver.BeforeFrame(runtime, request);
             if (request.ScreenshotPath is not null && request.ExitCode == 0)
             {
-                Console.Error.WriteLine("lane-siege: a screenshot needs a window; run without --headless");
+                stderr.WriteLine("lane-siege: a screenshot needs a window; run without --headless");
                 runtime.NotifyAppState(AppState.Quit);
                 return ExitCodes.ScriptFailure;
             }

@@ -35,7 +35,7 @@ public static class Launcher
         try
         {
             var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit);
-            int code = options.Headless ? HeadlessLoop.Run(options, driver) : WindowLoop.Run(options, driver);
+            int code = options.Headless ? HeadlessLoop.Run(options, driver, stderr) : WindowLoop.Run(options, driver, stderr);
             if (driver.Failure is { } failure) stderr.WriteLine($"lane-siege: {failure}");
             return code;
         }
@@ -69,7 +69,23 @@ public static class Launcher
         return runtime;
     }
 
-    internal static string FirstScene(LaunchOptions options) => options.Scene ?? GameWiring.FirstScene;
+    /// <summary>
+    /// Builds the scene --scene names, or the first scene of the build (the lowest build number).
+    /// An unknown name is a bad command line: false, with the message and the known names written.
+    /// </summary>
+    internal static bool StartFirstScene(Runtime runtime, LaunchOptions options, TextWriter stderr)
+    {
+        var known = runtime.Scenes.Definitions.Select(d => d.Name).ToArray();
+        var name = options.Scene ?? known.FirstOrDefault();
+        if (name is null || !runtime.Scenes.Exists(name))
+        {
+            stderr.WriteLine($"lane-siege: --scene: there is no scene '{name}' (scenes: {string.Join(", ", known)})");
+            stderr.WriteLine(CommandLine.Usage);
+            return false;
+        }
+        runtime.Start(name);
+        return true;
+    }
 }
 
 /// <summary>A termination request from outside (SIGTERM, Ctrl+C), honoured at the next frame.</summary>

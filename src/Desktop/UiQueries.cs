@@ -8,7 +8,7 @@ internal static class UiQueries
 {
     public static Vector2 ReferenceToScreen(Runtime rt, Vector2 reference) => rt.Ui.ReferenceToScreen(reference);
 
-    /// <summary>Screen positions of the active, enabled widgets or tappable objects carrying that component, in scene order.</summary>
+    /// <summary>Reference points (not screen pixels) to tap the active, enabled widgets or tappable objects carrying that component, in scene order.</summary>
     public static IReadOnlyList<Vector2> TapTargets(Runtime rt, string typeName) =>
-        rt.Ui.FindTapTargets(typeName).Where(t => t.IsEnabled).Select(t => rt.Ui.ReferenceToScreen(t.ReferenceCenter)).ToArray();
+        rt.Ui.FindTapTargets(typeName).Where(t => t.IsEnabled).Select(t => t.ReferenceCenter).ToArray();
 }

@@ -1,11 +1,34 @@
+using LaneSiege.Platform.Raylib;
+
 namespace LaneSiege.Desktop;
 
-/// <summary>The game in its desktop window (wired to the host once it lands).</summary>
+/// <summary>
+/// The game in its desktop window: Raylib's sound device, the runtime sized to the window, the
+/// first scene, then the host's loop until the window closes, the script ends or a quit is asked for.
+/// </summary>
 internal static class WindowLoop
 {
-    public static int Run(LaunchOptions options, RunDriver driver)
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
-        Console.Error.WriteLine("lane-siege: the window host is not built yet; use --headless");
-        return ExitCodes.Failure;
+        if (!RaylibHost.CanOpenWindow(out var reason))
+        {
+            stderr.WriteLine($"lane-siege: the game window cannot be opened: {reason}; --headless runs without one");
+            return ExitCodes.Failure;
+        }
+        var (width, height) = options.Screen ?? (DefaultWidth, DefaultHeight);
+        // The runtime takes the device when it is made, so the device opens first; the runtime
+        // closes it (closing twice is harmless, which covers a runtime that failed to be made).
+        using var audio = RaylibAudioDevice.Open();
+        using var runtime = Launcher.CreateRuntime(options, audio, (width, height));
+        if (!Launcher.StartFirstScene(runtime, options, stderr)) return ExitCodes.BadCommandLine;
+
+        var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height });
+        int code = host.Run(runtime, driver);
+        if (code == ExitCodes.Failure && driver.Failure is null)
+            stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
+        return code;
     }
 }

@@ -20,6 +20,12 @@ public sealed class RaylibHost
     public RaylibHostOptions Options { get; }
 
     /// <summary>
+    /// Whether a window can be opened here (on Linux: an X display is reachable); otherwise false
+    /// with the reason. <see cref="Run"/> asks it too and returns 1 rather than open nothing.
+    /// </summary>
+    public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpenWindow(out reason);
+
+    /// <summary>
     /// Shakes the view for about 0.15 s: the desktop's vibration. Safe to call from any frame step
     /// (wire it to the device services' vibration event).
     /// </summary>
@@ -36,6 +42,11 @@ public sealed class RaylibHost
     public int Run(Runtime runtime, IFrameDriver? driver = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Debug.LogError($"the game window could not be opened: {reason}");
+            return 1;
+        }
         RL.SetTraceLogLevel(Options.RaylibLogLevel);
         var flags = ConfigFlags.AlwaysRunWindow;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;

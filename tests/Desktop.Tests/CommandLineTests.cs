@@ -27,9 +27,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screen", "10x10")]
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--scene", "Nowhere")]
     public void A_bad_command_line_prints_one_message_and_usage_and_exits_2(params string[] args)
     {
-        var (code, _, err) = Launch(args);
+        var (code, _, err) = Launch([.. args, "--data-dir", _dir]);
         Assert.Equal(2, code);
         Assert.StartsWith("lane-siege: ", err);
         Assert.Contains("usage: lane-siege", err);
@@ -77,5 +78,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal("", err);
         Assert.True(File.Exists(log));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_why_and_exits_1()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            var (code, _, err) = Launch("--frames", "3", "--data-dir", _dir);
+            Assert.Equal(1, code);
+            Assert.Contains("the game window cannot be opened: there is no display", err);
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", display); }
     }
 }

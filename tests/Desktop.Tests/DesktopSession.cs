@@ -8,7 +8,7 @@ namespace LaneSiege.Desktop.Tests;
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
-    private Process? _xvfb;
+    private readonly OwnXvfb? _xvfb;
 
     public DesktopSession()
     {
@@ -25,17 +25,11 @@ public sealed class DesktopSession : IDisposable
             SkipReason = "there is no display and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int n = 90; n < 140; n++)
+        _xvfb = OwnXvfb.Start(xvfb, firstDisplay: 90);
+        if (_xvfb is not null)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            _xvfb = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -noreset -nolisten tcp")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            });
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !File.Exists($"/tmp/.X11-unix/X{n}") && !_xvfb!.HasExited) Thread.Sleep(50);
-            if (File.Exists($"/tmp/.X11-unix/X{n}")) { Display = $":{n}"; return; }
-            try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
+            Display = _xvfb.Display;
+            return;
         }
         SkipReason = "Xvfb is installed but would not start";
     }
@@ -46,34 +40,24 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Why window tests cannot run here, or null.</summary>
     public string? SkipReason { get; }
 
-    /// <summary>Runs the executable with these arguments; kills it after the timeout.</summary>
+    /// <summary>Runs the executable with these arguments to its end; kills it after the timeout.</summary>
     public (int Code, string Out, string Err) Run(TimeSpan timeout, params string[] args)
+    {
+        using var game = Start(args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the executable with these arguments in this session's display.</summary>
+    public RunningGame Start(params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display is not null) psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, stdout.Result, stderr.Result + $"\n(killed after {timeout.TotalSeconds:0} s)");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return new RunningGame(Process.Start(psi)!);
     }
 
-    public void Dispose()
-    {
-        if (_xvfb is { HasExited: false })
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
-        _xvfb?.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 
     private static bool DisplayWorks(string display)
     {
@@ -89,6 +73,50 @@ public sealed class DesktopSession : IDisposable
     internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>The executable while it runs; killed when disposed if it has not ended.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    internal RunningGame(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public int ProcessId => _process.Id;
+
+    /// <summary>The exit code and output; -1 with a note when it had to be killed after the timeout.</summary>
+    public (int Code, string Out, string Err) WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            return (-1, _stdout.Result, _stderr.Result + $"\n(killed after {timeout.TotalSeconds:0} s)");
+        }
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>Sends a POSIX signal (SIGTERM, SIGINT) to the game.</summary>
+    public void Signal(int signal)
+    {
+        if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed");
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
 }
 
 [CollectionDefinition("window")]

@@ -2,18 +2,24 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-// Where the battle meets the runtime and the parts that plug into it later (the battle camera and
-// the cannon): each is a named step, and the later parts' steps do nothing until they are present.
-public sealed partial class GameController
+// Where the battle meets the runtime and the battle camera: each is a named step. The controller
+// is also what a vertical swipe reaches.
+public sealed partial class GameController : ISwipeTarget
 {
-    /// <summary>The battle camera fits its pan and zoom range to the lane width (CameraController.SetupCamera).</summary>
-    private void FitCamera(int width) { }
+    /// <summary>The battle camera fits its pan and zoom range to the lane width.</summary>
+    private static void FitCamera(int width) => CameraController.Instance?.SetupCamera(width);
 
-    /// <summary>The battle camera's pan and zoom behaviours, switched off during the lesson.</summary>
-    private void SetCameraControls(bool enabled) { }
-
-    /// <summary>Arms the cannon and the special beam for this battle.</summary>
-    public void InitCanon() { }
+    /// <summary>
+    /// The battle camera's pan and zoom behaviours, switched off during the lesson. They sit on
+    /// the camera controller's object (the camera's rig is not under this controller), so they are
+    /// found through it.
+    /// </summary>
+    private static void SetCameraControls(bool enabled)
+    {
+        if (CameraController.Instance is not { } camera) return;
+        if (camera.GetComponent<CameraDragPan>() is { } pan) pan.Enabled = enabled;
+        if (camera.GetComponent<CameraPinchZoom>() is { } zoom) zoom.Enabled = enabled;
+    }
 
     /// <summary>The space key swaps the button pages.</summary>
     private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);

@@ -3,8 +3,9 @@ using LaneSiege.Game.Foundation;
 namespace LaneSiege.Game.Battle;
 
 // The first battle's lesson, as far as the battle itself drives it: it waits for 75 money, pauses
-// for the first spawn, and pauses again to explain. Its panels live on the HUD; without them (the
-// lesson's screens are not part of this scene yet) no lesson starts and the counter stays unspent.
+// for the first spawn, pauses again to explain over three panels and then hands the camera back.
+// Its panels live on the HUD; a battle scene without them starts no lesson and leaves the counter
+// unspent, since a pause with no panel to lead on would never end.
 public sealed partial class GameController
 {
     private const int TutorialPanelCount = 5;
@@ -40,6 +41,31 @@ public sealed partial class GameController
             Time.TimeScale = 0f;
             ShowTutorialPanel(2, true);
         }));
+    }
+
+    /// <summary>
+    /// The reading panels' next control: panel 2 gives way to 3, 3 to 4, and after 4 the game
+    /// runs again with the camera's pan and zoom back in the player's hands.
+    /// </summary>
+    public void ShowNextTutorial()
+    {
+        if (_tutorialStep == 3)
+        {
+            ShowTutorialPanel(2, false);
+            ShowTutorialPanel(3, true);
+        }
+        else if (_tutorialStep == 4)
+        {
+            ShowTutorialPanel(3, false);
+            ShowTutorialPanel(4, true);
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+            ShowTutorialPanel(4, false);
+            SetCameraControls(true);
+        }
+        _tutorialStep += 1;
     }
 
     private static void ShowTutorialPanel(int index, bool show)

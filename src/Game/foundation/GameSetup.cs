@@ -6,12 +6,14 @@ namespace LaneSiege.Game.Foundation;
 public static class GameSetup
 {
     /// <summary>
-    /// Registers the game's content types with the resource loader and its start-up hook: before the
-    /// first scene loads, the shared progress facade starts fresh and the root service object is made.
+    /// Registers the game's content types with the resource loader, its sprites with the sprite
+    /// catalog, and its start-up hook: before the first scene loads, the shared progress facade
+    /// starts fresh and the root service object is made.
     /// </summary>
     public static void Install(Runtime runtime)
     {
         Battle.ContentSetup.Register(runtime);
+        SpriteSetup.RegisterAll(runtime);
         runtime.BeforeFirstScene.Register(StartUp);
     }
 

@@ -10,5 +10,6 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, TitleScene.Build);
         runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, GameScene.Build);
+        runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, SelectScene.Build);
     }
 }

@@ -45,6 +45,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static RaylibAudioDevice Open(TraceLogLevel raylibLogLevel = TraceLogLevel.Error)
     {
         RL.SetTraceLogLevel(raylibLogLevel);
+        AlsaMessages.Silence();
         RL.InitAudioDevice();
         bool ready = RL.IsAudioDeviceReady();
         if (!ready) Debug.LogWarning("audio device unavailable: the game runs silent");

@@ -33,7 +33,11 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(DrawList list, Letterbox box)
     {
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        RL.DrawRectangle(box.X, box.Y, box.Width, box.Height, Rgba.Of(list.Background.WithAlpha(1f)));
+        // A scissored clear rather than a drawn rectangle: the software rasteriser fills a whole
+        // window of blended quad far more slowly than it clears it.
+        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
+        RL.EndScissorMode();
         _world.Draw(list, box, RL.GetRenderHeight());
         _ui.Draw(list.Ui, box);
         _ui.Draw(list.Overlay, box);

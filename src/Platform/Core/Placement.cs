@@ -135,6 +135,7 @@ public sealed class Placement
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Owner.Runtime.Scenes.StructureChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -151,11 +152,16 @@ public sealed class Placement
         if (_parent is null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        Owner.Runtime.Scenes.StructureChanged();
     }
 
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? Owner.Scene?.RootIndex(Owner) ?? 0;
 
-    internal void DetachChildForDestroy(Placement child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Placement child)
+    {
+        _children.Remove(child);
+        Owner.Runtime.Scenes.StructureChanged();
+    }
 
     private void Invalidate()
     {

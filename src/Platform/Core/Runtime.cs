@@ -219,14 +219,24 @@ public sealed class Runtime : IDisposable
         Lifecycle.PhysicsSteps.Compact();
     }
 
+    /// <summary>Active world renderers in activation order: drawing visits only these, not the whole hierarchy.</summary>
+    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(3);
+
+    /// <summary>Active overlay drawers in activation order.</summary>
+    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
+
     internal void OnComponentActivated(Component c)
     {
         if (c is TriggerVolume v) Physics.Register(v);
+        if (c is IWorldRenderer r) WorldRenderers.Add(c, r);
+        if (c is IOverlayDrawer d) OverlayDrawers.Add(c, d);
     }
 
     internal void OnComponentDeactivated(Component c)
     {
         if (c is TriggerVolume v) Physics.Unregister(v);
+        if (c is IWorldRenderer) WorldRenderers.Remove(c);
+        if (c is IOverlayDrawer) OverlayDrawers.Remove(c);
     }
 
     public void Dispose()

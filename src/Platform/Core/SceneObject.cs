@@ -44,7 +44,8 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Placement.Parent?.Owner;
     public IEnumerable<SceneObject> Children => Placement.Children.Select(c => c.Owner);
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The object's components in the order they were added (walked without allocating).</summary>
+    public ComponentView Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -88,8 +89,12 @@ public sealed class SceneObject
         return component is not null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class =>
-        _components.Where(c => !c.IsRemoved).OfType<T>().ToArray();
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (!c.IsRemoved && c is T t) list.Add(t);
+        return list;
+    }
 
     /// <summary>First component of type T on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -187,11 +192,21 @@ public sealed class SceneObject
         _activeInHierarchy = false;
     }
 
-    /// <summary>Objects that are root-first in hierarchy order: this and every descendant.</summary>
-    public IEnumerable<SceneObject> SelfAndDescendants()
+    /// <summary>This object and every descendant, parents before children, in hierarchy order.</summary>
+    public IReadOnlyList<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in Placement.Children.ToArray())
-            foreach (var d in c.Owner.SelfAndDescendants()) yield return d;
+        var list = new List<SceneObject>();
+        SceneManager.Collect(this, list);
+        return list;
     }
+}
+
+/// <summary>A read-only view of an object's components whose foreach needs no allocation.</summary>
+public readonly struct ComponentView(List<Component> components) : IReadOnlyList<Component>
+{
+    public int Count => components.Count;
+    public Component this[int index] => components[index];
+    public List<Component>.Enumerator GetEnumerator() => components.GetEnumerator();
+    IEnumerator<Component> IEnumerable<Component>.GetEnumerator() => components.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => components.GetEnumerator();
 }

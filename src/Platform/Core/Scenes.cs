@@ -21,12 +21,22 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void AddRoot(SceneObject o) { _roots.Add(o); Runtime.Scenes.StructureChanged(); }
+    internal void RemoveRoot(SceneObject o) { if (_roots.Remove(o)) Runtime.Scenes.StructureChanged(); }
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
     /// <summary>Every object of the scene, parents before children, in hierarchy order.</summary>
-    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    public IReadOnlyList<SceneObject> AllObjects()
+    {
+        var list = new List<SceneObject>();
+        foreach (var r in _roots) SceneManager.Collect(r, list);
+        return list;
+    }
+
+    internal void CollectInto(List<SceneObject> list)
+    {
+        foreach (var r in _roots) SceneManager.Collect(r, list);
+    }
 
     public override string ToString() => $"{Name} ({BuildIndex})";
 }
@@ -87,9 +97,37 @@ public sealed class SceneManager
     /// <summary>Unloads a loaded scene at the end of this frame.</summary>
     public void Unload(string name) => _unloadRequests.Add(name);
 
-    /// <summary>Objects of every loaded scene and of the survivors, in hierarchy order.</summary>
-    public IEnumerable<SceneObject> AllObjects() =>
-        Persistent.AllObjects().Concat(_loaded.ToArray().SelectMany(s => s.AllObjects()));
+    private List<SceneObject> _all = new();
+    private int _structureVersion;
+    private int _allVersion = -1;
+
+    /// <summary>
+    /// Objects of the survivors and of every loaded scene, parents before children, in hierarchy
+    /// order. The list is rebuilt only after the hierarchy changed, and a rebuild makes a new list,
+    /// so a caller may change the hierarchy while it walks the one it was given.
+    /// </summary>
+    public IReadOnlyList<SceneObject> AllObjects()
+    {
+        if (_allVersion != _structureVersion)
+        {
+            var list = new List<SceneObject>(_all.Count + 16);
+            Persistent.CollectInto(list);
+            foreach (var s in _loaded) s.CollectInto(list);
+            _all = list;
+            _allVersion = _structureVersion;
+        }
+        return _all;
+    }
+
+    /// <summary>An object was made, re-parented, re-ordered or destroyed.</summary>
+    internal void StructureChanged() => _structureVersion++;
+
+    internal static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        var children = o.Placement.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].Owner, into);
+    }
 
     /// <summary>The first enabled component of type T on an active object of the loaded scenes, or null.</summary>
     public T? FindActive<T>() where T : class
@@ -107,7 +145,11 @@ public sealed class SceneManager
     {
         var list = new List<T>();
         foreach (var o in AllObjects())
-            if (o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (!c.IsRemoved && c is T t) list.Add(t);
+        }
         return list;
     }
 
@@ -138,6 +180,7 @@ public sealed class SceneManager
             if (scene is null || (scene == Active && _loaded.Count == 1)) continue;
             DestroyScene(scene);
             _loaded.Remove(scene);
+            StructureChanged();
             if (Active == scene) Active = _loaded[^1];
         }
         _unloadRequests.Clear();
@@ -156,9 +199,11 @@ public sealed class SceneManager
             foreach (var s in _loaded) DestroyScene(s);
             _runtime.FlushDestroys();
             _loaded.Clear();
+            StructureChanged();
         }
         var scene = new Scene(_runtime, def.Name, def.BuildIndex);
         _loaded.Add(scene);
+        StructureChanged();
         if (mode == SceneLoadMode.Single) Active = scene;
         var previous = _building;
         _building = scene;

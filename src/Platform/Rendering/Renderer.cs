@@ -5,8 +5,8 @@ internal static class Renderer
 {
     /// <summary>
     /// Puts the main camera's view and background into <paramref name="list"/> and lets every
-    /// active, enabled renderer add its items, survivors first, then the loaded scenes, each in
-    /// hierarchy order. Inactive branches are skipped whole.
+    /// active, enabled renderer add its items, in the order they became active (the host depth-tests
+    /// meshes and sorts see-through items itself, so the order does not change the picture).
     /// </summary>
     internal static void Build(Runtime runtime, DrawList list)
     {
@@ -15,25 +15,6 @@ internal static class Renderer
             list.Camera = camera.View;
             list.Background = camera.Background;
         }
-        Walk(runtime.Scenes.Persistent, list);
-        foreach (var scene in runtime.Scenes.Loaded) Walk(scene, list);
-    }
-
-    private static void Walk(Scene scene, DrawList list)
-    {
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], list);
-    }
-
-    // Recursion over the placement tree rather than SelfAndDescendants: no iterator per object,
-    // and an inactive parent prunes its whole branch.
-    private static void Visit(SceneObject o, DrawList list)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is IWorldRenderer r && components[i].IsActiveAndEnabled) r.Render(list);
-        var children = o.Placement.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, list);
+        runtime.WorldRenderers.Run(r => r.Render(list));
     }
 }

@@ -76,35 +76,15 @@ public sealed class Overlay
         if (input.PointerDown) _pressedAt = input.PointerScreenPosition;
         _into = list.Overlay;
         _buttons.Clear();
-        DrawScene(_runtime.Scenes.Persistent);
-        foreach (var scene in _runtime.Scenes.Loaded.ToArray()) DrawScene(scene);
+        _runtime.OverlayDrawers.Run(drawer =>
+        {
+            Scale = Vector2.One;
+            drawer.OnOverlay(this);
+        });
         Scale = Vector2.One;
         _into = null;
         (_lastButtons, _buttons) = (_buttons, _lastButtons);
         if (!input.PointerHeld) _pressedAt = null;
-    }
-
-    // Down the active branches only, in hierarchy order: inactive branches are skipped whole.
-    private void DrawScene(Scene scene)
-    {
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) DrawBranch(roots[i]);
-    }
-
-    // Indexed loops without copies: this walk visits every active object every frame.
-    private void DrawBranch(SceneObject o)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IOverlayDrawer drawer || !components[i].IsActiveAndEnabled) continue;
-            Scale = Vector2.One;
-            try { drawer.OnOverlay(this); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        var children = o.Placement.Children;
-        for (int i = 0; i < children.Count; i++) DrawBranch(children[i].Owner);
     }
 
     private RectF ToScreen(RectF r) => new(r.X * Scale.X, r.Y * Scale.Y, r.Width * Scale.X, r.Height * Scale.Y);

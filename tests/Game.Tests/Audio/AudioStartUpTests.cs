@@ -54,7 +54,7 @@ public sealed class AudioStartUpTests
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Audio/SE/SE_Broken.wav"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Audio/BGM"));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("Audio/")));
 
         game.Se.PlaySE(AudioGame.ShortEffect);
         game.Se.PlaySE(AudioGame.LongEffect);

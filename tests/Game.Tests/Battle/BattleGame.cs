@@ -29,12 +29,14 @@ internal sealed class BattleGame : IDisposable
 
     /// <summary>
     /// Boots, stores <paramref name="stage"/> as the selected stage, lets <paramref name="prepare"/>
-    /// write more progress, then loads "Game" and steps the frame that builds it.
+    /// write more progress, then loads "Game" and steps the frame that builds it. The first
+    /// battle's lesson is counted as seen unless <paramref name="tutorial"/> asks for a fresh player's.
     /// </summary>
-    public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null)
+    public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null, bool tutorial = false)
     {
         var runtime = Boot(seed, contentRoot);
         UserData.StageIndex = stage;
+        if (!tutorial) UserData.GameTutorial = 1;
         prepare?.Invoke();
         var game = new BattleGame(runtime);
         game.EnterBattle();

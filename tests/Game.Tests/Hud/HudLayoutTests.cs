@@ -50,7 +50,8 @@ public sealed class HudLayoutTests
         var waiting = controls.Where(c => c.Box.Y >= Screen.Bottom).ToList();
         Assert.Equal(units > 5 ? 5 : 0, waiting.Count);
         var shown = controls.Except(waiting).ToList();
-        Assert.Equal(5 + 4, shown.Count);
+        // Five slots; pause, speed-up, auto-play and wallet; cannon, beam and tower gun.
+        Assert.Equal(5 + 4 + 3, shown.Count);
         AssertLaidOut(shown);
 
         game.Press(Key.Escape);

@@ -22,6 +22,10 @@ public static class GameScene
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
         var hud = HudBuilder.Build(playerBase, enemyBase);
+        var results = hud.Wallet.GetComponentInParent<UIController>()!;
+        ClearScreenBuilder.Build(results);
+        GameOverScreenBuilder.Build(results);
+        (results.Tutorial, results.TutMoneyLabel) = TutorialBuilder.Build(results, hud.SpawnGrid);
 
         var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
         var controller = controllerObject.AddComponent<GameController>();
@@ -36,5 +40,6 @@ public static class GameScene
         controller.PanelA = hud.PanelA;
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
+        WeaponsBuilder.Build(controller, playerBase, hud);
     }
 }

@@ -14,21 +14,16 @@ internal static class LaneBuilder
     /// <summary>Half the length of the ground: wider than the widest lane and the camera's travel.</summary>
     private const float HalfLength = 45f;
 
-    /// <summary>
-    /// A perspective camera a little above the lane, looking along +z at the player's end. It sits
-    /// on a rig that holds it back from the lane, so a pan may set the camera's own z to 0.
-    /// </summary>
+    /// <summary>A perspective camera a little above the lane, looking along +z at the player's end, on its rig of controls.</summary>
     public static Camera Camera()
     {
-        var rig = new SceneObject("BattleCameraRig");
-        rig.Placement.LocalPosition = new Vector3(0f, 0f, -11f);
-        var o = rig.CreateChild("BattleCamera");
-        o.Placement.LocalPosition = new Vector3(6f, 3.2f, 0f);
+        var o = new SceneObject("BattleCamera");
+        o.Placement.LocalPosition = new Vector3(6f, 3.2f, -11f);
         o.Placement.LocalEulerAngles = new Vector3(10f, 0f, 0f);
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = Color.FromHex(0x8FD0F7);
-        return camera;
+        return CameraRigBuilder.Mount(camera);
     }
 
     /// <summary>The normal (entry 0) and boss (entry 1) backdrops; the boss one starts hidden.</summary>

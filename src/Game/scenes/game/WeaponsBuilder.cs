@@ -1,0 +1,180 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The player's weapons in the battle scene: the tower gun on the player's tower, the cannon's row
+/// and zone in front of it, the beam template, the three weapon buttons of the HUD with their keys,
+/// and the special beam's offer.
+/// </summary>
+/// <remarks>
+/// The gun's units: its mount stands on the ground in front of the tower at one hundredth of a world
+/// unit per gun unit, and its turret tops the tower 320 gun units up. So the 110 units between two
+/// blasts are 1.1 world units, about a unit's width, and the reach at range level 1 (320 × tan 35°
+/// ≈ 224 units) lies 2.24 world units in front of the turret; at level 10 it crosses the lane.
+/// </remarks>
+internal static class WeaponsBuilder
+{
+    /// <summary>World units per gun unit.</summary>
+    public const float GunScale = 0.01f;
+
+    /// <summary>Height of the turret over the ground, in gun units.</summary>
+    public const float TowerHeight = 320f;
+
+    /// <summary>Where the gun's mount stands, in the tower's space: on the ground under the turret, just in front of the tower's face.</summary>
+    private static readonly Vector3 GunMountAt = new(-0.3f, 0f, -0.25f);
+
+    /// <summary>The mouth of the tower's cannon barrel, in the tower's space.</summary>
+    private static readonly Vector3 CannonMuzzle = new(-0.85f, 2.15f, 0.5f);
+
+    /// <summary>The first blast marker of the cannon's row, in the tower's space; the rest follow toward −x.</summary>
+    private static readonly Vector3 FirstMarkerAt = new(-2f, 0f, 0.5f);
+
+    private const float WeaponRowY = -262f;
+    private static readonly Vector2 ButtonSize = new(170f, 86f);
+    private static readonly Color ButtonFace = Color.FromHex(0x2F5DA8);
+    private static readonly Color ChargeFill = Color.FromHex(0x7FDBFF);
+    private static readonly Color Ink = Color.FromHex(0x1E2A3A);
+
+    public static void Build(GameController controller, Base playerBase, BattleHud hud)
+    {
+        var tower = playerBase.Model.Parent ?? playerBase.Owner;
+        var gun = TowerGun(tower);
+        Cannon(controller, tower);
+
+        var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-210f, WeaponRowY), "icon_cannon", "Cannon", "C", Key.C);
+        cannon.LoadSprite = ChargeBar(cannon.Owner);
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(0f, WeaponRowY), "icon_beam", "Beam", "B", Key.B);
+        beam.IsSpecialBeam = true;
+        beam.LoadSprite = ChargeBar(beam.Owner);
+        beam.Popup = BeamOffer(root, beam);
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(210f, WeaponRowY), "icon_tower_gun", "Tower gun", "T", Key.T);
+        fire.onClick.Register(gun.Attack);
+        gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
+        gun.FillBtnSpr = RechargeShade(fire.Owner);
+    }
+
+    /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
+    private static TowerGunController TowerGun(SceneObject tower)
+    {
+        var mount = tower.CreateChild("GunMount");
+        mount.Placement.LocalPosition = GunMountAt;
+        mount.Placement.LocalScale = new Vector3(GunScale);
+        var turret = mount.CreateChild("Turret");
+        turret.Placement.LocalPosition = new Vector3(0f, TowerHeight, 0f);
+        TowerGunLooks.Turret(turret);
+
+        var o = turret.CreateChild("TowerGun");
+        var gun = o.AddComponent<TowerGunController>();
+        gun.TopPoint = turret.Placement;
+        var pivot = o.CreateChild("RotatePat");
+        gun.RotatePat = pivot.Placement;
+        gun.Laser = TowerGunLooks.Laser(pivot);
+        gun.RangeIndicator = TowerGunLooks.RangeMarker(o, -TowerHeight).Placement;
+        gun.TriggerDamageTemplate = TowerGunLooks.Blast(o);
+        return gun;
+    }
+
+    /// <summary>The cannon's parts in the tower's space: shot line, marker template, zone marker and beam template.</summary>
+    private static void Cannon(GameController controller, SceneObject tower)
+    {
+        var row = tower.CreateChild("CannonRow");
+        controller.Laser = CannonLooks.ShotLine(row, CannonMuzzle);
+        controller.ExplostionTemplate = CannonLooks.Marker(row, FirstMarkerAt);
+        controller.Indicator = CannonLooks.ZoneMarker(row, FirstMarkerAt);
+        controller.BeamTemplate = CannonLooks.Beam(row);
+    }
+
+    /// <summary>A weapon button: face, icon, name and the key that presses it.</summary>
+    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string keyName, Key key)
+        where T : ButtonAssistant, new()
+    {
+        var face = Sprite(root, name, at, ButtonSize, null, ButtonFace, 18f);
+        var o = face.Owner;
+        o.AddComponent<UiButton>();
+        var button = o.AddComponent<T>();
+        MenuWidgets.Keys(button, key);
+
+        Sprite(o, "Icon", new(-54f, 4f), new(56f, 56f), icon, Color.White, 0f).Depth = 1;
+        var label = Label(o, "Name", title, new(26f, 4f), new(112f, 30f), 20f, Color.White);
+        label.OutlineColor = Color.Black.WithAlpha(0.5f);
+        label.Depth = 1;
+        Sprite(o, "KeyBadge", new(76f, 34f), new(30f, 30f), null, Color.White, 8f).Depth = 3;
+        Label(o, "Key", keyName, new(76f, 34f), new(30f, 30f), 20f, Ink).Depth = 4;
+        return button;
+    }
+
+    /// <summary>The cannon buttons' charge: a bright bar that fills along the button's foot.</summary>
+    private static UiSprite ChargeBar(SceneObject button)
+    {
+        Sprite(button, "ChargeTrack", new(0f, -32f), new(146f, 10f), null, Color.Black.WithAlpha(0.45f), 5f).Depth = 1;
+        var bar = Sprite(button, "Charge", new(0f, -32f), new(146f, 10f), null, ChargeFill, 5f);
+        bar.FillMode = FillMode.Horizontal;
+        bar.FillAmount = 0f;
+        bar.Depth = 2;
+        return bar;
+    }
+
+    /// <summary>The tower gun's recharge: a shade over the button that shrinks away as the gun recharges.</summary>
+    private static UiSprite RechargeShade(SceneObject button)
+    {
+        var shade = Sprite(button, "Recharge", Vector2.Zero, ButtonSize, null, Color.Black.WithAlpha(0.5f), 0f);
+        shade.FillMode = FillMode.Vertical;
+        shade.Depth = 2;
+        return shade;
+    }
+
+    /// <summary>The special beam's offer: a veil over the battle and a card with the sponsor's deal, hidden until the beam button is tapped.</summary>
+    private static SceneObject BeamOffer(SceneObject root, CannonButton beam)
+    {
+        var o = root.CreateChild("SpecialBeamOffer");
+        o.AddComponent<UiPanel>().Depth = 20;
+        Sprite(o, "Veil", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), null, MenuStyle.DIM, 0f).TakesTaps = true;
+
+        var card = Sprite(o, "Card", new(0f, 40f), new(500f, 470f), null, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        Label(card, "Title", "Special beam", new(0f, 180f), new(460f, 60f), 46f, Ink).Depth = 1;
+        Sprite(card, "Icon", new(0f, 80f), new(120f, 120f), "icon_beam", Color.White, 0f).Depth = 1;
+        var body = Label(card, "Body", "Sit through a short sponsor message and a beam strikes every enemy on the lane.",
+            new(0f, -40f), new(440f, 90f), 26f, Ink);
+        body.Wrap = true;
+        body.Depth = 1;
+
+        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PLAY_GREEN, "Watch", "Enter", Key.Enter);
+        watch.Popup = o;
+        watch.Canon = beam;
+        watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
+        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WARM_RED, "No thanks", "X", Key.X).Popup = o;
+
+        o.SetActive(false);
+        return o;
+    }
+
+    private static T OfferButton<T>(SceneObject card, string name, Vector2 at, Color color, string text, string keyName, Key key)
+        where T : ButtonAssistant, new()
+    {
+        var face = Sprite(card, name, at, new(220f, 76f), null, color, 26f);
+        face.Depth = 1;
+        face.Owner.AddComponent<UiButton>();
+        var button = face.Owner.AddComponent<T>();
+        MenuWidgets.Keys(button, key);
+        Label(face.Owner, "Label", text, new(0f, 6f), new(210f, 40f), 32f, Color.White).Depth = 2;
+        Label(face.Owner, "Key", keyName, new(0f, -24f), new(210f, 22f), 18f, Color.White.WithAlpha(0.85f)).Depth = 2;
+        return button;
+    }
+
+    private static UiSprite Sprite(SceneObject parent, string name, Vector2 at, Vector2 size, string? sprite, Color color, float radius)
+    {
+        var s = MenuWidgets.Panel(parent, name, at, size, color, radius);
+        s.SpriteName = sprite;
+        return s;
+    }
+
+    private static UiLabel Label(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        MenuWidgets.Label(parent, name, text, at, size, fontSize, color);
+}

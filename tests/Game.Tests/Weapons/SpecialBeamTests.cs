@@ -1,0 +1,122 @@
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Tests.Battle;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Tests.Weapons;
+
+public sealed class SpecialBeamTests
+{
+    private const int Golem = 6;
+
+    private static Character[] Golems(BattleGame game, params float[] xs) => xs.Select(x => game.StandingEnemy(Golem, x)).ToArray();
+
+    [Fact]
+    public void A_cancelled_reward_resumes_the_battle_and_leaves_the_offer_open_with_the_beam_ready_until_the_player_declines()
+    {
+        using var game = WeaponsGame.Start();
+        var beam = game.BeamButton();
+        game.Wait(beam.Charge.Needed);
+        var golem = Golems(game, 2f)[0];
+
+        game.Tap(game.Widget("SpecialBeamButton"));
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        Assert.True(beam.Popup!.ActiveSelf);
+
+        // The offer covers the HUD: the ready cannon's key reaches nothing.
+        game.PressKey(Key.C);
+        Assert.True(game.CannonButton().IsEnabled());
+        Assert.False(game.Controller.Laser!.Owner.ActiveSelf);
+
+        game.Tap(game.Widget("WatchButton"));
+        Assert.NotNull(RewardService.OpenOffer(game.Runtime));
+        game.Tap(game.Widget("Cancel"));
+
+        Assert.Null(RewardService.OpenOffer(game.Runtime));
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.True(beam.Popup.ActiveSelf);
+        Assert.True(beam.IsEnabled());
+        game.Step(60);
+        Assert.Empty(game.Strikes());
+        Assert.Equal(900, golem.CurrentHP);
+
+        game.PressKey(Key.X);
+        Assert.False(beam.Popup.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.True(beam.IsEnabled());
+    }
+
+    [Fact]
+    public void A_finished_reward_closes_the_offer_and_strikes_every_enemy_with_the_cannon_damage_and_a_knockback_that_spares_the_thresholds()
+    {
+        using var game = WeaponsGame.Start(attack: 10);
+        var beam = game.BeamButton();
+        game.Wait(beam.Charge.Needed);
+        var golems = Golems(game, -3f, 0f, 3f);
+
+        game.PressKey(Key.B);
+        game.PressKey(Key.Enter);
+        var offer = RewardService.OpenOffer(game.Runtime);
+        Assert.NotNull(offer);
+
+        // The sponsor wait runs in real seconds while the battle stands still.
+        float battleTime = game.Runtime.Time.Time;
+        game.Step(170);
+        Assert.Same(offer, RewardService.OpenOffer(game.Runtime));
+        Assert.Equal("1", offer.CountdownLbl!.Text);
+        Assert.Equal(battleTime, game.Runtime.Time.Time);
+
+        game.Step(12);
+        Assert.Null(RewardService.OpenOffer(game.Runtime));
+        Assert.False(beam.Popup!.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.False(beam.IsEnabled());
+
+        Assert.True(game.StepUntil(() => golems.All(g => g.CurrentHP < 900), 1f));
+        Assert.All(golems, g =>
+        {
+            Assert.Equal(900 - 345, g.CurrentHP);
+            Assert.True(g.IsKnockBack);
+            Assert.Equal(4, g.KnockBackThresholds.Count);
+        });
+    }
+
+    [Fact]
+    public void A_volley_places_a_strike_every_twentieth_of_a_second_and_ends_where_the_enemy_list_changes()
+    {
+        using var game = WeaponsGame.Start();
+        game.Controller.Data.MaxEnemy = 10;
+        var golems = Golems(game, Enumerable.Range(0, 10).Select(i => -6f + i).ToArray());
+        var beam = game.BeamButton();
+        var standing = golems.Select(g => g.Placement.Position.X).ToArray();
+
+        var first = Volley(game, beam, 40);
+        Assert.Equal(standing, first.Select(s => s.Strike.Placement.Position.X));
+        Assert.Equal(0.45f, first[^1].At - first[0].At, 0.001f);
+        game.Step(60);
+        Assert.All(golems, g => Assert.Equal(900 - 75, g.CurrentHP));
+
+        var second = Volley(game, beam, 8);
+        Assert.Equal(3, second.Count);
+        game.Controller.EnemiesList.Remove(golems[^1]);
+        second.AddRange(Volley(game, beam, 60, start: false).Where(s => second.All(o => o.Strike != s.Strike)));
+        Assert.Equal(3, second.Count);
+        game.Step(30);
+        Assert.Equal(Enumerable.Repeat(900 - 150, 3).Concat(Enumerable.Repeat(900 - 75, 7)), golems.Select(g => g.CurrentHP));
+    }
+
+    /// <summary>The strikes that appear over <paramref name="frames"/> frames, in order, each with the game time it appeared at.</summary>
+    private static List<(SpecialBeam Strike, float At)> Volley(BattleGame game, CannonButton beam, int frames, bool start = true)
+    {
+        var seen = new List<(SpecialBeam, float)>();
+        var before = game.Strikes().ToHashSet();
+        if (start) beam.Active();
+        for (int f = 0; f <= frames; f++)
+        {
+            foreach (var strike in game.Strikes())
+                if (before.Add(strike)) seen.Add((strike, game.Runtime.Time.Time));
+            if (f < frames) game.Step();
+        }
+        return seen;
+    }
+}
