@@ -52,8 +52,29 @@ public sealed class BattleSetupTests
     [Fact]
     public void A_missing_stage_asset_is_reported_by_file_and_the_battle_goes_on_with_an_empty_lane_and_the_boss_looks()
     {
+        var folder = Directory.CreateTempSubdirectory("lane-siege-").FullName;
+        try
+        {
+            var content = Path.Combine(folder, "content");
+            foreach (var file in Directory.EnumerateFiles(BattleGame.ShippedContent, "*.json", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(content, Path.GetRelativePath(BattleGame.ShippedContent, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            File.Delete(Path.Combine(content, "StageData", "Stage_7.json"));
+            A_missing_stage_asset_is_fought_as_an_empty_lane(content);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void A_missing_stage_asset_is_fought_as_an_empty_lane(string content)
+    {
         using var log = Debug.Capture();
-        using var game = BattleGame.Start(7);
+        using var game = BattleGame.Start(7, contentRoot: content);
 
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("content/StageData/Stage_7.json"));
         Assert.Equal(1000, game.EnemyBase.HP);

@@ -11,9 +11,14 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Seconds per unit of money for worker levels 1 to 10: 0.12 s, each level about an eighth faster.</summary>
+    /// <summary>
+    /// Seconds per unit of money for worker levels 1 to 8 (the hub's cap). Money comes on whole
+    /// frames, so at 60 frames a second the levels give 8, 7, 6, 5, 5, 4, 3 and 3 frames a unit
+    /// (7.5 to 20 a second); levels 5 and 8 sit just above a frame, so two in-battle wallet levels
+    /// tip them to the next (15 and 30 a second).
+    /// </summary>
     public static readonly float[] MoneyDelayByWorkerLevel =
-        [0.12f, 0.105f, 0.092f, 0.081f, 0.071f, 0.063f, 0.056f, 0.05f, 0.045f, 0.04f];
+        [0.12f, 0.11f, 0.095f, 0.08f, 0.068f, 0.062f, 0.045f, 0.034f];
 
     public static void Build(Scene scene)
     {
