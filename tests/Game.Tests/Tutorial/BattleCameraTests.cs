@@ -12,13 +12,16 @@ public sealed class BattleCameraTests
     private static readonly Vector2 OnTheLane = new(0f, -100f);
 
     [Theory]
-    [InlineData(1, 6, 30f, 60f)]   // 3600 wide
-    [InlineData(3, 7, 30f, 62f)]   // 4200 wide
-    [InlineData(5, 8, 30f, 65f)]   // 4800 wide
-    public void Setup_fits_the_camera_to_the_stage_width_and_opens_at_the_player_s_end_where_it_stood(int stage, int move, float zoomIn, float zoomOut)
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void Setup_fits_the_camera_to_the_stage_width_and_opens_at_the_player_s_end_where_it_stood(int stage)
     {
         using var game = BattleGame.Start(stage);
         var camera = CameraController.Instance!;
+        // The row the stage's width names in the shipped camera table.
+        var row = camera.Setting!.Setting.Single(r => r.MapWidth == game.Controller.Data.Width);
+        var (move, zoomIn, zoomOut) = (row.Move, row.ZoomIn, row.ZoomOut);
         var height = camera.Placement.Position with { X = 0f };
         var zoom = game.Zoom();
 

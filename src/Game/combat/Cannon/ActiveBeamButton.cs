@@ -22,7 +22,7 @@ public sealed class ActiveBeamButton : ButtonAssistant
     /// </summary>
     public void FinishReward(bool isSuccess)
     {
-        Time.TimeScale = 1f;
+        GamePause.ResumeUnlessPaused(Runtime);
         if (!isSuccess) return;
         Popup?.SetActive(false);
         Canon?.Active();

@@ -12,7 +12,7 @@ public sealed class DeclineOfferButton : ButtonAssistant
     public override void OnClick()
     {
         base.OnClick();
-        Time.TimeScale = 1f;
+        GamePause.ResumeUnlessPaused(Runtime);
         Popup?.SetActive(false);
     }
 }

@@ -69,7 +69,7 @@ public sealed class RewardPopup : Component, IUpdate
     {
         if (_reported) return;
         _reported = true;
-        if (!success && _pausedByCaller) Time.TimeScale = 1f;
+        if (!success && _pausedByCaller) GamePause.ResumeUnlessPaused(Runtime);
         var finished = _finished;
         _finished = null;
         try { finished?.Invoke(success); }

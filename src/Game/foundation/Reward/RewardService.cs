@@ -27,7 +27,7 @@ public static class RewardService
         if (OpenOffer(runtime) is not null)
         {
             Debug.LogWarning($"RewardService: an offer is already open; \"{reason}\" is turned down.");
-            if (pausedByCaller) runtime.Time.TimeScale = 1f;
+            if (pausedByCaller) GamePause.ResumeUnlessPaused(runtime);
             finished(false);
             return;
         }
