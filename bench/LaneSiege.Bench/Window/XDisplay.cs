@@ -1,3 +1,4 @@
+using LaneSiege.Desktop.Tests;
 using System.Runtime.InteropServices;
 
 namespace LaneSiege.Bench.Window;
