@@ -47,7 +47,6 @@ public sealed class HudControlsTests
     {
         using var game = HudGame.Battle();
         var runtime = game.Runtime;
-        runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, _ => { });
         var c = game.Controller;
         var popup = game.PausePopup();
         var slot = HudGame.Slot(c.SpawnGrid, 0);

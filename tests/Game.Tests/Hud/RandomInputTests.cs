@@ -36,12 +36,11 @@ public sealed class RandomInputTests
         using var log = Debug.Capture();
         using var game = HudGame.Battle(units: 7, seed: seed);
         var runtime = game.Runtime;
-        // The map button leaves the battle; the player comes straight back.
-        if (!runtime.Scenes.Exists(SceneName.SELECT)) runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, _ => { });
         var player = new RandomPlayer(seed);
         var watch = new Watch();
         for (int frame = 0; frame < Frames; frame++)
         {
+            // The pause popup's map button leaves the battle; the player comes straight back.
             if (runtime.Scenes.Active.Name != SceneName.GAME) game.EnterBattle();
             player.Step(runtime);
             watch.Check(runtime, frame);

@@ -8,7 +8,7 @@ namespace LaneSiege.Game.Scenes;
 /// <summary>
 /// The two bases: a volume the units touch, a spawn point in front, a model on a body that sinks
 /// when the base falls, a collapse effect and a flash when struck. The player's base is a blue
-/// castle with a gun turret toward the lane; the enemy's is a red-brick fort on a normal stage and
+/// castle with a cannon toward the lane and a flat top for the tower gun's turret; the enemy's is a red-brick fort on a normal stage and
 /// a horned black keep with a burning eye on a boss stage. The controller places them at the
 /// lane's ends.
 /// </summary>
@@ -49,9 +49,14 @@ internal static class BaseBuilder
             float a = i * MathF.Tau / 6f + 0.3f;
             Part(model, new(0.1f + 0.74f * MathF.Cos(a), 2.72f, 0.5f + 0.74f * MathF.Sin(a)), new(0.3f, 0.32f, 0.3f), trim);
         }
-        Part(model, new(0.1f, 3.35f, 0.5f), new(1.35f, 1.2f, 1.35f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
-        Part(model, new(0.1f, 4.35f, 0.5f), new(0.05f, 1f, 0.05f), Color.FromHex(0xE6ECF5), MeshShape.Cylinder);
-        Part(model, new(-0.18f, 4.62f, 0.5f), new(0.52f, 0.32f, 0.04f), Color.FromHex(0xFFD24A));
+        // The roof is a platform: the tower gun's turret stands on it.
+        Part(model, new(0.1f, 2.62f, 0.5f), new(1.45f, 0.1f, 1.45f), Color.FromHex(0x2E4E8F), MeshShape.Cylinder);
+        Part(model, new(-0.3f, 2.9f, 0.25f), new(0.56f, 0.5f, 0.56f), Color.FromHex(0x2E4E8F), MeshShape.Cylinder);
+        // A flag tower at the back, clear of the turret.
+        Part(model, new(0.62f, 2.9f, 0.8f), new(0.5f, 1.1f, 0.5f), stone, MeshShape.Cylinder);
+        Part(model, new(0.62f, 3.75f, 0.8f), new(0.62f, 0.6f, 0.62f), Color.FromHex(0x2E4E8F), MeshShape.Cone);
+        Part(model, new(0.62f, 4.4f, 0.8f), new(0.04f, 0.8f, 0.04f), Color.FromHex(0xE6ECF5), MeshShape.Cylinder);
+        Part(model, new(0.88f, 4.62f, 0.8f), new(0.48f, 0.3f, 0.04f), Color.FromHex(0xFFD24A));
         Part(model, new(-0.66f, 0.62f, 0.05f), new(0.2f, 1f, 0.62f), Color.FromHex(0x1F2F52));
         Part(model, new(-0.66f, 1.1f, 0.05f), new(0.2f, 0.62f, 0.62f), Color.FromHex(0x1F2F52), MeshShape.Sphere);
         Part(model, new(-0.5f, 1.85f, -0.08f), new(0.12f, 0.3f, 0.16f), Color.FromHex(0xFFE9A8));

@@ -68,7 +68,7 @@ internal static class HudBuilder
         var money = Money(root, hud);
         var wallet = WalletButton(root);
         hud.WalletUpgradeBtn = wallet;
-        hud.CoinUI = [money, wallet.Owner];
+        hud.CoinUI = [.. money, wallet.Owner];
 
         var panelA = Page(root, "PanelA", PageAt, depth: 1, out var grid);
         var panelB = Page(root, "PanelB", HiddenPageAt, depth: 0, out var gridBot);
@@ -104,13 +104,12 @@ internal static class HudBuilder
         b.HpLbl = HudWidgets.Text(card.Owner, "HpLabel", "", new Vector2(0f, -12f), new Vector2(274f, 26f), 20f, depth: 3);
     }
 
-    /// <summary>The wallet: a coin and "money/cap". Returns its group, which the clear screen hides.</summary>
-    private static SceneObject Money(SceneObject root, UIController hud)
+    /// <summary>The wallet: a coin and "money/cap", both of which the clear screen hides.</summary>
+    private static SceneObject[] Money(SceneObject root, UIController hud)
     {
-        var group = MenuWidgets.Group(root, "Money", new Vector2(-286f, WalletY));
-        MenuWidgets.Sprite(group, "Coin", "ui_coin", Vector2.Zero, new Vector2(46f, 46f));
-        hud.MoneyLabel = HudWidgets.Text(group, "MoneyLabel", "0/100", new Vector2(128f, 0f), new Vector2(210f, 48f), 36f, TextAlign.Left);
-        return group;
+        var coin = MenuWidgets.Sprite(root, "Coin", "ui_coin", new Vector2(-286f, WalletY), new Vector2(46f, 46f));
+        hud.MoneyLabel = HudWidgets.Text(root, "MoneyLabel", "0/100", new Vector2(-158f, WalletY), new Vector2(210f, 48f), 36f, TextAlign.Left);
+        return [coin.Owner, hud.MoneyLabel.Owner];
     }
 
     /// <summary>The wallet upgrade: its icon, "LV.n" (later "MAX") and the price of the next level with a coin.</summary>

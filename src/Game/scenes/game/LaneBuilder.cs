@@ -14,14 +14,19 @@ internal static class LaneBuilder
     /// <summary>Half the length of the ground: wider than the widest lane and the camera's travel.</summary>
     private const float HalfLength = 45f;
 
-    /// <summary>A perspective camera a little above the lane, looking along +z at the player's end, on its rig of controls.</summary>
+    /// <summary>
+    /// A perspective camera above the lane, looking along +z at the player's end, on its rig of
+    /// controls. It stands far enough back that the widest zoom of the camera table (a 60° view)
+    /// takes in the whole of a 3600-wide lane, and it opens at the closest zoom, where a unit
+    /// stands about a tenth of the screen high.
+    /// </summary>
     public static Camera Camera()
     {
         var o = new SceneObject("BattleCamera");
-        o.Placement.LocalPosition = new Vector3(6f, 3.2f, -11f);
-        o.Placement.LocalEulerAngles = new Vector3(10f, 0f, 0f);
+        o.Placement.LocalPosition = new Vector3(6f, 4.8f, -24f);
+        o.Placement.LocalEulerAngles = new Vector3(8f, 0f, 0f);
         var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 30f;
         camera.Background = Color.FromHex(0x8FD0F7);
         return CameraRigBuilder.Mount(camera);
     }
@@ -88,9 +93,13 @@ internal static class LaneBuilder
             Piece(volcanoes, new(x * 2f, h - 3.6f, 85f), new(6f, 1.4f, 3f), Color.FromHex(0xFF7A2B), MeshShape.Sphere);
         }
 
+        // Jagged rocks, a tall spike with a shorter one leaning on it.
         var crags = o.CreateChild("Crags");
-        foreach (var (x, h, turn) in new[] { (-22f, 5f, 12f), (-12f, 7f, -8f), (-1f, 4.5f, 6f), (9f, 6.5f, -14f), (20f, 5.5f, 9f), (30f, 7f, -6f) })
-            Piece(crags, new(x, h / 2f - 0.5f, 14f), new(3.4f, h, 3f), Color.FromHex(0x4A2C2C), turn: turn);
+        foreach (var (x, h, turn) in new[] { (-22f, 5f, 8f), (-12f, 6.5f, -6f), (-1f, 4.5f, 5f), (9f, 6f, -9f), (20f, 5f, 7f), (30f, 6.5f, -4f) })
+        {
+            Piece(crags, new(x, h / 2f - 0.3f, 15f), new(2.6f, h, 2.4f), Color.FromHex(0x4A2C2C), MeshShape.Cone, turn);
+            Piece(crags, new(x + 1.5f, h * 0.3f - 0.3f, 14f), new(1.8f, h * 0.6f, 1.8f), Color.FromHex(0x3E2424), MeshShape.Cone, -turn * 2f);
+        }
 
         var trees = o.CreateChild("DeadTrees");
         foreach (var (x, z) in new[] { (-19f, 5.5f), (-7f, 7f), (5f, 5f), (16f, 6.5f) })
@@ -112,7 +121,7 @@ internal static class LaneBuilder
     private static void Floor(SceneObject o, uint grass, uint front, uint path, uint edge)
     {
         Piece(o, new(0f, -0.15f, 6f), new(HalfLength * 2f, 0.3f, 14f), Color.FromHex(grass));
-        Piece(o, new(0f, -0.14f, -6.5f), new(HalfLength * 2f, 0.3f, 12f), Color.FromHex(front));
+        Piece(o, new(0f, -0.14f, -13f), new(HalfLength * 2f, 0.3f, 25f), Color.FromHex(front));
         Piece(o, new(0f, -0.2f, 45f), new(HalfLength * 4f, 0.3f, 66f), Color.FromHex(grass));
         Piece(o, new(0f, -0.005f, 0.5f), new(HalfLength * 2f, 0.03f, 2.1f), Color.FromHex(path));
         Piece(o, new(0f, 0.005f, -0.6f), new(HalfLength * 2f, 0.03f, 0.12f), Color.FromHex(edge));
