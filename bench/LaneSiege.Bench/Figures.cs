@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Reports;
+using LaneSiege.Bench.Scene;
 using LaneSiege.Bench.Window;
 
 namespace LaneSiege.Bench;
@@ -7,7 +8,8 @@ namespace LaneSiege.Bench;
 /// <summary>The figures of one run next to the targets they are held to.</summary>
 internal static class Figures
 {
-    public static void Print(TextWriter output, IEnumerable<Summary> summaries, WindowDrawBench.Result? window, string? windowProblem)
+    public static void Print(TextWriter output, IEnumerable<Summary> summaries, WindowDrawBench.Result? window, string? windowProblem,
+        IReadOnlyList<SceneBench.Result>? scene = null, string? sceneProblem = null)
     {
         var reports = summaries.SelectMany(s => s.Reports).Where(r => r.ResultStatistics is not null).ToArray();
         var inv = CultureInfo.InvariantCulture;
@@ -40,7 +42,40 @@ internal static class Figures
                 window.HostFps, 1000 / window.HostFps, window.RawFps, 1000 / window.RawFps, window.Ratio));
         else if (windowProblem is not null)
             output.WriteLine($"window suite not run: {windowProblem}");
+
+        if (scene is not null) PrintScene(output, scene);
+        else if (sceneProblem is not null)
+            output.WriteLine($"scene suite not run: {sceneProblem}");
     }
+
+    /// <summary>Frame rate of the battle scene against its targets, the parts of its frame, what it drew.</summary>
+    private static void PrintScene(TextWriter output, IReadOnlyList<SceneBench.Result> scene)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int most = SceneBench.UnitCounts[^1];
+        foreach (var r in scene)
+        {
+            var f = r.Frame;
+            string fpsTarget = r.Units == most
+                ? string.Format(inv, "   (target at least {0} fps: {1})", TargetFps, Met(r.SceneFps >= TargetFps))
+                : "";
+            output.WriteLine(string.Format(inv, "battle scene, {0,3} units + effects, 540 x 960: {1,6:0.0} fps ({2,6:0.00} ms){3}",
+                r.Units, r.SceneFps, 1000 / r.SceneFps, fpsTarget));
+            output.WriteLine(string.Format(inv, "    frame on the loop's thread: update {0:0.00} ms, draw {1:0.00} ms (world {2:0.00}, UI {3:0.00}), present {4:0.00} ms",
+                f.StepMs, f.DrawMs, f.WorldMs, f.UiMs, f.PresentMs));
+            output.WriteLine(string.Format(inv, "    raw Raylib, same frames: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x raw   (target under {3} x: {4})",
+                r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
+            var d = r.Drawn;
+            output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
+                d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
+        }
+        output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot})");
+    }
+
+    private const double TargetFps = 120;
+    private const double TargetRatio = 1.5;
+
+    private static string Met(bool met) => met ? "met" : "NOT met";
 
     private static double? Mean(BenchmarkReport[] reports, string type, string description, int? objects = null)
     {

@@ -4,11 +4,12 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using LaneSiege.Bench;
+using LaneSiege.Bench.Scene;
 using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "battle" };
+var known = new[] { "runtime", "window", "scene", "battle" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -34,18 +35,24 @@ if (suites.Contains("runtime"))
         BenchmarkConverter.TypeToBenchmarks(typeof(InstantiateBench), config),
     });
 }
-if (suites.Contains("window"))
+List<SceneBench.Result>? scene = null;
+string? sceneProblem = null;
+if (suites.Contains("window") || suites.Contains("scene"))
 {
     using var display = XDisplay.Find();
-    if (display.Name is null) windowProblem = display.Problem;
-    else if (!LaneSiege.Platform.Raylib.RaylibHost.CanOpenWindow(out var reason)) windowProblem = reason;
-    else
+    string? problem = display.Name is null ? display.Problem
+        : !LaneSiege.Platform.Raylib.RaylibHost.CanOpenWindow(out var reason) ? reason : null;
+    windowProblem = sceneProblem = problem;
+    if (problem is null)
     {
-        Console.WriteLine($"// window suite on display {display.Name}{(display.IsOwn ? " (an Xvfb of its own)" : "")}");
-        window = WindowDrawBench.Run();
+        Console.WriteLine($"// window suites on display {display.Name}{(display.IsOwn ? " (an Xvfb of its own)" : "")}");
+        if (suites.Contains("window")) window = WindowDrawBench.Run();
+        if (suites.Contains("scene")) scene = SceneBench.Run();
     }
+    if (!suites.Contains("window")) windowProblem = null;
+    if (!suites.Contains("scene")) sceneProblem = null;
 }
 
-Figures.Print(Console.Out, runtime, window, windowProblem);
+Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
 if (suites.Contains("battle")) BattleBench.Run();
 return 0;

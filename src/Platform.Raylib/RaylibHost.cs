@@ -102,16 +102,24 @@ public sealed class RaylibHost
             var request = new FrameRequest { DeltaSeconds = (float)(now - last), Input = input.Sample() };
             last = now;
             driver?.BeforeFrame(runtime, request);
+            long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(request.DeltaSeconds, request.Input);
+            long stepEnd = Stopwatch.GetTimestamp();
             Options.BeforeDraw?.Invoke(runtime, runtime.Drawing);
 
             RL.BeginDrawing();
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             var (dx, dy) = _shake.Next(request.DeltaSeconds, box.Scale);
-            renderer.Draw(runtime.Drawing, box.Offset(dx, dy));
+            var passes = renderer.Draw(runtime.Drawing, box.Offset(dx, dy));
             if (request.ScreenshotPath is { } path) Screenshot(path);
+            long presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
             renderer.EndFrame();
+            if (Options.FrameTimed is { } timed)
+            {
+                double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
+                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds));
+            }
 
             if (request.Quit) return request.ExitCode;
         }

@@ -40,6 +40,12 @@ public sealed record RaylibHostOptions
     /// </summary>
     public Action<Runtime, DrawList>? BeforeDraw { get; init; }
 
+    /// <summary>
+    /// Told after each frame how long its parts took on the loop's thread (benchmarks, profiling):
+    /// see <see cref="FrameTimes"/>. Not called when unset.
+    /// </summary>
+    public Action<Runtime, FrameTimes>? FrameTimed { get; init; }
+
     /// <summary>The least severe of Raylib's own console lines still printed (errors only by default).</summary>
     public Raylib_cs.TraceLogLevel RaylibLogLevel { get; init; } = Raylib_cs.TraceLogLevel.Error;
 }

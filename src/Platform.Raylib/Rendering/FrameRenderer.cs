@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -11,6 +12,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
+    private readonly MeshBatches _batches;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
@@ -20,18 +22,21 @@ internal sealed class FrameRenderer : IDisposable
     {
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes(_shader.Shader);
+        _batches = new MeshBatches();
         _textures = new TextureCache(sprites);
         _text = new TextRenderer(options.FontPattern, options.JapaneseFontPattern);
-        _world = new WorldPass(_meshes, _shader, _textures, _text);
+        _world = new WorldPass(_meshes, _shader, _batches, _textures, _text);
         _ui = new UiPass(_textures, _text);
     }
 
     /// <summary>
     /// Draws a frame between BeginDrawing and EndDrawing: black bars, the camera's background in the
-    /// letterbox, the world, the UI, then the overlay.
+    /// letterbox, the world, the UI, then the overlay. Returns the seconds the world pass (clears
+    /// included) and the UI passes took.
     /// </summary>
-    public void Draw(DrawList list, Letterbox box)
+    public (double World, double Ui) Draw(DrawList list, Letterbox box)
     {
+        long start = Stopwatch.GetTimestamp();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         // A scissored clear rather than a drawn rectangle: the software rasteriser fills a whole
         // window of blended quad far more slowly than it clears it.
@@ -39,9 +44,11 @@ internal sealed class FrameRenderer : IDisposable
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
         RL.EndScissorMode();
         _world.Draw(list, box, RL.GetRenderHeight());
+        long world = Stopwatch.GetTimestamp();
         _ui.Draw(list.Ui, box);
         _ui.Draw(list.Overlay, box);
         Rlgl.DrawRenderBatchActive();
+        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds);
     }
 
     /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>
@@ -51,6 +58,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _text.Dispose();
         _textures.Dispose();
+        _batches.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

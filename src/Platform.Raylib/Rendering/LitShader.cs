@@ -47,11 +47,13 @@ internal sealed class LitShader : IDisposable
     {
         Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
         _litLocation = RL.GetShaderLocation(Shader, "lit");
-        // Light travels down, to the right and away from the viewer (in the game's left-handed world).
-        var light = Vector3.Normalize(RaylibSpace.Point(new Vector3(0.45f, -1f, 0.55f)));
+        var light = Vector3.Normalize(RaylibSpace.Point(LightDirection));
         RL.SetShaderValue(Shader, RL.GetShaderLocation(Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
         SetLit(true);
     }
+
+    /// <summary>Light travels down, to the right and away from the viewer (in the game's left-handed world).</summary>
+    public static readonly Vector3 LightDirection = new(0.45f, -1f, 0.55f);
 
     public Shader Shader { get; }
 

@@ -19,6 +19,9 @@ internal static class RaylibSpace
     /// <summary>A mesh's model matrix for Raylib (its mesh is symmetric in z, so both mirrors apply).</summary>
     public static Matrix4x4 Model(Matrix4x4 world) => Matrix4x4.Transpose(Mirror * world * Mirror);
 
+    /// <summary><see cref="Model"/> before its transpose: the same matrix in row vectors, which is its columns' memory order on the GPU.</summary>
+    public static Matrix4x4 ModelRows(Matrix4x4 world) => Mirror * world * Mirror;
+
     /// <summary>A model matrix for geometry given in the game's own local coordinates (not mirrored first).</summary>
     public static Matrix4x4 LocalModel(Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
 

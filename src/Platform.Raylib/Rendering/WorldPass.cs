@@ -7,7 +7,8 @@ namespace LaneSiege.Platform.Raylib;
 
 /// <summary>
 /// Draws the world layer of a draw list into the letterboxed viewport: opaque primitives (with
-/// their outline hulls) depth-tested and shaded first; then everything see-through (sprites, rings,
+/// their outline hulls, at the level of detail their size on screen needs) depth-tested and shaded
+/// first, gathered into one instanced draw per mesh; then everything see-through (sprites, rings,
 /// lines, world text, faded meshes, particles) back to front without writing depth; then the
 /// additive light of glows and additive particles.
 /// </summary>
@@ -17,6 +18,7 @@ internal sealed class WorldPass
     private readonly LitShader _shader;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
+    private readonly MeshBatches _batches;
     private readonly List<(float Depth, int Index)> _sorted = new();
     private readonly List<int> _additive = new();
     private readonly uint _white = Rlgl.GetTextureIdDefault();
@@ -26,8 +28,9 @@ internal sealed class WorldPass
     private CameraView _view;
     private float _viewportHeight;
 
-    public WorldPass(PrimitiveMeshes meshes, LitShader shader, TextureCache textures, TextRenderer text)
+    public WorldPass(PrimitiveMeshes meshes, LitShader shader, MeshBatches batches, TextureCache textures, TextRenderer text)
     {
+        _batches = batches;
         _meshes = meshes;
         _shader = shader;
         _textures = textures;
@@ -89,9 +92,10 @@ internal sealed class WorldPass
         _sorted.Clear();
         for (int i = 0; i < items.Count; i++)
         {
-            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh);
+            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
             else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
         }
+        _batches.Draw();
         if (_sorted.Count == 0) return;
         // Sprites without see-through pixels write depth like solids; nearest first, so hidden
         // pixels are rejected before they are shaded.
@@ -142,7 +146,7 @@ internal sealed class WorldPass
                 case MeshItem m:
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
-                    DrawMesh(m);
+                    DrawMesh(m, batched: false);
                     Rlgl.DisableBackfaceCulling();
                     break;
             }
@@ -171,18 +175,32 @@ internal sealed class WorldPass
 
     private float Depth(Vector3 world) => Vector3.Dot(RaylibSpace.Point(world) - _eye, _forward);
 
-    private unsafe void DrawMesh(MeshItem item)
+    /// <summary>A primitive and its outline hull: queued for <see cref="MeshBatches"/>, or drawn at once (see-through ones, in depth order).</summary>
+    private unsafe void DrawMesh(MeshItem item, bool batched)
     {
-        var parts = _meshes.PartsOf(item.Shape);
-        bool mirrored = item.World.GetDeterminant() < 0f;
+        var w = item.World;
+        float reach = MathF.Max(MathF.Max(Row(w.M11, w.M12, w.M13), Row(w.M21, w.M22, w.M23)), Row(w.M31, w.M32, w.M33)) * 0.5f;
+        var parts = _meshes.PartsOf(item.Shape, PrimitiveMeshes.LevelFor(reach * PixelsPerUnit(w.Translation)));
+        bool mirrored = w.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
         Matrix4x4 hull = default;
         if (outline)
         {
             // Grow the shape by the thickness on every side, measured in world units along each axis.
             float Grow(Vector3 axis) => 1f + 2f * item.Outline / MathF.Max(1e-4f, axis.Length());
-            var w = item.World;
             hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
+        }
+        if (batched)
+        {
+            var color = Rgba.Of(item.Color);
+            var outlineColor = Rgba.Of(item.OutlineColor);
+            foreach (var part in parts)
+            {
+                bool flip = mirrored ^ part.Mirrored;
+                if (outline) _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * hull), outlineColor, outline: true, flip);
+                _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * w), color, outline: false, flip);
+            }
+            return;
         }
         foreach (var part in parts)
         {
@@ -201,6 +219,13 @@ internal sealed class WorldPass
         }
         Rlgl.SetCullFace(1);
     }
+
+    private static float Row(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
+
+    /// <summary>Window pixels one world unit covers at that point of the world.</summary>
+    private float PixelsPerUnit(Vector3 world) => _view.Orthographic
+        ? _viewportHeight / (2f * MathF.Max(1e-3f, _view.OrthographicHalfHeight))
+        : _viewportHeight / (2f * MathF.Tan(_view.FieldOfViewDegrees * MathF.PI / 360f) * MathF.Max(1e-3f, Depth(world)));
 
     private void DrawRing(MeshItem item)
     {
@@ -253,11 +278,7 @@ internal sealed class WorldPass
 
     private void DrawText(WorldTextItem item)
     {
-        float depth = MathF.Max(1e-3f, Depth(item.Position));
-        float pixelsPerUnit = _view.Orthographic
-            ? _viewportHeight / (2f * MathF.Max(1e-3f, _view.OrthographicHalfHeight))
-            : _viewportHeight / (2f * MathF.Tan(_view.FieldOfViewDegrees * MathF.PI / 360f) * depth);
-        _text.DrawWorld(item, RaylibSpace.Point(item.Position), _right, _up, pixelsPerUnit);
+        _text.DrawWorld(item, RaylibSpace.Point(item.Position), _right, _up, PixelsPerUnit(item.Position));
     }
 
     private void DrawLineCore(LineItem item)

@@ -1,0 +1,642 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using LaneSiege.Bench.Window;
+using LaneSiege.Platform;
+using LaneSiege.Platform.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using Letterbox = LaneSiege.Platform.Raylib.Letterbox;
+
+namespace LaneSiege.Bench.Scene;
+
+/// <summary>
+/// The battle scene's recorded frames drawn again by plain Raylib calls in a window of the same
+/// size, unthrottled, with no game runtime: every mesh part (and its outline hull) through
+/// <c>DrawMesh</c>, sprites and particles through <c>DrawBillboardPro</c>, lines and rings as
+/// rlgl geometry, labels through <c>DrawTextEx</c> with Raylib's own fonts, UI quads through
+/// <c>DrawTexturePro</c> and the rectangle calls, clips as scissors. What the host works out each
+/// frame (the depth order, matrices, where each label's lines go, texture look-ups) is worked out
+/// here once, before the loop, so the loop is the drawing alone: the yardstick the scene's frame is
+/// held to.
+/// </summary>
+internal sealed unsafe class RawReplay : IDisposable
+{
+    private static readonly int[] FontSizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
+    private const string FontPattern = "DejaVu Sans:bold";
+
+    private readonly RawShapes _shapes;
+    private readonly SpriteCatalog _catalog;
+    private readonly Dictionary<string, (Texture2D Texture, bool Opaque)?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<string, nint> _strings = new(StringComparer.Ordinal);
+    private readonly string? _fontFile;
+    private readonly Texture2D _softDisc;
+    private readonly Texture2D _glowStrip;
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
+    private Letterbox _box;
+    private Camera3D _camera;
+
+    private RawReplay(SpriteCatalog catalog)
+    {
+        _catalog = catalog;
+        _shapes = new RawShapes();
+        _fontFile = FindFont(FontPattern);
+        _softDisc = Procedural(64, 64, static (x, y) =>
+        {
+            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+            float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            return a * a * (3f - 2f * a);
+        });
+        _glowStrip = Procedural(4, 64, static (_, y) => MathF.Pow(Math.Clamp(1f - MathF.Abs((y + 0.5f) / 32f - 1f), 0f, 1f), 1.6f));
+    }
+
+    /// <summary>
+    /// Opens a window like the host's, prepares <paramref name="frames"/>, then replays them in
+    /// turn for <paramref name="seconds"/> after a warm-up; frames per second. A screenshot of
+    /// the replayed frame <paramref name="screenshotFrame"/> is written when a path is given.
+    /// </summary>
+    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24)
+    {
+        if (frames.Count == 0) return double.NaN;
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        RL.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        RL.InitWindow(SceneRound.Width, SceneRound.Height, "raw Raylib");
+        RL.SetTargetFPS(0);
+        try
+        {
+            using var replay = new RawReplay(sprites);
+            replay._box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+            var prepared = frames.Select(replay.Prepare).ToArray();
+            if (screenshot is not null)
+            {
+                RL.BeginDrawing();
+                replay.Draw(prepared[Math.Min(screenshotFrame, prepared.Length - 1)]);
+                var image = RL.LoadImageFromScreen();
+                RL.ExportImage(image, screenshot);
+                RL.UnloadImage(image);
+                RL.EndDrawing();
+            }
+            var meter = new FrameMeter(30, seconds);
+            int next = 0;
+            while (meter.Tick() && !RL.WindowShouldClose())
+            {
+                RL.BeginDrawing();
+                replay.Draw(prepared[next]);
+                RL.EndDrawing();
+                next = (next + 1) % prepared.Length;
+            }
+            return meter.FramesPerSecond;
+        }
+        finally { RL.CloseWindow(); }
+    }
+
+    // ---- the loop: drawing only ----
+
+    private void Draw(Prepared frame)
+    {
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+        RL.ClearBackground(frame.Background);
+        RL.EndScissorMode();
+        if (frame.Camera is { } camera)
+        {
+            _camera = camera;
+            RL.BeginMode3D(camera);
+            foreach (var d in frame.Opaque) d.Run(this);
+            if (frame.OpaqueSprites.Length > 0)
+            {
+                Rlgl.DisableBackfaceCulling();
+                foreach (var d in frame.OpaqueSprites) d.Run(this);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            foreach (var d in frame.SeeThrough) d.Run(this);
+            if (frame.Additive.Length > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                RL.BeginBlendMode(BlendMode.Additive);
+                foreach (var d in frame.Additive) d.Run(this);
+                RL.EndBlendMode();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            RL.EndMode3D();
+            foreach (var d in frame.WorldTexts) d.Run(this);
+        }
+        DrawUi(frame.Ui);
+        DrawUi(frame.Overlay);
+    }
+
+    private void DrawUi(Command[] items)
+    {
+        if (items.Length == 0) return;
+        RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var d in items) d.Run(this);
+        RL.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private abstract class Command
+    {
+        public abstract void Run(RawReplay r);
+    }
+
+    private sealed class MeshDraw(RawShapes.Part part, Matrix4x4 model, RlColor color, bool outline, Matrix4x4 hull, RlColor outlineColor, bool flip, bool faded) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            var shapes = r._shapes;
+            if (faded)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+            }
+            if (outline)
+            {
+                shapes.SetLit(false);
+                shapes.Material.Maps[0].Color = outlineColor;
+                Rlgl.SetCullFace(flip ? 1 : 0);
+                RL.DrawMesh(part.Mesh, shapes.Material, hull);
+                shapes.SetLit(true);
+            }
+            shapes.Material.Maps[0].Color = color;
+            Rlgl.SetCullFace(flip ? 0 : 1);
+            RL.DrawMesh(part.Mesh, shapes.Material, model);
+            Rlgl.SetCullFace(1);
+            if (faded) Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    private sealed class BillboardDraw(Texture2D texture, Rectangle source, Vector3 position, Vector3 up, Vector2 size, float rotation, RlColor color) : Command
+    {
+        public override void Run(RawReplay r) => RL.DrawBillboardPro(r._camera, texture, source, position, up, size, size * 0.5f, rotation, color);
+    }
+
+    /// <summary>Four textured corners (a line's ribbon).</summary>
+    private sealed class QuadDraw(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, RlColor color) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private sealed class RingDraw(Matrix4x4 model, Vector3[] triangles, RlColor color) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(model);
+            Rlgl.SetTexture(r._white);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (int i = 0; i < triangles.Length; i += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+                for (int k = i; k < i + 3; k++) Rlgl.Vertex3f(triangles[k].X, triangles[k].Y, triangles[k].Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>Text as Raylib draws it: lines placed by <c>MeasureTextEx</c>, an outline as eight offset copies.</summary>
+    private sealed class TextDraw(Font font, nint[] lines, Vector2[] at, float size, RlColor color, Vector2[] outline, RlColor outlineColor,
+        Vector2 pivot, float rotation) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            for (int i = 0; i < lines.Length; i++)
+            {
+                foreach (var o in outline) Text(lines[i], at[i] + o, outlineColor);
+                Text(lines[i], at[i], color);
+            }
+        }
+
+        private void Text(nint text, Vector2 topLeft, RlColor tint)
+        {
+            if (rotation == 0f) RL.DrawTextEx(font, (sbyte*)text, topLeft, size, 0f, tint);
+            else RL.DrawTextPro(font, (sbyte*)text, pivot, pivot - topLeft, rotation, size, 0f, tint);
+        }
+    }
+
+    /// <summary>Text standing in the world, placed on the screen where Raylib projects its centre.</summary>
+    private sealed class WorldTextDraw(Font font, nint text, Vector3 position, Vector2 half, float size, RlColor color) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            var at = RL.GetWorldToScreen(position, r._camera);
+            RL.DrawTextEx(font, (sbyte*)text, at - half, size, 0f, color);
+        }
+    }
+
+    private sealed class SpriteQuadDraw(Texture2D texture, Rectangle source, Rectangle dest, Vector2 pivot, float rotation, RlColor color) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            if (rotation == 0f) RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+            else RL.DrawTexturePro(texture, source, dest with { X = pivot.X, Y = pivot.Y }, new Vector2(pivot.X - dest.X, pivot.Y - dest.Y), rotation, color);
+        }
+    }
+
+    private sealed class RectDraw(Rectangle rect, float roundness, Vector2 pivot, float rotation, RlColor color) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            if (roundness > 0f)
+            {
+                if (rotation != 0f)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+                    Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+                    Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+                }
+                RL.DrawRectangleRounded(rect, roundness, 8, color);
+                if (rotation != 0f) Rlgl.PopMatrix();
+            }
+            else if (rotation == 0f) RL.DrawRectangleRec(rect, color);
+            else RL.DrawRectanglePro(rect with { X = pivot.X, Y = pivot.Y }, new Vector2(pivot.X - rect.X, pivot.Y - rect.Y), rotation, color);
+        }
+    }
+
+    private sealed class ScissorDraw(int x, int y, int width, int height) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            RL.EndScissorMode();
+            RL.BeginScissorMode(x, y, width, height);
+        }
+    }
+
+    // ---- before the loop: what to draw, in Raylib's terms ----
+
+    private sealed record Prepared(Camera3D? Camera, RlColor Background, Command[] Opaque, Command[] OpaqueSprites, Command[] SeeThrough, Command[] Additive,
+        Command[] WorldTexts, Command[] Ui, Command[] Overlay);
+
+    private Prepared Prepare(RecordedFrame frame)
+    {
+        var background = RawShapes.Rgba(frame.Background.WithAlpha(1f));
+        var ui = PrepareUi(frame.Ui);
+        var overlay = PrepareUi(frame.Overlay);
+        if (frame.Camera is not { } view) return new Prepared(null, background, [], [], [], [], [], ui, overlay);
+
+        var camera = new Camera3D
+        {
+            Position = RawShapes.Point(view.Position),
+            Target = RawShapes.Point(view.Target),
+            Up = new Vector3(view.Up.X, view.Up.Y, -view.Up.Z),
+            FovY = view.Orthographic ? view.OrthographicHalfHeight * 2f : view.FieldOfViewDegrees,
+            Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        var eye = camera.Position;
+        var forward = Vector3.Normalize(camera.Target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
+        var up = Vector3.Cross(right, forward);
+        float Depth(Vector3 world) => Vector3.Dot(RawShapes.Point(world) - eye, forward);
+
+        var opaque = new List<Command>();
+        var opaqueSprites = new List<(float Depth, Command Draw)>();
+        var seeThrough = new List<(float Depth, int Order, Command Draw)>();
+        var additive = new List<Command>();
+        var worldTexts = new List<Command>();
+        foreach (var item in frame.World)
+        {
+            switch (item)
+            {
+                case MeshItem { Shape: MeshShape.Ring } ring:
+                    seeThrough.Add((Depth(ring.World.Translation), seeThrough.Count, Ring(ring)));
+                    break;
+                case MeshItem mesh:
+                    bool faded = mesh.Color.A < 0.999f;
+                    if (!faded) opaque.AddRange(Mesh(mesh, false));
+                    else foreach (var d in Mesh(mesh, true)) seeThrough.Add((Depth(mesh.World.Translation), seeThrough.Count, d));
+                    break;
+                case BillboardItem b:
+                {
+                    var (texture, opaqueTexture) = Texture(b.Sprite);
+                    var source = new Rectangle(0f, 0f, texture.Width * (b.FlipX ? -1f : 1f), texture.Height * (b.FlipY ? -1f : 1f));
+                    var draw = new BillboardDraw(texture, source, RawShapes.Point(b.Position), up, b.Size, b.RotationDegrees, RawShapes.Rgba(b.Color));
+                    if (opaqueTexture && b.Color.A >= 0.999f) opaqueSprites.Add((Depth(b.Position), draw));
+                    else seeThrough.Add((Depth(b.Position), seeThrough.Count, draw));
+                    break;
+                }
+                case ParticleItem p:
+                {
+                    var texture = p.Sprite is { } name ? Texture(name).Texture : _softDisc;
+                    var draw = new BillboardDraw(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), RawShapes.Point(p.Position), up,
+                        new Vector2(p.Size), 0f, RawShapes.Rgba(p.Color));
+                    if (p.Additive) additive.Add(draw);
+                    else seeThrough.Add((Depth(p.Position), seeThrough.Count, draw));
+                    break;
+                }
+                case LineItem l:
+                {
+                    var core = l.Glow ? LaneSiege.Platform.Color.Lerp(l.Color, LaneSiege.Platform.Color.White, 0.45f) : l.Color;
+                    if (Ribbon(_white, l.Start, l.End, l.Width, RawShapes.Rgba(core), eye, up) is { } ribbon)
+                        seeThrough.Add((Depth((l.Start + l.End) * 0.5f), seeThrough.Count, ribbon));
+                    if (l.Glow && Ribbon(_glowStrip.Id, l.Start, l.End, l.Width * 4f, RawShapes.Rgba(l.Color.WithAlpha(l.Color.A * 0.8f)), eye, up) is { } glow)
+                        additive.Add(glow);
+                    break;
+                }
+                case WorldTextItem t:
+                {
+                    float depth = MathF.Max(1e-3f, Depth(t.Position));
+                    float pixelsPerUnit = view.Orthographic
+                        ? _box.Height / (2f * MathF.Max(1e-3f, view.OrthographicHalfHeight))
+                        : _box.Height / (2f * MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f) * depth);
+                    float size = t.Height * pixelsPerUnit;
+                    var font = FontFor(size);
+                    var text = Utf8(t.Text);
+                    var measured = RL.MeasureTextEx(font, (sbyte*)text, size, 0f);
+                    worldTexts.Add(new WorldTextDraw(font, text, RawShapes.Point(t.Position), measured * 0.5f, size, RawShapes.Rgba(t.Color)));
+                    break;
+                }
+            }
+        }
+        return new Prepared(camera, background, opaque.ToArray(),
+            opaqueSprites.OrderBy(s => s.Depth).Select(s => s.Draw).ToArray(),
+            seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
+            additive.ToArray(), worldTexts.ToArray(), ui, overlay);
+    }
+
+    private IEnumerable<Command> Mesh(MeshItem item, bool faded)
+    {
+        bool mirrored = item.World.GetDeterminant() < 0f;
+        bool outline = item.Outline > 0f && RawShapes.IsSolid(item.Shape);
+        var hull = item.World;
+        if (outline)
+        {
+            float Grow(Vector3 axis) => 1f + 2f * item.Outline / MathF.Max(1e-4f, axis.Length());
+            var w = item.World;
+            hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
+        }
+        foreach (var part in _shapes.PartsOf(item.Shape))
+            yield return new MeshDraw(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
+                RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored, faded);
+    }
+
+    private RingDraw Ring(MeshItem item)
+    {
+        const float outer = 0.5f, inner = 0.35f;
+        int segments = Math.Max(2, (int)MathF.Ceiling(item.ArcDegrees / 360f * 72f));
+        float arc = item.ArcDegrees * MathF.PI / 180f;
+        var triangles = new Vector3[segments * 6];
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = arc * s / segments, a1 = arc * (s + 1) / segments;
+            var o0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0));
+            var o1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1));
+            Vector3[] six = [o0 * outer, o1 * outer, o1 * inner, o0 * outer, o1 * inner, o0 * inner];
+            six.CopyTo(triangles, s * 6);
+        }
+        return new RingDraw(RawShapes.LocalModel(item.World), triangles, RawShapes.Rgba(item.Color));
+    }
+
+    private static QuadDraw? Ribbon(uint texture, Vector3 startWorld, Vector3 endWorld, float width, RlColor color, Vector3 eye, Vector3 up)
+    {
+        var a = RawShapes.Point(startWorld);
+        var b = RawShapes.Point(endWorld);
+        var along = b - a;
+        if (along.LengthSquared() < 1e-12f) return null;
+        var side = Vector3.Cross(along, eye - (a + b) * 0.5f);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, up);
+        if (side.LengthSquared() < 1e-12f) return null;
+        side = Vector3.Normalize(side) * (width * 0.5f);
+        return new QuadDraw(texture, a + side, a - side, b - side, b + side, color);
+    }
+
+    private Command[] PrepareUi(UiItem[] items)
+    {
+        var draws = new List<Command>();
+        var clips = new Stack<RectF>();
+        clips.Push(new RectF(_box.X, _box.Y, _box.Width, _box.Height));
+        foreach (var item in items)
+        {
+            switch (item)
+            {
+                case UiQuadItem q when q.Color.A > 0f:
+                    if (Quad(q) is { } quad) draws.Add(quad);
+                    break;
+                case UiTextItem t when !string.IsNullOrEmpty(t.Text) && t.FontSize > 0f && t.Color.A > 0f:
+                    draws.Add(Label(t));
+                    break;
+                case UiClipPush push:
+                    var clip = Intersect(clips.Peek(), _box.ToScreen(push.Rect));
+                    clips.Push(clip);
+                    draws.Add(Scissor(clip));
+                    break;
+                case UiClipPop:
+                    if (clips.Count > 1) clips.Pop();
+                    draws.Add(Scissor(clips.Peek()));
+                    break;
+            }
+        }
+        return draws.ToArray();
+    }
+
+    private static ScissorDraw Scissor(RectF r) =>
+        new((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0f, MathF.Min(a.Right, b.Right) - x), MathF.Max(0f, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
+
+    private Command? Quad(UiQuadItem item)
+    {
+        // A radial fill is drawn whole here: the battle shows none.
+        float fill = item.FillMode is FillMode.None or FillMode.Radial ? 1f : Math.Clamp(item.Fill, 0f, 1f);
+        if (fill <= 0f) return null;
+        var r = _box.ToScreen(item.Rect);
+        var pivot = new Vector2(r.X + item.Pivot.X * r.Width, r.Y + item.Pivot.Y * r.Height);
+        float rotation = -item.RotationDegrees;
+        var cut = item.FillMode switch
+        {
+            FillMode.Horizontal => r with { Width = r.Width * fill },
+            FillMode.Vertical => new RectF(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
+            _ => r,
+        };
+        var dest = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);
+        var color = RawShapes.Rgba(item.Color);
+        if (item.Sprite is null)
+        {
+            float radius = item.CornerRadius * _box.Scale;
+            float roundness = radius > 0.5f ? Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(cut.Width, cut.Height)), 0f, 1f) : 0f;
+            return new RectDraw(dest, roundness, pivot, rotation, color);
+        }
+        var (texture, _) = Texture(item.Sprite);
+        float tw = texture.Width, th = texture.Height;
+        var source = item.FillMode switch
+        {
+            FillMode.Horizontal => new Rectangle(0f, 0f, tw * fill, th),
+            FillMode.Vertical => new Rectangle(0f, th * (1f - fill), tw, th * fill),
+            _ => new Rectangle(0f, 0f, tw, th),
+        };
+        return new SpriteQuadDraw(texture, source, dest, pivot, rotation, color);
+    }
+
+    private TextDraw Label(UiTextItem item)
+    {
+        float size = item.FontSize * _box.Scale;
+        var font = FontFor(size);
+        var rect = _box.ToScreen(item.Rect);
+        var lines = new List<string>();
+        foreach (var paragraph in item.Text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!item.Wrap) { lines.Add(paragraph); continue; }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && RL.MeasureTextEx(font, longer, size, 0f).X > rect.Width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = longer;
+            }
+            lines.Add(line);
+        }
+        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+        float lineHeight = size * 1.2f;
+        float top = rect.Y + (rect.Height - lines.Count * lineHeight) * 0.5f;
+        var texts = new nint[lines.Count];
+        var at = new Vector2[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            texts[i] = Utf8(lines[i]);
+            float width = RL.MeasureTextEx(font, (sbyte*)texts[i], size, 0f).X;
+            at[i] = new Vector2(rect.X + (rect.Width - width) * align, top + i * lineHeight);
+        }
+        Vector2[] outline = [];
+        var outlineColor = default(RlColor);
+        if (item.OutlineColor.A > 0f)
+        {
+            float d = MathF.Max(1f, size * 0.07f);
+            outline = [new(d, 0), new(-d, 0), new(0, d), new(0, -d), new(d * 0.7071f, d * 0.7071f), new(-d * 0.7071f, d * 0.7071f),
+                new(d * 0.7071f, -d * 0.7071f), new(-d * 0.7071f, -d * 0.7071f)];
+            outlineColor = RawShapes.Rgba(item.OutlineColor.WithAlpha(item.OutlineColor.A * item.Color.A));
+        }
+        return new TextDraw(font, texts, at, size, RawShapes.Rgba(item.Color), outline, outlineColor, rect.Center, -item.RotationDegrees);
+    }
+
+    // ---- resources ----
+
+    private (Texture2D Texture, bool Opaque) Texture(string name)
+    {
+        if (!_textures.TryGetValue(name, out var entry))
+        {
+            entry = Upload(name);
+            _textures[name] = entry;
+        }
+        // A sprite the catalog lacks draws as the white texture, as a placeholder would.
+        return entry ?? (new Texture2D { Id = _white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, true);
+    }
+
+    private (Texture2D, bool)? Upload(string name)
+    {
+        if (!_catalog.TryGet(name, out var source)) return null;
+        Image image;
+        if (source.FilePath is { } path) image = RL.LoadImage(path);
+        else
+        {
+            var pixels = source.LoadPixels()!;
+            image = RL.GenImageColor(source.Width, source.Height, new RlColor(0, 0, 0, 0));
+            fixed (byte* p = pixels) Buffer.MemoryCopy(p, image.Data, pixels.Length, pixels.Length);
+        }
+        if (image.Data == null) return null;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        bool opaque = true;
+        var rgba = (byte*)image.Data;
+        for (int i = 0; i < image.Width * image.Height && opaque; i++) opaque = rgba[i * 4 + 3] == 255;
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return (texture, opaque);
+    }
+
+    private Font FontFor(float pixelSize)
+    {
+        int i = 0;
+        while (i < FontSizes.Length - 1 && FontSizes[i] < pixelSize - 0.5f) i++;
+        int size = FontSizes[i];
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        if (_fontFile is null) font = RL.GetFontDefault();
+        else
+        {
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+            font = RL.LoadFontEx(_fontFile, size, codepoints, codepoints.Length);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        _fonts[size] = font;
+        return font;
+    }
+
+    private nint Utf8(string text)
+    {
+        if (!_strings.TryGetValue(text, out var p)) _strings[text] = p = Marshal.StringToCoTaskMemUTF8(text);
+        return p;
+    }
+
+    private static string? FindFont(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info)!;
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return File.Exists(file) && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+    }
+
+    private static Texture2D Procedural(int width, int height, Func<int, int, float> alpha)
+    {
+        var image = RL.GenImageColor(width, height, new RlColor(255, 255, 255, 0));
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                RL.ImageDrawPixel(ref image, x, y, new RlColor(255, 255, 255, (int)(Math.Clamp(alpha(x, y), 0f, 1f) * 255f)));
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _strings.Values) Marshal.FreeCoTaskMem(p);
+        foreach (var entry in _textures.Values)
+            if (entry is { } e) RL.UnloadTexture(e.Texture);
+        foreach (var font in _fonts.Values)
+            if (_fontFile is not null) RL.UnloadFont(font);
+        RL.UnloadTexture(_softDisc);
+        RL.UnloadTexture(_glowStrip);
+        _shapes.Dispose();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using LaneSiege.Platform;
+using LaneSiege.Platform.Raylib;
+
+namespace LaneSiege.Bench.Scene;
+
+/// <summary>
+/// The battle scene in the game's own window host at 540 × 960, unthrottled: a warm-up, then
+/// frames for a stretch of wall-clock time with the host's own timing of each frame's parts, then
+/// optionally a stretch of frames whose draw lists are kept for the raw side (every weapon pressed
+/// at its start, a screenshot a little into it). Every frame steps a fixed 1/60 s of game time.
+/// </summary>
+internal static class SceneRound
+{
+    public const int Width = 540, Height = 960;
+    private const int WarmupFrames = 30;
+    private const double WarmupSeconds = 1.0;
+
+    /// <summary>Frames per second and the average time of each part of a frame, in milliseconds.</summary>
+    public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs)
+    {
+        public double DrawMs => WorldMs + UiMs;
+    }
+
+    private enum Phase { Warmup, Measure, Capture, Done }
+
+    private sealed class Driver(BusyBattle battle, double seconds, int captureFrames, int screenshotFrame, string? screenshot) : IFrameDriver
+    {
+        private readonly Stopwatch _warmup = new();
+        private readonly Stopwatch _clock = new();
+        private int _frames, _captured;
+
+        public Phase Phase { get; private set; }
+        public int Measured { get; private set; }
+        public double Seconds => _clock.Elapsed.TotalSeconds;
+
+        public void BeforeFrame(Runtime runtime, FrameRequest request)
+        {
+            battle.BeforeFrame(request);
+            _frames++;
+            switch (Phase)
+            {
+                case Phase.Warmup:
+                    _warmup.Start();
+                    if (_frames < WarmupFrames && _warmup.Elapsed.TotalSeconds < WarmupSeconds) return;
+                    Phase = Phase.Measure;
+                    Measured++;
+                    _clock.Start();
+                    return;
+                case Phase.Measure:
+                    Measured++;
+                    if (_clock.Elapsed.TotalSeconds < seconds) return;
+                    _clock.Stop();
+                    Measured--; // this frame is not part of the stretch
+                    if (captureFrames == 0) { Phase = Phase.Done; request.Quit = true; return; }
+                    Phase = Phase.Capture;
+                    battle.FireAll();
+                    return;
+                case Phase.Capture:
+                    if (_captured == screenshotFrame && screenshot is not null) request.ScreenshotPath = screenshot;
+                    if (++_captured >= captureFrames) request.Quit = true;
+                    return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One round over <paramref name="battle"/>; when <paramref name="capture"/> is given, the
+    /// draw lists of <paramref name="captureFrames"/> frames after the measured stretch go into it.
+    /// </summary>
+    public static Measured Run(BusyBattle battle, double seconds, List<RecordedFrame>? capture = null, int captureFrames = 0,
+        string? screenshot = null, int screenshotFrame = 24)
+    {
+        if (capture is null) captureFrames = 0;
+        var driver = new Driver(battle, seconds, captureFrames, screenshotFrame, screenshot);
+        double step = 0, world = 0, ui = 0, present = 0;
+        int timed = 0;
+        var options = new RaylibHostOptions
+        {
+            Width = Width,
+            Height = Height,
+            Hidden = true,
+            // The game asks for 60 frames a second; the benchmark wants the ceiling.
+            TargetFrameRate = static _ => 0,
+            FrameTimed = (_, t) =>
+            {
+                if (driver.Phase != Phase.Measure) return;
+                timed++;
+                step += t.Step;
+                world += t.World;
+                ui += t.Ui;
+                present += t.Present;
+            },
+            BeforeDraw = (_, list) =>
+            {
+                if (driver.Phase == Phase.Capture) capture!.Add(RecordedFrame.Of(list));
+            },
+        };
+        new RaylibHost(options).Run(battle.Runtime, driver);
+        double ms(double sum) => timed == 0 ? double.NaN : sum / timed * 1000.0;
+        return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present));
+    }
+}
