@@ -14,6 +14,8 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
     private float Cx => rig.Head.X;
     private float Cy => rig.Head.Y;
     private static readonly SKColor Gunmetal = Hex(0x4A5168);
+    private static readonly SKColor FlameOrange = Hex(0xFF9A3C);
+    private static readonly SKColor FlameLine = Hex(0xB4521E);
     private SKPoint Hand => rig.HandFront;
 
     /// <summary>Behind the body: the archer's quiver, the caster's robe, the flamer's fuel tanks.</summary>
@@ -133,8 +135,8 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
                 f.Part(Shapes.Rect(Hand.X - 11, Hand.Y - 8, 21, 12, 3.5f), Gunmetal)
                  .Part(Shapes.Rect(Hand.X + 8, Hand.Y - 6, 14, 7, 2), Steel, highlight: false)
                  .Part(Shapes.Rect(Hand.X + 20, Hand.Y - 7.5f, 4, 10, 1.5f), unit.Trim, highlight: false)
-                 .Glow(Shapes.Circle(Hand.X + 31, Hand.Y - 2.5f, 7), Hex(0xFFB347).Fade(0.85f))
-                 .Part(Flame(Hand.X + 25, Hand.Y - 2.5f, 13, 6), Hex(0xFF9A3C), highlight: false, line: Hex(0xB4521E))
+                 .Glow(Shapes.Circle(Hand.X + 30, Hand.Y - 2.5f, 5f), Hex(0xFFB347).Fade(0.6f))
+                 .Part(Flame(Hand.X + 25, Hand.Y - 2.5f, 13, 6), FlameOrange, highlight: false, line: FlameLine)
                  .Detail(Flame(Hand.X + 26, Hand.Y - 2.5f, 7.5f, 3.2f), Hex(0xFFE680));
                 break;
             case Role.Paladin:
@@ -142,7 +144,7 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
                 f.Glow(Blade(Hand, 50, 13, 20), Hex(0xCFF6FF).Fade(0.9f))
                  .Part(Blade(Hand, 48, 9, 20), Hex(0xEAF6FF))
                  .Detail(Blade(Hand, 40, 2.2f, 20), White)
-                 .Part(Shapes.RectTurned(Hand.X + 1, Hand.Y - 3, 22, 5.5f, 2.5f, 20), unit.Trim, highlight: false);
+                 .Part(Shapes.RectTurned(Hand.X + 1, Hand.Y - 3, 22, 5.5f, 2.5f, 20), Gold, highlight: false);
                 foreach (var (dx, dy, r) in new[] { (22f, -44f, 4.5f), (-2f, -58f, 3.5f), (30f, -22f, 3f) })
                     f.Detail(Shapes.Star(Hand.X + dx, Hand.Y + dy, r, 0.3f, 0.1f, 4), White);
                 break;
@@ -169,7 +171,7 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
                  .Detail(Shapes.Star(91, 40, 6, 0.35f, 0.1f, 4), White);
                 break;
             case Role.Paladin:
-                f.Detail(Shapes.Star(45, 66, 6.5f, 0.45f, 0.1f), unit.Trim);
+                f.Detail(Shapes.Star(45, 66, 6.5f, 0.45f, 0.1f), Gold);
                 break;
         }
     }
@@ -238,21 +240,23 @@ internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
          .Detail(Shapes.Circle(Cx + _r * 0.3f, Cy - _r * 0.92f, _r * 0.14f), unit.Trim);
     }
 
-    /// <summary>A round fire helmet on a wide brim, a badge on its front.</summary>
+    /// <summary>A round fire helmet on a wide brim, a flame on its front.</summary>
     private void FireHelmet()
     {
         using var dome = Shapes.Circle(Cx, Cy - 3, _r * 1.04f);
         using var below = Shapes.Rect(Cx - 40, Cy - _r * 0.5f, 80, 60, 0);
+        var badge = Flame(Cx + _r * 0.55f, Cy - _r * 0.6f, _r * 0.55f, _r * 0.2f);
+        badge.Transform(SKMatrix.CreateRotationDegrees(-90, Cx + _r * 0.55f, Cy - _r * 0.6f));
         f.Part(Shapes.Oval(Cx - _r * 0.12f, Cy - _r * 0.46f, _r * 1.42f, _r * 0.26f), unit.Trim, highlight: false)
          .Part(Shapes.Minus(dome, below), Lighten(unit.Main, 0.15f))
-         .Part(Shapes.RoundedPolygon(1.5f, new(Cx + _r * 0.3f, Cy - _r * 1.05f), new(Cx + _r * 0.78f, Cy - _r * 0.95f),
-             new(Cx + _r * 0.72f, Cy - _r * 0.66f), new(Cx + _r * 0.5f, Cy - _r * 0.56f), new(Cx + _r * 0.36f, Cy - _r * 0.7f)), unit.Trim, highlight: false);
+         .Part(badge, FlameOrange, highlight: false, line: FlameLine);
     }
 
     private void Halo()
     {
         using var halo = Shapes.Oval(Cx - 2, Cy - _r * 1.42f, _r * 0.62f, _r * 0.2f);
-        f.Glow(Shapes.Thick(halo, 5), Hex(0xFFE27A).Fade(0.9f)).Part(Shapes.Thick(halo, 3.2f), Hex(0xFFE27A), highlight: false);
+        // A soft white glow rather than a gold one, so the paladin still reads in the player's cool colours.
+        f.Glow(Shapes.Thick(halo, 5.5f), White.Fade(0.9f)).Part(Shapes.Thick(halo, 2.8f), Hex(0xFFE27A), highlight: false);
     }
 
     /// <summary>A white wing on the side of the paladin's helmet: three feathers fanning up and back.</summary>

@@ -29,11 +29,11 @@ internal static class UnitTable
         new(1, "Archer", Role.Bow, Hex(0x2BB673), Hex(0x8A5A2B)),
         new(2, "Shieldbearer", Role.Shield, Hex(0x2F55B5), Hex(0xF2F6FF)),
         new(3, "Spearman", Role.Spear, Hex(0x7B5CFF), Hex(0xF2F6FF)),
-        new(4, "Bomber", Role.Bomb, Hex(0x4F86C6), Hex(0xFFD24A)),
+        new(4, "Bomber", Role.Bomb, Hex(0x4F86C6), Hex(0x9BE7FF)),
         new(5, "Sparker", Role.Mage, Hex(0x18B5D8), Hex(0x9BE7FF)),
         new(6, "Brute", Role.Giant, Hex(0x3FCFB0), Hex(0xFFE27A)),
         new(7, "Gunner", Role.Gun, Hex(0x3A3F8F), Hex(0x7FDBFF)),
         new(8, "Flamer", Role.Flame, Hex(0x4A6FA5), Hex(0x7FDBFF)),
-        new(9, "Paladin", Role.Paladin, Hex(0x5FC4D8), Hex(0xFFD24A)),
+        new(9, "Paladin", Role.Paladin, Hex(0x5FC4D8), Hex(0x2E9CB8)),
     ];
 }
