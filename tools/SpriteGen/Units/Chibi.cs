@@ -95,7 +95,7 @@ internal static class Chibi
     /// <summary>Eyes looking ahead (to the right), short brave brows, blush and a small smile.</summary>
     private static void Face(Figure f, float cx, float cy, float r, bool stern = false)
     {
-        Eyes(f, cx, cy, r, Eye);
+        Eyes(f, cx, cy, r);
         using var brow1 = Shapes.Line(new(cx + 0.06f * r, cy - 0.16f * r), new(cx + 0.3f * r, cy - 0.1f * r));
         using var brow2 = Shapes.Line(new(cx + 0.52f * r, cy - 0.12f * r), new(cx + 0.76f * r, cy - 0.18f * r));
         float bw = r * (stern ? 0.11f : 0.07f);
@@ -106,11 +106,11 @@ internal static class Chibi
         f.Detail(Shapes.Thick(smile, r * 0.06f), Darken(Skin, 0.6f));
     }
 
-    private static void Eyes(Figure f, float cx, float cy, float r, SKColor color)
+    private static void Eyes(Figure f, float cx, float cy, float r)
     {
         foreach (float ex in new[] { cx + 0.18f * r, cx + 0.64f * r })
         {
-            f.Detail(Shapes.Oval(ex, cy + 0.1f * r, 0.12f * r, 0.18f * r), color)
+            f.Detail(Shapes.Oval(ex, cy + 0.1f * r, 0.12f * r, 0.18f * r), Eye)
              .Detail(Shapes.Circle(ex + 0.03f * r, cy + 0.03f * r, 0.055f * r), White);
         }
     }

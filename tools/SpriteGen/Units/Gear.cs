@@ -10,12 +10,13 @@ namespace LaneSiege.Tools.SpriteGen.Units;
 /// </summary>
 internal sealed class Gear(Figure f, Rig rig, UnitLook unit)
 {
-    private readonly float _r = rig.HeadRadius;
-    private float Cx => rig.Head.X;
-    private float Cy => rig.Head.Y;
     private static readonly SKColor Gunmetal = Hex(0x4A5168);
     private static readonly SKColor FlameOrange = Hex(0xFF9A3C);
     private static readonly SKColor FlameLine = Hex(0xB4521E);
+
+    private readonly float _r = rig.HeadRadius;
+    private float Cx => rig.Head.X;
+    private float Cy => rig.Head.Y;
     private SKPoint Hand => rig.HandFront;
 
     /// <summary>Behind the body: the archer's quiver, the caster's robe, the flamer's fuel tanks.</summary>
