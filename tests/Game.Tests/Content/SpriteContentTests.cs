@@ -1,5 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Text.Json;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -121,6 +124,34 @@ public sealed class SpriteContentTests
             // Cool colours: greens through blues to violets. Warm hues belong to the enemy.
             Assert.True(hue is >= 90 and <= 290, $"{name}: its main colour has hue {hue:F0}°, a warm colour");
         }
+    }
+
+    [Fact]
+    public void Each_spawn_icon_is_drawn_in_the_colour_its_unit_wears_on_the_lane()
+    {
+        string content = Path.GetDirectoryName(Png.Root)!;
+        string Read(string path) => File.ReadAllText(Path.Combine(content, path + ".json"));
+        var roster = JsonSerializer.Deserialize(Read("StageData/FriendlyData"), ContentJson.Default.FriendlyRosterFile)!;
+        Assert.Equal(SpawnIcons.Length, roster.Friendly.Count);
+        foreach (var path in roster.Friendly)
+        {
+            var unit = JsonSerializer.Deserialize(Read(path), ContentJson.Default.UnitFile)!;
+            // The body is the biggest part that moves with the body.
+            var body = unit.Look.Where(p => p.Bone == UnitBone.Body).MaxBy(p => p.Size.X * p.Size.Y * p.Size.Z)!;
+            double onLane = Hue(body.Color);
+            string icon = $"img_chara_{unit.Formula.ID + 1}";
+            double drawn = Png.Get(icon).DominantHue();
+            double apart = Math.Abs(onLane - drawn) % 360;
+            // The icon's hue is read in 20° buckets.
+            Assert.True(Math.Min(apart, 360 - apart) <= 20, $"{path} wears hue {onLane:F0}° on the lane, but {icon} is drawn in {drawn:F0}°");
+        }
+    }
+
+    private static double Hue(Color c)
+    {
+        double max = Math.Max(c.R, Math.Max(c.G, c.B)), d = max - Math.Min(c.R, Math.Min(c.G, c.B));
+        if (d == 0) return 0;
+        return max == c.R ? 60 * (((c.G - c.B) / d + 6) % 6) : max == c.G ? 60 * ((c.B - c.R) / d + 2) : 60 * ((c.R - c.G) / d + 4);
     }
 
     [Fact]

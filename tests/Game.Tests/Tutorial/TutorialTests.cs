@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Tests.Battle;
 using LaneSiege.Platform;
@@ -88,6 +89,45 @@ public sealed class TutorialTests
         game.Drag(OnTheLane + new Vector2(-200f, 0f), OnTheLane + new Vector2(200f, 0f));
         game.Seconds(1f);
         Assert.True(game.CameraX() < before - 0.5f, $"camera at {game.CameraX()}, was {before}");
+    }
+
+    [Fact]
+    public void No_lesson_card_hides_a_hud_control_and_the_first_two_leave_every_control_to_a_tap()
+    {
+        using var game = FirstBattle();
+        var screen = new RectF(0f, 0f, DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+        static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+        void Check(int panel)
+        {
+            Assert.Equal(new[] { panel }, game.ShownPanels());
+            var card = game.Hud.Tutorial[panel]!.Find("Card")!.GetComponent<UiWidget>()!.ReferenceRect;
+            var controls = game.Runtime.Ui.FindTapTargets("ButtonAssistant")
+                .Where(t => t.IsWidget && t.Object.GetComponent<TutorialNextButton>() is null)
+                .Select(t => (t.Object, Box: t.Object.GetComponent<UiWidget>()!.ReferenceRect))
+                .Where(c => Overlap(c.Box, screen))
+                .ToList();
+            Assert.Contains(controls, c => c.Object.Name == "PauseButton");
+            Assert.Contains(controls, c => c.Object.Name == "AutoPlayButton");
+            foreach (var (control, box) in controls)
+            {
+                Assert.False(Overlap(card, box), $"panel {panel}'s card at {card} covers {control.Name} at {box}");
+                // The reading panels hold the battle's controls back on purpose; the first two do not.
+                if (panel < 2) Assert.Same(control, game.Runtime.Ui.WidgetAt(box.Center));
+            }
+        }
+
+        game.Seconds(1f);
+        Check(0);
+        PlayToTheMoneyGate(game);
+        Check(1);
+        game.Tap(game.SpawnButton(0));
+        game.Seconds(1.6f);
+        Check(2);
+        game.TapNext(2);
+        Check(3);
+        game.TapNext(3);
+        Check(4);
     }
 
     [Fact]

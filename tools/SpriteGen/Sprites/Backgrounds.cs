@@ -66,7 +66,7 @@ internal static class Backgrounds
     /// <summary>Three of the player's units meeting three warm-coloured enemies mid-lane.</summary>
     private static void Skirmish(SKCanvas c, float ground, float s)
     {
-        var friends = new[] { UnitTable.Friendly[4], UnitTable.Friendly[0], UnitTable.Friendly[1] };
+        var friends = new[] { UnitTable.Friendly[2], UnitTable.Friendly[0], UnitTable.Friendly[1] };
         var foes = new UnitLook[]
         {
             new(-1, "Brute", Role.Giant, Hex(0xE0533D), Hex(0xFFD24A)),

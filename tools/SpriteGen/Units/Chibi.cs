@@ -6,7 +6,7 @@ namespace LaneSiege.Tools.SpriteGen.Units;
 
 /// <summary>
 /// Where a chibi's parts sit in its 100-unit design box (feet on y = 92, facing right, toward the
-/// enemy): a big head over a small body. The giant has a rig of its own.
+/// enemy): a big head over a small body. The giant (the brute) has a rig of its own.
 /// </summary>
 internal sealed record Rig(SKPoint Head, float HeadRadius, SKPoint[] Torso, SKRect LegBack, SKRect LegFront,
     SKPoint ArmBack, SKPoint ArmFront, float ArmWidth, SKPoint HandBack, SKPoint HandFront, float HandRadius)
@@ -41,7 +41,7 @@ internal static class Chibi
 
         g.Back();
         Limb(f, rig.ArmBack, rig.ArmWidth, 18f, Darken(unit.Main, 0.18f));
-        if (unit.Role != Role.Robot) f.Part(Shapes.Circle(rig.HandBack.X, rig.HandBack.Y, rig.HandRadius * 0.9f), Skin, highlight: false);
+        f.Part(Shapes.Circle(rig.HandBack.X, rig.HandBack.Y, rig.HandRadius * 0.9f), Skin, highlight: false);
         Legs(f, rig, unit);
         Torso(f, rig, unit);
         g.BehindHead();
@@ -49,7 +49,7 @@ internal static class Chibi
         g.Headgear();
         g.Weapon();
         Limb(f, rig.ArmFront, rig.ArmWidth, -28f, unit.Main);
-        if (unit.Role != Role.Robot) f.Part(Shapes.Circle(rig.HandFront.X, rig.HandFront.Y, rig.HandRadius), Skin, highlight: false);
+        f.Part(Shapes.Circle(rig.HandFront.X, rig.HandFront.Y, rig.HandRadius), Skin, highlight: false);
         g.InFront();
         return (f, rig.Head, rig.HeadRadius);
     }
@@ -59,13 +59,13 @@ internal static class Chibi
 
     private static void Legs(Figure f, Rig rig, UnitLook unit)
     {
-        var trousers = unit.Role == Role.Robot ? Darken(unit.Main, 0.3f) : Hex(0x3A4466);
+        var trousers = Hex(0x3A4466);
         foreach (var leg in new[] { rig.LegBack, rig.LegFront })
         {
             f.Part(Shapes.Rect(leg.Left, leg.Top, leg.Width, leg.Height, leg.Width * 0.4f), trousers, highlight: false);
-            // Boots: a rounded toe pointing the way the unit faces.
+            // Boots: a rounded toe pointing the way the unit faces; the paladin's are armoured.
             f.Part(Shapes.Rect(leg.Left - 1, leg.Bottom - leg.Height * 0.38f, leg.Width + 4, leg.Height * 0.42f, leg.Width * 0.3f),
-                unit.Role == Role.Robot ? Steel : Hex(0x5A4636), highlight: false);
+                unit.Role == Role.Paladin ? Steel : Hex(0x5A4636), highlight: false);
         }
     }
 
@@ -74,18 +74,10 @@ internal static class Chibi
         var t = rig.Torso;
         var body = Shapes.RoundedPolygon(rig.HeadRadius * 0.3f, t);
         f.Part(body, unit.Main);
-        if (unit.Role is Role.Robot)
-        {
-            f.Part(Shapes.Rect(t[0].X + 7, t[0].Y + 6, t[1].X - t[0].X - 14, 11, 3), Darken(unit.Main, 0.35f), highlight: false)
-             .Glow(Shapes.Circle((t[0].X + t[1].X) / 2, t[0].Y + 11.5f, 5), unit.Trim)
-             .Detail(Shapes.Circle((t[0].X + t[1].X) / 2, t[0].Y + 11.5f, 3), White);
-            return;
-        }
         // A belt across the waist in the trim colour, with a buckle.
         float y = t[0].Y + (t[3].Y - t[0].Y) * 0.62f;
         float x0 = Lerp(t[0].X, t[3].X, 0.62f) + 0.5f, x1 = Lerp(t[1].X, t[2].X, 0.62f) - 0.5f;
-        // The monk's sash stays in his own colours, so the halo is his only warm touch.
-        var belt = unit.Role is Role.Monk ? Lighten(unit.Main, 0.45f) : unit.Trim;
+        var belt = unit.Trim;
         f.Part(Shapes.Rect(x0, y - 3, x1 - x0, 6.5f, 2), belt, highlight: false)
          .Detail(Shapes.Rect((x0 + x1) / 2 + 3, y - 2.2f, 6, 5, 1.5f), Lighten(belt, 0.5f));
         // A collar: the body colour's lighter tint.
@@ -96,16 +88,14 @@ internal static class Chibi
     {
         float r = rig.HeadRadius;
         var (cx, cy) = (rig.Head.X, rig.Head.Y);
-        if (unit.Role == Role.Robot) return; // the robot's head is its helmet (Gear.Headgear).
         f.Part(Shapes.Circle(cx, cy, r), Skin);
-        if (unit.Role == Role.Ninja) return; // the mask covers the face; Gear draws the eye band.
         Face(f, cx, cy, r, unit.Role == Role.Giant);
     }
 
     /// <summary>Eyes looking ahead (to the right), short brave brows, blush and a small smile.</summary>
-    public static void Face(Figure f, float cx, float cy, float r, bool stern = false)
+    private static void Face(Figure f, float cx, float cy, float r, bool stern = false)
     {
-        Eyes(f, cx, cy, r, Eye);
+        Eyes(f, cx, cy, r);
         using var brow1 = Shapes.Line(new(cx + 0.06f * r, cy - 0.16f * r), new(cx + 0.3f * r, cy - 0.1f * r));
         using var brow2 = Shapes.Line(new(cx + 0.52f * r, cy - 0.12f * r), new(cx + 0.76f * r, cy - 0.18f * r));
         float bw = r * (stern ? 0.11f : 0.07f);
@@ -116,11 +106,11 @@ internal static class Chibi
         f.Detail(Shapes.Thick(smile, r * 0.06f), Darken(Skin, 0.6f));
     }
 
-    public static void Eyes(Figure f, float cx, float cy, float r, SKColor color)
+    private static void Eyes(Figure f, float cx, float cy, float r)
     {
         foreach (float ex in new[] { cx + 0.18f * r, cx + 0.64f * r })
         {
-            f.Detail(Shapes.Oval(ex, cy + 0.1f * r, 0.12f * r, 0.18f * r), color)
+            f.Detail(Shapes.Oval(ex, cy + 0.1f * r, 0.12f * r, 0.18f * r), Eye)
              .Detail(Shapes.Circle(ex + 0.03f * r, cy + 0.03f * r, 0.055f * r), White);
         }
     }

@@ -19,9 +19,13 @@ internal static class TutorialBuilder
     /// <summary>Above the HUD's button pages, below the result screens and popups.</summary>
     private const int OverlayDepth = ClearScreenBuilder.PANEL_DEPTH - 10;
 
-    /// <summary>In the sky above the lane, clear of the hit-point bars, so the battle shows below.</summary>
-    private static readonly Vector2 CardAt = new(0f, 290f);
-    private static readonly Vector2 CardSize = new(560f, 340f);
+    /// <summary>
+    /// In the sky between the HUD's top row (the hit-point bars, then pause and the toggles, whose
+    /// labels end at y = 359) and the heads of the units on the lane, so both stay in sight and
+    /// the top row stays free to tap.
+    /// </summary>
+    private static readonly Vector2 CardAt = new(0f, 190f);
+    private static readonly Vector2 CardSize = new(560f, 320f);
     private static readonly Vector2 HandSize = new(96f, 96f);
     private static readonly Color Shade = Color.FromHex(0x0B1020, 0.45f);
 
@@ -40,7 +44,7 @@ internal static class TutorialBuilder
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
         MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なコインです。", "The number on a button is its fighter's price.",
-            new(0f, -100f), new(500f, 40f), 24f, MenuStyle.INK.WithAlpha(0.7f), depth: 2);
+            new(0f, -92f), new(500f, 40f), 24f, MenuStyle.INK.WithAlpha(0.7f), depth: 2);
         // The grid's first cell sits on the grid's own origin. The hand comes from the right, over
         // the next slot, and leaves the money in sight.
         HandPointingAt(spawn.Root, UiPlace(firstPage), Left, reach: 56f);
@@ -72,10 +76,10 @@ internal static class TutorialBuilder
         if (reading)
             MenuWidgets.Panel(root, "Shade", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), Shade, 0f).TakesTaps = true;
         var card = MenuWidgets.RaisedPanel(root, "Card", CardAt, CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1).Owner;
-        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -142f), new(80f, 34f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -134f), new(80f, 34f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.45f), depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 118f), new(440f, 60f), 44f, MenuStyle.CALM_BLUE, depth: 2);
-        var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 20f), new(500f, 130f), 30f, MenuStyle.INK, depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 108f), new(440f, 60f), 44f, MenuStyle.CALM_BLUE, depth: 2);
+        var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 16f), new(500f, 124f), 30f, MenuStyle.INK, depth: 2);
         body.Wrap = true;
         root.SetActive(false);
         return new PanelParts(root, card);
@@ -84,16 +88,16 @@ internal static class TutorialBuilder
     /// <summary>The coin and the wallet's "money/limit", refreshed with the HUD's own money label.</summary>
     private static UiLabel WalletReadout(SceneObject card)
     {
-        MenuWidgets.Sprite(card, "Coin", "ui_coin", new(-130f, -100f), new(56f, 56f), depth: 2);
-        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -100f), new(160f, 56f), 40f, MenuStyle.INK, depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -100f), new(150f, 56f), 30f, MenuStyle.PLAY_GREEN, depth: 2);
+        MenuWidgets.Sprite(card, "Coin", "ui_coin", new(-130f, -94f), new(56f, 56f), depth: 2);
+        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.INK, depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PLAY_GREEN, depth: 2);
         return label;
     }
 
     /// <summary>The reading panels' "NEXT", which leads the lesson on.</summary>
     private static void NextControl(SceneObject card)
     {
-        var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -112f), new(240f, 84f), MenuStyle.PLAY_GREEN, depth: 2);
+        var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PLAY_GREEN, depth: 2);
         MenuWidgets.Keys(next, Key.Enter);
         MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3);
         MenuWidgets.Label(next.Owner, "KeyHint", "Enter", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
