@@ -32,9 +32,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Draws a frame between BeginDrawing and EndDrawing: black bars, the camera's background in the
     /// letterbox, the world, the UI, then the overlay. Returns the seconds the world pass (clears
-    /// included) and the UI passes took.
+    /// included) and the UI passes took, and the world's triangles.
     /// </summary>
-    public (double World, double Ui) Draw(DrawList list, Letterbox box)
+    public (double World, double Ui, int WorldTriangles) Draw(DrawList list, Letterbox box)
     {
         long start = Stopwatch.GetTimestamp();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -48,7 +48,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(list.Ui, box);
         _ui.Draw(list.Overlay, box);
         Rlgl.DrawRenderBatchActive();
-        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds);
+        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds, _world.Triangles);
     }
 
     /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>

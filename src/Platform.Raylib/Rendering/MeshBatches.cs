@@ -110,12 +110,13 @@ internal sealed unsafe class MeshBatches : IDisposable
         batch.Instances[batch.Count++] = new Instance { Model = model, Color = color };
     }
 
-    /// <summary>Draws and empties every batch, with the view and projection rlgl holds now.</summary>
-    public void Draw()
+    /// <summary>Draws and empties every batch, with the view and projection rlgl holds now; the triangles drawn.</summary>
+    public int Draw()
     {
         bool any = false;
         foreach (var b in _order) any |= b.Count > 0;
-        if (!any) return;
+        if (!any) return 0;
+        int triangles = 0;
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_shader.Id);
@@ -137,10 +138,12 @@ internal sealed unsafe class MeshBatches : IDisposable
             if (batch.Indices != 0) Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.TriangleCount * 3, null, batch.Count);
             else Rlgl.DrawVertexArrayInstanced(0, batch.Mesh.VertexCount, batch.Count);
             Rlgl.DisableVertexArray();
+            triangles += batch.Mesh.TriangleCount * batch.Count;
             batch.Count = 0;
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableShader();
+        return triangles;
     }
 
     private void Upload(Batch batch)

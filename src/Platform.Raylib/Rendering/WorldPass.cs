@@ -38,8 +38,10 @@ internal sealed class WorldPass
     }
 
     /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
+    public int Triangles { get; private set; }
     public void Draw(DrawList list, Letterbox box, int renderHeight)
     {
+        Triangles = 0;
         if (list.Camera is not { } view || list.World.Count == 0) return;
         Begin(view, box, renderHeight);
         try
@@ -95,7 +97,7 @@ internal sealed class WorldPass
             if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
             else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
         }
-        _batches.Draw();
+        Triangles += _batches.Draw();
         if (_sorted.Count == 0) return;
         // Sprites without see-through pixels write depth like solids; nearest first, so hidden
         // pixels are rejected before they are shaded.
@@ -211,11 +213,13 @@ internal sealed class WorldPass
                 _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
                 Rlgl.SetCullFace(flip ? 1 : 0);
                 RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * hull));
+                Triangles += part.Mesh.TriangleCount;
                 _shader.SetLit(true);
             }
             _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
             Rlgl.SetCullFace(flip ? 0 : 1);
             RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * item.World));
+            Triangles += part.Mesh.TriangleCount;
         }
         Rlgl.SetCullFace(1);
     }
@@ -238,6 +242,7 @@ internal sealed class WorldPass
         Rlgl.SetTexture(_white);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Triangles += 2 * segments;
         for (int s = 0; s < segments; s++)
         {
             Rlgl.CheckRenderBatchLimit(6);
@@ -301,6 +306,7 @@ internal sealed class WorldPass
         if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, _up);
         if (side.LengthSquared() < 1e-12f) return;
         side = Vector3.Normalize(side) * (width * 0.5f);
+        Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture == 0 ? _white : texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -325,6 +331,7 @@ internal sealed class WorldPass
         right *= size.X * 0.5f;
         up *= size.Y * 0.5f;
         float u0 = flipX ? 1f : 0f, u1 = 1f - u0, v0 = flipY ? 1f : 0f, v1 = 1f - v0;
+        Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture == 0 ? _white : texture);
         Rlgl.Begin(DrawMode.Quads);
