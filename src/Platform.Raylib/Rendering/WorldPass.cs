@@ -37,8 +37,10 @@ internal sealed class WorldPass
         _text = text;
     }
 
-    /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
+    /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, culled ones included.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
     public void Draw(DrawList list, Letterbox box, int renderHeight)
     {
         Triangles = 0;
@@ -181,10 +183,11 @@ internal sealed class WorldPass
     private unsafe void DrawMesh(MeshItem item, bool batched)
     {
         var w = item.World;
-        float reach = MathF.Max(MathF.Max(Row(w.M11, w.M12, w.M13), Row(w.M21, w.M22, w.M23)), Row(w.M31, w.M32, w.M33)) * 0.5f;
-        var parts = _meshes.PartsOf(item.Shape, PrimitiveMeshes.LevelFor(reach * PixelsPerUnit(w.Translation)));
-        bool mirrored = w.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
+        // The hull is the outline the eye sees, so its size picks the detail of both.
+        float radius = PrimitiveMeshes.RoundRadius(item.Shape, w) + (outline ? item.Outline : 0f);
+        if (_meshes.MeshOf(item.Shape, PrimitiveMeshes.LevelFor(radius * PixelsPerUnit(w.Translation))) is not { } mesh) return;
+        bool flip = w.GetDeterminant() < 0f;
         Matrix4x4 hull = default;
         if (outline)
         {
@@ -194,37 +197,25 @@ internal sealed class WorldPass
         }
         if (batched)
         {
-            var color = Rgba.Of(item.Color);
-            var outlineColor = Rgba.Of(item.OutlineColor);
-            foreach (var part in parts)
-            {
-                bool flip = mirrored ^ part.Mirrored;
-                if (outline) _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * hull), outlineColor, outline: true, flip);
-                _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * w), color, outline: false, flip);
-            }
+            if (outline) _batches.Add(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), outline: true, flip);
+            _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
             return;
         }
-        foreach (var part in parts)
+        if (outline)
         {
-            bool flip = mirrored ^ part.Mirrored;
-            if (outline)
-            {
-                _shader.SetLit(false);
-                _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
-                Rlgl.SetCullFace(flip ? 1 : 0);
-                RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * hull));
-                Triangles += part.Mesh.TriangleCount;
-                _shader.SetLit(true);
-            }
-            _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
-            Rlgl.SetCullFace(flip ? 0 : 1);
-            RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * item.World));
-            Triangles += part.Mesh.TriangleCount;
+            _shader.SetLit(false);
+            _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
+            Rlgl.SetCullFace(flip ? 1 : 0);
+            RL.DrawMesh(mesh, _meshes.Material, RaylibSpace.Model(hull));
+            Triangles += mesh.TriangleCount;
+            _shader.SetLit(true);
         }
+        _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
+        Rlgl.SetCullFace(flip ? 0 : 1);
+        RL.DrawMesh(mesh, _meshes.Material, RaylibSpace.Model(w));
+        Triangles += mesh.TriangleCount;
         Rlgl.SetCullFace(1);
     }
-
-    private static float Row(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
     /// <summary>Window pixels one world unit covers at that point of the world.</summary>
     private float PixelsPerUnit(Vector3 world) => _view.Orthographic
