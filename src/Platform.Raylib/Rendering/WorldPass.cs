@@ -10,7 +10,8 @@ namespace LaneSiege.Platform.Raylib;
 /// their outline hulls, at the level of detail their size on screen needs) depth-tested and shaded
 /// first, gathered into one instanced draw per mesh; then everything see-through (sprites, rings,
 /// lines, world text, faded meshes, particles) back to front without writing depth; then the
-/// additive light of glows and additive particles.
+/// additive light of glows and additive particles. Meshes, sprites and particles wholly outside
+/// the camera's view are left out.
 /// </summary>
 internal sealed class WorldPass
 {
@@ -26,6 +27,7 @@ internal sealed class WorldPass
     // This frame's camera, in Raylib space.
     private Vector3 _eye, _forward, _right, _up;
     private CameraView _view;
+    private ViewVolume _volume;
     private float _viewportHeight;
 
     public WorldPass(PrimitiveMeshes meshes, LitShader shader, MeshBatches batches, TextureCache textures, TextRenderer text)
@@ -57,6 +59,7 @@ internal sealed class WorldPass
     private void Begin(CameraView view, Letterbox box, int renderHeight)
     {
         _view = view;
+        _volume = new ViewVolume(view);
         _viewportHeight = box.Height;
         _eye = RaylibSpace.Point(view.Position);
         _forward = Vector3.Normalize(RaylibSpace.Point(view.Target) - _eye);
@@ -97,7 +100,7 @@ internal sealed class WorldPass
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
-            else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
+            else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }
         Triangles += _batches.Draw();
         if (_sorted.Count == 0) return;
@@ -125,7 +128,8 @@ internal sealed class WorldPass
             switch (items[i])
             {
                 case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
-                case BillboardItem b when IsOpaque(b): continue;
+                case BillboardItem b when IsOpaque(b) || !Seen(b): continue;
+                case ParticleItem p when !_volume.Sees(p.Position, p.Size * 0.5f * MathF.Sqrt(2f)): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
                 case LineItem { Glow: true }: _additive.Add(i); break;
             }
@@ -167,6 +171,8 @@ internal sealed class WorldPass
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    private bool Seen(BillboardItem b) => _volume.Sees(b.Position, 0.5f * b.Size.Length());
+
     private static Vector3 PositionOf(WorldItem item) => item switch
     {
         BillboardItem b => b.Position,
@@ -184,6 +190,7 @@ internal sealed class WorldPass
     {
         var w = item.World;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
+        if (!_volume.Sees(w.Translation, ViewVolume.BoxRadius(w, outline ? item.Outline : 0f))) return;
         // The hull is the outline the eye sees, so its size picks the detail of both.
         float radius = PrimitiveMeshes.RoundRadius(item.Shape, w) + (outline ? item.Outline : 0f);
         if (_meshes.MeshOf(item.Shape, PrimitiveMeshes.LevelFor(radius * PixelsPerUnit(w.Translation))) is not { } mesh) return;
