@@ -57,8 +57,9 @@ internal static class SceneRound
                     battle.FireAll();
                     return;
                 case Phase.Capture:
-                    if (_captured == screenshotFrame && screenshot is not null) request.ScreenshotPath = screenshot;
-                    if (++_captured >= captureFrames) request.Quit = true;
+                    // The frame that began the capture was the first kept: this one is the next.
+                    if (++_captured == screenshotFrame && screenshot is not null) request.ScreenshotPath = screenshot;
+                    if (_captured + 1 >= captureFrames) request.Quit = true;
                     return;
             }
         }

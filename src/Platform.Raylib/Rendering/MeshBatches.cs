@@ -9,7 +9,7 @@ namespace LaneSiege.Platform.Raylib;
 /// <summary>
 /// The opaque primitives of a frame gathered by mesh and drawn as one instanced draw per mesh,
 /// each instance with its own model matrix and colour: first every outline hull (flat colour,
-/// inside faces), then every body (shaded as <see cref="LitShader"/> shades). With depth testing
+/// inside faces), then every body (lit as <see cref="Shading"/> says). With depth testing
 /// the order among opaque shapes does not change the picture; drawing a crowd of units as a few
 /// dozen draws instead of thousands of <c>DrawMesh</c> calls saves the driver's per-draw work.
 /// Hulls have a program of their own that reads no normals and hands the rasteriser a single
@@ -118,8 +118,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     {
         _body = new Program(BodyVertexSource, BodyFragmentSource);
         _hull = new Program(HullVertexSource, HullFragmentSource);
-        var light = Vector3.Normalize(RaylibSpace.Point(LitShader.LightDirection));
-        RL.SetShaderValue(_body.Shader, RL.GetShaderLocation(_body.Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_body.Shader, RL.GetShaderLocation(_body.Shader, "lightDirection"), Shading.Light, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace LaneSiege.Platform.Raylib;
 
@@ -24,7 +23,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Dictionary<MeshShape, Mesh>[] _levels;
     private readonly List<Mesh> _owned = new();
 
-    public PrimitiveMeshes(Shader shader)
+    public PrimitiveMeshes()
     {
         var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
         var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
@@ -45,8 +44,6 @@ internal sealed class PrimitiveMeshes : IDisposable
                 [MeshShape.Capsule] = Own(RoundMeshes.Upload(RoundMeshes.Capsule(slices, DomeRings(slices)))),
             };
         }
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = shader;
     }
 
     /// <summary>Bands from pole to pole: as many as make the side view's outline as fine as the top view's.</summary>
@@ -114,9 +111,6 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private static float Length(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
-    /// <summary>The material every primitive is drawn with; its albedo colour is set per draw.</summary>
-    public RlMaterial Material;
-
     /// <summary>The mesh of a solid shape at a level of detail; null for <see cref="MeshShape.Ring"/>, which is drawn as geometry.</summary>
     public Mesh? MeshOf(MeshShape shape, int level = 0) =>
         _levels[Math.Clamp(level, 0, _levels.Length - 1)].TryGetValue(shape, out var mesh) ? mesh : null;
@@ -136,12 +130,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         foreach (var m in _owned) RL.UnloadMesh(m);
         _owned.Clear();
-        // The shader belongs to LitShader; detach it so unloading the material leaves it alone.
-        Material.Shader = default;
-        RL.MemFree(Material.Maps);
     }
 }

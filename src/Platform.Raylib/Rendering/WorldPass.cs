@@ -16,7 +16,7 @@ namespace LaneSiege.Platform.Raylib;
 internal sealed class WorldPass
 {
     private readonly PrimitiveMeshes _meshes;
-    private readonly LitShader _shader;
+    private readonly SeeThroughMeshes _seeThrough = new();
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly MeshBatches _batches;
@@ -30,16 +30,15 @@ internal sealed class WorldPass
     private ViewVolume _volume;
     private float _viewportHeight;
 
-    public WorldPass(PrimitiveMeshes meshes, LitShader shader, MeshBatches batches, TextureCache textures, TextRenderer text)
+    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text)
     {
         _batches = batches;
         _meshes = meshes;
-        _shader = shader;
         _textures = textures;
         _text = text;
     }
 
-    /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, culled ones included.</summary>
+    /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, those it culls included.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
@@ -151,12 +150,7 @@ internal sealed class WorldPass
                 case LineItem l: DrawLineCore(l); break;
                 case WorldTextItem t: DrawText(t); break;
                 case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
-                case MeshItem m:
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableBackfaceCulling();
-                    DrawMesh(m, batched: false);
-                    Rlgl.DisableBackfaceCulling();
-                    break;
+                case MeshItem m: DrawMesh(m, batched: false); break;
             }
         }
         if (_additive.Count == 0) return;
@@ -186,7 +180,7 @@ internal sealed class WorldPass
     private float Depth(Vector3 world) => Vector3.Dot(RaylibSpace.Point(world) - _eye, _forward);
 
     /// <summary>A primitive and its outline hull: queued for <see cref="MeshBatches"/>, or drawn at once (see-through ones, in depth order).</summary>
-    private unsafe void DrawMesh(MeshItem item, bool batched)
+    private void DrawMesh(MeshItem item, bool batched)
     {
         var w = item.World;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
@@ -208,20 +202,8 @@ internal sealed class WorldPass
             _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
             return;
         }
-        if (outline)
-        {
-            _shader.SetLit(false);
-            _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
-            Rlgl.SetCullFace(flip ? 1 : 0);
-            RL.DrawMesh(mesh, _meshes.Material, RaylibSpace.Model(hull));
-            Triangles += mesh.TriangleCount;
-            _shader.SetLit(true);
-        }
-        _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
-        Rlgl.SetCullFace(flip ? 0 : 1);
-        RL.DrawMesh(mesh, _meshes.Material, RaylibSpace.Model(w));
-        Triangles += mesh.TriangleCount;
-        Rlgl.SetCullFace(1);
+        if (outline) Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), hull: true, _eye, _forward, _view.Orthographic);
+        Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), hull: false, _eye, _forward, _view.Orthographic);
     }
 
     /// <summary>Window pixels one world unit covers at that point of the world.</summary>
