@@ -28,7 +28,11 @@ internal sealed unsafe class MeshBatches : IDisposable
         flat out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            // The cofactors carry normals as the inverse transpose does, up to the determinant:
+            // its size is normalised away, its sign (a mirror) kept. No inverse per corner.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(m[0], cofactors[0]));
             fragColor = instanceColor;
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
