@@ -68,6 +68,7 @@ internal static class Figures
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
+            output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included)", f.WorldTriangles));
         }
         output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot})");
     }

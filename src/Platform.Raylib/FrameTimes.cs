@@ -4,9 +4,10 @@ namespace LaneSiege.Platform.Raylib;
 /// Where one frame of the host's loop spent its time on the loop's thread, in seconds: the
 /// runtime's step (the game's update and the building of its draw list), the world pass, the UI
 /// and overlay passes (both handing their geometry to the GL driver), and presenting (the end of
-/// drawing: the driver finishing the frame, the buffer swap and the window's events).
+/// drawing: the driver finishing the frame, the buffer swap and the window's events); and the
+/// triangles the world pass handed to the driver, the software renderer's main cost.
 /// </summary>
-public readonly record struct FrameTimes(double Step, double World, double Ui, double Present)
+public readonly record struct FrameTimes(double Step, double World, double Ui, double Present, int WorldTriangles)
 {
     /// <summary>The host's drawing of the frame: world and UI passes.</summary>
     public double Draw => World + Ui;

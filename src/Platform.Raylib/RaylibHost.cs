@@ -118,7 +118,7 @@ public sealed class RaylibHost
             if (Options.FrameTimed is { } timed)
             {
                 double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
-                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds));
+                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles));
             }
 
             if (request.Quit) return request.ExitCode;

@@ -49,7 +49,7 @@ internal static class SceneBench
                 raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, last && round == 0 ? RawScreenshot : null));
             }
             var frame = new SceneRound.Measured(scene.Average(s => s.Fps), scene.Average(s => s.StepMs), scene.Average(s => s.WorldMs),
-                scene.Average(s => s.UiMs), scene.Average(s => s.PresentMs));
+                scene.Average(s => s.UiMs), scene.Average(s => s.PresentMs), scene.Average(s => s.WorldTriangles));
             var result = new Result(units, frame.Fps, raw.Average(), frame, PrimitiveCounts.Of(captured), battle.OnLane);
             results.Add(result);
             Console.WriteLine($"// scene, {units} units: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps");

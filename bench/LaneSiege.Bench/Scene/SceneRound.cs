@@ -16,8 +16,8 @@ internal static class SceneRound
     private const int WarmupFrames = 30;
     private const double WarmupSeconds = 1.0;
 
-    /// <summary>Frames per second and the average time of each part of a frame, in milliseconds.</summary>
-    public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs)
+    /// <summary>Frames per second, the average time of each part of a frame, in milliseconds, and the world's triangles per frame.</summary>
+    public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs, double WorldTriangles)
     {
         public double DrawMs => WorldMs + UiMs;
     }
@@ -57,8 +57,9 @@ internal static class SceneRound
                     battle.FireAll();
                     return;
                 case Phase.Capture:
-                    if (_captured == screenshotFrame && screenshot is not null) request.ScreenshotPath = screenshot;
-                    if (++_captured >= captureFrames) request.Quit = true;
+                    // The frame that began the capture was the first kept: this one is the next.
+                    if (++_captured == screenshotFrame && screenshot is not null) request.ScreenshotPath = screenshot;
+                    if (_captured + 1 >= captureFrames) request.Quit = true;
                     return;
             }
         }
@@ -73,7 +74,7 @@ internal static class SceneRound
     {
         if (capture is null) captureFrames = 0;
         var driver = new Driver(battle, seconds, captureFrames, screenshotFrame, screenshot);
-        double step = 0, world = 0, ui = 0, present = 0;
+        double step = 0, world = 0, ui = 0, present = 0, triangles = 0;
         int timed = 0;
         var options = new RaylibHostOptions
         {
@@ -90,6 +91,7 @@ internal static class SceneRound
                 world += t.World;
                 ui += t.Ui;
                 present += t.Present;
+                triangles += t.WorldTriangles;
             },
             BeforeDraw = (_, list) =>
             {
@@ -98,6 +100,6 @@ internal static class SceneRound
         };
         new RaylibHost(options).Run(battle.Runtime, driver);
         double ms(double sum) => timed == 0 ? double.NaN : sum / timed * 1000.0;
-        return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present));
+        return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed);
     }
 }

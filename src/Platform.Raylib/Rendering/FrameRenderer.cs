@@ -5,12 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace LaneSiege.Platform.Raylib;
 
 /// <summary>
-/// Everything on the GPU side of the host: shader, meshes, textures, fonts and the passes that
+/// Everything on the GPU side of the host: meshes, textures, fonts and the passes that
 /// turn one draw list into one window frame. Made after the window opens, disposed before it closes.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshBatches _batches;
     private readonly TextureCache _textures;
@@ -20,21 +19,20 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(SpriteCatalog sprites, RaylibHostOptions options)
     {
-        _shader = new LitShader();
-        _meshes = new PrimitiveMeshes(_shader.Shader);
+        _meshes = new PrimitiveMeshes();
         _batches = new MeshBatches();
         _textures = new TextureCache(sprites);
         _text = new TextRenderer(options.FontPattern, options.JapaneseFontPattern);
-        _world = new WorldPass(_meshes, _shader, _batches, _textures, _text);
+        _world = new WorldPass(_meshes, _batches, _textures, _text);
         _ui = new UiPass(_textures, _text);
     }
 
     /// <summary>
     /// Draws a frame between BeginDrawing and EndDrawing: black bars, the camera's background in the
     /// letterbox, the world, the UI, then the overlay. Returns the seconds the world pass (clears
-    /// included) and the UI passes took.
+    /// included) and the UI passes took, and the world's triangles.
     /// </summary>
-    public (double World, double Ui) Draw(DrawList list, Letterbox box)
+    public (double World, double Ui, int WorldTriangles) Draw(DrawList list, Letterbox box)
     {
         long start = Stopwatch.GetTimestamp();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -48,7 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(list.Ui, box);
         _ui.Draw(list.Overlay, box);
         Rlgl.DrawRenderBatchActive();
-        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds);
+        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds, _world.Triangles);
     }
 
     /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>
@@ -60,6 +58,5 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
         _batches.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
     }
 }

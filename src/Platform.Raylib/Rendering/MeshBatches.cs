@@ -9,13 +9,15 @@ namespace LaneSiege.Platform.Raylib;
 /// <summary>
 /// The opaque primitives of a frame gathered by mesh and drawn as one instanced draw per mesh,
 /// each instance with its own model matrix and colour: first every outline hull (flat colour,
-/// inside faces), then every body (shaded as <see cref="LitShader"/> shades). With depth testing
+/// inside faces), then every body (lit as <see cref="Shading"/> says). With depth testing
 /// the order among opaque shapes does not change the picture; drawing a crowd of units as a few
 /// dozen draws instead of thousands of <c>DrawMesh</c> calls saves the driver's per-draw work.
+/// Hulls have a program of their own that reads no normals and hands the rasteriser a single
+/// flat colour: the software renderer's setup of each triangle costs by the values it interpolates.
 /// </summary>
 internal sealed unsafe class MeshBatches : IDisposable
 {
-    private const string VertexSource = """
+    private const string BodyVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -23,21 +25,24 @@ internal sealed unsafe class MeshBatches : IDisposable
         in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            // The cofactors carry normals as the inverse transpose does, up to the determinant:
+            // its size is normalised away, its sign (a mirror) kept. No inverse per corner.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(m[0], cofactors[0]));
             fragColor = instanceColor;
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentSource = """
+    private const string BodyFragmentSource = """
         #version 330
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec3 lightDirection;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
@@ -45,8 +50,29 @@ internal sealed unsafe class MeshBatches : IDisposable
             float direct = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float shade = 0.42 + 0.28 * sky + 0.5 * direct;
-            finalColor = vec4(fragColor.rgb * mix(1.0, shade, lit), fragColor.a);
+            finalColor = vec4(fragColor.rgb * shade, fragColor.a);
         }
+        """;
+
+    private const string HullVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceModel;
+        in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragColor = instanceColor;
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string HullFragmentSource = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
@@ -57,6 +83,23 @@ internal sealed unsafe class MeshBatches : IDisposable
     {
         public Matrix4x4 Model;
         public RlColor Color;
+    }
+
+    /// <summary>A linked program and where its inputs are; <see cref="Normal"/> is −1 when it reads none.</summary>
+    private sealed class Program
+    {
+        public Program(string vertex, string fragment)
+        {
+            Shader = RL.LoadShaderFromMemory(vertex, fragment);
+            ViewProjection = RL.GetShaderLocation(Shader, "viewProjection");
+            Position = RL.GetShaderLocationAttrib(Shader, "vertexPosition");
+            Normal = RL.GetShaderLocationAttrib(Shader, "vertexNormal");
+            Model = RL.GetShaderLocationAttrib(Shader, "instanceModel");
+            Color = RL.GetShaderLocationAttrib(Shader, "instanceColor");
+        }
+
+        public readonly Shader Shader;
+        public readonly int ViewProjection, Position, Normal, Model, Color;
     }
 
     /// <summary>The instances of one mesh in one pass and winding, with the vertex array that draws them.</summary>
@@ -71,23 +114,15 @@ internal sealed unsafe class MeshBatches : IDisposable
         public int Capacity;
     }
 
-    private readonly Shader _shader;
-    private readonly int _viewProjection, _lit;
-    private readonly int _position, _normal, _model, _color;
+    private readonly Program _body, _hull;
     private readonly Dictionary<(uint Mesh, bool Outline, bool Flip), Batch> _batches = new();
     private readonly List<Batch> _order = new();
 
     public MeshBatches()
     {
-        _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _viewProjection = RL.GetShaderLocation(_shader, "viewProjection");
-        _lit = RL.GetShaderLocation(_shader, "lit");
-        _position = RL.GetShaderLocationAttrib(_shader, "vertexPosition");
-        _normal = RL.GetShaderLocationAttrib(_shader, "vertexNormal");
-        _model = RL.GetShaderLocationAttrib(_shader, "instanceModel");
-        _color = RL.GetShaderLocationAttrib(_shader, "instanceColor");
-        var light = Vector3.Normalize(RaylibSpace.Point(LitShader.LightDirection));
-        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
+        _body = new Program(BodyVertexSource, BodyFragmentSource);
+        _hull = new Program(HullVertexSource, HullFragmentSource);
+        RL.SetShaderValue(_body.Shader, RL.GetShaderLocation(_body.Shader, "lightDirection"), Shading.Light, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -110,25 +145,25 @@ internal sealed unsafe class MeshBatches : IDisposable
         batch.Instances[batch.Count++] = new Instance { Model = model, Color = color };
     }
 
-    /// <summary>Draws and empties every batch, with the view and projection rlgl holds now.</summary>
-    public void Draw()
+    /// <summary>Draws and empties every batch, with the view and projection rlgl holds now; the triangles drawn.</summary>
+    public int Draw()
     {
         bool any = false;
         foreach (var b in _order) any |= b.Count > 0;
-        if (!any) return;
+        if (!any) return 0;
+        int triangles = 0;
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
-        bool? lit = null;
+        Program? bound = null;
         foreach (var batch in _order)
         {
             if (batch.Count == 0) continue;
-            if (lit != !batch.Outline)
+            var program = ProgramOf(batch);
+            if (program != bound)
             {
-                lit = !batch.Outline;
-                float value = lit.Value ? 1f : 0f;
-                Rlgl.SetUniform(_lit, &value, (int)ShaderUniformDataType.Float, 1);
+                bound = program;
+                Rlgl.EnableShader(program.Shader.Id);
+                Rlgl.SetUniformMatrix(program.ViewProjection, viewProjection);
             }
             // A hull shows its inside faces, a body its outside ones; mirroring swaps both.
             Rlgl.SetCullFace(batch.Outline ^ batch.Flip ? 0 : 1);
@@ -137,11 +172,15 @@ internal sealed unsafe class MeshBatches : IDisposable
             if (batch.Indices != 0) Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.TriangleCount * 3, null, batch.Count);
             else Rlgl.DrawVertexArrayInstanced(0, batch.Mesh.VertexCount, batch.Count);
             Rlgl.DisableVertexArray();
+            triangles += batch.Mesh.TriangleCount * batch.Count;
             batch.Count = 0;
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableShader();
+        return triangles;
     }
+
+    private Program ProgramOf(Batch batch) => batch.Outline ? _hull : _body;
 
     private void Upload(Batch batch)
     {
@@ -159,16 +198,17 @@ internal sealed unsafe class MeshBatches : IDisposable
             Rlgl.EnableVertexArray(batch.Vao);
             batch.InstanceBuffer = Rlgl.LoadVertexBuffer(null, batch.Capacity * sizeof(Instance), true);
             Rlgl.UpdateVertexBuffer(batch.InstanceBuffer, data, bytes, 0);
+            var program = ProgramOf(batch);
             for (int column = 0; column < 4; column++)
             {
-                uint at = (uint)(_model + column);
+                uint at = (uint)(program.Model + column);
                 Rlgl.SetVertexAttribute(at, 4, GlFloat, false, sizeof(Instance), column * 16);
                 Rlgl.EnableVertexAttribute(at);
                 Rlgl.SetVertexAttributeDivisor(at, 1);
             }
-            Rlgl.SetVertexAttribute((uint)_color, 4, GlUnsignedByte, true, sizeof(Instance), 64);
-            Rlgl.EnableVertexAttribute((uint)_color);
-            Rlgl.SetVertexAttributeDivisor((uint)_color, 1);
+            Rlgl.SetVertexAttribute((uint)program.Color, 4, GlUnsignedByte, true, sizeof(Instance), 64);
+            Rlgl.EnableVertexAttribute((uint)program.Color);
+            Rlgl.SetVertexAttributeDivisor((uint)program.Color, 1);
             Rlgl.DisableVertexArray();
         }
     }
@@ -177,14 +217,18 @@ internal sealed unsafe class MeshBatches : IDisposable
     private void CreateArray(Batch batch)
     {
         var mesh = batch.Mesh;
+        var program = ProgramOf(batch);
         batch.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(batch.Vao);
         batch.Positions = Rlgl.LoadVertexBuffer(mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), false);
-        Rlgl.SetVertexAttribute((uint)_position, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute((uint)_position);
-        batch.Normals = Rlgl.LoadVertexBuffer(mesh.Normals, mesh.VertexCount * 3 * sizeof(float), false);
-        Rlgl.SetVertexAttribute((uint)_normal, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute((uint)_normal);
+        Rlgl.SetVertexAttribute((uint)program.Position, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)program.Position);
+        if (program.Normal >= 0)
+        {
+            batch.Normals = Rlgl.LoadVertexBuffer(mesh.Normals, mesh.VertexCount * 3 * sizeof(float), false);
+            Rlgl.SetVertexAttribute((uint)program.Normal, 3, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute((uint)program.Normal);
+        }
         if (mesh.Indices != null) batch.Indices = Rlgl.LoadVertexBufferElement(mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }
@@ -195,13 +239,14 @@ internal sealed unsafe class MeshBatches : IDisposable
         {
             if (b.Vao == 0) continue;
             Rlgl.UnloadVertexBuffer(b.Positions);
-            Rlgl.UnloadVertexBuffer(b.Normals);
+            if (b.Normals != 0) Rlgl.UnloadVertexBuffer(b.Normals);
             if (b.Indices != 0) Rlgl.UnloadVertexBuffer(b.Indices);
             Rlgl.UnloadVertexBuffer(b.InstanceBuffer);
             Rlgl.UnloadVertexArray(b.Vao);
         }
         _batches.Clear();
         _order.Clear();
-        RL.UnloadShader(_shader);
+        RL.UnloadShader(_body.Shader);
+        RL.UnloadShader(_hull.Shader);
     }
 }

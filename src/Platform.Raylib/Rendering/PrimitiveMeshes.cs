@@ -1,44 +1,60 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace LaneSiege.Platform.Raylib;
 
 /// <summary>
-/// GPU meshes of the primitive shapes, each fitted to the unit box as <see cref="MeshShape"/>
-/// describes; a shape is one or more parts, each with its placement inside the box. Round shapes
-/// come in a few levels of detail: the finest for a shape that is large on screen, coarser ones
-/// for small shapes, each chosen so no facet strays more than about half a pixel from the true
-/// outline (see <see cref="LevelFor"/>). The software renderer pays for every triangle, and a
-/// crowd of units seen from afar is thousands of shapes a few pixels across. Built once after the
-/// window opens.
+/// GPU meshes of the primitive shapes, each one mesh centred in the unit box as
+/// <see cref="MeshShape"/> describes. Round shapes come in levels of detail from 20 slices around
+/// down to 4, and a shape is drawn at the coarsest level whose facets stay close enough to its true
+/// outline on screen (see <see cref="LevelFor"/>): the software renderer pays for every triangle,
+/// and a crowd of units seen from afar is thousands of shapes a few pixels across. Built once after
+/// the window opens.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    /// <summary>One mesh of a shape and where it sits (Raylib space, row vectors).</summary>
-    internal readonly record struct Part(Mesh Mesh, Matrix4x4 Offset, bool Mirrored);
-
-    /// <summary>Slices around a round shape at each level, finest first; rings of a sphere follow at about 0.7 of them.</summary>
-    private static readonly int[] Slices = [20, 12, 8, 6];
+    /// <summary>Slices around a round shape at each level, finest first.</summary>
+    private static readonly int[] Slices = [20, 16, 12, 10, 8, 6, 5, 4];
 
     /// <summary>The largest radius on screen, in pixels, each level serves (the finest serves any).</summary>
-    private static readonly float[] MaxRadius = [float.MaxValue, RadiusServed(12), RadiusServed(8), RadiusServed(6)];
+    private static readonly float[] MaxRadius = Slices.Select((s, level) => level == 0 ? float.MaxValue : RadiusServed(s)).ToArray();
 
-    private readonly Dictionary<MeshShape, Part[]>[] _levels;
+    private readonly Dictionary<MeshShape, Mesh>[] _levels;
     private readonly List<Mesh> _owned = new();
 
-    public unsafe PrimitiveMeshes(Shader shader)
+    public PrimitiveMeshes()
     {
-        _levels = new Dictionary<MeshShape, Part[]>[Slices.Length];
-        for (int level = 0; level < Slices.Length; level++) _levels[level] = Build(level);
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = shader;
+        var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
+        var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
+        // A plane stood up to face the default camera: Raylib's +z is the game's −z.
+        var quad = Own(RoundMeshes.Upload(Quad()));
+        _levels = new Dictionary<MeshShape, Mesh>[Slices.Length];
+        for (int level = 0; level < Slices.Length; level++)
+        {
+            int slices = Slices[level];
+            _levels[level] = new Dictionary<MeshShape, Mesh>
+            {
+                [MeshShape.Cube] = cube,
+                [MeshShape.Plane] = plane,
+                [MeshShape.Quad] = quad,
+                [MeshShape.Sphere] = Own(RoundMeshes.Upload(RoundMeshes.Sphere(slices, SphereRings(slices)))),
+                [MeshShape.Cylinder] = Own(RoundMeshes.Upload(RoundMeshes.Cylinder(slices))),
+                [MeshShape.Cone] = Own(RoundMeshes.Upload(RoundMeshes.Cone(slices))),
+                [MeshShape.Capsule] = Own(RoundMeshes.Upload(RoundMeshes.Capsule(slices, DomeRings(slices)))),
+            };
+        }
     }
 
+    /// <summary>Bands from pole to pole: as many as make the side view's outline as fine as the top view's.</summary>
+    public static int SphereRings(int slices) => (slices + 1) / 2;
+
+    /// <summary>Bands of a capsule's dome, a quarter turn: a quarter of the slices, rounded up.</summary>
+    public static int DomeRings(int slices) => (slices + 3) / 4;
+
     /// <summary>
-    /// The level of detail for a shape whose unit box spans <paramref name="radiusPixels"/>
-    /// pixels from its centre on screen: the coarsest whose facets stay within half a pixel.
+    /// The level of detail for a round shape of <paramref name="radiusPixels"/> pixels on screen:
+    /// the coarsest whose facets stay within <see cref="ToleranceAt"/> that radius.
     /// </summary>
     public static int LevelFor(float radiusPixels)
     {
@@ -47,48 +63,66 @@ internal sealed class PrimitiveMeshes : IDisposable
         return level;
     }
 
-    // A polygon of n sides strays r (1 − cos(π/n)) from its circle of radius r.
-    private static float RadiusServed(int slices) => 0.5f / (1f - MathF.Cos(MathF.PI / slices));
+    /// <summary>Slices around at a level.</summary>
+    public static int SlicesAt(int level) => Slices[level];
 
-    private Dictionary<MeshShape, Part[]> Build(int level)
+    /// <summary>How many levels there are; level 0 is the finest.</summary>
+    public static int Levels => Slices.Length;
+
+    /// <summary>
+    /// How far, in pixels, a facet may stray from the outline of a shape of that radius: a pixel on
+    /// small shapes, where the pixels hide a corner, down to half a pixel from 16 pixels up, where a
+    /// straight edge is long enough to see.
+    /// </summary>
+    public static float ToleranceAt(float radiusPixels) => Math.Clamp(1.5f - radiusPixels / 16f, 0.5f, 1f);
+
+    // A polygon of n sides strays r (1 − cos(π/n)) from its circle of radius r: the largest radius
+    // it serves is where that reaches the tolerance, which shrinks as the radius grows.
+    private static float RadiusServed(int slices)
     {
-        int slices = Slices[level];
-        int rings = (int)MathF.Round(slices * 0.7f);
-        var shapes = new Dictionary<MeshShape, Part[]>();
-        var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
-        var sphere = Own(RL.GenMeshSphere(0.5f, rings, slices));
-        var cylinder = Own(RoundMeshes.Cylinder(0.5f, 1f, slices));
-        var cone = Own(RoundMeshes.Cone(0.5f, 1f, slices));
-        var shaft = Own(RoundMeshes.Cylinder(0.25f, 0.5f, slices));
-        var dome = Own(RL.GenMeshHemiSphere(0.25f, Math.Max(3, (int)MathF.Round(slices * 0.4f)), slices));
-        var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
-        shapes[MeshShape.Cube] = [new(cube, Matrix4x4.Identity, false)];
-        shapes[MeshShape.Sphere] = [new(sphere, Matrix4x4.Identity, false)];
-        shapes[MeshShape.Cylinder] = [new(cylinder, down, false)];
-        shapes[MeshShape.Cone] = [new(cone, down, false)];
-        shapes[MeshShape.Capsule] =
-        [
-            new(shaft, Matrix4x4.CreateTranslation(0f, -0.25f, 0f), false),
-            new(dome, Matrix4x4.CreateTranslation(0f, 0.25f, 0f), false),
-            new(dome, Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.25f, 0f), true),
-        ];
-        shapes[MeshShape.Plane] = [new(plane, Matrix4x4.Identity, false)];
-        // A plane stood up to face the default camera: Raylib's +z is the game's −z.
-        shapes[MeshShape.Quad] = [new(plane, Matrix4x4.CreateRotationX(MathF.PI / 2f), false)];
-        return shapes;
+        float stray = 1f - MathF.Cos(MathF.PI / slices);
+        float served = 0f, beyond = 1e4f;
+        for (int i = 0; i < 40; i++)
+        {
+            float r = (served + beyond) * 0.5f;
+            if (r * stray <= ToleranceAt(r)) served = r;
+            else beyond = r;
+        }
+        return served;
     }
 
-    /// <summary>The material every primitive is drawn with; its albedo colour is set per draw.</summary>
-    public RlMaterial Material;
+    /// <summary>
+    /// The radius, in world units, of the widest round section of a shape placed by
+    /// <paramref name="world"/>: what its facets must follow. A cylinder or cone is round only
+    /// across its axis, however long; 0 for shapes with no curve.
+    /// </summary>
+    public static float RoundRadius(MeshShape shape, in Matrix4x4 world)
+    {
+        float x = Length(world.M11, world.M12, world.M13), y = Length(world.M21, world.M22, world.M23), z = Length(world.M31, world.M32, world.M33);
+        return shape switch
+        {
+            MeshShape.Sphere => 0.5f * MathF.Max(x, MathF.Max(y, z)),
+            // The domes are a quarter of the height: each is round in every direction.
+            MeshShape.Capsule => 0.25f * MathF.Max(x, MathF.Max(y, z)),
+            MeshShape.Cylinder or MeshShape.Cone => 0.5f * MathF.Max(x, z),
+            _ => 0f,
+        };
+    }
 
-    /// <summary>The parts of a solid shape at a level of detail; empty for <see cref="MeshShape.Ring"/>, which is drawn as geometry.</summary>
-    public ReadOnlySpan<Part> PartsOf(MeshShape shape, int level = 0) =>
-        _levels[Math.Clamp(level, 0, _levels.Length - 1)].TryGetValue(shape, out var parts) ? parts : default;
+    private static float Length(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
+
+    /// <summary>The mesh of a solid shape at a level of detail; null for <see cref="MeshShape.Ring"/>, which is drawn as geometry.</summary>
+    public Mesh? MeshOf(MeshShape shape, int level = 0) =>
+        _levels[Math.Clamp(level, 0, _levels.Length - 1)].TryGetValue(shape, out var mesh) ? mesh : null;
 
     /// <summary>Flat shapes get no outline hull.</summary>
     public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Quad or MeshShape.Ring);
+
+    // Raylib space: facing +z, the game's −z.
+    private static MeshData Quad() => new(
+        [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        [0, 1, 2, 0, 2, 3]);
 
     private Mesh Own(Mesh mesh)
     {
@@ -96,12 +130,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         foreach (var m in _owned) RL.UnloadMesh(m);
         _owned.Clear();
-        // The shader belongs to LitShader; detach it so unloading the material leaves it alone.
-        Material.Shader = default;
-        RL.MemFree(Material.Maps);
     }
 }

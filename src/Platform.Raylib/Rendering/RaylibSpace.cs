@@ -16,10 +16,10 @@ internal static class RaylibSpace
     /// <summary>A world point in Raylib's space.</summary>
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    /// <summary>A mesh's model matrix for Raylib (its mesh is symmetric in z, so both mirrors apply).</summary>
-    public static Matrix4x4 Model(Matrix4x4 world) => Matrix4x4.Transpose(Mirror * world * Mirror);
-
-    /// <summary><see cref="Model"/> before its transpose: the same matrix in row vectors, which is its columns' memory order on the GPU.</summary>
+    /// <summary>
+    /// A mesh's model matrix in Raylib's space (its mesh is symmetric in z, so both mirrors apply),
+    /// in row vectors: its memory order is the columns a GPU program reads.
+    /// </summary>
     public static Matrix4x4 ModelRows(Matrix4x4 world) => Mirror * world * Mirror;
 
     /// <summary>A model matrix for geometry given in the game's own local coordinates (not mirrored first).</summary>

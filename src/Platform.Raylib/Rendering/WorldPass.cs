@@ -10,12 +10,13 @@ namespace LaneSiege.Platform.Raylib;
 /// their outline hulls, at the level of detail their size on screen needs) depth-tested and shaded
 /// first, gathered into one instanced draw per mesh; then everything see-through (sprites, rings,
 /// lines, world text, faded meshes, particles) back to front without writing depth; then the
-/// additive light of glows and additive particles.
+/// additive light of glows and additive particles. Meshes, sprites and particles wholly outside
+/// the camera's view are left out.
 /// </summary>
 internal sealed class WorldPass
 {
     private readonly PrimitiveMeshes _meshes;
-    private readonly LitShader _shader;
+    private readonly SeeThroughMeshes _seeThrough = new();
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly MeshBatches _batches;
@@ -26,20 +27,24 @@ internal sealed class WorldPass
     // This frame's camera, in Raylib space.
     private Vector3 _eye, _forward, _right, _up;
     private CameraView _view;
+    private ViewVolume _volume;
     private float _viewportHeight;
 
-    public WorldPass(PrimitiveMeshes meshes, LitShader shader, MeshBatches batches, TextureCache textures, TextRenderer text)
+    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text)
     {
         _batches = batches;
         _meshes = meshes;
-        _shader = shader;
         _textures = textures;
         _text = text;
     }
 
+    /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, those it culls included.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
     public void Draw(DrawList list, Letterbox box, int renderHeight)
     {
+        Triangles = 0;
         if (list.Camera is not { } view || list.World.Count == 0) return;
         Begin(view, box, renderHeight);
         try
@@ -53,6 +58,7 @@ internal sealed class WorldPass
     private void Begin(CameraView view, Letterbox box, int renderHeight)
     {
         _view = view;
+        _volume = new ViewVolume(view);
         _viewportHeight = box.Height;
         _eye = RaylibSpace.Point(view.Position);
         _forward = Vector3.Normalize(RaylibSpace.Point(view.Target) - _eye);
@@ -93,9 +99,9 @@ internal sealed class WorldPass
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
-            else if (items[i] is BillboardItem b && IsOpaque(b)) _sorted.Add((Depth(b.Position), i));
+            else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }
-        _batches.Draw();
+        Triangles += _batches.Draw();
         if (_sorted.Count == 0) return;
         // Sprites without see-through pixels write depth like solids; nearest first, so hidden
         // pixels are rejected before they are shaded.
@@ -121,7 +127,8 @@ internal sealed class WorldPass
             switch (items[i])
             {
                 case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
-                case BillboardItem b when IsOpaque(b): continue;
+                case BillboardItem b when IsOpaque(b) || !Seen(b): continue;
+                case ParticleItem p when !_volume.Sees(p.Position, p.Size * 0.5f * MathF.Sqrt(2f)): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
                 case LineItem { Glow: true }: _additive.Add(i); break;
             }
@@ -143,12 +150,7 @@ internal sealed class WorldPass
                 case LineItem l: DrawLineCore(l); break;
                 case WorldTextItem t: DrawText(t); break;
                 case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
-                case MeshItem m:
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableBackfaceCulling();
-                    DrawMesh(m, batched: false);
-                    Rlgl.DisableBackfaceCulling();
-                    break;
+                case MeshItem m: DrawMesh(m, batched: false); break;
             }
         }
         if (_additive.Count == 0) return;
@@ -163,6 +165,8 @@ internal sealed class WorldPass
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    private bool Seen(BillboardItem b) => _volume.Sees(b.Position, 0.5f * b.Size.Length());
+
     private static Vector3 PositionOf(WorldItem item) => item switch
     {
         BillboardItem b => b.Position,
@@ -176,13 +180,15 @@ internal sealed class WorldPass
     private float Depth(Vector3 world) => Vector3.Dot(RaylibSpace.Point(world) - _eye, _forward);
 
     /// <summary>A primitive and its outline hull: queued for <see cref="MeshBatches"/>, or drawn at once (see-through ones, in depth order).</summary>
-    private unsafe void DrawMesh(MeshItem item, bool batched)
+    private void DrawMesh(MeshItem item, bool batched)
     {
         var w = item.World;
-        float reach = MathF.Max(MathF.Max(Row(w.M11, w.M12, w.M13), Row(w.M21, w.M22, w.M23)), Row(w.M31, w.M32, w.M33)) * 0.5f;
-        var parts = _meshes.PartsOf(item.Shape, PrimitiveMeshes.LevelFor(reach * PixelsPerUnit(w.Translation)));
-        bool mirrored = w.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
+        if (!_volume.Sees(w.Translation, ViewVolume.BoxRadius(w, outline ? item.Outline : 0f))) return;
+        // The hull is the outline the eye sees, so its size picks the detail of both.
+        float radius = PrimitiveMeshes.RoundRadius(item.Shape, w) + (outline ? item.Outline : 0f);
+        if (_meshes.MeshOf(item.Shape, PrimitiveMeshes.LevelFor(radius * PixelsPerUnit(w.Translation))) is not { } mesh) return;
+        bool flip = w.GetDeterminant() < 0f;
         Matrix4x4 hull = default;
         if (outline)
         {
@@ -192,35 +198,13 @@ internal sealed class WorldPass
         }
         if (batched)
         {
-            var color = Rgba.Of(item.Color);
-            var outlineColor = Rgba.Of(item.OutlineColor);
-            foreach (var part in parts)
-            {
-                bool flip = mirrored ^ part.Mirrored;
-                if (outline) _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * hull), outlineColor, outline: true, flip);
-                _batches.Add(part.Mesh, RaylibSpace.ModelRows(part.Offset * w), color, outline: false, flip);
-            }
+            if (outline) _batches.Add(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), outline: true, flip);
+            _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
             return;
         }
-        foreach (var part in parts)
-        {
-            bool flip = mirrored ^ part.Mirrored;
-            if (outline)
-            {
-                _shader.SetLit(false);
-                _meshes.Material.Maps[0].Color = Rgba.Of(item.OutlineColor);
-                Rlgl.SetCullFace(flip ? 1 : 0);
-                RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * hull));
-                _shader.SetLit(true);
-            }
-            _meshes.Material.Maps[0].Color = Rgba.Of(item.Color);
-            Rlgl.SetCullFace(flip ? 0 : 1);
-            RL.DrawMesh(part.Mesh, _meshes.Material, RaylibSpace.Model(part.Offset * item.World));
-        }
-        Rlgl.SetCullFace(1);
+        if (outline) Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), hull: true, _eye, _forward, _view.Orthographic);
+        Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), hull: false, _eye, _forward, _view.Orthographic);
     }
-
-    private static float Row(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
     /// <summary>Window pixels one world unit covers at that point of the world.</summary>
     private float PixelsPerUnit(Vector3 world) => _view.Orthographic
@@ -238,6 +222,7 @@ internal sealed class WorldPass
         Rlgl.SetTexture(_white);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Triangles += 2 * segments;
         for (int s = 0; s < segments; s++)
         {
             Rlgl.CheckRenderBatchLimit(6);
@@ -301,6 +286,7 @@ internal sealed class WorldPass
         if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, _up);
         if (side.LengthSquared() < 1e-12f) return;
         side = Vector3.Normalize(side) * (width * 0.5f);
+        Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture == 0 ? _white : texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -325,6 +311,7 @@ internal sealed class WorldPass
         right *= size.X * 0.5f;
         up *= size.Y * 0.5f;
         float u0 = flipX ? 1f : 0f, u1 = 1f - u0, v0 = flipY ? 1f : 0f, v1 = 1f - v0;
+        Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture == 0 ? _white : texture);
         Rlgl.Begin(DrawMode.Quads);
