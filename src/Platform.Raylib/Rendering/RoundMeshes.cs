@@ -14,10 +14,12 @@ internal sealed record MeshData(Vector3[] Positions, Vector3[] Normals, ushort[]
 /// The round primitives, centred in the unit box as <see cref="MeshShape"/> describes, as few
 /// triangles as their outline needs: each is a lathe of rings around y with <c>slices</c> corners
 /// each, corners shared between neighbouring faces (the software renderer shades a shared corner
-/// once), a single corner at a pole, flat ends as fans over their ring. Raylib's generators spend
-/// far more on the same picture: a cylinder's side cut into eight stacks, spheres with a row of
-/// empty triangles at each pole, a capsule as three meshes with the shaft's hidden ends. Smooth
-/// normals on curved faces; outward faces wound counter-clockwise.
+/// once), a single corner at a pole, flat ends as fans over their ring, a capsule as one mesh.
+/// Raylib's generators spend far more on the same picture: their sphere of 20 slices and 14 rings
+/// is 560 triangles (40 of them empty, at the poles) on 1,680 unshared corners, where this one of
+/// 20 slices and 10 rings (as fine seen from the side as from above) is 360 on 182; their cylinder
+/// cuts its side into stacks, 360 triangles to this 76.
+/// Smooth normals on curved faces; outward faces wound counter-clockwise.
 /// </summary>
 internal static class RoundMeshes
 {
@@ -87,7 +89,7 @@ internal static class RoundMeshes
                 Corner(new Vector3(0f, ring.Y, 0f), new Vector3(0f, MathF.Sign(ring.Normal.Y), 0f));
                 continue;
             }
-            // An apex's corners sit under the middle of each face they top.
+            // An apex's corners, all at the tip, face the way the middle of their own face does.
             float turn = ring.Radius == 0f ? 0.5f : 0f;
             for (int s = 0; s < slices; s++)
             {
