@@ -1,8 +1,8 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
@@ -48,14 +48,12 @@ internal sealed class BattleGame : IDisposable
 
     public static Runtime Boot(int seed = 7, string? contentRoot = null)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = contentRoot ?? ShippedContent,
             Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136 },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);
         return runtime;
     }
