@@ -12,33 +12,35 @@ internal sealed class FramePacer(Func<double> now, Action<double> sleep)
     /// <summary>The longest single sleep of a wait that can be woken.</summary>
     public const double WakeSliceSeconds = 0.02;
 
-    private double _next = double.NaN;
+    // When the last frame was due to start; NaN before the first.
+    private double _last = double.NaN;
 
     /// <summary>
-    /// Returns when the next frame at <paramref name="framesPerSecond"/> is due (at once for 0 or
-    /// less). <paramref name="wake"/>, when given, is asked after every short sleep; true ends the
-    /// wait at once and starts the schedule from that moment.
+    /// Returns when the next frame at <paramref name="framesPerSecond"/> is due: one period after
+    /// the last was (at once for 0 or less). <paramref name="wake"/>, when given, is asked after
+    /// every short sleep; true ends the wait at once and the schedule goes on from that moment.
     /// </summary>
     public void Wait(int framesPerSecond, Func<bool>? wake = null)
     {
+        double t = now();
         if (framesPerSecond <= 0)
         {
-            _next = double.NaN;
+            _last = t;
             return;
         }
         double period = 1.0 / framesPerSecond;
-        double t = now();
-        if (double.IsNaN(_next) || _next < t - period || _next > t + period) _next = t;
-        while (_next - t > 0)
+        double due = double.IsNaN(_last) ? t : _last + period;
+        if (due < t - period) due = t;
+        while (due > t)
         {
-            sleep(wake is null ? _next - t : Math.Min(_next - t, WakeSliceSeconds));
+            sleep(wake is null ? due - t : Math.Min(due - t, WakeSliceSeconds));
             t = now();
             if (wake is not null && wake())
             {
-                _next = t;
+                due = t;
                 break;
             }
         }
-        _next += period;
+        _last = due;
     }
 }
