@@ -1,8 +1,8 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
@@ -51,15 +51,13 @@ internal sealed class BattleGame : IDisposable
     /// <summary>Boots over an in-memory store, or over <paramref name="dataDirectory"/>'s file.</summary>
     public static Runtime Boot(int seed = 7, string? contentRoot = null, string? dataDirectory = null, bool developer = false)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             DataDirectory = dataDirectory,
             ContentRoot = contentRoot ?? ShippedContent,
             Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136, DeveloperMode = developer },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);
         return runtime;
     }
