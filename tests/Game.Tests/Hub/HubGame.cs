@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Progression;
-using LaneSiege.Game.Scenes;
+using LaneSiege.Game.Boot;
 using LaneSiege.Platform;
 using static LaneSiege.Game.Progression.UpgradePlatform;
 
@@ -22,14 +22,12 @@ internal sealed class HubGame : IDisposable
 
     public static HubGame Open(Action? progress = null, string scene = SceneName.UPGRADE, string model = "Desktop", int seed = 1)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             Device = new DeviceProfile { ModelName = model, ScreenWidth = 540, ScreenHeight = 960 },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         if (progress is not null) runtime.BeforeFirstScene.Register(progress);
         runtime.Start(scene);
         var game = new HubGame(runtime);
