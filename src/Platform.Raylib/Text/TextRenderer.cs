@@ -27,12 +27,20 @@ internal sealed class TextRenderer : IDisposable
     public void DrawUi(UiTextItem item, Letterbox box)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return;
-        _fonts.Require(item.Text);
-        float pixelSize = item.FontSize * box.Scale;
+        string text = item.Text;
+        float fontSize = item.FontSize;
+        if (item.FitScale is { } minScale && !item.Wrap)
+        {
+            var fit = TextFit.Fit(text, fontSize, item.Rect.Width, (t, size) => MeasureUi(t, size, box.Scale), minScale,
+                floorSize: MinimumPixelSize / box.Scale);
+            (text, fontSize) = (fit.Text, fit.FontSize);
+        }
+        _fonts.Require(text);
+        float pixelSize = fontSize * box.Scale;
         var face = _fonts.FaceFor(pixelSize);
         float k = pixelSize / face.PixelSize;
         var rect = box.ToScreen(item.Rect);
-        var layout = _layouts.Get(face, item.Text, item.Wrap ? rect.Width / k : 0f);
+        var layout = _layouts.Get(face, text, item.Wrap ? rect.Width / k : 0f);
         float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         float w = layout.Width * k, h = layout.Height * k;
         var topLeft = new Vector2(rect.X + (rect.Width - w) * align, rect.Y + (rect.Height - h) * 0.5f);
@@ -54,6 +62,17 @@ internal sealed class TextRenderer : IDisposable
                 GlyphBatch.Draw(layout, new Vector3(origin + dir * d, 0f), x3, y3, align, outline);
         }
         GlyphBatch.Draw(layout, new Vector3(origin, 0f), x3, y3, align, Rgba.Of(item.Color));
+    }
+
+    /// <summary>Screen pixels below which fitting does not shrink a label that was drawn larger.</summary>
+    public const float MinimumPixelSize = 14f;
+
+    /// <summary>A one-line text's width in reference units at a font size in reference units.</summary>
+    private float MeasureUi(string text, float fontSize, float scale)
+    {
+        float pixelSize = fontSize * scale;
+        var face = _fonts.FaceFor(pixelSize);
+        return _layouts.Get(face, text, 0f).Width * (pixelSize / face.PixelSize) / scale;
     }
 
     /// <summary>

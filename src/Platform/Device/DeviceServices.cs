@@ -70,6 +70,12 @@ public sealed class DeviceServices
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>True once the game has asked to end (its own quit button); the loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run as closing the window does: the quit notification, then exit 0.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>
     /// Frames per second the game would like; 0 or less leaves the pace to the host. The window host
     /// reads it every frame, so a change takes effect from the next frame.
