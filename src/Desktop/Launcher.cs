@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using LaneSiege.Game.Boot;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Desktop;
@@ -51,7 +52,7 @@ public static class Launcher
     internal static Runtime CreateRuntime(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen)
     {
         var defaults = new DeviceProfile();
-        var runtime = new Runtime(new RuntimeOptions
+        return GameBoot.Create(new RuntimeOptions
         {
             Seed = options.Seed,
             DataDirectory = options.DataDirectory,
@@ -65,8 +66,6 @@ public static class Launcher
                 ScreenHeight = screen.Height,
             },
         });
-        GameWiring.Configure(runtime);
-        return runtime;
     }
 
     /// <summary>

@@ -6,16 +6,24 @@ namespace LaneSiege.Game.Battle;
 // The two endings, reported by the fallen base after its collapse.
 public sealed partial class GameController
 {
-    /// <summary>The enemy base has fallen: store the progress and the reward units, and show the clear screen.</summary>
+    /// <summary>
+    /// The enemy base has fallen: show the clear screen, then store the progress and the reward
+    /// units as one commit, so a kill leaves either the whole clear on disk or none of it.
+    /// </summary>
     public void GameClear()
     {
-        UserData.Upgradable = 1;
-        UserData.MapTutorial += 1;
         PlaySE(AudioName.SE_CLEAR);
         BGMManager.Instance?.StopBGM();
         StopAllRoutines();
         Debug.Log("Game Clear !");
         UIController.Instance?.GameClear();
+        UserData.Batch(StoreClear);
+    }
+
+    private void StoreClear()
+    {
+        UserData.Upgradable = 1;
+        UserData.MapTutorial += 1;
         if (IsDebug) return;
 
         int stage = UserData.StageIndex;

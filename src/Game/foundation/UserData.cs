@@ -28,6 +28,24 @@ public static partial class UserData
     public static GameEvent OnItemUpgrade { get; private set; }
 
     /// <summary>
+    /// Makes several progress changes one commit: every set inside <paramref name="changes"/>
+    /// changes memory at once (the getters and the events see it as usual) and the whole lot
+    /// reaches the file together when it returns, or not at all when the process dies first.
+    /// When it throws, every value goes back to what it was. Use it wherever values only make sense
+    /// together: a clear's stages, index and reward units; a purchase's EXP and the level it bought.
+    /// </summary>
+    /// <example>
+    /// <code>
+    /// UserData.Batch(() =>
+    /// {
+    ///     UserData.TotalEXP -= price;
+    ///     UserData.WorkerLevel += 1;
+    /// });
+    /// </code>
+    /// </example>
+    public static void Batch(Action changes) => Store.Batch(changes);
+
+    /// <summary>
     /// Writes the play counter and the three settings, then flushes. Each goes through its getter,
     /// so a setting not read yet in this run is loaded first and written back unchanged.
     /// </summary>
@@ -49,8 +67,8 @@ public static partial class UserData
     /// lives as long as the process. Here one process may run several runtimes in turn (every test
     /// makes its own, and each may sit on a different store). Without a reset a new runtime would
     /// see settings cached from the previous store, the last run's hub item and PvP picks, and
-    /// handlers of components that died with the old runtime. The game's start-up hook calls this
-    /// before anything else (see <see cref="GameSetup"/>), which makes each runtime a fresh launch.
+    /// handlers of components that died with the old runtime. The game's start-up hook (installed by the boot) calls this
+    /// before anything else, which makes each runtime a fresh launch.
     /// </remarks>
     [MemberNotNull(nameof(OnChangeMuteSetting), nameof(OnChangeMuteBGMSetting), nameof(OnExpChange), nameof(OnItemUpgrade))]
     [MemberNotNull(nameof(PlayerChar), nameof(PlayerCharLvl), nameof(EnemyChar), nameof(EnemyCharLvl))]

@@ -6,14 +6,13 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
-/// game's name, a big play button to the stage map (Enter or Space), the settings popup and a
-/// quit button (Esc) that asks first.
+/// logo with the game's name, a big play button to the stage map (Enter or Space), the settings
+/// popup and a quit button (Esc) that asks first.
 /// </summary>
 public static class TitleScene
 {
     public const string PHONE_BACKGROUND = "bg_title_phone";
     public const string TABLET_BACKGROUND = "bg_title_tablet";
-    public const string GAME_NAME = "LANE SIEGE";
     public const string QUIT_QUESTION = "Quit the game?";
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
@@ -58,9 +57,8 @@ public static class TitleScene
 
     private static void AddLogo(SceneObject ui)
     {
+        // The logo picture carries the game's name; no label repeats it.
         var logo = MenuWidgets.Sprite(ui, "TitleLogo", "title_logo", new Vector2(0f, 330f), new Vector2(580f, 260f)).Owner;
-        MenuWidgets.Label(logo, "GameName", GAME_NAME, new Vector2(0f, 22f), new Vector2(620f, 120f), MenuStyle.TITLE_FONT,
-            Color.White, outline: MenuStyle.LOGO_OUTLINE);
         var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
             new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
         tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;

@@ -24,6 +24,7 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceDatabase? _database;
     private bool _clearPending;
     private bool _flushFailing;
+    private int _batchDepth;
 
     private PreferenceStore(PreferenceDatabase? database, Dictionary<string, object>? entries, string? recoveryMessage)
     {
@@ -112,12 +113,65 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
+    /// Runs <paramref name="changes"/> as one commit: every set, delete and flush inside it only
+    /// changes memory, and when it returns everything it changed is flushed in one transaction, so
+    /// the file holds all of it or none of it. When it throws, memory goes back to what it held
+    /// before and the exception goes on. A batch inside a batch joins the outer one.
+    /// </summary>
+    /// <example>
+    /// <code>
+    /// store.Batch(() =>
+    /// {
+    ///     store.SetInt("TOTAL_EXP", exp - price);
+    ///     store.SetInt("WORKER_LEVEL", level + 1);
+    /// });
+    /// </code>
+    /// </example>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        if (_batchDepth > 0)
+        {
+            changes();
+            return;
+        }
+
+        var entries = new Dictionary<string, object>(_entries, StringComparer.Ordinal);
+        var changed = new HashSet<string>(_changed, StringComparer.Ordinal);
+        bool clearPending = _clearPending;
+        _batchDepth = 1;
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            _entries.Clear();
+            foreach (var (key, value) in entries) _entries[key] = value;
+            _changed.Clear();
+            _changed.UnionWith(changed);
+            _clearPending = clearPending;
+            throw;
+        }
+        finally
+        {
+            _batchDepth = 0;
+        }
+        Flush();
+    }
+
+    /// <summary>True inside <see cref="Batch"/>, where a flush waits for the batch's end.</summary>
+    public bool InBatch => _batchDepth > 0;
+
+    /// <summary>
     /// Writes every change since the last successful flush in one transaction. On failure the
     /// changes stay pending for the next flush and the first failure in a row is logged as an
-    /// error; the caller never sees an exception. Does nothing for an in-memory store.
+    /// error; the caller never sees an exception. Does nothing for an in-memory store, and inside
+    /// a <see cref="Batch"/>, whose end flushes.
     /// </summary>
     public void Flush()
     {
+        if (_batchDepth > 0) return;
         if (_database is null || (!_clearPending && _changed.Count == 0)) return;
 
         var changes = _changed
@@ -137,7 +191,11 @@ public sealed class PreferenceStore : IDisposable
         _flushFailing = false;
         _clearPending = false;
         _changed.Clear();
+        Commits++;
     }
+
+    /// <summary>How many flushes have reached the file since the store opened.</summary>
+    public int Commits { get; private set; }
 
     /// <summary>
     /// Closes the file at shut-down. Changes not flushed are not written, exactly as if the process

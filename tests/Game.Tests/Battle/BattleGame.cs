@@ -1,8 +1,8 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
@@ -32,9 +32,10 @@ internal sealed class BattleGame : IDisposable
     /// write more progress, then loads "Game" and steps the frame that builds it. The first
     /// battle's lesson is counted as seen unless <paramref name="tutorial"/> asks for a fresh player's.
     /// </summary>
-    public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null, bool tutorial = false)
+    public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null, bool tutorial = false,
+        string? dataDirectory = null)
     {
-        var runtime = Boot(seed, contentRoot);
+        var runtime = Boot(seed, contentRoot, dataDirectory);
         UserData.StageIndex = stage;
         if (!tutorial) UserData.GameTutorial = 1;
         prepare?.Invoke();
@@ -46,16 +47,16 @@ internal sealed class BattleGame : IDisposable
     /// <summary>The shipped content, copied next to the test assembly.</summary>
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static Runtime Boot(int seed = 7, string? contentRoot = null)
+    /// <summary>Boots over an in-memory store, or over <paramref name="dataDirectory"/>'s file.</summary>
+    public static Runtime Boot(int seed = 7, string? contentRoot = null, string? dataDirectory = null)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
+            DataDirectory = dataDirectory,
             ContentRoot = contentRoot ?? ShippedContent,
             Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136 },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);
         return runtime;
     }

@@ -82,6 +82,38 @@ public sealed class EndingTests
     }
 
     [Fact]
+    public void A_clear_reaches_the_file_as_one_commit_holding_the_whole_clear()
+    {
+        var folder = Directory.CreateTempSubdirectory("lane-siege-clear-").FullName;
+        try
+        {
+            int commits;
+            using (var game = BattleGame.Start(5, dataDirectory: folder))
+            {
+                game.ClearSpawnRules();
+                game.Controller.Data.RewardCharacter = [4, 6];
+                var store = game.Runtime.Preferences;
+                int before = store.Commits;
+                game.EnemyBase.GotHit(100000);
+                game.Step(130);
+                commits = store.Commits - before;
+            }
+            Assert.Equal(1, commits);
+
+            using var reopened = PreferenceStore.Open(folder);
+            Assert.Equal(
+                (2, 1, 6, 1, 1, 1, 1),
+                (reopened.GetInt("STAGE_STATUS_5"), reopened.GetInt("STAGE_STATUS_6"), reopened.GetInt("STAGE_INDEX"),
+                 reopened.GetInt("CHARACTER_STATUS_4"), reopened.GetInt("CHARACTER_STATUS_6"),
+                 reopened.GetInt("UPGRADABLE"), reopened.GetInt("MAP_TUTORIAL")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_debug_clear_opens_the_hub_and_counts_the_map_tutorial_but_saves_no_progress()
     {
         using var game = BattleGame.Start(3, () => UserData.SetStageStatus(3, 1));

@@ -27,6 +27,16 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void The_name_is_drawn_once_by_the_logo_picture_with_no_text_over_it()
+    {
+        using var game = MenuGame.Boot();
+
+        Assert.Contains("title_logo", DrawnSprites(game));
+        var texts = game.Runtime.Drawing.Ui.OfType<UiTextItem>().Select(t => t.Text).ToArray();
+        Assert.DoesNotContain(texts, t => t.Contains("SIEGE", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void The_play_button_clicks_and_leads_to_the_stage_map()
     {
         using var game = MenuGame.Boot();

@@ -127,6 +127,58 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(("C", "float", (object?)3.0), Assert.Single(Rows()));
     }
 
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_commit_when_it_returns_and_its_flushes_wait_for_it()
+    {
+        using var store = Reopen();
+        store.SetInt("EXP", 500);
+        store.Flush();
+        int before = store.Commits;
+
+        store.Batch(() =>
+        {
+            store.SetInt("EXP", 300);
+            store.Flush();
+            Assert.True(store.InBatch);
+            // Memory answers at once; the file still holds the old balance.
+            Assert.Equal(300, store.GetInt("EXP"));
+            Assert.Equal(("EXP", "int", (object?)500L), Assert.Single(Rows()));
+            store.Batch(() => store.SetInt("LEVEL", 2));
+            store.DeleteKey("GONE");
+            Assert.Single(Rows());
+        });
+
+        Assert.False(store.InBatch);
+        Assert.Equal(before + 1, store.Commits);
+        Assert.Equal([("EXP", "int", (object?)300L), ("LEVEL", "int", 2L)], Rows());
+    }
+
+    [Fact]
+    public void A_batch_that_throws_leaves_memory_and_file_as_they_were_and_pending_changes_stay_pending()
+    {
+        using var store = Reopen();
+        store.SetInt("EXP", 500);
+        store.SetInt("KEEP", 1);
+        store.Flush();
+        store.SetInt("PENDING", 7);
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("EXP", 300);
+            store.DeleteKey("KEEP");
+            store.DeleteAll();
+            store.SetInt("LEVEL", 2);
+            throw new InvalidOperationException("half a purchase");
+        }));
+        Assert.Equal("half a purchase", thrown.Message);
+
+        Assert.False(store.InBatch);
+        Assert.Equal((500, 1, 7, false), (store.GetInt("EXP"), store.GetInt("KEEP"), store.GetInt("PENDING"), store.HasKey("LEVEL")));
+        Assert.Equal([("EXP", "int", (object?)500L), ("KEEP", "int", 1L)], Rows());
+        store.Flush();
+        Assert.Equal([("EXP", "int", (object?)500L), ("KEEP", "int", 1L), ("PENDING", "int", 7L)], Rows());
+    }
+
     private static void Set(PreferenceStore store, string key, object value)
     {
         switch (value)
