@@ -64,6 +64,7 @@ public static class Launcher
                 SystemLanguage = options.Language ?? defaults.SystemLanguage,
                 ScreenWidth = screen.Width,
                 ScreenHeight = screen.Height,
+                DeveloperMode = options.Developer,
             },
         });
     }
