@@ -27,11 +27,11 @@ public sealed record RaylibHostOptions
     /// <summary>Open the window hidden (benchmarks and tests that only read screenshots).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>fontconfig pattern of the text font.</summary>
-    public string FontPattern { get; init; } = "DejaVu Sans:bold";
+    /// <summary>The font every text is drawn in (English and Japanese), shipped with the game.</summary>
+    public string FontFile { get; init; } = DefaultFontFile;
 
-    /// <summary>fontconfig pattern of the fallback font for Japanese texts.</summary>
-    public string JapaneseFontPattern { get; init; } = ":lang=ja";
+    /// <summary>Where the game's text font is shipped: content/Fonts next to the executable.</summary>
+    public static string DefaultFontFile => Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "GameText.otf");
 
     /// <summary>
     /// Frames per second the loop aims at, asked once a frame (the device services' target frame
