@@ -43,7 +43,7 @@ internal static class TutorialBuilder
         var spawn = Panel(overlay, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
-        MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なコインです。", "The number on a button is its fighter's price in money.",
+        MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なコインです。", "The number on a button is its fighter's price.",
             new(0f, -92f), new(500f, 40f), 24f, MenuStyle.INK.WithAlpha(0.7f), depth: 2);
         // The grid's first cell sits on the grid's own origin. The hand comes from the right, over
         // the next slot, and leaves the money in sight.
