@@ -17,9 +17,9 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextLayoutCache _layouts = new();
 
-    /// <param name="fontPath">The game's text font file.</param>
+    /// <param name="fontPaths">The game's text font files, first choice first.</param>
     /// <param name="upload">False: layout only, no textures (tests without a window).</param>
-    public TextRenderer(string fontPath, bool upload = true) => _fonts = new FontSet(fontPath, upload);
+    public TextRenderer(IEnumerable<string> fontPaths, bool upload = true) => _fonts = new FontSet(fontPaths, upload);
 
     /// <summary>The fonts behind the renderer (what was loaded, what is missing).</summary>
     internal FontSet Fonts => _fonts;
