@@ -25,6 +25,7 @@ public static class TitleScene
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
+        DeveloperPanelBuilder.Build();
     }
 
     private static void AddBackgrounds(SceneObject ui)
