@@ -17,9 +17,13 @@ public sealed class DeveloperPanelTests
     [InlineData(SceneName.TITLE, false)]
     [InlineData(SceneName.SELECT, false)]
     [InlineData(SceneName.GAME, false)]
+    [InlineData(SceneName.UPGRADE, false)]
+    [InlineData(SceneName.UPGRADE_RARE, false)]
     [InlineData(SceneName.TITLE, true)]
     [InlineData(SceneName.SELECT, true)]
     [InlineData(SceneName.GAME, true)]
+    [InlineData(SceneName.UPGRADE, true)]
+    [InlineData(SceneName.UPGRADE_RARE, true)]
     public void The_panel_is_on_every_screen_of_a_developers_run_and_nowhere_without_the_switch(string scene, bool developer)
     {
         using var game = DevGame.Start(developer);
