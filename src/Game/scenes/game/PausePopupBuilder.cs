@@ -11,11 +11,12 @@ internal sealed record PausePopup(SceneObject Root, ResumeButtonAssistant Resume
 /// <summary>
 /// The pause popup: the battle dimmed behind a card that says so, a big resume button (Esc or P)
 /// and a button back to the stage map. The dim takes every tap, so nothing behind it can be
-/// pressed while the game is paused. Built hidden, above every other panel of the HUD.
+/// pressed while the game is paused. Built hidden, above the HUD, the lesson and the beam's offer.
 /// </summary>
 internal static class PausePopupBuilder
 {
-    public const int PanelDepth = 40;
+    /// <summary>Over the lesson's cards and the special beam's offer (the window losing focus pauses over it), under the result screens.</summary>
+    public const int PanelDepth = TutorialBuilder.PANEL_DEPTH + 10;
 
     public static PausePopup Build(SceneObject uiRoot)
     {
