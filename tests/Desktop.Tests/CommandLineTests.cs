@@ -41,8 +41,20 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Launch("--help");
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log", "--dev" })
             Assert.Contains(flag, output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_developer_switch_reaches_the_device_the_game_sees(bool developer)
+    {
+        string[] args = developer ? ["--dev"] : [];
+        var options = CommandLine.Parse(args, out var error, out _, TextWriter.Null)!;
+        Assert.Null(error);
+        using var runtime = Launcher.CreateRuntime(options, null, (540, 960));
+        Assert.Equal(developer, runtime.Device.DeveloperMode);
     }
 
     [Fact]

@@ -35,9 +35,6 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool IsDebug;
     public int StageDebug = 1;
 
-    private float _generateDelay = 0.12f;
-    private readonly float _generateUpgradeValue = 0.015f;
-    private float _timer;
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
@@ -48,13 +45,22 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private int _tutorialStep;
     private float _triggerTimer;
 
+    private Wallet? _wallet;
+
+    /// <summary>The battle's wallet, a component of this object.</summary>
+    public Wallet Wallet => _wallet ??= Part<Wallet>();
+
     /// <summary>Base term of the money cap.</summary>
-    public int MaxMoney { get; } = 100;
+    public int MaxMoney => Wallet.MaxMoney;
 
     /// <summary>In-battle wallet level, 1 to 8; raised only by <see cref="UpgradeWallet"/>.</summary>
-    public int WalletLevel { get; private set; } = 1;
+    public int WalletLevel => Wallet.WalletLevel;
 
-    public int CurrentMoney { get; set; }
+    public int CurrentMoney
+    {
+        get => Wallet.CurrentMoney;
+        set => Wallet.CurrentMoney = value;
+    }
 
     /// <summary>Raised by the base that falls first; it freezes the battle.</summary>
     public bool IsGameEnd { get; set; }
@@ -83,7 +89,19 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool Swipeable => _swipeable;
 
     /// <summary>Current seconds per unit of money.</summary>
-    public float CurrentGenerateDelay => _generateDelay;
+    public float CurrentGenerateDelay => Wallet.CurrentGenerateDelay;
+
+    /// <summary>The money cap (see <see cref="Battle.Wallet.CalculateMaxMoney"/>).</summary>
+    public int CalculateMaxMoney() => Wallet.CalculateMaxMoney();
+
+    /// <summary>Price of the next in-battle wallet level.</summary>
+    public int CalculateUpgradeCost() => Wallet.CalculateUpgradeCost();
+
+    /// <summary>Buys the next wallet level without checks.</summary>
+    public void UpgradeWallet() => Wallet.UpgradeWallet();
+
+    /// <summary>Money a dying enemy pays, clamped to the cap.</summary>
+    public void DropMoney(int money) => Wallet.DropMoney(money);
 
     /// <summary>Battle setup, in its fixed order.</summary>
     protected override void OnActivate()
@@ -94,7 +112,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
         foreach (var rule in Data.BaseTrigger) rule.Trigger = false;
         LoadRosters();
-        _generateDelay = MoneyDelayFor(UserData.WorkerLevel);
+        Wallet.Arm(MoneyDelayFor(UserData.WorkerLevel));
         _friendlySpawnPoint = PlayerBase.SpawnPoint;
         _enemySpawnPoint = EnemyBase.SpawnPoint;
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
@@ -117,8 +135,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         FireTimeRules();
         FireBaseRules();
         if (AutoPlay) PlayForPlayer();
-        TrickleMoney();
+        _timerUpgradeWallet += Time.DeltaTime;
+        Wallet.TrickleMoney();
     }
+
+    /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
+    private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
 
     private StageData LoadStage(int stage)
     {
@@ -158,8 +180,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         if (GenerateDelay.Length == 0)
         {
-            Debug.LogError("GameController: GenerateDelay is empty; money arrives every 0.12 s.");
-            return 0.12f;
+            Debug.LogError("GameController: GenerateDelay is empty; money arrives at the default rate.");
+            return Wallet.DefaultGenerateDelay;
         }
         int index = workerLevel - 1;
         if (index < 0 || index >= GenerateDelay.Length)

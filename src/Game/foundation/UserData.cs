@@ -67,8 +67,8 @@ public static partial class UserData
     /// lives as long as the process. Here one process may run several runtimes in turn (every test
     /// makes its own, and each may sit on a different store). Without a reset a new runtime would
     /// see settings cached from the previous store, the last run's hub item and PvP picks, and
-    /// handlers of components that died with the old runtime. The game's start-up hook calls this
-    /// before anything else (see <see cref="GameSetup"/>), which makes each runtime a fresh launch.
+    /// handlers of components that died with the old runtime. The game's start-up hook (installed by the boot) calls this
+    /// before anything else, which makes each runtime a fresh launch.
     /// </remarks>
     [MemberNotNull(nameof(OnChangeMuteSetting), nameof(OnChangeMuteBGMSetting), nameof(OnExpChange), nameof(OnItemUpgrade))]
     [MemberNotNull(nameof(PlayerChar), nameof(PlayerCharLvl), nameof(EnemyChar), nameof(EnemyCharLvl))]

@@ -24,6 +24,8 @@ internal static class KeyMap
         pairs.Add((Key.Right, KeyboardKey.Right));
         pairs.Add((Key.Up, KeyboardKey.Up));
         pairs.Add((Key.Down, KeyboardKey.Down));
+        pairs.Add((Key.PageUp, KeyboardKey.PageUp));
+        pairs.Add((Key.PageDown, KeyboardKey.PageDown));
         return pairs.ToArray();
     }
 }

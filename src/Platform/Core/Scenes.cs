@@ -85,6 +85,9 @@ public sealed class SceneManager
 
     public void Register(string name, int buildIndex, Action<Scene> build) => Register(new SceneDefinition(name, buildIndex, build));
 
+    /// <summary>Takes a scene out of the build; false when no scene had that name.</summary>
+    public bool Remove(string name) => _byName.Remove(name);
+
     public bool Exists(string name) => _byName.ContainsKey(name);
 
     public SceneDefinition? ByBuildIndex(int index) => _byName.Values.FirstOrDefault(d => d.BuildIndex == index);

@@ -12,6 +12,12 @@ public sealed record DeviceProfile
 
     /// <summary>Window height in pixels.</summary>
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>
+    /// A developer's run (<c>--dev</c>): the developer panel and keys are there. Off, no screen shows
+    /// a developer control and no key reaches one.
+    /// </summary>
+    public bool DeveloperMode { get; init; }
 }
 
 /// <summary>
@@ -39,6 +45,9 @@ public sealed class DeviceServices
 
     /// <summary>"English" or "Japanese" (or whatever the command line said).</summary>
     public string SystemLanguage => Profile.SystemLanguage;
+
+    /// <summary>Whether this is a developer's run (see <see cref="DeviceProfile.DeveloperMode"/>).</summary>
+    public bool DeveloperMode => Profile.DeveloperMode;
 
     /// <summary>True when the system language is Japanese.</summary>
     public bool IsJapanese => Profile.SystemLanguage == "Japanese";
@@ -70,8 +79,12 @@ public sealed class DeviceServices
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>The <see cref="TargetFrameRate"/> that asks for the display's own refresh rate.</summary>
+    public const int DisplayFrameRate = 0;
+
     /// <summary>
-    /// Frames per second the game would like; 0 or less leaves the pace to the host. The window host
+    /// Frames per second the game would like: a positive rate, <see cref="DisplayFrameRate"/> for
+    /// the display's own, below 0 (the default) to leave the pace to the host. The window host
     /// reads it every frame, so a change takes effect from the next frame.
     /// </summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -16,4 +16,6 @@ namespace LaneSiege.Game.Battle;
 [JsonSerializable(typeof(FriendlyRosterFile))]
 [JsonSerializable(typeof(UnitFile))]
 [JsonSerializable(typeof(LaserUpgradeCost))]
+[JsonSerializable(typeof(HubPrices))]
+[JsonSerializable(typeof(HubLayout))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -17,6 +17,8 @@ public static class ContentSetup
         loader.RegisterJson(ContentJson.Default.StageData);
         loader.RegisterJson(ContentJson.Default.CameraSettingData);
         loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
+        loader.RegisterJson(ContentJson.Default.HubPrices);
+        loader.RegisterJson(ContentJson.Default.HubLayout);
         loader.RegisterJson(ContentJson.Default.UnitFile);
         loader.RegisterJson(ContentJson.Default.EnemyRosterFile);
         loader.RegisterJson(ContentJson.Default.FriendlyRosterFile);
@@ -56,14 +58,15 @@ public static class ContentSetup
 
     /// <summary>
     /// The upgrade hub's formula list is the friendly roster's formulas, in ID order, loaded from the
-    /// roster's own path ("StageData/FriendlyData"). A unit whose file failed is left out (its error
-    /// was reported when the roster loaded).
+    /// roster's own path ("StageData/FriendlyData"). A unit whose file failed keeps its place as an
+    /// empty entry (its error was reported when the roster loaded), so every later unit stays at
+    /// its own ID and keeps its own prices.
     /// </summary>
     private static CharacterUpgradeFormulaData BuildFormulaData(ResourceLoader loader, string path)
     {
         var data = new CharacterUpgradeFormulaData();
         foreach (var unit in loader.Load<FriendlyList>(path).Friendly)
-            if (unit is not null) data.Formula.Add(unit.Data);
+            data.Formula.Add(unit?.Data);
         return data;
     }
 
