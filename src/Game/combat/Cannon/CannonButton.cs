@@ -1,4 +1,3 @@
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -38,7 +37,7 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         else if (_button is { IsEnabled: false })
         {
             EnableButton();
-            GameController.Instance?.Indicator?.SetActive(true);
+            Weapons.Instance?.Indicator?.SetActive(true);
         }
         if (LoadSprite is not null) LoadSprite.FillAmount = _timer / _cooldown;
     }
@@ -56,9 +55,9 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         }
         _timer = 0f;
         DisableButton();
-        var controller = GameController.Instance;
-        controller?.Indicator?.SetActive(false);
-        controller?.StartRoutine(nameof(GameController.ActiveCanon));
+        var weapons = Weapons.Instance;
+        weapons?.Indicator?.SetActive(false);
+        weapons?.StartRoutine(nameof(Weapons.ActiveCanon));
         SEManager.Instance?.PlaySE(AudioName.SE_LASER);
     }
 
@@ -67,6 +66,6 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
     {
         _timer = 0f;
         DisableButton();
-        GameController.Instance?.StartRoutine(nameof(GameController.ActiveSpecialBeam));
+        Weapons.Instance?.StartRoutine(nameof(Weapons.ActiveSpecialBeam));
     }
 }
