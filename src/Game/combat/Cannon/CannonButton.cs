@@ -6,7 +6,8 @@ namespace LaneSiege.Game.Combat;
 /// <summary>
 /// The HUD button of the cannon or of the special beam. It charges for a time that shrinks with the
 /// laser cooldown level, then arms itself and shows the cannon's zone on the lane. A tap on the
-/// cannon fires it at once; a tap on the special beam pauses the battle and opens its offer.
+/// cannon fires it at once; a tap on the special beam pauses the battle and opens its offer, which
+/// gives the battle back its speed when it closes.
 /// </summary>
 public sealed class CannonButton : ButtonAssistant, IUpdate
 {
@@ -46,7 +47,9 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         base.OnClick();
         if (IsSpecialBeam)
         {
-            Time.TimeScale = 0f;
+            // The offer freezes the battle and gives back, when it closes, the speed it ran at.
+            if (Popup is null) Time.TimeScale = 0f;
+            else GamePause.Hold(Runtime, Popup);
             Popup?.SetActive(true);
             return;
         }
