@@ -6,7 +6,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The settings popup any screen can carry: a dimmed screen that stops taps, a card with the sound,
-/// music and vibration switches, and a close button (Esc on the desktop). It is built hidden; a
+/// music and vibration switches and the frame-rate cap, and a close button (Esc on the desktop). It is built hidden; a
 /// <see cref="ClosePopupButton"/> whose popup is the returned object opens it (see
 /// <see cref="AddOpenButton"/>).
 /// </summary>
@@ -17,7 +17,7 @@ public static class SettingsPanel
     /// <summary>Draws above the screen it is built on.</summary>
     public const int PANEL_DEPTH = 100;
 
-    private static readonly Vector2 CardSize = new(540f, 660f);
+    private static readonly Vector2 CardSize = new(540f, 780f);
     private static readonly Vector2 RowSize = new(470f, 104f);
     private static readonly Vector2 ToggleSize = new(140f, 72f);
 
@@ -32,19 +32,20 @@ public static class SettingsPanel
         dim.TakesTaps = true;
 
         var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 250f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
+        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 312f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
 
-        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 120f);
-        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 0f);
-        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -120f);
+        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 180f);
+        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 65f);
+        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -50f);
+        AddFrameRateRow(card, -165f);
 
-        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -232f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
+        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -284f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
         close.Popup = popup;
         MenuWidgets.Keys(close, Key.Escape);
         MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
         MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
             MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -298f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -350f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.55f));
 
         popup.SetActive(false);
@@ -60,6 +61,17 @@ public static class SettingsPanel
         MenuWidgets.LocalizedLabel(open.Owner, "Label", "設定", "SETTINGS", new Vector2(26f, 0f), new Vector2(200f, 60f),
             MenuStyle.BODY_FONT, Color.White);
         return open;
+    }
+
+    /// <summary>The frame-rate cap: a button that steps through its choices and shows the one in force.</summary>
+    private static void AddFrameRateRow(SceneObject card, float y)
+    {
+        var row = MenuWidgets.Panel(card, "FrameRateRow", new Vector2(0f, y), RowSize, MenuStyle.CARD_ROW, 24f).Owner;
+        MenuWidgets.Sprite(row, "Icon", "icon_frame_rate", new Vector2(-182f, 0f), new Vector2(64f, 64f));
+        MenuWidgets.LocalizedLabel(row, "Label", "FPS上限", "Frame rate", new Vector2(-45f, 0f), new Vector2(190f, 60f),
+            MenuStyle.BODY_FONT - 4f, MenuStyle.INK, TextAlign.Left);
+        var cap = MenuWidgets.Button<FrameRateButton>(row, "FrameRateButton", new Vector2(142f, 0f), new Vector2(160f, 72f), MenuStyle.CALM_BLUE, 24f);
+        cap.Label = MenuWidgets.Label(cap.Owner, "Value", "", Vector2.Zero, new Vector2(150f, 56f), MenuStyle.HINT_FONT + 6f, Color.White);
     }
 
     private static void AddRow<T>(SceneObject card, string name, string icon, string japanText, string englishText, float y)
