@@ -15,14 +15,26 @@ public sealed record RaylibHostOptions
     /// <summary>The player may resize the window; the game stays letterboxed at its proportions.</summary>
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// Where the window opens (a stored placement from the last run), made safe for today's
+    /// monitors; null opens it at <see cref="Width"/> × <see cref="Height"/> where the desktop puts it.
+    /// </summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>Told the window's placement just before the quit notification, so it can be kept for the next run.</summary>
+    public Action<Runtime, WindowPlacement>? PlacementAtClose { get; init; }
+
     /// <summary>Open the window hidden (benchmarks and tests that only read screenshots).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>The font every text is drawn in (English and Japanese), shipped with the game.</summary>
-    public string FontFile { get; init; } = DefaultFontFile;
+    /// <summary>The fonts every text is drawn in, first choice first, shipped with the game.</summary>
+    public IReadOnlyList<string> FontFiles { get; init; } = DefaultFontFiles;
 
-    /// <summary>Where the game's text font is shipped: content/Fonts next to the executable.</summary>
+    /// <summary>The game's text font (English and Japanese) shipped in content/Fonts next to the executable.</summary>
     public static string DefaultFontFile => Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "GameText.otf");
+
+    /// <summary>The text font, then the symbol font for the arrows and marks it lacks.</summary>
+    public static IReadOnlyList<string> DefaultFontFiles => [DefaultFontFile, Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "GameSymbols.ttf")];
 
     /// <summary>What <see cref="TargetFrameRate"/> returns to run at the display's own refresh rate.</summary>
     public const int DisplayRate = -2;

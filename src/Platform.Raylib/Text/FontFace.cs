@@ -7,50 +7,48 @@ namespace LaneSiege.Platform.Raylib;
 /// <summary>Where one character's image lies in a font atlas and how it sits on its line, in the face's pixels.</summary>
 internal readonly record struct GlyphRef(uint TextureId, Rectangle Source, Vector2 Offset, Vector2 Size, float Advance, float AtlasWidth, float AtlasHeight);
 
+/// <summary>A font file in memory with its capital height and baseline as fractions of its raster size.</summary>
+internal sealed record FontFile(string Name, byte[] Data, (float Cap, float Baseline) Capital);
+
 /// <summary>
-/// The text font rasterised at one pixel size: a base atlas made up front (printable ASCII) and an
-/// atlas of the further characters the texts shown so far need, replaced as that set grows.
-/// Without a font file it uses Raylib's built-in font, drawn scaled. A character no atlas has is
-/// drawn as <see cref="Box"/>.
+/// The text fonts rasterised at one pixel size: a base atlas of the first font made up front
+/// (printable ASCII) and atlases of the further characters the texts shown so far need, each from
+/// the first font in the chain that has them, replaced as that set grows. Without a font file it
+/// uses Raylib's built-in font, drawn scaled. A character no font has is drawn as <see cref="Box"/>.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
-    private readonly Dictionary<int, GlyphRef> _glyphs = new();
-    private readonly HashSet<int> _baseGlyphs = new();
-    private readonly bool _upload;
-    private Texture2D? _base;
-    private Texture2D? _extra;
-    private readonly Texture2D? _box;
-
     /// <summary>A capital letter stands this high, as a fraction of the font size (the screens are laid out for it).</summary>
     public const float CapHeight = 0.63f;
 
     /// <summary>Height of one line, as a fraction of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    private readonly int _rasterSize;
-    private readonly float _shiftY;
+    private readonly Dictionary<int, GlyphRef> _glyphs = new();
+    private readonly HashSet<int> _baseGlyphs = new();
+    private readonly IReadOnlyList<FontFile> _fonts;
+    private readonly bool _upload;
+    private readonly float _baseline;
+    private Texture2D? _base;
+    private readonly List<Texture2D> _extra = new();
+    private readonly Texture2D? _box;
 
-    /// <param name="capital">The font's capital height and baseline as fractions of its raster size.</param>
+    /// <param name="fonts">The chain of fonts, first choice first; empty for the built-in font.</param>
     /// <param name="upload">False: metrics only, no texture (layout without a window).</param>
-    public FontFace(int pixelSize, byte[]? fontFile, (float Cap, float Baseline) capital, int[] baseCodepoints, bool upload, out List<int> missing)
+    public FontFace(int pixelSize, IReadOnlyList<FontFile> fonts, int[] baseCodepoints, bool upload, out List<int> missing)
     {
         PixelSize = pixelSize;
+        _fonts = fonts;
         _upload = upload;
-        // Rasterised so a capital is CapHeight of the size, and lowered so capitals (and the
-        // Japanese characters, whose middle lies near theirs) sit centred on the line.
-        _rasterSize = Math.Max(1, (int)MathF.Round(pixelSize * CapHeight / capital.Cap));
-        float baseline = (LineSpacing + CapHeight) * 0.5f * pixelSize;
-        _shiftY = baseline - capital.Baseline * _rasterSize;
+        _baseline = (LineSpacing + CapHeight) * 0.5f * pixelSize;
         missing = new List<int>();
-        if (fontFile is not null && GlyphAtlas.TryBuild(fontFile, _rasterSize, _shiftY, baseCodepoints, upload, out var texture, out var glyphs, out missing))
+        if (fonts.Count > 0 && Build(fonts[0], baseCodepoints, out var texture, out missing))
         {
             if (upload) _base = texture;
-            foreach (var (c, g) in glyphs) _glyphs[c] = g;
         }
         else if (upload) IndexBuiltIn();
         _baseGlyphs.UnionWith(_glyphs.Keys);
-        Box = GlyphAtlas.MissingBox(pixelSize, pixelSize * CapHeight, baseline, upload, out var box);
+        Box = GlyphAtlas.MissingBox(pixelSize, pixelSize * CapHeight, _baseline, upload, out var box);
         if (upload) _box = box;
     }
 
@@ -66,21 +64,33 @@ internal sealed class FontFace : IDisposable
     /// <summary>The glyph of a character, if the face has it.</summary>
     public bool TryGlyph(int codepoint, out GlyphRef glyph) => _glyphs.TryGetValue(codepoint, out glyph);
 
-    /// <summary>
-    /// Replaces the further characters' glyphs by these characters of <paramref name="font"/>;
-    /// returns those the font lacks.
-    /// </summary>
-    public List<int> LoadExtra(byte[] font, int[] codepoints)
+    /// <summary>Replaces the further characters' glyphs by these characters, each from the first font that has it; returns those none has.</summary>
+    public List<int> LoadExtra(int[] codepoints)
     {
-        if (_extra is { } old) RL.UnloadTexture(old);
-        _extra = null;
+        foreach (var t in _extra) RL.UnloadTexture(t);
+        _extra.Clear();
         foreach (var key in _glyphs.Keys.Where(k => !_baseGlyphs.Contains(k)).ToArray()) _glyphs.Remove(key);
-        if (!GlyphAtlas.TryBuild(font, _rasterSize, _shiftY, codepoints, _upload, out var texture, out var glyphs, out var missing)) return codepoints.ToList();
-        if (_upload) _extra = texture;
-        foreach (var (c, g) in glyphs) _glyphs.TryAdd(c, g);
-        return missing;
+        var wanted = codepoints.ToList();
+        foreach (var font in _fonts)
+        {
+            if (wanted.Count == 0) break;
+            if (!Build(font, wanted.ToArray(), out var texture, out var missing)) continue;
+            if (_upload) _extra.Add(texture);
+            wanted = missing;
+        }
+        return wanted;
     }
 
+    // Rasterised so a capital is CapHeight of the size, and lowered so capitals (and the Japanese
+    // characters, whose middle lies near theirs) sit centred on the line.
+    private bool Build(FontFile font, int[] codepoints, out Texture2D texture, out List<int> missing)
+    {
+        int rasterSize = Math.Max(1, (int)MathF.Round(PixelSize * CapHeight / font.Capital.Cap));
+        float shiftY = _baseline - font.Capital.Baseline * rasterSize;
+        if (!GlyphAtlas.TryBuild(font.Data, rasterSize, shiftY, codepoints, _upload, out texture, out var glyphs, out missing)) return false;
+        foreach (var (c, g) in glyphs) _glyphs.TryAdd(c, g);
+        return true;
+    }
     private unsafe void IndexBuiltIn()
     {
         var font = RL.GetFontDefault();
@@ -99,7 +109,7 @@ internal sealed class FontFace : IDisposable
     public void Dispose()
     {
         if (_base is { } m) RL.UnloadTexture(m);
-        if (_extra is { } f) RL.UnloadTexture(f);
+        foreach (var t in _extra) RL.UnloadTexture(t);
         if (_box is { } b) RL.UnloadTexture(b);
     }
 }

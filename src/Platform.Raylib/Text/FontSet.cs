@@ -1,45 +1,42 @@
 namespace LaneSiege.Platform.Raylib;
 
 /// <summary>
-/// The game's text font at a ladder of pixel sizes, each rasterised the first time text needs it,
+/// The game's text fonts at a ladder of pixel sizes, each rasterised the first time text needs it,
 /// so text is drawn from the nearest size at or above its screen size and stays crisp. Printable
-/// ASCII is rasterised up front; any other character (Japanese) joins the face's second atlas the
-/// first time a text needs it, between frames. A character the font lacks is drawn as a box and
-/// logged once.
+/// ASCII is rasterised up front; any other character (Japanese, symbols) joins the face's further
+/// atlases the first time a text needs it, between frames, from the first font that has it. A
+/// character no font has is drawn as a box and logged once.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
     private static readonly int[] BaseCodepoints = Enumerable.Range(0x20, 0x7F - 0x20).ToArray();
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
-    private byte[]? _font;
+    private readonly List<FontFile> _fonts = new();
     private readonly bool _upload;
     private readonly HashSet<int> _base = new(BaseCodepoints);
     private readonly SortedSet<int> _extra = new();
     private readonly HashSet<int> _reported = new();
-    private readonly (float Cap, float Baseline) _capital = BuiltInCapital;
     private bool _extraDirty;
 
-    // Raylib's built-in font: 10 pixels a line, capitals 7 high.
-    private static readonly (float, float) BuiltInCapital = (0.7f, 0.8f);
-
-    /// <param name="fontPath">The font file (TrueType or OpenType, not a collection).</param>
+    /// <param name="fontPaths">The font files (TrueType or OpenType, not collections), first choice first.</param>
     /// <param name="upload">False: metrics only, for laying text out without a window.</param>
-    public FontSet(string fontPath, bool upload = true)
+    public FontSet(IEnumerable<string> fontPaths, bool upload = true)
     {
         _upload = upload;
-        try { _font = File.ReadAllBytes(fontPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var path in fontPaths)
         {
-            Debug.LogError($"text font '{fontPath}' could not be read ({e.Message}); using the built-in font, which has no Japanese");
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"text font '{path}' could not be read ({e.Message})");
+                continue;
+            }
+            if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(Path.GetFileName(path), data, capital));
+            else Debug.LogError($"text font '{path}' is not a font Raylib can read, or has no capital H");
         }
-        if (_font is null) return;
-        if (GlyphAtlas.MeasureCapital(_font) is { } capital) _capital = capital;
-        else
-        {
-            Debug.LogError($"text font '{fontPath}' has no capital H or is not a font; using the built-in font, which has no Japanese");
-            _font = null;
-        }
+        if (_fonts.Count == 0) Debug.LogError("no text font could be loaded; using the built-in font, which has no Japanese");
     }
 
     /// <summary>The face to draw text of that screen size in pixels.</summary>
@@ -49,9 +46,9 @@ internal sealed class FontSet : IDisposable
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize - 0.5f) i++;
         if (_faces[i] is null)
         {
-            var face = new FontFace(Sizes[i], _font, _capital, BaseCodepoints, _upload, out var missing);
+            var face = new FontFace(Sizes[i], _fonts, BaseCodepoints, _upload, out var missing);
             Report(missing);
-            if (_font is not null && _extra.Count > 0) Report(face.LoadExtra(_font, _extra.ToArray()));
+            if (_extra.Count > 0) Report(face.LoadExtra(_extra.ToArray()));
             _faces[i] = face;
         }
         return _faces[i]!;
@@ -65,7 +62,7 @@ internal sealed class FontSet : IDisposable
             int c = rune.Value;
             if (c < 0x20 || _base.Contains(c) || _reported.Contains(c)) continue;
             if (System.Text.Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue; // invisible marks take no glyph
-            if (_font is null) Report([c]);
+            if (_fonts.Count == 0) Report([c]);
             else if (_extra.Add(c)) _extraDirty = true;
         }
     }
@@ -76,11 +73,11 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public bool EndFrame()
     {
-        if (!_extraDirty || _font is null) return false;
+        if (!_extraDirty) return false;
         _extraDirty = false;
         var codepoints = _extra.ToArray();
         foreach (var face in _faces)
-            if (face is not null) Report(face.LoadExtra(_font, codepoints));
+            if (face is not null) Report(face.LoadExtra(codepoints));
         return true;
     }
 

@@ -23,7 +23,7 @@ public sealed class LocalizedLabelTests : IDisposable
         Assert.Contains(labels, l => l.Scene == "Title");
         Assert.Contains(labels, l => l.Scene == "Game");
 
-        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFile, upload: false);
+        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
         var items = labels.Select(l => (l.Where, Item: new UiTextItem(new RectF(0, 0, l.Size.X, l.Size.Y), l.Text, l.FontSize, Color.White, l.Align, l.Wrap))).ToList();
         foreach (var (_, item) in items) text.LayoutUi(item, item.FontSize, item.Rect.Width);
         text.EndFrame();

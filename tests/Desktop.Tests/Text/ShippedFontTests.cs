@@ -12,7 +12,7 @@ public sealed class ShippedFontTests
     {
         var texts = ShownTexts.Collect(ShownTexts.FindRoot(AppContext.BaseDirectory));
         Assert.Contains(texts, t => t.Value.Contains("出撃"));
-        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFile, upload: false);
+        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
         foreach (var t in texts) text.Fonts.Require(t.Value);
         text.Fonts.FaceFor(44f);
         text.EndFrame();
@@ -25,14 +25,17 @@ public sealed class ShippedFontTests
     }
 
     [Fact]
-    public void The_shipped_font_is_a_subset_with_its_licence()
+    public void The_shipped_fonts_are_small_subsets_with_their_licences()
     {
-        var font = new FileInfo(RaylibHostOptions.DefaultFontFile);
-        Assert.True(font.Exists);
-        Assert.InRange(font.Length, 1, 256 * 1024);
-        var licence = File.ReadAllText(Path.Combine(font.DirectoryName!, "OFL.txt"));
-        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence);
-        Assert.Contains("Copyright", licence);
+        foreach (var path in RaylibHostOptions.DefaultFontFiles)
+        {
+            var font = new FileInfo(path);
+            Assert.True(font.Exists, path);
+            Assert.InRange(font.Length, 1, 128 * 1024);
+        }
+        var dir = Path.GetDirectoryName(RaylibHostOptions.DefaultFontFile)!;
+        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(Path.Combine(dir, "OFL.txt")));
+        Assert.Contains("Bitstream", File.ReadAllText(Path.Combine(dir, "DejaVu-LICENSE.txt")));
     }
 
     [Fact]
@@ -40,7 +43,7 @@ public sealed class ShippedFontTests
     {
         var lines = new List<string>();
         using var sink = Debug.AddSink((_, line) => lines.Add(line));
-        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFile, upload: false);
+        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
         const string withEmoji = "A\U0001F600B";
         var item = new UiTextItem(new RectF(0, 0, 400, 60), withEmoji, 40f, Color.White);
         for (int frame = 0; frame < 3; frame++)
