@@ -30,6 +30,7 @@ public static class HubScene
         Controller(layout, ui, popups);
         Keys(ui, popups);
         ui.Back.NotTo = layout.IsRare ? [] : [SceneName.UPGRADE_RARE];
+        DeveloperPanelBuilder.Build();
     }
 
     private static void Controller(HubLayout layout, HubUi ui, HubPopups popups)
