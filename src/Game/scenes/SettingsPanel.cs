@@ -7,11 +7,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The settings popup any screen can carry: a dimmed screen that stops taps, a card with the sound,
-<<<<<<< HEAD
-/// music and vibration switches and the frame-rate cap, and a close button (Esc on the desktop). It is built hidden; a
-=======
-/// music and vibration switches, the language choice, and a close button (Esc on the desktop). It is built hidden; a
->>>>>>> main
+/// music and vibration switches, the language choice, the frame-rate cap, and a close button (Esc on the desktop). It is built hidden; a
 /// <see cref="ClosePopupButton"/> whose popup is the returned object opens it (see
 /// <see cref="AddOpenButton"/>).
 /// </summary>
@@ -22,11 +18,7 @@ public static class SettingsPanel
     /// <summary>Draws above the screen it is built on.</summary>
     public const int PANEL_DEPTH = 100;
 
-<<<<<<< HEAD
-    private static readonly Vector2 CardSize = new(540f, 780f);
-=======
-    private static readonly Vector2 CardSize = new(540f, 790f);
->>>>>>> main
+    private static readonly Vector2 CardSize = new(540f, 880f);
     private static readonly Vector2 RowSize = new(470f, 104f);
     private static readonly Vector2 ToggleSize = new(140f, 72f);
 
@@ -40,37 +32,22 @@ public static class SettingsPanel
         var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
         dim.TakesTaps = true;
 
-<<<<<<< HEAD
-        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 312f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
-
-        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 180f);
-        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 65f);
-        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -50f);
-        AddFrameRateRow(card, -165f);
-
-        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -284f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
-=======
         var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, -45f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 315f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
+        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 362f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
 
-        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 185f);
-        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 65f);
-        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -55f);
-        AddLanguageRow(card, -175f);
+        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 230f);
+        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 116f);
+        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", 2f);
+        AddLanguageRow(card, -112f);
+        AddFrameRateRow(card, -226f);
 
-        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -297f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
->>>>>>> main
+        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -342f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
         close.Popup = popup;
         MenuWidgets.Keys(close, Key.Escape);
         MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
         MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
             MenuStyle.BODY_FONT, Color.White);
-<<<<<<< HEAD
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -350f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
-=======
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -363f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
->>>>>>> main
+        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -406f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.55f));
 
         popup.SetActive(false);
@@ -88,7 +65,6 @@ public static class SettingsPanel
         return open;
     }
 
-<<<<<<< HEAD
     /// <summary>The frame-rate cap: a button that steps through its choices and shows the one in force.</summary>
     private static void AddFrameRateRow(SceneObject card, float y)
     {
@@ -98,7 +74,8 @@ public static class SettingsPanel
             MenuStyle.BODY_FONT - 4f, MenuStyle.INK, TextAlign.Left);
         var cap = MenuWidgets.Button<FrameRateButton>(row, "FrameRateButton", new Vector2(142f, 0f), new Vector2(160f, 72f), MenuStyle.CALM_BLUE, 24f);
         cap.Label = MenuWidgets.Label(cap.Owner, "Value", "", Vector2.Zero, new Vector2(150f, 56f), MenuStyle.HINT_FONT + 6f, Color.White);
-=======
+    }
+
     /// <summary>The language row: each choice written in its own language, the one in force filled.</summary>
     private static void AddLanguageRow(SceneObject card, float y)
     {
@@ -114,7 +91,6 @@ public static class SettingsPanel
         var choice = MenuWidgets.Button<LanguageButton>(row, name + "Choice", new Vector2(x, 0f), new Vector2(112f, 64f), Color.White, 20f);
         choice.Language = language;
         choice.Caption = MenuWidgets.Label(choice.Owner, "Label", caption, Vector2.Zero, new Vector2(104f, 50f), 28f, MenuStyle.INK);
->>>>>>> main
     }
 
     private static void AddRow<T>(SceneObject card, string name, string icon, string japanText, string englishText, float y)
