@@ -87,14 +87,14 @@ public sealed class RaylibHost
         var input = new InputSampler();
         var focus = new AppFocusWatcher();
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, static s => Thread.Sleep(TimeSpan.FromSeconds(s)));
         double last = 0;
-        int targetFps = int.MinValue;
+        // The loop paces itself (see FramePacer): Raylib's own wait ends in a busy spin.
+        RL.SetTargetFPS(0);
         Options.ScreenResized?.Invoke(runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
 
         while (!RL.WindowShouldClose())
         {
-            int fps = Options.TargetFrameRate(runtime);
-            if (fps != targetFps) RL.SetTargetFPS(Math.Max(0, targetFps = fps));
             if (RL.IsWindowResized()) Options.ScreenResized?.Invoke(runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
             if (focus.Poll() is { } state) runtime.NotifyAppState(state);
 
@@ -122,8 +122,50 @@ public sealed class RaylibHost
             }
 
             if (request.Quit) return request.ExitCode;
+            Pace(pacer, focus, runtime);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Waits for the next frame: at the game's rate in the foreground; in the background (the
+    /// battle is paused there, nobody is looking) at <see cref="RaylibHostOptions.BackgroundFrameRate"/>,
+    /// woken at once when the window comes back or the mouse presses or turns its wheel over it.
+    /// </summary>
+    private void Pace(FramePacer pacer, AppFocusWatcher focus, Runtime runtime)
+    {
+        if (!focus.InBackground || Options.BackgroundFrameRate <= 0)
+        {
+            int fps = Options.TargetFrameRate(runtime);
+            pacer.Wait(fps == RaylibHostOptions.DisplayRate ? DisplayRefreshRate() : fps);
+            return;
+        }
+        pacer.Wait(Options.BackgroundFrameRate, () =>
+        {
+            // The events EndDrawing polled are already read; polling again here is safe only
+            // because the wait ends before the next frame samples them.
+            RL.PollInputEvents();
+            if (focus.Poll() is { } state)
+            {
+                runtime.NotifyAppState(state);
+                return true;
+            }
+            return RL.IsMouseButtonPressed(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Right)
+                || RL.IsMouseButtonReleased(MouseButton.Left) || RL.GetMouseWheelMove() != 0f;
+        });
+    }
+
+    private int _displayRate;
+
+    /// <summary>The refresh rate of the window's display, asked once (60 when the display does not say).</summary>
+    private int DisplayRefreshRate()
+    {
+        if (_displayRate == 0)
+        {
+            int rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            _displayRate = rate is > 0 and <= 1000 ? rate : 60;
+        }
+        return _displayRate;
     }
 
     /// <summary>Writes what the window shows now (before it is presented) to a PNG file.</summary>

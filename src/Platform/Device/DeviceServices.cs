@@ -79,8 +79,12 @@ public sealed class DeviceServices
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>The <see cref="TargetFrameRate"/> that asks for the display's own refresh rate.</summary>
+    public const int DisplayFrameRate = 0;
+
     /// <summary>
-    /// Frames per second the game would like; 0 or less leaves the pace to the host. The window host
+    /// Frames per second the game would like: a positive rate, <see cref="DisplayFrameRate"/> for
+    /// the display's own, below 0 (the default) to leave the pace to the host. The window host
     /// reads it every frame, so a change takes effect from the next frame.
     /// </summary>
     public int TargetFrameRate { get; set; } = -1;
