@@ -14,6 +14,9 @@ public sealed class RaylibHost
 {
     private readonly ScreenShake _shake = new();
 
+    // The window's place and size the last time it was not filling the screen.
+    private WindowPlacement _windowed;
+
     /// <summary>Makes a host; nothing opens until <see cref="Run"/>.</summary>
     public RaylibHost(RaylibHostOptions? options = null) => Options = options ?? new RaylibHostOptions();
 
@@ -52,13 +55,14 @@ public sealed class RaylibHost
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Options.Width, Options.Height, Options.Title);
+        RL.InitWindow(Options.Placement?.Width ?? Options.Width, Options.Placement?.Height ?? Options.Height, Options.Title);
         if (!RL.IsWindowReady())
         {
             Debug.LogError("the game window could not be opened");
             return 1;
         }
-        RL.SetWindowMinSize(160, 284);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        RestorePlacement();
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
 
@@ -72,7 +76,11 @@ public sealed class RaylibHost
         }
         finally
         {
-            try { runtime.NotifyAppState(AppState.Quit); }
+            try
+            {
+                Options.PlacementAtClose?.Invoke(runtime, WindowPlacement.Current(_windowed));
+                runtime.NotifyAppState(AppState.Quit);
+            }
             finally
             {
                 renderer?.Dispose();
@@ -102,6 +110,7 @@ public sealed class RaylibHost
             var request = new FrameRequest { DeltaSeconds = (float)(now - last), Input = input.Sample() };
             last = now;
             driver?.BeforeFrame(runtime, request);
+            TakeFullScreenKeys(request.Input);
             long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(request.DeltaSeconds, request.Input);
             long stepEnd = Stopwatch.GetTimestamp();
@@ -122,6 +131,7 @@ public sealed class RaylibHost
             }
 
             if (request.Quit) return request.ExitCode;
+            if (runtime.Device.QuitRequested) return 0;
             Pace(pacer, focus, runtime);
         }
         return 0;
@@ -166,6 +176,43 @@ public sealed class RaylibHost
             _displayRate = rate is > 0 and <= 1000 ? rate : 60;
         }
         return _displayRate;
+    }
+
+    private void RestorePlacement()
+    {
+        _windowed = WindowPlacement.Current(default);
+        if (Options.Placement is not { } stored) return;
+        var placement = stored.FitToMonitors();
+        RL.SetWindowSize(placement.Width, placement.Height);
+        RL.SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false };
+        if (placement.FullScreen) RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// F11, or Alt with Enter, switches between the window and the whole screen. The game does not
+    /// see those presses, so Alt+Enter never also presses a button bound to Enter.
+    /// </summary>
+    private void TakeFullScreenKeys(InputFrame input)
+    {
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowPlacement.Current(_windowed);
+        bool altEnter = input.KeysPressed.Contains(Key.Enter) && (input.KeysHeld.Contains(Key.Alt) || input.KeysPressed.Contains(Key.Alt));
+        if (!altEnter && !input.KeysPressed.Contains(Key.F11)) return;
+        input.KeysPressed.Remove(Key.F11);
+        input.KeysHeld.Remove(Key.F11);
+        if (altEnter)
+        {
+            input.KeysPressed.Remove(Key.Enter);
+            input.KeysHeld.Remove(Key.Enter);
+        }
+        bool wasFull = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        RL.ToggleBorderlessWindowed();
+        // Back in a window, it takes the size and place it had before.
+        if (wasFull)
+        {
+            RL.SetWindowSize(_windowed.Width, _windowed.Height);
+            RL.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
     }
 
     /// <summary>Writes what the window shows now (before it is presented) to a PNG file.</summary>

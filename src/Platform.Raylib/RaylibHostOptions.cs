@@ -15,6 +15,15 @@ public sealed record RaylibHostOptions
     /// <summary>The player may resize the window; the game stays letterboxed at its proportions.</summary>
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// Where the window opens (a stored placement from the last run), made safe for today's
+    /// monitors; null opens it at <see cref="Width"/> × <see cref="Height"/> where the desktop puts it.
+    /// </summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>Told the window's placement just before the quit notification, so it can be kept for the next run.</summary>
+    public Action<Runtime, WindowPlacement>? PlacementAtClose { get; init; }
+
     /// <summary>Open the window hidden (benchmarks and tests that only read screenshots).</summary>
     public bool Hidden { get; init; }
 

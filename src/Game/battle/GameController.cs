@@ -17,7 +17,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public const int LastStage = 48;
 
     // Set by the scene's designer, in declared order.
-    public bool IsPvP;
+    /// <summary>True in the player-versus-bot battle scene; the units and guns read it through the battlefield.</summary>
+    public bool IsPvP
+    {
+        get => Battlefield.IsPvP;
+        set => Battlefield.IsPvP = value;
+    }
     /// <summary>Seconds per unit of money, indexed by the stored worker level − 1.</summary>
     public float[] GenerateDelay = [];
     public Base PlayerBase = null!;
@@ -46,6 +51,10 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private float _triggerTimer;
 
     private Wallet? _wallet;
+    private Battlefield? _battlefield;
+
+    /// <summary>What the units, weapons and bot see of this battle, a component of this object.</summary>
+    public Battlefield Battlefield => _battlefield ??= Part<Battlefield>();
 
     /// <summary>The battle's wallet, a component of this object.</summary>
     public Wallet Wallet => _wallet ??= Part<Wallet>();
@@ -63,7 +72,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     }
 
     /// <summary>Raised by the base that falls first; it freezes the battle.</summary>
-    public bool IsGameEnd { get; set; }
+    public bool IsGameEnd
+    {
+        get => Battlefield.IsGameEnd;
+        set => Battlefield.IsGameEnd = value;
+    }
 
     /// <summary>The stage being fought.</summary>
     public StageData Data { get; private set; } = new();
@@ -71,10 +84,10 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool AutoPlay { get; set; }
 
     /// <summary>Living enemy-side units.</summary>
-    public List<Character> EnemiesList { get; } = new();
+    public List<Character> EnemiesList => Battlefield.EnemiesList;
 
     /// <summary>Living player-side units.</summary>
-    public List<Character> FriendlyList { get; } = new();
+    public List<Character> FriendlyList => Battlefield.FriendlyList;
 
     /// <summary>The non-empty spawn buttons in page order.</summary>
     public List<SpawnCharacterButton> ButtonList { get; } = new();
@@ -106,6 +119,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>Battle setup, in its fixed order.</summary>
     protected override void OnActivate()
     {
+        Battlefield.PlayerPurse = Wallet;
         StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
         Data = LoadStage(StageNumber);
         FitCamera(Data.Width);

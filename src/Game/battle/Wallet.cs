@@ -1,3 +1,4 @@
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -8,7 +9,7 @@ namespace LaneSiege.Game.Battle;
 /// level with its cap and price, and the money that trickles in. The controller arms it at set-up
 /// and runs its trickle once a frame; nothing else writes its rate.
 /// </summary>
-public sealed class Wallet : Component
+public sealed class Wallet : Component, IPurse
 {
     /// <summary>The wallet's top in-battle level.</summary>
     public const int TopLevel = 8;

@@ -6,12 +6,14 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
-/// logo with the game's name, a big play button to the stage map (Enter or Space) and the settings popup.
+/// logo with the game's name, a big play button to the stage map (Enter or Space), the settings
+/// popup and a quit button (Esc) that asks first.
 /// </summary>
 public static class TitleScene
 {
     public const string PHONE_BACKGROUND = "bg_title_phone";
     public const string TABLET_BACKGROUND = "bg_title_tablet";
+    public const string QUIT_QUESTION = "Quit the game?";
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
 
@@ -25,6 +27,23 @@ public static class TitleScene
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
+        AddQuitButton(ui);
+    }
+
+    /// <summary>Quit, and Esc, ask first; the question's own Esc closes it again.</summary>
+    private static void AddQuitButton(SceneObject ui)
+    {
+        var confirm = ConfirmPopupBuilder.Build<QuitGameButton>(ui, "QuitPopup", QUIT_QUESTION, null, "QUIT", "STAY",
+            SettingsPanel.PANEL_DEPTH + 10);
+        var quit = MenuWidgets.Button<ClosePopupButton>(ui, "QuitButton", new Vector2(0f, -426f), new Vector2(220f, 76f),
+            MenuStyle.WARM_RED);
+        quit.Popup = confirm.Root;
+        MenuWidgets.Keys(quit, Key.Escape);
+        MenuWidgets.Sprite(quit.Owner, "Icon", "icon_back", new Vector2(-66f, 0f), new Vector2(44f, 44f));
+        MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", new Vector2(20f, 0f), new Vector2(130f, 56f),
+            MenuStyle.BODY_FONT, Color.White);
+        MenuWidgets.Label(ui, "QuitHint", "Esc", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HINT_FONT,
+            Color.White, outline: MenuStyle.LOGO_OUTLINE);
     }
 
     private static void AddBackgrounds(SceneObject ui)

@@ -44,6 +44,7 @@ internal sealed class TextRenderer : IDisposable
     public void DrawUi(UiTextItem item, Letterbox box)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return;
+        item = FitUi(item, box.Scale);
         float pixelSize = item.FontSize * box.Scale;
         var rect = box.ToScreen(item.Rect);
         var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
@@ -68,6 +69,30 @@ internal sealed class TextRenderer : IDisposable
                 GlyphBatch.Draw(layout, new Vector3(origin + dir * d, 0f), x3, y3, align, outline);
         }
         GlyphBatch.Draw(layout, new Vector3(origin, 0f), x3, y3, align, Rgba.Of(item.Color));
+    }
+
+    /// <summary>Screen pixels below which fitting does not shrink a label that was drawn larger.</summary>
+    public const float MinimumPixelSize = 14f;
+
+    /// <summary>
+    /// The label as it is drawn at <paramref name="scale"/> screen pixels a reference unit: a
+    /// one-line text that asks to fit its rect shrunk, or cut with an ellipsis (see <see cref="TextFit"/>).
+    /// </summary>
+    public UiTextItem FitUi(UiTextItem item, float scale)
+    {
+        if (item.FitScale is not { } minScale || item.Wrap) return item;
+        var fit = TextFit.Fit(item.Text, item.FontSize, item.Rect.Width, (t, size) => MeasureUi(t, size, scale), minScale,
+            floorSize: MinimumPixelSize / scale);
+        return fit.Text == item.Text && fit.FontSize == item.FontSize ? item : item with { Text = fit.Text, FontSize = fit.FontSize };
+    }
+
+    /// <summary>A one-line text's width in reference units at a font size in reference units.</summary>
+    private float MeasureUi(string text, float fontSize, float scale)
+    {
+        float pixelSize = fontSize * scale;
+        _fonts.Require(text);
+        var face = _fonts.FaceFor(pixelSize);
+        return _layouts.Get(face, text, 0f).Width * (pixelSize / face.PixelSize) / scale;
     }
 
     /// <summary>

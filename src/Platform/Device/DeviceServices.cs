@@ -79,6 +79,12 @@ public sealed class DeviceServices
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>True once the game has asked to end (its own quit button); the loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run as closing the window does: the quit notification, then exit 0.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The <see cref="TargetFrameRate"/> that asks for the display's own refresh rate.</summary>
     public const int DisplayFrameRate = 0;
 

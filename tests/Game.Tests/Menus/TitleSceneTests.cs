@@ -68,6 +68,23 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void Quit_and_esc_ask_first_esc_again_stays_and_enter_ends_the_game()
+    {
+        using var game = MenuGame.Boot();
+        var question = game.Object("QuitPopup");
+
+        game.Press(Key.Escape);
+        Assert.True(question.ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.Equal((false, false), (question.ActiveSelf, game.Runtime.Device.QuitRequested));
+
+        game.Tap(game.Object("QuitButton").GetComponent<ClosePopupButton>()!);
+        Assert.True(question.ActiveSelf);
+        game.Press(Key.Enter);
+        Assert.Equal((SceneName.TITLE, true), (game.ActiveScene, game.Runtime.Device.QuitRequested));
+    }
+
+    [Fact]
     public void Every_text_and_control_lies_on_the_screen_and_no_two_controls_overlap()
     {
         using var game = MenuGame.Boot();
