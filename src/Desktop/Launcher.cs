@@ -61,7 +61,8 @@ public static class Launcher
             Device = new DeviceProfile
             {
                 ModelName = options.DeviceModel ?? defaults.ModelName,
-                SystemLanguage = options.Language ?? defaults.SystemLanguage,
+                SystemLanguage = options.Language ?? SystemLanguage.Detect(),
+                LanguageFromCommandLine = options.Language is not null,
                 ScreenWidth = screen.Width,
                 ScreenHeight = screen.Height,
                 DeveloperMode = options.Developer,

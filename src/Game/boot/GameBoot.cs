@@ -30,7 +30,8 @@ public static class GameBoot
     /// <summary>
     /// Installs the game before the runtime starts, in this order: the content types the resource
     /// loader reads, the sprites, the game's scenes, and the start-up hook that, before the first
-    /// scene loads, starts the progress facade fresh and makes the root service object.
+    /// scene loads, starts the progress facade fresh, applies the player's language and makes the root
+    /// service object.
     /// </summary>
     /// <param name="scenes">
     /// Scenes that take the place of the game's own, by name (a test's stand-ins); a name given
@@ -62,6 +63,7 @@ public static class GameBoot
     private static void StartUp()
     {
         UserData.ResetForNewRun();
+        UserData.ApplyChosenLanguage();
         MainManager.CreateSelf();
     }
 }

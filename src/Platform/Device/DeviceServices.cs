@@ -7,6 +7,12 @@ public sealed record DeviceProfile
     public string ModelName { get; init; } = "Desktop";
     /// <summary>"English" or "Japanese".</summary>
     public string SystemLanguage { get; init; } = "English";
+
+    /// <summary>
+    /// The language was asked for on the command line: the player's stored choice does not replace
+    /// it at start-up (a choice made in the game still applies at once).
+    /// </summary>
+    public bool LanguageFromCommandLine { get; init; }
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
 
@@ -43,8 +49,20 @@ public sealed class DeviceServices
     /// <summary>The device's model name.</summary>
     public string ModelName => Profile.ModelName;
 
-    /// <summary>"English" or "Japanese" (or whatever the command line said).</summary>
+    /// <summary>"English" or "Japanese": the language the game is shown in.</summary>
     public string SystemLanguage => Profile.SystemLanguage;
+
+    /// <summary>Fired after <see cref="SetSystemLanguage"/> changed the language; every open screen redraws its texts.</summary>
+    public GameEvent LanguageChanged { get; } = new();
+
+    /// <summary>Shows the game in <paramref name="language"/> ("English" or "Japanese") from now on.</summary>
+    public void SetSystemLanguage(string language)
+    {
+        if (language == Profile.SystemLanguage) return;
+        Profile = Profile with { SystemLanguage = language };
+        try { LanguageChanged.Fire(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     /// <summary>Whether this is a developer's run (see <see cref="DeviceProfile.DeveloperMode"/>).</summary>
     public bool DeveloperMode => Profile.DeveloperMode;

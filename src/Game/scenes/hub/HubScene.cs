@@ -31,6 +31,7 @@ public static class HubScene
         Controller(layout, ui, popups);
         Keys(ui, popups);
         ui.Back.NotTo = layout.IsRare ? [] : [SceneName.UPGRADE_RARE];
+        DeveloperPanelBuilder.Build();
     }
 
     /// <summary>Each platform opens the card that sells its upgrade: the worker the wallet's, the three laser levels the cannon's.</summary>
