@@ -1,4 +1,5 @@
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -41,6 +42,6 @@ public sealed class SpecialBeam : Component
         Fx?.SetActive(true);
         if (Target is { IsAlive: true } target)
             target.GotHit(GameController.Instance?.GetCanonDamage() ?? 0, true, true);
-        TimedRemoval.After(Owner, AfterglowSeconds);
+        SelfDestroy.After(Owner, AfterglowSeconds);
     }
 }
