@@ -36,7 +36,7 @@ public abstract partial class Character
 
     private void ShowHitFx(SceneObject hitFx)
     {
-        var flash = EffectCopy(hitFx);
+        var flash = Runtime.Instantiate(hitFx, hitFx.Placement.Parent);
         flash.Placement.Position = hitFx.Placement.Position;
         flash.Placement.Rotation = hitFx.Placement.Rotation;
         flash.SetActive(true);

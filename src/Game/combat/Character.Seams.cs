@@ -1,4 +1,3 @@
-using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -12,20 +11,6 @@ public abstract partial class Character
     /// button pages.
     /// </summary>
     private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && Runtime.Input.GetKeyDown(Key.Space);
-
-    /// <summary>
-    /// A copy of one of the unit's effects (its hit flash, its impact), active, at the world origin
-    /// until placed: from the scene's object pool, which keeps the spent ones of each kind of unit
-    /// for reuse, or a fresh copy where there is no pool. It removes itself later through
-    /// <see cref="SelfDestroy"/>, which gives a pooled copy back.
-    /// </summary>
-    private SceneObject EffectCopy(SceneObject effect)
-    {
-        if (RecyclingObjectPool.Instance is { } pool) return pool.Get(Data.Name + "/" + effect.Name, effect);
-        var copy = Runtime.Instantiate(effect, effect.Placement.Parent);
-        copy.SetActive(true);
-        return copy;
-    }
 
     /// <summary>The first model renderer among the unit's children loses its outline.</summary>
     private void RemoveOutline() =>

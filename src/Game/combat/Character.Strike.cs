@@ -35,8 +35,7 @@ public abstract partial class Character
         SceneObject? impact = null;
         if (BulletFx is not null)
         {
-            impact = EffectCopy(BulletFx);
-            impact.SetActive(false);
+            impact = Runtime.Instantiate(BulletFx, BulletFx.Placement.Parent);
             impact.Placement.Position = BulletFx.Placement.Position;
             impact.Placement.Rotation = BulletFx.Placement.Rotation;
             impact.Placement.SetParent(shot.Placement, keepWorld: true);

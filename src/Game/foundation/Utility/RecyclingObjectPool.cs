@@ -18,14 +18,9 @@ public sealed class RecyclingObjectPool : SingletonComponent<RecyclingObjectPool
     private readonly Dictionary<string, List<SceneObject>> _pool = new();
     private readonly Dictionary<SceneObject, string> _handedOut = new();
 
-    /// <summary>Off, every request makes a fresh copy and every release destroys it (the pool's yardstick in the benchmark).</summary>
-    public bool Reuse { get; set; } = true;
-
     /// <summary>Copies made so far (masters aside).</summary>
     public int CopiesMade { get; private set; }
 
-    /// <summary>Objects handed out so far, reused or new.</summary>
-    public int HandedOutTotal { get; private set; }
 
     /// <summary>Whether a master is registered under the name.</summary>
     public bool Has(string objectName) => _originalDict.ContainsKey(objectName);
@@ -78,7 +73,6 @@ public sealed class RecyclingObjectPool : SingletonComponent<RecyclingObjectPool
             CopiesMade++;
         }
         _handedOut[o] = objectName;
-        HandedOutTotal++;
         o.SetActive(true);
         foreach (var behaviour in o.GetComponents<RecyclingObject>()) behaviour.Init();
         return o;
@@ -105,11 +99,6 @@ public sealed class RecyclingObjectPool : SingletonComponent<RecyclingObjectPool
         }
         if (!target.IsAlive) return true;
         foreach (var behaviour in target.GetComponents<RecyclingObject>()) behaviour.Release();
-        if (!Reuse)
-        {
-            target.Destroy();
-            return true;
-        }
         target.SetActive(false);
         target.Placement.SetParent(Placement, keepWorld: false);
         _pool[name].Add(target);

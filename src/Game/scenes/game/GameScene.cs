@@ -23,7 +23,6 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         var camera = LaneBuilder.Camera();
-        new SceneObject("RecyclingObjectPool").AddComponent<RecyclingObjectPool>();
         var backdrops = LaneBuilder.Ground();
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
