@@ -8,7 +8,8 @@ public static class GameSetup
     /// <summary>
     /// Registers the game's content types with the resource loader, its sprites with the sprite
     /// catalog, and its start-up hook: before the first scene loads, the shared progress facade
-    /// starts fresh and the root service object is made.
+    /// starts fresh, reports what happened to the saved progress (and pays a reward a previous run
+    /// owed), and the root service object is made.
     /// </summary>
     public static void Install(Runtime runtime)
     {
@@ -20,6 +21,7 @@ public static class GameSetup
     private static void StartUp()
     {
         UserData.ResetForNewRun();
+        UserData.ReportSaveAtStart();
         MainManager.CreateSelf();
     }
 }

@@ -6,7 +6,8 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
-/// game's name, a big play button to the stage map (Enter or Space) and the settings popup.
+/// game's name, a big play button to the stage map (Enter or Space), the settings popup and, when
+/// something happened to the saved progress, a card that says so once.
 /// </summary>
 public static class TitleScene
 {
@@ -26,6 +27,7 @@ public static class TitleScene
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
+        SaveNoticePanel.Build(ui);
     }
 
     private static void AddBackgrounds(SceneObject ui)

@@ -40,6 +40,9 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Open();
             // Look before writing anything, so a damaged file is set aside exactly as it was found.
             CheckIntegrity(connection);
+            // SQLite falls back to reading a file it may not write; saving would then fail later.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new IOException("the file is read-only");
             PreferenceSchema.Check(connection);
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
@@ -58,6 +61,29 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads the entries of a file that can't be opened for writing, through a copy of it and its
+    /// WAL in a temporary folder (a WAL file can't be read in place without writing beside it).
+    /// Throws as <see cref="Open"/> does.
+    /// </summary>
+    public static Dictionary<string, object> ReadCopy(string path)
+    {
+        var folder = Directory.CreateTempSubdirectory("lane-siege-prefs-").FullName;
+        try
+        {
+            var copy = Path.Combine(folder, Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            using var database = Open(copy, out var entries);
+            return entries;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
         }
     }
 
@@ -99,7 +125,10 @@ internal sealed class PreferenceDatabase : IDisposable
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        // The full check, not quick_check: only this one compares the table with its key index, and
+        // a flipped bit in a key otherwise passes and the key reads as absent. A few KB: well
+        // under a millisecond.
+        command.CommandText = "PRAGMA integrity_check";
         using var reader = command.ExecuteReader();
         var problems = new List<string>();
         while (reader.Read()) problems.Add(reader.GetString(0));
