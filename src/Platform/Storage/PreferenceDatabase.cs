@@ -26,6 +26,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static PreferenceDatabase Open(string path, out Dictionary<string, object> entries)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -121,6 +122,20 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     public void Dispose() => _connection.Dispose();
+
+    // SQLite takes a file shorter than its header for a new, empty database and would write over
+    // it; whatever bytes it holds are kept aside like any other damage. An empty file holds nothing.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return;
+        Span<byte> header = stackalloc byte[16];
+        using (var file = File.OpenRead(path))
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteMagic))
+                return;
+        throw new DamagedPreferenceFileException("it is not a database file");
+    }
+
+    private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
