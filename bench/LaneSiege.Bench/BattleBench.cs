@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Bench;
@@ -33,9 +33,7 @@ public static class BattleBench
 
     private static Runtime Boot(int stage)
     {
-        var runtime = new Runtime(new RuntimeOptions { Seed = 3, ContentRoot = Content });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
+        var runtime = GameBoot.Create(new RuntimeOptions { Seed = 3, ContentRoot = Content });
         runtime.Start(SceneName.TITLE);
         UserData.StageIndex = stage;
         UserData.GameTutorial = 1;

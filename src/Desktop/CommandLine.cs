@@ -10,7 +10,7 @@ public static partial class CommandLine
     public const string Usage =
         "usage: lane-siege [--data-dir DIR] [--headless] [--fixed-dt S] [--frames N] [--seed N]\n" +
         "                  [--scene NAME] [--script FILE] [--screenshot FILE] [--device-model NAME]\n" +
-        "                  [--language ja|en] [--screen WxH] [--log FILE]";
+        "                  [--language ja|en] [--screen WxH] [--log FILE] [--dev]";
 
     /// <summary>The options, or null with <paramref name="error"/> set (help sets neither and returns null).</summary>
     public static LaunchOptions? Parse(string[] args, out string? error, out bool helpShown, TextWriter output)
@@ -29,9 +29,10 @@ public static partial class CommandLine
         var language = new Option<string?>("--language") { Description = "system language: ja or en" };
         var screen = new Option<string?>("--screen") { Description = "screen size WxH in pixels (the window's size)" };
         var log = new Option<string?>("--log") { Description = "write every diagnostic line to this file" };
+        var dev = new Option<bool>("--dev") { Description = "developer tools: the developer panel on every screen and the developer keys" };
 
         var root = new RootCommand("Lane Siege, a lane-battle game.");
-        foreach (var o in new Option[] { dataDir, headless, fixedDt, frames, seed, scene, script, screenshot, model, language, screen, log })
+        foreach (var o in new Option[] { dataDir, headless, fixedDt, frames, seed, scene, script, screenshot, model, language, screen, log, dev })
             root.Options.Add(o);
         root.SetAction(_ => 0);
 
@@ -64,6 +65,7 @@ public static partial class CommandLine
                 Language = ParseLanguage(result.GetValue(language)),
                 Screen = ParseOptional(result.GetValue(screen), "--screen", ParseScreen),
                 LogPath = NonEmpty(result.GetValue(log), "--log"),
+                Developer = result.GetValue(dev),
             };
             if (options.Headless && options.ScreenshotPath is not null)
                 throw new FormatException("--screenshot needs a window; it cannot be used with --headless");

@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public string? Language { get; init; }
     public (int Width, int Height)? Screen { get; init; }
     public string? LogPath { get; init; }
+    public bool Developer { get; init; }
 
     /// <summary>The user's application-data folder for the game (~/.local/share/lane-siege on Linux).</summary>
     public static string DefaultDataDirectory()

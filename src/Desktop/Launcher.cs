@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using LaneSiege.Game.Boot;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Desktop;
@@ -51,7 +52,7 @@ public static class Launcher
     internal static Runtime CreateRuntime(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen)
     {
         var defaults = new DeviceProfile();
-        var runtime = new Runtime(new RuntimeOptions
+        return GameBoot.Create(new RuntimeOptions
         {
             Seed = options.Seed,
             DataDirectory = options.DataDirectory,
@@ -60,13 +61,13 @@ public static class Launcher
             Device = new DeviceProfile
             {
                 ModelName = options.DeviceModel ?? defaults.ModelName,
-                SystemLanguage = options.Language ?? defaults.SystemLanguage,
+                SystemLanguage = options.Language ?? SystemLanguage.Detect(),
+                LanguageFromCommandLine = options.Language is not null,
                 ScreenWidth = screen.Width,
                 ScreenHeight = screen.Height,
+                DeveloperMode = options.Developer,
             },
         });
-        GameWiring.Configure(runtime);
-        return runtime;
     }
 
     /// <summary>

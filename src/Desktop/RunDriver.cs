@@ -17,7 +17,7 @@ internal sealed class RunDriver(LaunchOptions options, ScriptDriver? script, Qui
         if (options.FixedDeltaSeconds is { } dt) request.DeltaSeconds = dt;
         script?.BeforeFrame(runtime, request);
         _frames++;
-        bool last = request.Quit || quit.Requested || (options.Frames is { } n && _frames >= n);
+        bool last = request.Quit || quit.Requested || runtime.Device.QuitRequested || (options.Frames is { } n && _frames >= n);
         if (quit.Requested || last) request.Quit = true;
         if (last && options.ScreenshotPath is { } shot && request.ScreenshotPath is null)
             request.ScreenshotPath = Path.GetFullPath(shot);

@@ -25,7 +25,15 @@ internal static class WindowLoop
         using var runtime = Launcher.CreateRuntime(options, audio, (width, height));
         if (!Launcher.StartFirstScene(runtime, options, stderr)) return ExitCodes.BadCommandLine;
 
-        var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height });
+        // A size on the command line wins over the one the last run left.
+        var stored = options.Screen is null ? WindowPlacementSetting.Load(runtime.Preferences) : null;
+        var host = new RaylibHost(new RaylibHostOptions
+        {
+            Width = width,
+            Height = height,
+            Placement = stored,
+            PlacementAtClose = static (rt, placement) => WindowPlacementSetting.Save(rt.Preferences, placement),
+        });
         int code = host.Run(runtime, driver);
         if (code == ExitCodes.Failure && driver.Failure is null)
             stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");

@@ -14,6 +14,9 @@ public sealed class RaylibHost
 {
     private readonly ScreenShake _shake = new();
 
+    // The window's place and size the last time it was not filling the screen.
+    private WindowPlacement _windowed;
+
     /// <summary>Makes a host; nothing opens until <see cref="Run"/>.</summary>
     public RaylibHost(RaylibHostOptions? options = null) => Options = options ?? new RaylibHostOptions();
 
@@ -56,7 +59,7 @@ public sealed class RaylibHost
         RL.SetConfigFlags(flags);
         try
         {
-            RL.InitWindow(Options.Width, Options.Height, Options.Title);
+            RL.InitWindow(Options.Placement?.Width ?? Options.Width, Options.Placement?.Height ?? Options.Height, Options.Title);
         }
         finally
         {
@@ -67,7 +70,8 @@ public sealed class RaylibHost
             Debug.LogError("the game window could not be opened");
             return 1;
         }
-        RL.SetWindowMinSize(160, 284);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        RestorePlacement();
         // Escape belongs to the game, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
 
@@ -81,7 +85,11 @@ public sealed class RaylibHost
         }
         finally
         {
-            try { runtime.NotifyAppState(AppState.Quit); }
+            try
+            {
+                Options.PlacementAtClose?.Invoke(runtime, WindowPlacement.Current(_windowed));
+                runtime.NotifyAppState(AppState.Quit);
+            }
             finally
             {
                 renderer?.Dispose();
@@ -96,14 +104,14 @@ public sealed class RaylibHost
         var input = new InputSampler();
         var focus = new AppFocusWatcher();
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, static s => Thread.Sleep(TimeSpan.FromSeconds(s)));
         double last = 0;
-        int targetFps = int.MinValue;
+        // The loop paces itself (see FramePacer): Raylib's own wait ends in a busy spin.
+        RL.SetTargetFPS(0);
         Options.ScreenResized?.Invoke(runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
 
         while (!RL.WindowShouldClose())
         {
-            int fps = Options.TargetFrameRate(runtime);
-            if (fps != targetFps) RL.SetTargetFPS(Math.Max(0, targetFps = fps));
             if (RL.IsWindowResized()) Options.ScreenResized?.Invoke(runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
             if (focus.Poll() is { } state) runtime.NotifyAppState(state);
 
@@ -111,6 +119,7 @@ public sealed class RaylibHost
             var request = new FrameRequest { DeltaSeconds = (float)(now - last), Input = input.Sample() };
             last = now;
             driver?.BeforeFrame(runtime, request);
+            TakeFullScreenKeys(request.Input);
             long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(request.DeltaSeconds, request.Input);
             long stepEnd = Stopwatch.GetTimestamp();
@@ -131,8 +140,88 @@ public sealed class RaylibHost
             }
 
             if (request.Quit) return request.ExitCode;
+            if (runtime.Device.QuitRequested) return 0;
+            Pace(pacer, focus, runtime);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Waits for the next frame: at the game's rate in the foreground; in the background (the
+    /// battle is paused there, nobody is looking) at <see cref="RaylibHostOptions.BackgroundFrameRate"/>,
+    /// woken at once when the window comes back or the mouse presses or turns its wheel over it.
+    /// </summary>
+    private void Pace(FramePacer pacer, AppFocusWatcher focus, Runtime runtime)
+    {
+        if (!focus.InBackground || Options.BackgroundFrameRate <= 0)
+        {
+            int fps = Options.TargetFrameRate(runtime);
+            pacer.Wait(fps == RaylibHostOptions.DisplayRate ? DisplayRefreshRate() : fps);
+            return;
+        }
+        pacer.Wait(Options.BackgroundFrameRate, () =>
+        {
+            // The events EndDrawing polled are already read; polling again here is safe only
+            // because the wait ends before the next frame samples them.
+            RL.PollInputEvents();
+            if (focus.Poll() is { } state)
+            {
+                runtime.NotifyAppState(state);
+                return true;
+            }
+            return RL.IsMouseButtonPressed(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Right)
+                || RL.IsMouseButtonReleased(MouseButton.Left) || RL.GetMouseWheelMove() != 0f;
+        });
+    }
+
+    private int _displayRate;
+
+    /// <summary>The refresh rate of the window's display, asked once (60 when the display does not say).</summary>
+    private int DisplayRefreshRate()
+    {
+        if (_displayRate == 0)
+        {
+            int rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            _displayRate = rate is > 0 and <= 1000 ? rate : 60;
+        }
+        return _displayRate;
+    }
+
+    private void RestorePlacement()
+    {
+        _windowed = WindowPlacement.Current(default);
+        if (Options.Placement is not { } stored) return;
+        var placement = stored.FitToMonitors();
+        RL.SetWindowSize(placement.Width, placement.Height);
+        RL.SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false };
+        if (placement.FullScreen) RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// F11, or Alt with Enter, switches between the window and the whole screen. The game does not
+    /// see those presses, so Alt+Enter never also presses a button bound to Enter.
+    /// </summary>
+    private void TakeFullScreenKeys(InputFrame input)
+    {
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowPlacement.Current(_windowed);
+        bool altEnter = input.KeysPressed.Contains(Key.Enter) && (input.KeysHeld.Contains(Key.Alt) || input.KeysPressed.Contains(Key.Alt));
+        if (!altEnter && !input.KeysPressed.Contains(Key.F11)) return;
+        input.KeysPressed.Remove(Key.F11);
+        input.KeysHeld.Remove(Key.F11);
+        if (altEnter)
+        {
+            input.KeysPressed.Remove(Key.Enter);
+            input.KeysHeld.Remove(Key.Enter);
+        }
+        bool wasFull = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        RL.ToggleBorderlessWindowed();
+        // Back in a window, it takes the size and place it had before.
+        if (wasFull)
+        {
+            RL.SetWindowSize(_windowed.Width, _windowed.Height);
+            RL.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
     }
 
     /// <summary>Writes what the window shows now (before it is presented) to a PNG file.</summary>

@@ -15,21 +15,49 @@ public sealed record RaylibHostOptions
     /// <summary>The player may resize the window; the game stays letterboxed at its proportions.</summary>
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// Where the window opens (a stored placement from the last run), made safe for today's
+    /// monitors; null opens it at <see cref="Width"/> × <see cref="Height"/> where the desktop puts it.
+    /// </summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>Told the window's placement just before the quit notification, so it can be kept for the next run.</summary>
+    public Action<Runtime, WindowPlacement>? PlacementAtClose { get; init; }
+
     /// <summary>Open the window hidden (benchmarks and tests that only read screenshots).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>fontconfig pattern of the text font.</summary>
-    public string FontPattern { get; init; } = "DejaVu Sans:bold";
+    /// <summary>The fonts every text is drawn in, first choice first, shipped with the game.</summary>
+    public IReadOnlyList<string> FontFiles { get; init; } = DefaultFontFiles;
 
-    /// <summary>fontconfig pattern of the fallback font for Japanese texts.</summary>
-    public string JapaneseFontPattern { get; init; } = ":lang=ja";
+    /// <summary>The game's text font (English and Japanese) shipped in content/Fonts next to the executable.</summary>
+    public static string DefaultFontFile => Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "GameText.otf");
+
+    /// <summary>The text font, then the symbol font for the arrows and marks it lacks.</summary>
+    public static IReadOnlyList<string> DefaultFontFiles => [DefaultFontFile, Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "GameSymbols.ttf")];
+
+    /// <summary>What <see cref="TargetFrameRate"/> returns to run at the display's own refresh rate.</summary>
+    public const int DisplayRate = -2;
 
     /// <summary>
-    /// Frames per second the loop aims at, asked once a frame (the device services' target frame
-    /// rate); 0 or less runs unthrottled. Defaults to the device services' rate, or 60 when the
-    /// game has not asked for one.
+    /// Frames per second the loop aims at in the foreground, asked once a frame; 0 or less runs
+    /// unthrottled, except <see cref="DisplayRate"/>. By default the device services' target frame
+    /// rate: a positive rate as it is, <see cref="DeviceServices.DisplayFrameRate"/> as the
+    /// display's rate, anything else (the game has not asked) 60.
     /// </summary>
-    public Func<Runtime, int> TargetFrameRate { get; init; } = static rt => rt.Device.TargetFrameRate > 0 ? rt.Device.TargetFrameRate : 60;
+    public Func<Runtime, int> TargetFrameRate { get; init; } = static rt => rt.Device.TargetFrameRate switch
+    {
+        > 0 and var rate => rate,
+        DeviceServices.DisplayFrameRate => DisplayRate,
+        _ => 60,
+    };
+
+    /// <summary>
+    /// Frames per second while the window is minimised, hidden or out of focus: a few, since nobody
+    /// is looking (the game pauses its battle there); the loop returns to its full rate the moment
+    /// the window comes back. 0 or less keeps the full rate.
+    /// </summary>
+    public int BackgroundFrameRate { get; init; } = 4;
 
     /// <summary>Told the window's size in pixels before the first frame and after every resize (by default the device services hear it).</summary>
     public Action<Runtime, int, int>? ScreenResized { get; init; } = static (rt, w, h) => rt.Device.SetScreenSize(w, h);

@@ -1,6 +1,6 @@
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Tools.BalanceSim;
@@ -68,14 +68,12 @@ internal static class BattleRun
     /// <summary>The game booted to its title, headless, over the given content and seed.</summary>
     private static Runtime Boot(string contentRoot, int seed)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = contentRoot,
             Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136 },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);
         return runtime;
     }

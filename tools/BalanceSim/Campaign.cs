@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
@@ -54,8 +55,7 @@ internal sealed class Campaign
     public static Campaign Load(string contentRoot)
     {
         bool hasWeapons = BattleRun.SceneHasWeapons(contentRoot);
-        using var runtime = new Runtime(new RuntimeOptions { ContentRoot = contentRoot });
-        GameSetup.Install(runtime);
+        using var runtime = GameBoot.Create(new RuntimeOptions { ContentRoot = contentRoot });
         var stages = Enumerable.Range(1, Stages)
             .Select(n => runtime.Resources.Load<StageData>(string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", n)))
             .ToArray();

@@ -1,7 +1,7 @@
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Bench.Scene;
@@ -44,9 +44,7 @@ internal sealed class BusyBattle : IDisposable
     public BusyBattle(int units)
     {
         Units = units;
-        Runtime = new Runtime(new RuntimeOptions { Seed = 3, ContentRoot = Content });
-        GameScenes.Register(Runtime);
-        GameSetup.Install(Runtime);
+        Runtime = GameBoot.Create(new RuntimeOptions { Seed = 3, ContentRoot = Content });
         Runtime.Start(SceneName.TITLE);
         UserData.StageIndex = Stage;
         UserData.GameTutorial = 1;

@@ -24,7 +24,6 @@ namespace LaneSiege.Bench.Scene;
 internal sealed unsafe class RawReplay : IDisposable
 {
     private static readonly int[] FontSizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
-    private const string FontPattern = "DejaVu Sans:bold";
 
     private readonly RawShapes _shapes;
     private readonly SpriteCatalog _catalog;
@@ -42,7 +41,8 @@ internal sealed unsafe class RawReplay : IDisposable
     {
         _catalog = catalog;
         _shapes = new RawShapes();
-        _fontFile = FindFont(FontPattern);
+        // The game's own shipped font, so both sides rasterise the same glyphs.
+        _fontFile = File.Exists(RaylibHostOptions.DefaultFontFile) ? RaylibHostOptions.DefaultFontFile : null;
         _softDisc = Procedural(64, 64, static (x, y) =>
         {
             float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
@@ -585,7 +585,7 @@ internal sealed unsafe class RawReplay : IDisposable
         if (_fontFile is null) font = RL.GetFontDefault();
         else
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+            var codepoints = Enumerable.Range(32, 95).ToArray();
             font = RL.LoadFontEx(_fontFile, size, codepoints, codepoints.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
@@ -597,22 +597,6 @@ internal sealed unsafe class RawReplay : IDisposable
     {
         if (!_strings.TryGetValue(text, out var p)) _strings[text] = p = Marshal.StringToCoTaskMemUTF8(text);
         return p;
-    }
-
-    private static string? FindFont(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info)!;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            return File.Exists(file) && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception) { return null; }
     }
 
     private static Texture2D Procedural(int width, int height, Func<int, int, float> alpha)

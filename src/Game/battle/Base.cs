@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -9,7 +10,7 @@ namespace LaneSiege.Game.Battle;
 /// One end of the lane: hit points shown as a label and a bar, a shake when hit, and, when the hit
 /// points run out while the battle is on, the end of the battle after a two-second collapse.
 /// </summary>
-public abstract class Base : Component, IUpdate
+public abstract class Base : Component, IUpdate, IBaseTarget
 {
     // Set by the scene's designer, in declared order.
     public UiLabel? HpLbl;

@@ -9,7 +9,7 @@ public sealed partial class GameController
     /// </summary>
     private void PlayForPlayer()
     {
-        if (CurrentMoney >= WalletLevel * 40 && _timerUpgradeWallet >= 60f)
+        if (CurrentMoney >= CalculateUpgradeCost() && _timerUpgradeWallet >= 60f)
         {
             _timerUpgradeWallet = 0f;
             WalletButton?.Upgrade();

@@ -7,8 +7,8 @@ namespace LaneSiege.Game.Battle;
 // The spawn buttons and the units they put on the lane.
 public sealed partial class GameController
 {
-    /// <summary>Unit IDs the battle offers: 0 to 8.</summary>
-    private const int SpawnableUnits = 9;
+    /// <summary>Unit IDs the battle offers: 0 to 9, every unit the hubs sell; two pages of five hold them all.</summary>
+    private const int SpawnableUnits = 2 * PageSize;
 
     /// <summary>Buttons on one page.</summary>
     private const int PageSize = 5;
@@ -39,7 +39,7 @@ public sealed partial class GameController
         RandomSpawnID();
     }
 
-    /// <summary>IDs 0 to 8 in increasing order whose stored status is unlocked; an ID missing from the roster is left out.</summary>
+    /// <summary>IDs 0 to 9 in increasing order whose stored status is unlocked; an ID missing from the roster is left out.</summary>
     private List<int> UnlockedUnits()
     {
         var ids = new List<int>();

@@ -17,7 +17,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public const int LastStage = 48;
 
     // Set by the scene's designer, in declared order.
-    public bool IsPvP;
+    /// <summary>True in the player-versus-bot battle scene; the units and guns read it through the battlefield.</summary>
+    public bool IsPvP
+    {
+        get => Battlefield.IsPvP;
+        set => Battlefield.IsPvP = value;
+    }
     /// <summary>Seconds per unit of money, indexed by the stored worker level − 1.</summary>
     public float[] GenerateDelay = [];
     public Base PlayerBase = null!;
@@ -35,9 +40,6 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool IsDebug;
     public int StageDebug = 1;
 
-    private float _generateDelay = 0.12f;
-    private readonly float _generateUpgradeValue = 0.015f;
-    private float _timer;
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
@@ -48,16 +50,33 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private int _tutorialStep;
     private float _triggerTimer;
 
+    private Wallet? _wallet;
+    private Battlefield? _battlefield;
+
+    /// <summary>What the units, weapons and bot see of this battle, a component of this object.</summary>
+    public Battlefield Battlefield => _battlefield ??= Part<Battlefield>();
+
+    /// <summary>The battle's wallet, a component of this object.</summary>
+    public Wallet Wallet => _wallet ??= Part<Wallet>();
+
     /// <summary>Base term of the money cap.</summary>
-    public int MaxMoney { get; } = 100;
+    public int MaxMoney => Wallet.MaxMoney;
 
     /// <summary>In-battle wallet level, 1 to 8; raised only by <see cref="UpgradeWallet"/>.</summary>
-    public int WalletLevel { get; private set; } = 1;
+    public int WalletLevel => Wallet.WalletLevel;
 
-    public int CurrentMoney { get; set; }
+    public int CurrentMoney
+    {
+        get => Wallet.CurrentMoney;
+        set => Wallet.CurrentMoney = value;
+    }
 
     /// <summary>Raised by the base that falls first; it freezes the battle.</summary>
-    public bool IsGameEnd { get; set; }
+    public bool IsGameEnd
+    {
+        get => Battlefield.IsGameEnd;
+        set => Battlefield.IsGameEnd = value;
+    }
 
     /// <summary>The stage being fought.</summary>
     public StageData Data { get; private set; } = new();
@@ -65,10 +84,10 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool AutoPlay { get; set; }
 
     /// <summary>Living enemy-side units.</summary>
-    public List<Character> EnemiesList { get; } = new();
+    public List<Character> EnemiesList => Battlefield.EnemiesList;
 
     /// <summary>Living player-side units.</summary>
-    public List<Character> FriendlyList { get; } = new();
+    public List<Character> FriendlyList => Battlefield.FriendlyList;
 
     /// <summary>The non-empty spawn buttons in page order.</summary>
     public List<SpawnCharacterButton> ButtonList { get; } = new();
@@ -83,18 +102,31 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public bool Swipeable => _swipeable;
 
     /// <summary>Current seconds per unit of money.</summary>
-    public float CurrentGenerateDelay => _generateDelay;
+    public float CurrentGenerateDelay => Wallet.CurrentGenerateDelay;
+
+    /// <summary>The money cap (see <see cref="Battle.Wallet.CalculateMaxMoney"/>).</summary>
+    public int CalculateMaxMoney() => Wallet.CalculateMaxMoney();
+
+    /// <summary>Price of the next in-battle wallet level.</summary>
+    public int CalculateUpgradeCost() => Wallet.CalculateUpgradeCost();
+
+    /// <summary>Buys the next wallet level without checks.</summary>
+    public void UpgradeWallet() => Wallet.UpgradeWallet();
+
+    /// <summary>Money a dying enemy pays, clamped to the cap.</summary>
+    public void DropMoney(int money) => Wallet.DropMoney(money);
 
     /// <summary>Battle setup, in its fixed order.</summary>
     protected override void OnActivate()
     {
+        Battlefield.PlayerPurse = Wallet;
         StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
         Data = LoadStage(StageNumber);
         FitCamera(Data.Width);
         foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
         foreach (var rule in Data.BaseTrigger) rule.Trigger = false;
         LoadRosters();
-        _generateDelay = MoneyDelayFor(UserData.WorkerLevel);
+        Wallet.Arm(MoneyDelayFor(UserData.WorkerLevel));
         _friendlySpawnPoint = PlayerBase.SpawnPoint;
         _enemySpawnPoint = EnemyBase.SpawnPoint;
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
@@ -117,8 +149,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         FireTimeRules();
         FireBaseRules();
         if (AutoPlay) PlayForPlayer();
-        TrickleMoney();
+        _timerUpgradeWallet += Time.DeltaTime;
+        Wallet.TrickleMoney();
     }
+
+    /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
+    private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
 
     private StageData LoadStage(int stage)
     {
@@ -158,8 +194,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         if (GenerateDelay.Length == 0)
         {
-            Debug.LogError("GameController: GenerateDelay is empty; money arrives every 0.12 s.");
-            return 0.12f;
+            Debug.LogError("GameController: GenerateDelay is empty; money arrives at the default rate.");
+            return Wallet.DefaultGenerateDelay;
         }
         int index = workerLevel - 1;
         if (index < 0 || index >= GenerateDelay.Length)

@@ -55,6 +55,7 @@ public sealed class HudKeys : Component, IUpdate
             foreach (var target in binding.Targets)
             {
                 if (target is not { IsAlive: true } || !Reachable(target.Owner)) continue;
+                foreach (var key in binding.Keys) Runtime.Input.UseKeyDown(key);
                 chosen.Add(target.Owner);
                 break;
             }
@@ -148,7 +149,7 @@ public sealed class HudKeys : Component, IUpdate
     private bool AnyPressed(Key[] keys)
     {
         foreach (var key in keys)
-            if (Runtime.Input.GetKeyDown(key)) return true;
+            if (Runtime.Input.IsKeyDownUnused(key)) return true;
         return false;
     }
 

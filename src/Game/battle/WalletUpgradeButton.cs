@@ -11,7 +11,7 @@ namespace LaneSiege.Game.Battle;
 public sealed class WalletUpgradeButton : ButtonAssistant
 {
     /// <summary>The wallet's top in-battle level.</summary>
-    public const int TopLevel = 8;
+    public const int TopLevel = Battle.Wallet.TopLevel;
 
     public UiLabel? LevelLbl;
 

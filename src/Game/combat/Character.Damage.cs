@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -84,11 +83,7 @@ public abstract partial class Character
     private void DeathComplete()
     {
         DropMoney();
-        if (GameController.Instance is { } controller)
-        {
-            if (IsEnemySide) controller.EnemiesList.Remove(this);
-            else controller.FriendlyList.Remove(this);
-        }
+        Battlefield.Instance?.Leave(this);
         Owner.Destroy();
     }
 }

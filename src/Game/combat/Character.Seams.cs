@@ -5,8 +5,12 @@ namespace LaneSiege.Game.Combat;
 // Where the unit reaches into the runtime: the keyboard, its model's outline and its muzzle flash.
 public abstract partial class Character
 {
-    /// <summary>Developer key: the space key knocks back every unit on the lane.</summary>
-    private bool DeveloperKnockBackKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
+    /// <summary>
+    /// Developer key: in a developer's run the space key knocks back every unit on the lane. In
+    /// the player's game it would be a free push-back of every enemy, so there Space only swaps the
+    /// button pages.
+    /// </summary>
+    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && Runtime.Input.GetKeyDown(Key.Space);
 
     /// <summary>The first model renderer among the unit's children loses its outline.</summary>
     private void RemoveOutline() =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneSiege.Game.Battle;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -84,7 +83,7 @@ public abstract partial class Character
             foreach (var other in _collide.ToArray())
             {
                 if (!other.IsAlive) continue;
-                if (other.Tag.Contains("Base")) other.GetComponent<Base>()?.GotHit(damage);
+                if (other.Tag.Contains("Base")) other.GetComponent<IBaseTarget>()?.GotHit(damage);
                 else if (other.Tag != Tag) other.GetComponent<Character>()?.GotHit(damage, false, showFx);
             }
             return;
@@ -94,7 +93,7 @@ public abstract partial class Character
         if (!first.IsAlive) return;
         if (first.Tag.Contains("Base"))
         {
-            if (_collide.Count == 1) first.GetComponent<Base>()?.GotHit(damage);
+            if (_collide.Count == 1) first.GetComponent<IBaseTarget>()?.GotHit(damage);
             else if (_collide[1].IsAlive) _collide[1].GetComponent<Character>()?.GotHit(damage, false, showFx);
             return;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -113,7 +112,7 @@ public abstract partial class Character : Component, IUpdate
     {
         if (DeveloperKnockBackKeyPressed()) KnockBack();
 
-        if (GameController.Instance?.IsGameEnd != false || _isDead || _isKnockBack)
+        if (Battlefield.Instance?.IsGameEnd != false || _isDead || _isKnockBack)
         {
             if (_isRunning) SetRunning(false);
             return;

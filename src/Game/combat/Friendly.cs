@@ -1,4 +1,3 @@
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 
 namespace LaneSiege.Game.Combat;
@@ -17,7 +16,7 @@ public sealed class Friendly : Character
     public override void DropMoney()
     {
         if (Data.Money <= 0) return;
-        if (Tag == TagName.ENEMY) GameController.Instance?.DropMoney(Data.Money);
+        if (Tag == TagName.ENEMY) Battlefield.Instance?.PayPlayer(Data.Money);
         else PayBot(Data.Money);
     }
 
@@ -27,11 +26,11 @@ public sealed class Friendly : Character
     /// </summary>
     private int Level()
     {
-        if (GameController.Instance is not { IsPvP: true }) return UserData.GetCharacterLevel(Data.ID);
+        if (Battlefield.Instance is not { IsPvP: true }) return UserData.GetCharacterLevel(Data.ID);
         var levels = Data.IsEnemy ? UserData.EnemyCharLvl : UserData.PlayerCharLvl;
         return Data.ID >= 0 && Data.ID < levels.Count ? levels[Data.ID] : 1;
     }
 
     /// <summary>The bot's wallet takes the money of a fallen player unit; ordinary stages have no bot, so nothing is paid.</summary>
-    private static void PayBot(int money) { }
+    private static void PayBot(int money) => Battlefield.Instance?.PayBot(money);
 }

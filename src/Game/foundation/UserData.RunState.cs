@@ -8,8 +8,8 @@ public static partial class UserData
     private const int PVP_ROSTER_SIZE = 7;
 
     /// <summary>
-    /// The upgrade-hub item whose popup is open. Typed loosely until the hub's item type exists;
-    /// the hub will give it its own type.
+    /// The upgrade-hub item last tapped, whose popup prices its offer. Typed loosely because the
+    /// hub's items belong to a layer above this one; the hub reads it as its item type.
     /// </summary>
     public static object? SelectPlatform;
 

@@ -59,6 +59,24 @@ public static partial class UserData
     }
 
     /// <summary>
+    /// Forgets the player: every entry of the store is deleted and the store flushed, and what the
+    /// game holds in memory starts over as at a fresh launch (the cached settings, the selected hub
+    /// item, the player-versus-bot setup, the view mode). Handlers stay registered; the settings,
+    /// EXP and upgrade events fire once each so that whatever shows or obeys them follows.
+    /// </summary>
+    public static void DeleteAll()
+    {
+        Store.DeleteAll();
+        Store.Flush();
+        ResetSettingCaches();
+        ResetRunState();
+        OnChangeMuteSetting.Fire(IsMute);
+        OnChangeMuteBGMSetting.Fire(IsMuteBGM);
+        OnExpChange.Fire();
+        OnItemUpgrade.Fire();
+    }
+
+    /// <summary>
     /// Puts the static state back where a fresh launch has it: caches unloaded, run-time fields at
     /// their initial values, each event holding only its empty handler.
     /// </summary>
@@ -67,8 +85,8 @@ public static partial class UserData
     /// lives as long as the process. Here one process may run several runtimes in turn (every test
     /// makes its own, and each may sit on a different store). Without a reset a new runtime would
     /// see settings cached from the previous store, the last run's hub item and PvP picks, and
-    /// handlers of components that died with the old runtime. The game's start-up hook calls this
-    /// before anything else (see <see cref="GameSetup"/>), which makes each runtime a fresh launch.
+    /// handlers of components that died with the old runtime. The game's start-up hook (installed by the boot) calls this
+    /// before anything else, which makes each runtime a fresh launch.
     /// </remarks>
     [MemberNotNull(nameof(OnChangeMuteSetting), nameof(OnChangeMuteBGMSetting), nameof(OnExpChange), nameof(OnItemUpgrade))]
     [MemberNotNull(nameof(PlayerChar), nameof(PlayerCharLvl), nameof(EnemyChar), nameof(EnemyCharLvl))]

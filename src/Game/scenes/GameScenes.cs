@@ -10,6 +10,8 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, TitleScene.Build);
         runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, GameScene.Build);
+        runtime.Scenes.Register(SceneName.UPGRADE, SceneNo.UPGRADE, HubScene.BuildUpgrade);
         runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, SelectScene.Build);
+        runtime.Scenes.Register(SceneName.UPGRADE_RARE, SceneNo.UPGRADE_RARE, HubScene.BuildRare);
     }
 }

@@ -29,6 +29,7 @@ public static class SelectScene
         controller.UpgradeBtn = ui.UpgradeButton;
         controller.Tutorial = ui.Tutorial;
         controller.Cam = pan;
+        DeveloperPanelBuilder.Build();
     }
 
     // The map's controls come with their looks; here they get their menu behaviour and keys.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
@@ -6,7 +7,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The settings popup any screen can carry: a dimmed screen that stops taps, a card with the sound,
-/// music and vibration switches, and a close button (Esc on the desktop). It is built hidden; a
+/// music and vibration switches, the language choice, and a close button (Esc on the desktop). It is built hidden; a
 /// <see cref="ClosePopupButton"/> whose popup is the returned object opens it (see
 /// <see cref="AddOpenButton"/>).
 /// </summary>
@@ -17,7 +18,7 @@ public static class SettingsPanel
     /// <summary>Draws above the screen it is built on.</summary>
     public const int PANEL_DEPTH = 100;
 
-    private static readonly Vector2 CardSize = new(540f, 660f);
+    private static readonly Vector2 CardSize = new(540f, 790f);
     private static readonly Vector2 RowSize = new(470f, 104f);
     private static readonly Vector2 ToggleSize = new(140f, 72f);
 
@@ -31,20 +32,21 @@ public static class SettingsPanel
         var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 250f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
+        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, -45f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 315f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
 
-        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 120f);
-        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 0f);
-        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -120f);
+        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 185f);
+        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 65f);
+        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -55f);
+        AddLanguageRow(card, -175f);
 
-        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -232f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
+        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -297f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
         close.Popup = popup;
         MenuWidgets.Keys(close, Key.Escape);
         MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
         MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
             MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -298f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -363f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.55f));
 
         popup.SetActive(false);
@@ -60,6 +62,23 @@ public static class SettingsPanel
         MenuWidgets.LocalizedLabel(open.Owner, "Label", "設定", "SETTINGS", new Vector2(26f, 0f), new Vector2(200f, 60f),
             MenuStyle.BODY_FONT, Color.White);
         return open;
+    }
+
+    /// <summary>The language row: each choice written in its own language, the one in force filled.</summary>
+    private static void AddLanguageRow(SceneObject card, float y)
+    {
+        var row = MenuWidgets.Panel(card, "LanguageRow", new Vector2(0f, y), RowSize, MenuStyle.CARD_ROW, 24f).Owner;
+        MenuWidgets.LocalizedLabel(row, "Label", "言語", "Language", new Vector2(-120f, 0f), new Vector2(200f, 60f),
+            MenuStyle.BODY_FONT, MenuStyle.INK, TextAlign.Left);
+        AddLanguageChoice(row, "English", UserData.ENGLISH, "English", 48f);
+        AddLanguageChoice(row, "Japanese", UserData.JAPANESE, "日本語", 170f);
+    }
+
+    private static void AddLanguageChoice(SceneObject row, string name, string language, string caption, float x)
+    {
+        var choice = MenuWidgets.Button<LanguageButton>(row, name + "Choice", new Vector2(x, 0f), new Vector2(112f, 64f), Color.White, 20f);
+        choice.Language = language;
+        choice.Caption = MenuWidgets.Label(choice.Owner, "Label", caption, Vector2.Zero, new Vector2(104f, 50f), 28f, MenuStyle.INK);
     }
 
     private static void AddRow<T>(SceneObject card, string name, string icon, string japanText, string englishText, float y)

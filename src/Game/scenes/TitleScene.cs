@@ -6,14 +6,15 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
-/// game's name, a big play button to the stage map (Enter or Space), the settings popup and, when
-/// something happened to the saved progress, a card that says so once.
+/// logo with the game's name, a big play button to the stage map (Enter or Space), the settings
+/// popup, a quit button (Esc) that asks first and, when something happened to the saved progress,
+/// a card that says so once.
 /// </summary>
 public static class TitleScene
 {
     public const string PHONE_BACKGROUND = "bg_title_phone";
     public const string TABLET_BACKGROUND = "bg_title_tablet";
-    public const string GAME_NAME = "LANE SIEGE";
+    public const string QUIT_QUESTION = "Quit the game?";
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
 
@@ -27,7 +28,25 @@ public static class TitleScene
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
+        AddQuitButton(ui);
         SaveNoticePanel.Build(ui);
+        DeveloperPanelBuilder.Build();
+    }
+
+    /// <summary>Quit, and Esc, ask first; the question's own Esc closes it again.</summary>
+    private static void AddQuitButton(SceneObject ui)
+    {
+        var confirm = ConfirmPopupBuilder.Build<QuitGameButton>(ui, "QuitPopup", QUIT_QUESTION, null, "QUIT", "STAY",
+            SettingsPanel.PANEL_DEPTH + 10);
+        var quit = MenuWidgets.Button<ClosePopupButton>(ui, "QuitButton", new Vector2(0f, -426f), new Vector2(220f, 76f),
+            MenuStyle.WARM_RED);
+        quit.Popup = confirm.Root;
+        MenuWidgets.Keys(quit, Key.Escape);
+        MenuWidgets.Sprite(quit.Owner, "Icon", "icon_back", new Vector2(-66f, 0f), new Vector2(44f, 44f));
+        MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", new Vector2(20f, 0f), new Vector2(130f, 56f),
+            MenuStyle.BODY_FONT, Color.White);
+        MenuWidgets.Label(ui, "QuitHint", "Esc", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HINT_FONT,
+            Color.White, outline: MenuStyle.LOGO_OUTLINE);
     }
 
     private static void AddBackgrounds(SceneObject ui)
@@ -41,9 +60,8 @@ public static class TitleScene
 
     private static void AddLogo(SceneObject ui)
     {
+        // The logo picture carries the game's name; no label repeats it.
         var logo = MenuWidgets.Sprite(ui, "TitleLogo", "title_logo", new Vector2(0f, 330f), new Vector2(580f, 260f)).Owner;
-        MenuWidgets.Label(logo, "GameName", GAME_NAME, new Vector2(0f, 22f), new Vector2(620f, 120f), MenuStyle.TITLE_FONT,
-            Color.White, outline: MenuStyle.LOGO_OUTLINE);
         var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
             new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
         tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;

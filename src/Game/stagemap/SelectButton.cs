@@ -24,6 +24,9 @@ public sealed class SelectButton : Component, IClickHandler
     /// <summary>The map's badge on boss stages, shown while the pin stands for one.</summary>
     public SceneObject? BossBadge;
 
+    /// <summary>Shown over the pin while it is locked: a tap there shakes the pin and says what opens it.</summary>
+    public SceneObject? LockedTap;
+
     /// <summary>The creation step shows the pin's stage.</summary>
     protected override void OnCreate() => UpdateStatus();
 
@@ -56,6 +59,13 @@ public sealed class SelectButton : Component, IClickHandler
         if (tapArea is UiSprite look) look.SpriteName = sprite;
 
         BossBadge?.SetActive(MapBossStages.IsBoss(BtnIndex));
+        if (LockedTap is not null)
+        {
+            LockedTap.SetActive(status == 0);
+            string why = LockedStageText.For(BtnIndex);
+            if (LockedTap.GetComponent<Menus.TapRefusalHint>() is { } refusal) refusal.Text = why;
+            if (LockedTap.GetComponent<Menus.HoverTip>() is { } tip) tip.Text = why;
+        }
         if (LabelStageNumber is not null) LabelStageNumber.Color = status == 0 ? MapPalette.LockedText : MapPalette.PinText;
     }
 

@@ -14,6 +14,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Clips at least this long are streamed rather than loaded whole.</summary>
     public const float StreamFromSeconds = 8f;
 
+    /// <summary>
+    /// Frames in each half of a music stream's buffer: about 0.4 s at 48 kHz, so the music plays on
+    /// while a window in the background feeds it only a few times a second (Raylib's default of a
+    /// thirtieth of a second runs dry between two frames there).
+    /// </summary>
+    public const int MusicBufferFrames = 19_200;
+
     private readonly List<Clip> _clips = new();
     private readonly HashSet<Voice> _voices = new();
     private bool _disposed;
@@ -48,6 +55,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         AlsaMessages.Silence();
         RL.InitAudioDevice();
         bool ready = RL.IsAudioDeviceReady();
+        if (ready) RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         if (!ready) Debug.LogWarning("audio device unavailable: the game runs silent");
         return new RaylibAudioDevice(ready);
     }

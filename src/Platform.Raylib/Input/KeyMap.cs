@@ -24,6 +24,10 @@ internal static class KeyMap
         pairs.Add((Key.Right, KeyboardKey.Right));
         pairs.Add((Key.Up, KeyboardKey.Up));
         pairs.Add((Key.Down, KeyboardKey.Down));
+        pairs.Add((Key.PageUp, KeyboardKey.PageUp));
+        pairs.Add((Key.PageDown, KeyboardKey.PageDown));
+        pairs.Add((Key.Alt, KeyboardKey.LeftAlt));
+        pairs.Add((Key.Alt, KeyboardKey.RightAlt));
         return pairs.ToArray();
     }
 }

@@ -22,7 +22,7 @@ internal sealed class FrameRenderer : IDisposable
         _meshes = new PrimitiveMeshes();
         _batches = new MeshBatches();
         _textures = new TextureCache(sprites);
-        _text = new TextRenderer(options.FontPattern, options.JapaneseFontPattern);
+        _text = new TextRenderer(options.FontFiles);
         _world = new WorldPass(_meshes, _batches, _textures, _text);
         _ui = new UiPass(_textures, _text);
     }

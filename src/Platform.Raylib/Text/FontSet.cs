@@ -1,33 +1,42 @@
 namespace LaneSiege.Platform.Raylib;
 
 /// <summary>
-/// The text font at a ladder of pixel sizes, each rasterised the first time text needs it, so text
-/// is drawn from the nearest size at or above its screen size and stays crisp. Characters beyond
-/// the Latin set go to the Japanese fallback font, rasterised with just the characters seen so far;
-/// new ones are added between frames.
+/// The game's text fonts at a ladder of pixel sizes, each rasterised the first time text needs it,
+/// so text is drawn from the nearest size at or above its screen size and stays crisp. Printable
+/// ASCII is rasterised up front; any other character (Japanese, symbols) joins the face's further
+/// atlases the first time a text needs it, between frames, from the first font that has it. A
+/// character no font has is drawn as a box and logged once.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
+    private static readonly int[] BaseCodepoints = Enumerable.Range(0x20, 0x7F - 0x20).ToArray();
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length];
-    private readonly byte[]? _mainFont;
-    private readonly byte[]? _fallbackFont;
-    private readonly int[] _mainCodepoints;
-    private readonly HashSet<int> _mainSet;
-    private readonly SortedSet<int> _fallbackCodepoints = new();
-    private bool _fallbackDirty;
+    private readonly List<FontFile> _fonts = new();
+    private readonly bool _upload;
+    private readonly HashSet<int> _base = new(BaseCodepoints);
+    private readonly SortedSet<int> _extra = new();
+    private readonly HashSet<int> _reported = new();
+    private bool _extraDirty;
 
-    public FontSet(string mainPattern, string fallbackPattern)
+    /// <param name="fontPaths">The font files (TrueType or OpenType, not collections), first choice first.</param>
+    /// <param name="upload">False: metrics only, for laying text out without a window.</param>
+    public FontSet(IEnumerable<string> fontPaths, bool upload = true)
     {
-        _mainFont = Read(FontLocator.Find(mainPattern));
-        _fallbackFont = Read(FontLocator.Find(fallbackPattern));
-        if (_mainFont is null) Debug.LogWarning($"font '{mainPattern}' not found through fontconfig; using the built-in font");
-        var main = new List<int>();
-        for (int c = 32; c < 127; c++) main.Add(c);
-        for (int c = 160; c < 256; c++) main.Add(c);
-        foreach (var c in "‘’“”–—…•×÷←↑→↓★☆♪♥✓€") main.Add(c);
-        _mainCodepoints = main.ToArray();
-        _mainSet = new HashSet<int>(main);
+        _upload = upload;
+        foreach (var path in fontPaths)
+        {
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"text font '{path}' could not be read ({e.Message})");
+                continue;
+            }
+            if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(Path.GetFileName(path), data, capital));
+            else Debug.LogError($"text font '{path}' is not a font Raylib can read, or has no capital H");
+        }
+        if (_fonts.Count == 0) Debug.LogError("no text font could be loaded; using the built-in font, which has no Japanese");
     }
 
     /// <summary>The face to draw text of that screen size in pixels.</summary>
@@ -37,46 +46,51 @@ internal sealed class FontSet : IDisposable
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize - 0.5f) i++;
         if (_faces[i] is null)
         {
-            var face = new FontFace(Sizes[i], _mainFont, _mainCodepoints);
-            if (_fallbackFont is not null && _fallbackCodepoints.Count > 0) face.LoadFallback(_fallbackFont, _fallbackCodepoints.ToArray());
+            var face = new FontFace(Sizes[i], _fonts, BaseCodepoints, _upload, out var missing);
+            Report(missing);
+            if (_extra.Count > 0) Report(face.LoadExtra(_extra.ToArray()));
             _faces[i] = face;
         }
         return _faces[i]!;
     }
 
-    /// <summary>Notes characters of a text that no loaded font has yet; they appear from the next frame.</summary>
+    /// <summary>Notes characters of a text that are not rasterised yet; they appear from the next frame.</summary>
     public void Require(string text)
     {
-        if (_fallbackFont is null) return;
-        for (int i = 0; i < text.Length; i++)
+        foreach (var rune in text.EnumerateRunes())
         {
-            int c = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (c < 32 || _mainSet.Contains(c)) continue;
-            if (_fallbackCodepoints.Add(c)) _fallbackDirty = true;
+            int c = rune.Value;
+            if (c < 0x20 || _base.Contains(c) || _reported.Contains(c)) continue;
+            if (System.Text.Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue; // invisible marks take no glyph
+            if (_fonts.Count == 0) Report([c]);
+            else if (_extra.Add(c)) _extraDirty = true;
         }
     }
 
     /// <summary>
-    /// Called between frames: re-rasterises the fallback font of every loaded size when new
+    /// Called between frames: re-rasterises the second atlas of every loaded size when new
     /// characters were required. Returns true when glyphs changed (cached layouts are stale).
     /// </summary>
     public bool EndFrame()
     {
-        if (!_fallbackDirty || _fallbackFont is null) return false;
-        _fallbackDirty = false;
-        var codepoints = _fallbackCodepoints.ToArray();
-        foreach (var face in _faces) face?.LoadFallback(_fallbackFont, codepoints);
+        if (!_extraDirty) return false;
+        _extraDirty = false;
+        var codepoints = _extra.ToArray();
+        foreach (var face in _faces)
+            if (face is not null) Report(face.LoadExtra(codepoints));
         return true;
     }
 
-    private static byte[]? Read(string? path)
+    /// <summary>Characters that no font has, in the order they were met.</summary>
+    public IReadOnlyCollection<int> Missing => _reported;
+
+    private void Report(List<int> missing)
     {
-        if (path is null) return null;
-        try { return File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var c in missing)
         {
-            Debug.LogWarning($"font '{path}' could not be read: {e.Message}");
-            return null;
+            _extra.Remove(c);
+            if (_reported.Add(c))
+                Debug.LogWarning($"text: no loaded font has U+{c:X4} '{char.ConvertFromUtf32(c)}'; it is drawn as a box");
         }
     }
 

@@ -33,7 +33,9 @@ internal sealed class TextLayout
 
     /// <summary>
     /// Lays out <paramref name="text"/>, breaking at '\n' and, when <paramref name="wrapWidth"/> is
-    /// positive, before a word (or a Japanese character) that would pass that width.
+    /// positive, where a line would pass that width: after a space, or between two Japanese
+    /// characters, except before closing marks and small kana or after opening brackets (they stay
+    /// with their neighbour). A character the face has no glyph for takes the face's box.
     /// </summary>
     public static TextLayout Build(FontFace face, string text, float wrapWidth)
     {
@@ -44,11 +46,13 @@ internal sealed class TextLayout
         {
             line.Clear();
             float x = 0f;
-            int breakAt = -1; // where the next line may start: after a space or a Japanese character
-            for (int i = 0; i < paragraph.Length; i++)
+            int breakAt = -1; // where the next line may start
+            foreach (var rune in paragraph.EnumerateRunes())
             {
-                int c = char.IsSurrogatePair(paragraph, i) ? char.ConvertToUtf32(paragraph[i], paragraph[++i]) : paragraph[i];
-                if (!face.TryGlyph(c, out var g) && !face.TryGlyph('?', out g)) continue;
+                int c = rune.Value;
+                if (c < 0x20 || System.Text.Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
+                if (!face.TryGlyph(c, out var g)) g = face.Box;
+                if (line.Count > 0 && LineBreaks.Between(line[^1].Codepoint, c)) breakAt = line.Count;
                 if (wrapWidth > 0f && c != ' ' && line.Count > 0 && x + g.Advance > wrapWidth)
                 {
                     int cut = breakAt > 0 ? breakAt : line.Count;
@@ -61,7 +65,6 @@ internal sealed class TextLayout
                 }
                 line.Add((g, c));
                 x += g.Advance;
-                if (c == ' ' || c >= 0x3000) breakAt = line.Count;
             }
             Flush(line, glyphs, lines);
         }

@@ -17,7 +17,24 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextLayoutCache _layouts = new();
 
-    public TextRenderer(string fontPattern, string fallbackPattern) => _fonts = new FontSet(fontPattern, fallbackPattern);
+    /// <param name="fontPaths">The game's text font files, first choice first.</param>
+    /// <param name="upload">False: layout only, no textures (tests without a window).</param>
+    public TextRenderer(IEnumerable<string> fontPaths, bool upload = true) => _fonts = new FontSet(fontPaths, upload);
+
+    /// <summary>The fonts behind the renderer (what was loaded, what is missing).</summary>
+    internal FontSet Fonts => _fonts;
+
+    /// <summary>
+    /// The layout of a UI label whose rect is <paramref name="rectWidth"/> screen pixels wide at
+    /// <paramref name="pixelSize"/> pixels a letter, and the factor from the face's pixels to the screen's.
+    /// </summary>
+    public (TextLayout Layout, float Scale) LayoutUi(UiTextItem item, float pixelSize, float rectWidth)
+    {
+        _fonts.Require(item.Text);
+        var face = _fonts.FaceFor(pixelSize);
+        float k = pixelSize / face.PixelSize;
+        return (_layouts.Get(face, item.Text, item.Wrap ? rectWidth / k : 0f), k);
+    }
 
     /// <summary>
     /// A UI label: <paramref name="item"/>'s rect and size are in reference units, placed through the
@@ -27,12 +44,10 @@ internal sealed class TextRenderer : IDisposable
     public void DrawUi(UiTextItem item, Letterbox box)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return;
-        _fonts.Require(item.Text);
+        item = FitUi(item, box.Scale);
         float pixelSize = item.FontSize * box.Scale;
-        var face = _fonts.FaceFor(pixelSize);
-        float k = pixelSize / face.PixelSize;
         var rect = box.ToScreen(item.Rect);
-        var layout = _layouts.Get(face, item.Text, item.Wrap ? rect.Width / k : 0f);
+        var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
         float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         float w = layout.Width * k, h = layout.Height * k;
         var topLeft = new Vector2(rect.X + (rect.Width - w) * align, rect.Y + (rect.Height - h) * 0.5f);
@@ -54,6 +69,30 @@ internal sealed class TextRenderer : IDisposable
                 GlyphBatch.Draw(layout, new Vector3(origin + dir * d, 0f), x3, y3, align, outline);
         }
         GlyphBatch.Draw(layout, new Vector3(origin, 0f), x3, y3, align, Rgba.Of(item.Color));
+    }
+
+    /// <summary>Screen pixels below which fitting does not shrink a label that was drawn larger.</summary>
+    public const float MinimumPixelSize = 14f;
+
+    /// <summary>
+    /// The label as it is drawn at <paramref name="scale"/> screen pixels a reference unit: a
+    /// one-line text that asks to fit its rect shrunk, or cut with an ellipsis (see <see cref="TextFit"/>).
+    /// </summary>
+    public UiTextItem FitUi(UiTextItem item, float scale)
+    {
+        if (item.FitScale is not { } minScale || item.Wrap) return item;
+        var fit = TextFit.Fit(item.Text, item.FontSize, item.Rect.Width, (t, size) => MeasureUi(t, size, scale), minScale,
+            floorSize: MinimumPixelSize / scale);
+        return fit.Text == item.Text && fit.FontSize == item.FontSize ? item : item with { Text = fit.Text, FontSize = fit.FontSize };
+    }
+
+    /// <summary>A one-line text's width in reference units at a font size in reference units.</summary>
+    private float MeasureUi(string text, float fontSize, float scale)
+    {
+        float pixelSize = fontSize * scale;
+        _fonts.Require(text);
+        var face = _fonts.FaceFor(pixelSize);
+        return _layouts.Get(face, text, 0f).Width * (pixelSize / face.PixelSize) / scale;
     }
 
     /// <summary>

@@ -135,6 +135,16 @@ public static class Instantiation
                 foreach (var item in list) result.Add(Remap(item, map, typeof(object)));
                 return result;
             }
+            case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                // Keys and values both may point into the template; the copy keeps the key comparer.
+                var type = value.GetType();
+                var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+                var result = (IDictionary)Activator.CreateInstance(type, dictionary.Count, comparer)!;
+                foreach (DictionaryEntry e in dictionary)
+                    result.Add(Remap(e.Key, map, typeof(object))!, Remap(e.Value, map, typeof(object)));
+                return result;
+            }
             default:
                 var t = value.GetType();
                 if (t.IsGenericType && value is IEnumerable seq)
@@ -142,11 +152,9 @@ public static class Instantiation
                     var def = t.GetGenericTypeDefinition();
                     var items = seq.Cast<object?>().Select(v => Remap(v, map, typeof(object))).ToList();
                     if (def == typeof(Stack<>)) items.Reverse();
-                    if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>) || def == typeof(Dictionary<,>))
+                    if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>))
                     {
-                        var elem = def == typeof(Dictionary<,>)
-                            ? typeof(KeyValuePair<,>).MakeGenericType(t.GetGenericArguments())
-                            : t.GetGenericArguments()[0];
+                        var elem = t.GetGenericArguments()[0];
                         var typed = Array.CreateInstance(elem, items.Count);
                         for (int i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
                         return Activator.CreateInstance(t, typed)!;

@@ -19,6 +19,12 @@ public interface ITriggerHandler
 /// <summary>A tap on the object's widget or tappable volume (called on every component that has it).</summary>
 public interface IClickHandler { void OnClick(); }
 
+/// <summary>
+/// A component that answers a tap on its object while the object's button is disabled (a locked
+/// or empty control), which no <see cref="IClickHandler"/> hears.
+/// </summary>
+public interface IRefusedTapHandler { void OnRefusedTap(); }
+
 /// <summary>The application being sent to the background, coming back, or quitting.</summary>
 public interface IAppStateHandler
 {

@@ -85,6 +85,9 @@ public sealed class SceneManager
 
     public void Register(string name, int buildIndex, Action<Scene> build) => Register(new SceneDefinition(name, buildIndex, build));
 
+    /// <summary>Takes a scene out of the build; false when no scene had that name.</summary>
+    public bool Remove(string name) => _byName.Remove(name);
+
     public bool Exists(string name) => _byName.ContainsKey(name);
 
     public SceneDefinition? ByBuildIndex(int index) => _byName.Values.FirstOrDefault(d => d.BuildIndex == index);
@@ -185,8 +188,10 @@ public sealed class SceneManager
         }
         _unloadRequests.Clear();
         if (_requests.Count == 0) return;
-        // Several requests in one frame: the last single load wins, as the engine's loader would do.
-        var requests = _requests.ToArray();
+        // Several requests in one frame: the last single load wins and nothing it would replace is
+        // built; the additive loads asked for after it follow in their order.
+        int lastSingle = _requests.FindLastIndex(r => r.Mode == SceneLoadMode.Single);
+        var requests = _requests.Skip(Math.Max(lastSingle, 0)).ToArray();
         _requests.Clear();
         foreach (var (name, mode) in requests) LoadNow(_byName[name], mode);
     }
@@ -222,6 +227,7 @@ public sealed class SceneManager
     private void DestroyScene(Scene s)
     {
         s.IsLoaded = false;
+        _runtime.Tweens.EndWithScene(s);
         foreach (var root in s.RootObjects.ToArray()) _runtime.RequestDestroy(root);
     }
 }

@@ -7,11 +7,23 @@ public sealed record DeviceProfile
     public string ModelName { get; init; } = "Desktop";
     /// <summary>"English" or "Japanese".</summary>
     public string SystemLanguage { get; init; } = "English";
+
+    /// <summary>
+    /// The language was asked for on the command line: the player's stored choice does not replace
+    /// it at start-up (a choice made in the game still applies at once).
+    /// </summary>
+    public bool LanguageFromCommandLine { get; init; }
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; init; } = 540;
 
     /// <summary>Window height in pixels.</summary>
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>
+    /// A developer's run (<c>--dev</c>): the developer panel and keys are there. Off, no screen shows
+    /// a developer control and no key reaches one.
+    /// </summary>
+    public bool DeveloperMode { get; init; }
 }
 
 /// <summary>
@@ -37,8 +49,23 @@ public sealed class DeviceServices
     /// <summary>The device's model name.</summary>
     public string ModelName => Profile.ModelName;
 
-    /// <summary>"English" or "Japanese" (or whatever the command line said).</summary>
+    /// <summary>"English" or "Japanese": the language the game is shown in.</summary>
     public string SystemLanguage => Profile.SystemLanguage;
+
+    /// <summary>Fired after <see cref="SetSystemLanguage"/> changed the language; every open screen redraws its texts.</summary>
+    public GameEvent LanguageChanged { get; } = new();
+
+    /// <summary>Shows the game in <paramref name="language"/> ("English" or "Japanese") from now on.</summary>
+    public void SetSystemLanguage(string language)
+    {
+        if (language == Profile.SystemLanguage) return;
+        Profile = Profile with { SystemLanguage = language };
+        try { LanguageChanged.Fire(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Whether this is a developer's run (see <see cref="DeviceProfile.DeveloperMode"/>).</summary>
+    public bool DeveloperMode => Profile.DeveloperMode;
 
     /// <summary>True when the system language is Japanese.</summary>
     public bool IsJapanese => Profile.SystemLanguage == "Japanese";
@@ -70,8 +97,18 @@ public sealed class DeviceServices
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>True once the game has asked to end (its own quit button); the loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run as closing the window does: the quit notification, then exit 0.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The <see cref="TargetFrameRate"/> that asks for the display's own refresh rate.</summary>
+    public const int DisplayFrameRate = 0;
+
     /// <summary>
-    /// Frames per second the game would like; 0 or less leaves the pace to the host. The window host
+    /// Frames per second the game would like: a positive rate, <see cref="DisplayFrameRate"/> for
+    /// the display's own, below 0 (the default) to leave the pace to the host. The window host
     /// reads it every frame, so a change takes effect from the next frame.
     /// </summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _wasDown = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _used = new();
 
     internal InputState(Runtime runtime) => _runtime = runtime;
 
@@ -54,8 +55,24 @@ public sealed class InputState
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
+    /// <summary>The key went down this frame and no one has used the press yet (see <see cref="UseKeyDown"/>).</summary>
+    public bool IsKeyDownUnused(Key key) => _pressed.Contains(key) && !_used.Contains(key);
+
+    /// <summary>
+    /// Takes this frame's press of the key: true the first time it is asked after the key went
+    /// down, false afterwards. A key that closes a popup thus cannot also press what the popup
+    /// uncovered in the same frame.
+    /// </summary>
+    public bool UseKeyDown(Key key) => _pressed.Contains(key) && _used.Add(key);
+
     /// <summary>The key was down last frame and is not any more.</summary>
     public bool GetKeyUp(Key key) => _wasDown.Contains(key) && !_down.Contains(key);
+
+    /// <summary>
+    /// A focused text field takes this frame's key presses: nothing read after it sees a key go
+    /// down (held keys stay held), so the Enter that submits a field presses no button as well.
+    /// </summary>
+    internal void TakeKeyPresses() => _pressed.Clear();
 
     internal void Apply(InputFrame frame)
     {
@@ -68,6 +85,7 @@ public sealed class InputState
         _down.UnionWith(frame.KeysHeld);
         _down.UnionWith(frame.KeysPressed);
         _pressed.Clear();
+        _used.Clear();
         _pressed.UnionWith(frame.KeysPressed);
         foreach (var k in _down)
             if (!_wasDown.Contains(k)) _pressed.Add(k);

@@ -94,7 +94,11 @@ public sealed record UiQuadItem(RectF Rect, string? Sprite, Color Color, float F
 
 /// <summary>Text in reference space; <paramref name="FontSize"/> in reference units.</summary>
 public sealed record UiTextItem(RectF Rect, string Text, float FontSize, Color Color, TextAlign Align = TextAlign.Center,
-    bool Wrap = false, Color OutlineColor = default, float RotationDegrees = 0f) : UiItem;
+    bool Wrap = false, Color OutlineColor = default, float RotationDegrees = 0f) : UiItem
+{
+    /// <summary>When set, a line wider than the rect shrinks down to this share of the size, then is cut (<see cref="TextFit"/>).</summary>
+    public float? FitScale { get; init; }
+}
 
 /// <summary>Limits the following items to a rectangle until the matching <see cref="UiClipPop"/>.</summary>
 public sealed record UiClipPush(RectF Rect) : UiItem;

@@ -13,6 +13,8 @@ namespace LaneSiege.Platform;
 /// <item>On its last frame it lands exactly on its end value, then its completion runs, exactly once.</item>
 /// <item>A tween whose target is a scene object or component that no longer exists stops silently,
 /// without completion.</item>
+/// <item>A tween without such a target ends, silently, with the scene loaded when it was made,
+/// unless set to survive scene loads (<see cref="TweenSetup.SetSurviveSceneLoads{T}"/>).</item>
 /// </list>
 /// Set-up is fluent, through the extension methods of <see cref="TweenSetup"/>.
 /// </summary>
@@ -76,6 +78,10 @@ public abstract class Tween
 
     internal double Length;
     internal Sequence? Parent;
+    internal bool SurvivesSceneLoads;
+
+    /// <summary>The scene loaded (or being built) when the tween was made.</summary>
+    internal Scene? MadeIn;
     internal long CreatedFrame;
     internal bool Started => _started;
 

@@ -63,6 +63,7 @@ public sealed class TweenRunner
     internal T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = _runtime.Time.FrameCount;
+        tween.MadeIn = _runtime.Scenes.SceneForNewObjects;
         _arriving.Add(tween);
         return tween;
     }
@@ -93,6 +94,19 @@ public sealed class TweenRunner
         for (int i = 0; i < _playing.Count; i++)
             if (IsFreeAndActive(_playing[i])) _playing[kept++] = _playing[i];
         _playing.RemoveRange(kept, _playing.Count - kept);
+    }
+
+    /// <summary>
+    /// Stops, silently, the tweens made while <paramref name="scene"/> was loaded (the scene is being
+    /// unloaded). A tween whose target is a scene object lives as long as that object instead, and
+    /// one set to survive loads goes on.
+    /// </summary>
+    internal void EndWithScene(Scene scene)
+    {
+        foreach (var list in new[] { _playing, _arriving })
+            foreach (var t in list)
+                if (IsFreeAndActive(t) && t.MadeIn == scene && !t.SurvivesSceneLoads && t.Target is not (SceneObject or Component or Placement))
+                    t.Abort();
     }
 
     private static bool IsFreeAndActive(Tween t) => t.IsActive && t.Parent is null;

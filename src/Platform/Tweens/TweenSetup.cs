@@ -51,6 +51,17 @@ public static class TweenSetup
         return tween;
     }
 
+    /// <summary>
+    /// Keeps the tween going through scene loads. Without it a tween ends with the scene that was
+    /// loaded when it was made, unless its target is a scene object that survives loads.
+    /// </summary>
+    public static T SetSurviveSceneLoads<T>(this T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.SurvivesSceneLoads = true;
+        return tween;
+    }
+
     /// <summary>Adds a callback run once, in the frame the tween lands on its end (or is killed with completion); several run in the order added.</summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {

@@ -88,7 +88,11 @@ internal sealed class TapRouter
         SceneObject? now = _pressedWidget ? under?.Owner
             : under is null && inView ? Raycast(reference)?.Owner : null;
         if (pressed is null || now != pressed || !pressed.ActiveInHierarchy) return new Outcome(true, null, false);
-        if (IsBlocked(pressed)) return new Outcome(true, pressed, false);
+        if (IsBlocked(pressed))
+        {
+            Refuse(pressed);
+            return new Outcome(true, pressed, false);
+        }
         Deliver(pressed);
         return new Outcome(true, pressed, true);
     }
@@ -107,6 +111,16 @@ internal sealed class TapRouter
         {
             if (handler is Component { IsAlive: false }) continue;
             try { handler.OnClick(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static void Refuse(SceneObject o)
+    {
+        foreach (var handler in o.GetComponents<IRefusedTapHandler>())
+        {
+            if (handler is Component { IsAlive: false }) continue;
+            try { handler.OnRefusedTap(); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }

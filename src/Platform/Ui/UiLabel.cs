@@ -19,6 +19,16 @@ public class UiLabel : UiWidget
     /// <summary>Break long lines at the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// A one-line text wider than the rectangle is drawn smaller, down to <see cref="MinFitScale"/>
+    /// of <see cref="FontSize"/>, then cut with an ellipsis (see <see cref="TextFit"/>). On unless
+    /// switched off; wrapped labels break their lines instead.
+    /// </summary>
+    public bool FitToWidth { get; set; } = true;
+
+    /// <summary>The smallest share of <see cref="FontSize"/> fitting may shrink the text to.</summary>
+    public float MinFitScale { get; set; } = TextFit.DefaultMinScale;
+
     /// <summary>Outline drawn around the letters; fully transparent (the default) draws none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
@@ -27,6 +37,9 @@ public class UiLabel : UiWidget
     {
         if (string.IsNullOrEmpty(Text)) return;
         var outline = OutlineColor.WithAlpha(OutlineColor.A * info.Color.A);
-        into.Add(new UiTextItem(info.Rect, Text, FontSize * info.Scale.Y, info.Color, Alignment, Wrap, outline, info.RotationDegrees));
+        into.Add(new UiTextItem(info.Rect, Text, FontSize * info.Scale.Y, info.Color, Alignment, Wrap, outline, info.RotationDegrees)
+        {
+            FitScale = FitToWidth && !Wrap ? MinFitScale : null,
+        });
     }
 }

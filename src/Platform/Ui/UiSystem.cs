@@ -44,6 +44,19 @@ public sealed class UiSystem
     /// </summary>
     public SceneObject? ObjectUnderPointer { get; private set; }
 
+    /// <summary>
+    /// The object of the nearest enabled trigger volume the pointer's ray meets through the main
+    /// camera, when no widget takes the pointer; null otherwise. Worked out when asked (hover tips
+    /// on 3D objects), not every frame.
+    /// </summary>
+    public SceneObject? VolumeUnderPointer()
+    {
+        var reference = _runtime.Input.PointerPosition;
+        if (ObjectUnderPointer is not null || !ReferenceArea.Contains(reference) || Camera.Main is not { } camera) return null;
+        var (origin, direction) = camera.ReferenceToRay(reference);
+        return VolumeRaycast.Nearest(_runtime, origin, direction)?.Owner;
+    }
+
     /// <summary>The text field typing goes to, or null.</summary>
     public UiTextInput? FocusedInput => _focused is { IsActiveAndEnabled: true, IsFocused: true } ? _focused : null;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -24,13 +25,6 @@ internal sealed class AudioGame : IDisposable
     public const string BossMusic = "BGM_Boss";
 
     private static readonly string[] MusicNames = { AudioName.BGM_TITLE, AudioName.BGM_MAP, AudioName.BGN_IN_GAME_2, BossMusic };
-
-    private static readonly (string Name, int No)[] SceneTable =
-    {
-        (SceneName.TITLE, SceneNo.TITLE), (SceneName.GAME, SceneNo.GAME), (SceneName.UPGRADE, SceneNo.UPGRADE),
-        (SceneName.SELECT, SceneNo.SELECT), (SceneName.PVP, SceneNo.PVP), (SceneName.PVP_SELECT, SceneNo.PVP_SELECT),
-        (SceneName.UPGRADE_RARE, SceneNo.UPGRADE_RARE),
-    };
 
     private readonly string _content;
 
@@ -68,10 +62,8 @@ internal sealed class AudioGame : IDisposable
         WriteWav(content, "Audio/SE/" + ButtonEffect, 0.1f);
         addContent?.Invoke(content);
 
-        var runtime = new Runtime(new RuntimeOptions { ContentRoot = content });
-        foreach (var (name, no) in SceneTable)
-            runtime.Scenes.Register(name, no, _ => new SceneObject(name + "Content"));
-        GameSetup.Install(runtime);
+        var runtime = GameBoot.Create(new RuntimeOptions { ContentRoot = content },
+            GameBoot.SceneTable.ToDictionary(s => s.Name, s => (Action<Scene>?)GameBoot.StandIn(s.Name)));
         beforeStart?.Invoke(runtime);
         runtime.Start(SceneName.TITLE);
 

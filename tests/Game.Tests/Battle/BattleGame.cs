@@ -1,8 +1,8 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
@@ -30,12 +30,13 @@ internal sealed class BattleGame : IDisposable
     /// <summary>
     /// Boots, stores <paramref name="stage"/> as the selected stage, lets <paramref name="prepare"/>
     /// write more progress, then loads "Game" and steps the frame that builds it. The first
-    /// battle's lesson is counted as seen unless <paramref name="tutorial"/> asks for a fresh player's.
+    /// battle's lesson is counted as seen unless <paramref name="tutorial"/> asks for a fresh player's;
+    /// <paramref name="developer"/> runs it as <c>--dev</c> does.
     /// </summary>
     public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null, bool tutorial = false,
-        string? dataDirectory = null)
+        string? dataDirectory = null, bool developer = false)
     {
-        var runtime = Boot(seed, contentRoot, dataDirectory);
+        var runtime = Boot(seed, contentRoot, dataDirectory, developer);
         UserData.StageIndex = stage;
         if (!tutorial) UserData.GameTutorial = 1;
         prepare?.Invoke();
@@ -48,17 +49,15 @@ internal sealed class BattleGame : IDisposable
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Boots over an in-memory store, or over <paramref name="dataDirectory"/>'s file.</summary>
-    public static Runtime Boot(int seed = 7, string? contentRoot = null, string? dataDirectory = null)
+    public static Runtime Boot(int seed = 7, string? contentRoot = null, string? dataDirectory = null, bool developer = false)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             DataDirectory = dataDirectory,
             ContentRoot = contentRoot ?? ShippedContent,
-            Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136 },
+            Device = new DeviceProfile { ScreenWidth = 640, ScreenHeight = 1136, DeveloperMode = developer },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         runtime.Start(SceneName.TITLE);
         return runtime;
     }

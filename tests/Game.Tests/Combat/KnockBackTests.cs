@@ -90,16 +90,6 @@ public sealed class KnockBackTests : IDisposable
     }
 
     [Fact]
-    public void The_space_key_knocks_back_every_unit_on_the_lane()
-    {
-        var grunt = _game.SpawnEnemy(0);
-        _game.PressKey(Platform.Key.Space);
-        Assert.True(_unit.IsKnockBack);
-        Assert.True(grunt.IsKnockBack);
-        Assert.Equal(300, _unit.CurrentHP);
-    }
-
-    [Fact]
     public void A_unit_of_one_knockback_takes_hits_standing_and_dies_with_one_knockback_paying_the_player()
     {
         var grunt = _game.SpawnEnemy(0);

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -7,13 +8,6 @@ namespace LaneSiege.Game.Tests.Foundation;
 internal static class TestRuntime
 {
     public const float Frame = 1f / 60f;
-
-    private static readonly (string Name, int No)[] Scenes =
-    {
-        (SceneName.TITLE, SceneNo.TITLE), (SceneName.GAME, SceneNo.GAME), (SceneName.UPGRADE, SceneNo.UPGRADE),
-        (SceneName.SELECT, SceneNo.SELECT), (SceneName.PVP, SceneNo.PVP), (SceneName.PVP_SELECT, SceneNo.PVP_SELECT),
-        (SceneName.UPGRADE_RARE, SceneNo.UPGRADE_RARE),
-    };
 
     /// <summary>A runtime with UserData fresh over its store, as a new launch has it, without starting the game.</summary>
     public static Runtime Create(string model = "Desktop", string? dataDirectory = null)
@@ -33,17 +27,18 @@ internal static class TestRuntime
     /// </summary>
     public static Runtime Boot(Action<Runtime>? beforeStart = null, Action<Scene>? buildTitle = null)
     {
-        var rt = new Runtime(new RuntimeOptions { Device = new DeviceProfile { ModelName = "iPad8,1" } });
-        foreach (var (name, no) in Scenes)
+        var scenes = new Dictionary<string, Action<Scene>?>();
+        foreach (var (name, _) in GameBoot.SceneTable)
         {
             var extra = name == SceneName.TITLE ? buildTitle : null;
-            rt.Scenes.Register(name, no, scene =>
+            var standIn = GameBoot.StandIn(name);
+            scenes[name] = scene =>
             {
                 extra?.Invoke(scene);
-                _ = new SceneObject(name + "Content");
-            });
+                standIn(scene);
+            };
         }
-        GameSetup.Install(rt);
+        var rt = GameBoot.Create(new RuntimeOptions { Device = new DeviceProfile { ModelName = "iPad8,1" } }, scenes);
         beforeStart?.Invoke(rt);
         rt.Start(SceneName.TITLE);
         return rt;

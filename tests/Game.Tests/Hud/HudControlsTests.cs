@@ -62,8 +62,19 @@ public sealed class HudControlsTests
         game.Tap(game.Find<ResumeButtonAssistant>());
         Assert.Equal((false, 1f), (popup.ActiveSelf, runtime.Time.TimeScale));
 
+        // The map button asks first; Esc answers "stay" and leaves the battle paused under the
+        // pause card, without also resuming it; Enter leaves.
         game.Tap(game.Find<PauseButtonAssistant>());
         game.Tap(popup.Find("MapButton")!.GetComponent<UiWidget>()!);
+        var question = runtime.Scenes.FindAllActive<UiLabel>().FirstOrDefault(l => l.Text == "Leave the battle?");
+        Assert.NotNull(question);
+        Assert.Equal((SceneName.GAME, 0f), (runtime.Scenes.Active.Name, runtime.Time.TimeScale));
+        game.Press(Key.Escape);
+        Assert.Equal((false, true, 0f), (question!.Owner.ActiveInHierarchy, popup.ActiveSelf, runtime.Time.TimeScale));
+
+        game.Tap(popup.Find("MapButton")!.GetComponent<UiWidget>()!);
+        game.Press(Key.Enter);
+        game.Step();
         Assert.Equal((SceneName.SELECT, 1f), (runtime.Scenes.Active.Name, runtime.Time.TimeScale));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
@@ -15,13 +16,6 @@ internal sealed class MenuGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private static readonly (string Name, int No)[] SceneTable =
-    {
-        (SceneName.TITLE, SceneNo.TITLE), (SceneName.GAME, SceneNo.GAME), (SceneName.UPGRADE, SceneNo.UPGRADE),
-        (SceneName.SELECT, SceneNo.SELECT), (SceneName.PVP, SceneNo.PVP), (SceneName.PVP_SELECT, SceneNo.PVP_SELECT),
-        (SceneName.UPGRADE_RARE, SceneNo.UPGRADE_RARE),
-    };
-
     private MenuGame(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
@@ -36,23 +30,21 @@ internal sealed class MenuGame : IDisposable
     /// <param name="firstScene">The scene the game starts on.</param>
     public static MenuGame Boot(string model = "Desktop", string language = "English", int screenWidth = 540, int screenHeight = 960,
         IReadOnlyDictionary<string, Action<Scene>?>? scenes = null, string firstScene = SceneName.TITLE,
-        Action<Runtime>? beforeStart = null)
+        Action<Runtime>? beforeStart = null, bool languageFromCommandLine = false)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var builds = new Dictionary<string, Action<Scene>?>();
+        foreach (var (name, _) in GameBoot.SceneTable)
+            if (name != SceneName.TITLE) builds[name] = GameBoot.StandIn(name);
+        foreach (var (name, build) in scenes ?? new Dictionary<string, Action<Scene>?>()) builds[name] = build;
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             Device = new DeviceProfile
             {
                 ModelName = model, SystemLanguage = language, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+                LanguageFromCommandLine = languageFromCommandLine,
             },
-        });
-        foreach (var (name, no) in SceneTable)
-        {
-            Action<Scene>? build = name == SceneName.TITLE ? TitleScene.Build : _ => new SceneObject(name + "Content");
-            if (scenes is not null && scenes.TryGetValue(name, out var given)) build = given;
-            if (build is not null) runtime.Scenes.Register(name, no, build);
-        }
-        GameSetup.Install(runtime);
+        }, builds);
         beforeStart?.Invoke(runtime);
         runtime.Start(firstScene);
         var game = new MenuGame(runtime);

@@ -27,6 +27,16 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void The_name_is_drawn_once_by_the_logo_picture_with_no_text_over_it()
+    {
+        using var game = MenuGame.Boot();
+
+        Assert.Contains("title_logo", DrawnSprites(game));
+        var texts = game.Runtime.Drawing.Ui.OfType<UiTextItem>().Select(t => t.Text).ToArray();
+        Assert.DoesNotContain(texts, t => t.Contains("SIEGE", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void The_play_button_clicks_and_leads_to_the_stage_map()
     {
         using var game = MenuGame.Boot();
@@ -55,6 +65,23 @@ public sealed class TitleSceneTests
         Assert.False(settings.ActiveSelf);
         game.Press(key);
         Assert.Equal(SceneName.SELECT, game.ActiveScene);
+    }
+
+    [Fact]
+    public void Quit_and_esc_ask_first_esc_again_stays_and_enter_ends_the_game()
+    {
+        using var game = MenuGame.Boot();
+        var question = game.Object("QuitPopup");
+
+        game.Press(Key.Escape);
+        Assert.True(question.ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.Equal((false, false), (question.ActiveSelf, game.Runtime.Device.QuitRequested));
+
+        game.Tap(game.Object("QuitButton").GetComponent<ClosePopupButton>()!);
+        Assert.True(question.ActiveSelf);
+        game.Press(Key.Enter);
+        Assert.Equal((SceneName.TITLE, true), (game.ActiveScene, game.Runtime.Device.QuitRequested));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
-using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Session;
@@ -45,14 +45,12 @@ public sealed class WholeGameInputTests
     private static Result Play(int seed, int frames)
     {
         using var log = Debug.Capture();
-        using var runtime = new Runtime(new RuntimeOptions
+        using var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             Device = new DeviceProfile { ScreenWidth = 540, ScreenHeight = 960 },
         });
-        GameScenes.Register(runtime);
-        GameSetup.Install(runtime);
         var problems = new List<string>();
         var seen = new HashSet<string>();
         var trail = new List<string>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Scenes;
 using LaneSiege.Game.StageMap;
@@ -23,14 +24,15 @@ internal sealed class MapScene : IDisposable
     /// <summary>Opens the map over a store that <paramref name="progress"/> fills (a fresh one by default).</summary>
     public static MapScene Open(Action? progress = null, string model = "Desktop")
     {
-        var runtime = new Runtime(new RuntimeOptions
+        // Only the map is real; "Title" and "Game" stand by empty and the other scenes are left out.
+        var scenes = GameBoot.SceneTable.ToDictionary(s => s.Name, s => (Action<Scene>?)null);
+        scenes[SceneName.TITLE] = GameBoot.StandIn(SceneName.TITLE);
+        scenes[SceneName.GAME] = GameBoot.StandIn(SceneName.GAME);
+        scenes[SceneName.SELECT] = SelectScene.Build;
+        var runtime = GameBoot.Create(new RuntimeOptions
         {
             Device = new DeviceProfile { ModelName = model, ScreenWidth = 540, ScreenHeight = 960 },
-        });
-        runtime.Scenes.Register(SceneName.TITLE, SceneNo.TITLE, _ => new SceneObject("TitleContent"));
-        runtime.Scenes.Register(SceneName.GAME, SceneNo.GAME, _ => new SceneObject("GameContent"));
-        runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, SelectScene.Build);
-        GameSetup.Install(runtime);
+        }, scenes);
         if (progress is not null) runtime.BeforeFirstScene.Register(progress);
         runtime.Start(SceneName.SELECT);
         var map = new MapScene(runtime);

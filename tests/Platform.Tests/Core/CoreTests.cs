@@ -94,6 +94,8 @@ public sealed class CoreTests : IDisposable
         public SceneObject[] Array = System.Array.Empty<SceneObject>();
         public Stack<int> Thresholds = new();
         public GameEvent Clicked = new();
+        public Dictionary<SceneObject, Linked> ByPart = new();
+        public Dictionary<string, SceneObject> Named = new(StringComparer.OrdinalIgnoreCase);
         public int Hits;
         public string Asset = "";
         public void Hit() => Hits++;
@@ -113,6 +115,10 @@ public sealed class CoreTests : IDisposable
         a.Array = new[] { template, model };
         a.Thresholds.Push(0); a.Thresholds.Push(100);
         a.Clicked.Register(a.Hit);
+        a.ByPart[model] = b;
+        a.ByPart[outside] = a;
+        a.Named["Model"] = model;
+        a.Named["Controller"] = outside;
         a.Asset = "StageData/Stage_1";
 
         var parent = new SceneObject("spawn");
@@ -132,6 +138,12 @@ public sealed class CoreTests : IDisposable
         Assert.Equal(new[] { copy, cmodel }, ca.Array);
         Assert.NotSame(a.Thresholds, ca.Thresholds);
         Assert.Equal(new[] { 100, 0 }, ca.Thresholds.ToArray());
+        Assert.NotSame(a.ByPart, ca.ByPart);
+        Assert.Same(cmodel.GetComponent<Linked>(), ca.ByPart[cmodel]);
+        Assert.Same(ca, ca.ByPart[outside]);
+        Assert.Equal(2, ca.ByPart.Count);
+        Assert.Same(cmodel, ca.Named["model"]);
+        Assert.Same(outside, ca.Named["CONTROLLER"]);
         Assert.Equal("StageData/Stage_1", ca.Asset);
 
         ca.Clicked.Fire();

@@ -12,8 +12,11 @@ namespace LaneSiege.Game.Battle;
     Converters = [typeof(Vector3JsonConverter), typeof(ColorJsonConverter)])]
 [JsonSerializable(typeof(StageData))]
 [JsonSerializable(typeof(CameraSettingData))]
+[JsonSerializable(typeof(CameraPresets))]
 [JsonSerializable(typeof(EnemyRosterFile))]
 [JsonSerializable(typeof(FriendlyRosterFile))]
 [JsonSerializable(typeof(UnitFile))]
 [JsonSerializable(typeof(LaserUpgradeCost))]
+[JsonSerializable(typeof(HubPrices))]
+[JsonSerializable(typeof(HubLayout))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -5,7 +5,7 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Battle;
 
 /// <summary>
-/// Registers the battle's content types with the resource loader: stages, camera table, laser
+/// Registers the battle's content types with the resource loader: stages, camera table and presets, laser
 /// prices and unit files as JSON; unit templates, the two rosters and the formula list as built
 /// assets. Called once from the game's setup, before the first load.
 /// </summary>
@@ -16,7 +16,10 @@ public static class ContentSetup
         var loader = runtime.Resources;
         loader.RegisterJson(ContentJson.Default.StageData);
         loader.RegisterJson(ContentJson.Default.CameraSettingData);
+        loader.RegisterJson(ContentJson.Default.CameraPresets);
         loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
+        loader.RegisterJson(ContentJson.Default.HubPrices);
+        loader.RegisterJson(ContentJson.Default.HubLayout);
         loader.RegisterJson(ContentJson.Default.UnitFile);
         loader.RegisterJson(ContentJson.Default.EnemyRosterFile);
         loader.RegisterJson(ContentJson.Default.FriendlyRosterFile);
@@ -56,14 +59,15 @@ public static class ContentSetup
 
     /// <summary>
     /// The upgrade hub's formula list is the friendly roster's formulas, in ID order, loaded from the
-    /// roster's own path ("StageData/FriendlyData"). A unit whose file failed is left out (its error
-    /// was reported when the roster loaded).
+    /// roster's own path ("StageData/FriendlyData"). A unit whose file failed keeps its place as an
+    /// empty entry (its error was reported when the roster loaded), so every later unit stays at
+    /// its own ID and keeps its own prices.
     /// </summary>
     private static CharacterUpgradeFormulaData BuildFormulaData(ResourceLoader loader, string path)
     {
         var data = new CharacterUpgradeFormulaData();
         foreach (var unit in loader.Load<FriendlyList>(path).Friendly)
-            if (unit is not null) data.Formula.Add(unit.Data);
+            data.Formula.Add(unit?.Data);
         return data;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -152,7 +151,7 @@ public sealed class TowerGunController : Component, IUpdate
         BtnAttack.IsEnabled = value;
     }
 
-    private static bool IsPvP => GameController.Instance is { IsPvP: true };
+    private static bool IsPvP => Battlefield.Instance is { IsPvP: true };
 
     /// <summary>The player's stored laser levels, or in a match against the bot this side's chosen ones.</summary>
     private (int Range, int Attack, int Cooldown) Levels()

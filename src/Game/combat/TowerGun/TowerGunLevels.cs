@@ -6,6 +6,9 @@ public static class TowerGunLevels
     /// <summary>Degrees to radians, as the gun's geometry has always converted them.</summary>
     public const float Deg2Rad = 0.017453292f;
 
+    /// <summary>The highest range level the gun's geometry allows: its reach angle must stay below 90°.</summary>
+    public const int MaxRangeLevel = 11;
+
     /// <summary>Reach angle from the vertical, in degrees: 35° at range level 1, 80° at level 10.</summary>
     public static float ReachAngle(int rangeLevel) => rangeLevel * 5 + 30;
 

@@ -4,7 +4,8 @@ namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// A label that shows its Japanese text on a Japanese device and its English text everywhere else.
-/// Designers type a line break as the two characters backslash and n.
+/// Designers type a line break as the two characters backslash and n. When the player picks the
+/// other language in the settings, the label follows at once.
 /// </summary>
 public sealed class LocalizeLabel : Component
 {
@@ -13,6 +14,14 @@ public sealed class LocalizeLabel : Component
 
     /// <summary>The creation step: the chosen text gets its line breaks (and keeps them) and goes on the label.</summary>
     protected override void OnCreate()
+    {
+        Apply();
+        Runtime.Device.LanguageChanged.Register(Apply);
+    }
+
+    protected override void OnDestroyed() => Runtime.Device.LanguageChanged.Unregister(Apply);
+
+    private void Apply()
     {
         string text;
         if (Runtime.Device.IsJapanese)

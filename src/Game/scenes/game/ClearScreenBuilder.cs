@@ -20,6 +20,7 @@ internal static class ClearScreenBuilder
 
     public static readonly Color GOLD = Color.FromHex(0xF6B92B);
     public static readonly Color OFFER_ORANGE = Color.FromHex(0xF08A24);
+    private static readonly Color EXP_TEXT = Color.FromHex(0x9FD3FF);
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
     private static readonly Vector2 CardAt = new(0f, -80f);
@@ -55,8 +56,9 @@ internal static class ClearScreenBuilder
     private static void Counter(SceneObject screen, ClearUiController clear)
     {
         var pill = MenuWidgets.RaisedPanel(screen, "ExpCounter", new(0f, 470f), new(320f, 88f), MenuStyle.INK.WithAlpha(0.92f), 44f);
-        var gem = MenuWidgets.Sprite(pill.Owner, "Gem", "ui_gem", new(-118f, 0f), new(92f, 92f), depth: 1);
-        var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(36f, 0f), new(220f, 70f), 52f, Color.White, depth: 1);
+        var gem = MenuWidgets.Sprite(pill.Owner, "Gem", CurrencyLook.EXP_ICON, new(-118f, 0f), new(92f, 92f), depth: 1);
+        var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(0f, 0f), new(160f, 70f), 52f, Color.White, depth: 1);
+        MenuWidgets.Label(pill.Owner, "Name", CurrencyLook.EXP_NAME, new(124f, -4f), new(66f, 40f), 30f, EXP_TEXT, depth: 1);
         var label = pill.Owner.AddComponent<ExpLabel>();
         // The counter keeps its number until the coins land, so the count-up is what the player sees.
         label.EventListen = false;
@@ -93,8 +95,9 @@ internal static class ClearScreenBuilder
         MenuWidgets.LocalizedLabel(card, "Heading", "ステージクリア", "STAGE CLEAR", new(0f, 170f), new(500f, 56f), 44f, MenuStyle.INK);
 
         var row = MenuWidgets.Panel(card, "RewardRow", RewardRowAt, new(430f, 120f), MenuStyle.CARD_ROW, 60f).Owner;
-        MenuWidgets.Sprite(row, "Gem", "ui_gem", RewardGemAt, new(100f, 100f));
-        var amount = MenuWidgets.Label(row, "Amount", "0", new(40f, 0f), new(260f, 96f), 80f, MenuStyle.INK);
+        MenuWidgets.Sprite(row, "Gem", CurrencyLook.EXP_ICON, RewardGemAt, new(100f, 100f));
+        var amount = MenuWidgets.Label(row, "Amount", "0", new(10f, 0f), new(210f, 96f), 80f, MenuStyle.INK);
+        MenuWidgets.Label(row, "Name", CurrencyLook.EXP_NAME, new(158f, -8f), new(90f, 50f), 40f, MenuStyle.CALM_BLUE);
         amount.Owner.AddComponent<ClearRewardLabel>();
         clear.RewardCoinLbl = amount;
 
@@ -121,8 +124,8 @@ internal static class ClearScreenBuilder
         var label = MenuWidgets.LocalizedLabel(face, "Label", japanese, english, new(-80f, 0f), new(250f, 70f), 44f, Color.White,
             TextAlign.Left, depth: 1);
         label.OutlineColor = MenuStyle.INK.WithAlpha(0.45f);
-        MenuWidgets.Sprite(face, "Gem", "ui_gem", new(82f, 0f), new(54f, 54f), depth: 1);
-        var amount = MenuWidgets.Label(face, "Amount", "+0", new(160f, 0f), new(120f, 64f), 40f, Color.White,
+        MenuWidgets.Sprite(face, "Gem", CurrencyLook.EXP_ICON, new(64f, 0f), new(54f, 54f), depth: 1);
+        var amount = MenuWidgets.Label(face, "Amount", "+0", new(158f, 0f), new(124f, 64f), 40f, Color.White,
             outline: MenuStyle.INK.WithAlpha(0.45f), depth: 1);
         return (button, amount);
     }
@@ -138,7 +141,7 @@ internal static class ClearScreenBuilder
     /// <summary>The shower's coin: a gem on top of everything on the screen, hidden; it is only copied.</summary>
     private static SceneObject CoinTemplate(SceneObject screen)
     {
-        var coin = MenuWidgets.Sprite(screen, "Coin", "ui_gem", CardAt + RewardRowAt + RewardGemAt, new(64f, 64f), depth: 20).Owner;
+        var coin = MenuWidgets.Sprite(screen, "Coin", CurrencyLook.EXP_ICON, CardAt + RewardRowAt + RewardGemAt, new(64f, 64f), depth: 20).Owner;
         coin.SetActive(false);
         return coin;
     }

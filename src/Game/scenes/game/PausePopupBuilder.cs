@@ -6,16 +6,18 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Scenes;
 
 /// <summary>The pause popup's two buttons, and the popup itself.</summary>
-internal sealed record PausePopup(SceneObject Root, ResumeButtonAssistant Resume, BackButton Map);
+internal sealed record PausePopup(SceneObject Root, ResumeButtonAssistant Resume, ClosePopupButton Map, ConfirmPopup<BackButton> Leave);
 
 /// <summary>
 /// The pause popup: the battle dimmed behind a card that says so, a big resume button (Esc or P)
-/// and a button back to the stage map. The dim takes every tap, so nothing behind it can be
+/// and a button back to the stage map (M), which asks before it throws the battle away. The dim takes every tap, so nothing behind it can be
 /// pressed while the game is paused. Built hidden, above every other panel of the HUD.
 /// </summary>
 internal static class PausePopupBuilder
 {
     public const int PanelDepth = 40;
+    public const string LEAVE_QUESTION = "Leave the battle?";
+    public const string LEAVE_DETAIL = "Progress in this battle is lost";
 
     public static PausePopup Build(SceneObject uiRoot)
     {
@@ -32,12 +34,17 @@ internal static class PausePopupBuilder
         resume.Popup = root;
         Face(resume.Owner, "icon_play", "RESUME", "Esc");
 
-        var map = MenuWidgets.Button<BackButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CALM_BLUE, depth: 2);
-        map.Taraget = BackButton.Destination.Select;
-        Face(map.Owner, "icon_home", "MAP", null);
+        // Leaving throws the battle away, so the map button asks first (Enter leaves, Esc stays).
+        var leave = ConfirmPopupBuilder.Build<BackButton>(uiRoot, "LeaveBattlePopup", LEAVE_QUESTION, LEAVE_DETAIL, "LEAVE", "STAY",
+            PanelDepth + 5);
+        leave.Confirm.Taraget = BackButton.Destination.Select;
+        var map = MenuWidgets.Button<ClosePopupButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CALM_BLUE, depth: 2);
+        map.Popup = leave.Root;
+        Face(map.Owner, "icon_home", "MAP", "M");
+        MenuWidgets.Keys(map, Key.M);
 
         root.SetActive(false);
-        return new PausePopup(root, resume, map);
+        return new PausePopup(root, resume, map, leave);
     }
 
     /// <summary>An icon at the left, the word in the middle, the key at the corner.</summary>

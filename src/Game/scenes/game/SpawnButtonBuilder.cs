@@ -24,13 +24,14 @@ internal static class SpawnButtonBuilder
         var widget = o.AddComponent<UiButton>();
         widget.DisabledColor = new Color(0.62f, 0.64f, 0.7f);
         var button = o.AddComponent<SpawnCharacterButton>();
+        o.AddComponent<SpawnButtonRefusal>().ShakeAmplitude = 8f;
 
         button.Icon = MenuWidgets.Panel(o, "Icon", new Vector2(0f, 12f), new Vector2(92f, 92f), Color.White, 0f, depth: 1);
         button.Frame = MenuWidgets.Sprite(o, "Frame", "ui_frame_disabled", Vector2.Zero, new Vector2(Width, Height), depth: 2);
         button.Frame.Color = Color.White.WithAlpha(0.45f);
 
         button.CostLbl = HudWidgets.Text(o, "Cost", "", new Vector2(12f, -47f), new Vector2(76f, 30f), 25f, depth: 3);
-        MenuWidgets.Sprite(button.CostLbl.Owner, "Coin", "ui_coin", new Vector2(-40f, 0f), new Vector2(24f, 24f), depth: 3);
+        MenuWidgets.Sprite(button.CostLbl.Owner, "Coin", CurrencyLook.MONEY_ICON, new Vector2(-40f, 0f), new Vector2(24f, 24f), depth: 3);
 
         var overlay = MenuWidgets.Group(o, "Cooldown", Vector2.Zero);
         MenuWidgets.Panel(overlay, "Veil", Vector2.Zero, new Vector2(Width, Height), Color.Black.WithAlpha(0.5f), Radius, depth: 4);

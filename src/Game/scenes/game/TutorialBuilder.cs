@@ -36,7 +36,7 @@ internal static class TutorialBuilder
 
         var money = Panel(overlay, 0, reading: false, "コインをためよう", "SAVE UP",
             "コインは自動でたまります。\\n75枚になるまで待とう。",
-            "Coins trickle into your wallet on their own. Wait until you have 75.");
+            "Money trickles into your wallet on its own. Wait until you have 75.");
         var moneyLabel = WalletReadout(money.Card);
         HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: 24f);
 
@@ -54,7 +54,7 @@ internal static class TutorialBuilder
             "Your fighters march on and strike whatever they meet. Break the enemy tower to win the stage.");
         var wallet = Panel(overlay, 3, reading: true, "サイフを強化", "GROW YOUR WALLET",
             "コインはサイフの上限で止まります。\\nサイフボタンで上限が上がり、\\nたまる速さも少し上がります。",
-            "Coins stop at your wallet's limit. The wallet button raises the limit and speeds your income up a little.");
+            "Money stops at your wallet's limit. The wallet button raises the limit and speeds your income up a little.");
         var view = Panel(overlay, 4, reading: true, "戦場を見わたす", "LOOK AROUND",
             "横にドラッグで移動、\\nホイールやピンチでズーム。\\nがんばって！",
             "Drag sideways to look along the lane, and scroll or pinch to zoom. Good luck!");
@@ -88,7 +88,7 @@ internal static class TutorialBuilder
     /// <summary>The coin and the wallet's "money/limit", refreshed with the HUD's own money label.</summary>
     private static UiLabel WalletReadout(SceneObject card)
     {
-        MenuWidgets.Sprite(card, "Coin", "ui_coin", new(-130f, -94f), new(56f, 56f), depth: 2);
+        MenuWidgets.Sprite(card, "Coin", CurrencyLook.MONEY_ICON, new(-130f, -94f), new(56f, 56f), depth: 2);
         var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.INK, depth: 2);
         MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PLAY_GREEN, depth: 2);
         return label;

@@ -49,18 +49,28 @@ internal static class WeaponsBuilder
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
         var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-210f, WeaponRowY), "icon_cannon", "Cannon", "C", Key.C);
+        Tip(cannon, CANNON_TIP);
         cannon.LoadSprite = ChargeBar(cannon.Owner);
         var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(0f, WeaponRowY), "icon_beam", "Beam", "B", Key.B);
+        Tip(beam, BEAM_TIP);
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
         var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(210f, WeaponRowY), "icon_tower_gun", "Tower gun", "T", Key.T);
+        Tip(fire, TOWER_GUN_TIP);
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
         gun.FillBtnSpr = RechargeShade(fire.Owner);
     }
 
     /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
+    public const string CANNON_TIP = "Cannon (C): a charged shot that hits every enemy in its zone";
+    public const string BEAM_TIP = "Beam (B): a special ray that hits every enemy in its zone";
+    public const string TOWER_GUN_TIP = "Tower gun (T): a laser sweep that leaves a line of blasts";
+
+    /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
+    private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = text;
+
     private static TowerGunController TowerGun(SceneObject tower)
     {
         var mount = tower.CreateChild("GunMount");

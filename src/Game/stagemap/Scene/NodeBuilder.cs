@@ -32,6 +32,7 @@ internal static class NodeBuilder
 
         var button = node.AddComponent<StageSelectButton>();
         button.Model[0] = Look(node, "Locked", pad, MapPalette.PadLocked, SPRITE_LOCKED, tappable: false, boss);
+        LockedTapPart(button.Model[0]!, pad, stage);
         button.Model[1] = Look(node, "Open", pad, MapPalette.PadOpen, SPRITE_OPEN, tappable: true, boss);
         button.Model[2] = Look(node, "Cleared", pad, MapPalette.PadCleared, SPRITE_CLEAR, tappable: true, boss);
 
@@ -63,6 +64,21 @@ internal static class NodeBuilder
         }
         look.SetActive(false);
         return look;
+    }
+
+    /// <summary>The locked look's tap part: a tap shakes the pad and says what opens it; so does a resting pointer.</summary>
+    private static void LockedTapPart(SceneObject look, float pad, int stage)
+    {
+        var tap = look.CreateChild("LockedTap");
+        var volume = tap.AddComponent<TriggerVolume>();
+        volume.Center = new Vector3(0f, 0.5f, 0f);
+        volume.Size = new Vector3(pad * 1.1f, 1.1f, pad * 1.1f);
+        string why = LockedStageText.For(stage);
+        var refusal = tap.AddComponent<Menus.TapRefusalHint>();
+        refusal.Text = why;
+        refusal.ShakeTarget = look;
+        refusal.ShakeAmplitude = 0.08f;
+        tap.AddComponent<Menus.HoverTip>().Text = why;
     }
 
     private static void BossDressing(SceneObject node, float pad)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -93,5 +94,13 @@ internal static class PinStripBuilder
         var badge = MapUi.Sprite(look.Owner, "BossBadge", BOSS_BADGE_SPRITE, new(-40f, 50f), new(48f, 48f), depth: 4);
         MapUi.Label(badge.Owner, "Caption", "BOSS", new(40f, -130f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
         pin.BossBadge = badge.Owner;
+
+        // A locked pin takes no taps itself; this stands over it to say why, while it is locked.
+        var lockedTap = MapUi.Sprite(look.Owner, "LockedTap", null, Vector2.Zero, PinSize, depth: 5);
+        lockedTap.Alpha = 0f;
+        var refusal = lockedTap.Owner.AddComponent<TapRefusalHint>();
+        refusal.ShakeTarget = look.Owner;
+        lockedTap.Owner.AddComponent<HoverTip>();
+        pin.LockedTap = lockedTap.Owner;
     }
 }

@@ -22,6 +22,7 @@ internal sealed record SelectUi(
 /// </summary>
 internal static class SelectUiBuilder
 {
+    public const string UPGRADE_LOCKED_TEXT = "Finish a battle to open upgrades";
     public const string ICON_BACK = "icon_back";
     public const string ICON_SETTINGS = "icon_settings";
     public const string ICON_UPGRADE = "icon_upgrade";
@@ -80,6 +81,7 @@ internal static class SelectUiBuilder
         lockLook.Content.Add(icon);
         lockLook.Content.Add(caption);
         lockLook.LockIcon = lockIcon.Owner;
+        look.Owner.AddComponent<TapRefusalHint>().Text = UPGRADE_LOCKED_TEXT;
         return button;
     }
 

@@ -1,6 +1,6 @@
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// What the menu buttons need of the upgrade hub's controller: its avatar's freedom to move and

@@ -1,0 +1,26 @@
+using System.Globalization;
+using LaneSiege.Game.Menus;
+
+namespace LaneSiege.Game.Battle;
+
+/// <summary>
+/// A spawn slot that cannot be pressed says why: an empty slot, that more fighters are unlocked in
+/// the upgrade hub; a fighter still cooling down, that it is coming; one the wallet cannot pay
+/// for yet, its price in money.
+/// </summary>
+public sealed class SpawnButtonRefusal : TapRefusalHint
+{
+    public const string EMPTY_TEXT = "Unlock more fighters in the upgrade hub";
+    public const string COOLING_TEXT = "Getting ready…";
+    public const string PRICE_TEXT = "Needs {0} " + CurrencyLook.MONEY_NAME;
+
+    protected override string? CurrentText()
+    {
+        if (GetComponent<SpawnCharacterButton>() is not { } button) return null;
+        if (button.IsEmpty) return EMPTY_TEXT;
+        if (button.CurrentCooldown < 1f) return COOLING_TEXT;
+        if (button.UnitTemplate?.Data is { } formula)
+            return string.Format(CultureInfo.InvariantCulture, PRICE_TEXT, formula.Cost);
+        return null;
+    }
+}

@@ -1,0 +1,39 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>The language the player chose in the settings, which takes the place of the system's.</summary>
+public static partial class UserData
+{
+    private const string LANGUAGE_KEY = "LANGUAGE";
+
+    public const string ENGLISH = "English";
+    public const string JAPANESE = "Japanese";
+
+    /// <summary>The language the player chose, or null while they have not chosen (the system's then holds).</summary>
+    public static string? ChosenLanguage => Store.GetString(LANGUAGE_KEY) switch
+    {
+        ENGLISH => ENGLISH,
+        JAPANESE => JAPANESE,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The player's choice: stored and flushed at once (a choice is never lost to a kill), then
+    /// every open screen shows the new language.
+    /// </summary>
+    public static void ChooseLanguage(string language)
+    {
+        if (language is not (ENGLISH or JAPANESE)) throw new ArgumentException($"no language '{language}'", nameof(language));
+        Store.SetString(LANGUAGE_KEY, language);
+        Store.Flush();
+        Runtime.Current.Device.SetSystemLanguage(language);
+    }
+
+    /// <summary>At start-up: a stored choice replaces the system's language, unless the command line named one.</summary>
+    internal static void ApplyChosenLanguage()
+    {
+        var device = Runtime.Current.Device;
+        if (!device.Profile.LanguageFromCommandLine && ChosenLanguage is { } chosen) device.SetSystemLanguage(chosen);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Menus;
+
+/// <summary>
+/// A short line of help that floats over the screen for a moment: why a locked or empty control
+/// did nothing, or what a control does while the pointer rests on it. One bubble per screen, made
+/// under the screen's UI root the first time it is needed, above every popup; it takes no taps.
+/// Its clock is real time, so it also fades while the battle is paused.
+/// </summary>
+public sealed class HintBubble : Component, IUpdate
+{
+    public const string OBJECT_NAME = "HintBubble";
+    public const int PANEL_DEPTH = 500;
+    public const float SHOW_SECONDS = 1.8f;
+    private const float FadeSeconds = 0.25f;
+    private static readonly Vector2 Size = new(460f, 64f);
+
+    private UiSprite? _face;
+    private UiLabel? _label;
+    private float _hideAt = float.NegativeInfinity;
+    private object? _owner;
+
+    /// <summary>The text shown now, or null when the bubble is hidden.</summary>
+    public string? Text => _hideAt > Time.RealtimeSinceStartup ? _label?.Text : null;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> just above <paramref name="reference"/> (a point of the
+    /// reference space), kept on the screen, for <paramref name="seconds"/> of real time.
+    /// <paramref name="owner"/> lets a hover tip hide only its own text again.
+    /// </summary>
+    public static HintBubble? Show(string text, Vector2 reference, float seconds = SHOW_SECONDS, object? owner = null)
+    {
+        if (Find() is not { } bubble) return null;
+        bubble.Place(text, reference, seconds, owner);
+        return bubble;
+    }
+
+    /// <summary>Hides the bubble when <paramref name="owner"/> put up what it shows now.</summary>
+    public static void Hide(object owner)
+    {
+        if (Find(create: false) is { } bubble && bubble._owner == owner) bubble._hideAt = float.NegativeInfinity;
+    }
+
+    private static HintBubble? Find(bool create = true)
+    {
+        if (!Runtime.HasCurrent) return null;
+        var scenes = Runtime.Current.Scenes;
+        if (scenes.FindActive<HintBubble>() is { } found) return found;
+        if (!create || scenes.FindActive<UiRoot>() is not { } root) return null;
+        return Build(root.Owner);
+    }
+
+    private static HintBubble Build(SceneObject uiRoot)
+    {
+        var o = uiRoot.CreateChild(OBJECT_NAME);
+        o.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
+        var bubble = o.AddComponent<HintBubble>();
+        bubble._face = MenuWidgets.Panel(o, "Face", Vector2.Zero, Size, MenuStyle.INK.WithAlpha(0.92f), 24f);
+        bubble._face.TakesTaps = false;
+        bubble._label = MenuWidgets.Label(bubble._face.Owner, "Text", "", Vector2.Zero, Size - new Vector2(28f, 8f), 28f, Color.White);
+        bubble._label.TakesTaps = false;
+        bubble.SetAlpha(0f);
+        return bubble;
+    }
+
+    private void Place(string text, Vector2 reference, float seconds, object? owner)
+    {
+        if (_face is null || _label is null) return;
+        _label.Text = text;
+        _owner = owner;
+        _hideAt = Time.RealtimeSinceStartup + seconds;
+        var ui = UiSpace.FromReference(reference) + new Vector2(0f, 70f);
+        float halfW = Size.X / 2f + 8f, halfH = Size.Y / 2f + 8f;
+        ui.X = Math.Clamp(ui.X, -UiSpace.HalfWidth + halfW, UiSpace.HalfWidth - halfW);
+        ui.Y = Math.Clamp(ui.Y, -UiSpace.HalfHeight + halfH, UiSpace.HalfHeight - halfH);
+        _face.Placement.LocalPosition = new Vector3(ui, 0f);
+        SetAlpha(1f);
+    }
+
+    public void Update()
+    {
+        float left = _hideAt - Time.RealtimeSinceStartup;
+        SetAlpha(Math.Clamp(left / FadeSeconds, 0f, 1f));
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (_face is not null) _face.Alpha = 0.92f * alpha;
+        if (_label is not null) _label.Alpha = alpha;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json.Serialization;
+
+namespace LaneSiege.Game.Progression;
+
+/// <summary>
+/// The hub's linear prices and level caps (content/StageData/HubPrices.json): the price of a step
+/// from level L is <c>BaseCost + (L − 1) × BaseCostIncrease</c>. Unit prices come from each unit's
+/// own formula and laser prices from the laser price table; only their caps are here. The hub
+/// scene and the balance simulator both read this one asset.
+/// </summary>
+public sealed class HubPrices
+{
+    public const string PATH = "StageData/HubPrices";
+
+    [JsonRequired] public LinearPrice Worker { get; set; } = new();
+    [JsonRequired] public LinearPrice Wallet { get; set; } = new();
+    [JsonRequired] public LinearPrice Tower { get; set; } = new();
+    [JsonRequired] public LevelCap Character { get; set; } = new();
+    [JsonRequired] public LevelCap Laser { get; set; } = new();
+
+    /// <summary>
+    /// Where a cap would index past a table: the worker cap past the battle's money-delay table,
+    /// the laser cap past the laser price table or past the angle the tower gun can sweep. Each
+    /// problem names the file's field; the caller clamps with <see cref="FitCaps"/>.
+    /// </summary>
+    public IReadOnlyList<string> CapProblems(int workerTableLength, LaserUpgradeCost laser, int maxRangeLevel)
+    {
+        var problems = new List<string>();
+        if (Worker.MaxLevel > workerTableLength)
+            problems.Add($"field 'Worker.MaxLevel': {Worker.MaxLevel} is past the battle's {workerTableLength} worker levels");
+        int laserLimit = Math.Min(laser.Cost.Length - 1, maxRangeLevel);
+        if (Laser.MaxLevel > laserLimit)
+            problems.Add($"field 'Laser.MaxLevel': {Laser.MaxLevel} is past {laserLimit} (laser prices for levels up to {laser.Cost.Length - 1}, the gun sweeps up to range level {maxRangeLevel})");
+        foreach (var (name, cap) in new[] { ("Worker", Worker.MaxLevel), ("Wallet", Wallet.MaxLevel), ("Tower", Tower.MaxLevel), ("Character", Character.MaxLevel), ("Laser", Laser.MaxLevel) })
+            if (cap < 1) problems.Add($"field '{name}.MaxLevel': {cap} is below level 1");
+        return problems;
+    }
+
+    /// <summary>The caps brought within the tables they index (see <see cref="CapProblems"/>).</summary>
+    public void FitCaps(int workerTableLength, LaserUpgradeCost laser, int maxRangeLevel)
+    {
+        Worker.MaxLevel = Math.Clamp(Worker.MaxLevel, 1, Math.Max(1, workerTableLength));
+        Laser.MaxLevel = Math.Clamp(Laser.MaxLevel, 1, Math.Max(1, Math.Min(laser.Cost.Length - 1, maxRangeLevel)));
+        Wallet.MaxLevel = Math.Max(1, Wallet.MaxLevel);
+        Tower.MaxLevel = Math.Max(1, Tower.MaxLevel);
+        Character.MaxLevel = Math.Max(1, Character.MaxLevel);
+    }
+}
+
+/// <summary>A hub item priced linearly by level, up to its cap.</summary>
+public sealed class LinearPrice
+{
+    [JsonRequired] public int BaseCost { get; set; }
+    [JsonRequired] public int BaseCostIncrease { get; set; }
+    [JsonRequired] public int MaxLevel { get; set; }
+
+    public int PriceAt(int level) => BaseCost + (level - 1) * BaseCostIncrease;
+}
+
+/// <summary>A hub item whose prices live elsewhere; only its cap is here.</summary>
+public sealed class LevelCap
+{
+    [JsonRequired] public int MaxLevel { get; set; }
+}

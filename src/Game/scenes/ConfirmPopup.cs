@@ -1,0 +1,68 @@
+using System.Numerics;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// A question asked before something that cannot be undone (leaving a battle, quitting): the
+/// screen dimmed behind a card with the question, a line on what it costs, a red button that does
+/// it (Enter) and a calm one that closes the card (Esc). Built hidden; a
+/// <see cref="ClosePopupButton"/> whose popup is <see cref="Root"/> opens it.
+/// </summary>
+public sealed record ConfirmPopup<T>(SceneObject Root, T Confirm, ClosePopupButton Cancel) where T : ButtonAssistant
+{
+    public const string CONFIRM_KEY = "Enter";
+    public const string CANCEL_KEY = "Esc";
+}
+
+public static class ConfirmPopupBuilder
+{
+    private static readonly Vector2 CardSize = new(540f, 420f);
+    private static readonly Vector2 ButtonSize = new(230f, 100f);
+
+    /// <summary>
+    /// Builds the card under <paramref name="uiParent"/> on a panel of <paramref name="panelDepth"/>
+    /// (above what it covers); <paramref name="detail"/> may be null.
+    /// </summary>
+    public static ConfirmPopup<T> Build<T>(SceneObject uiParent, string name, string question, string? detail,
+        string confirmWord, string cancelWord, int panelDepth) where T : ButtonAssistant, new()
+    {
+        var root = uiParent.CreateChild(name);
+        root.AddComponent<UiPanel>().Depth = panelDepth;
+        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        dim.TakesTaps = true;
+
+        var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 120f), new Vector2(480f, 80f), 44f, MenuStyle.INK);
+        q.FitToWidth = true;
+        if (detail is not null)
+        {
+            var d = MenuWidgets.Label(card, "Detail", detail, new Vector2(0f, 30f), new Vector2(470f, 90f), 30f,
+                MenuStyle.INK.WithAlpha(0.8f));
+            d.Wrap = true;
+        }
+
+        var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WARM_RED);
+        Face(confirm.Owner, confirmWord, ConfirmPopup<T>.CONFIRM_KEY);
+        MenuWidgets.Keys(confirm, Key.Enter);
+
+        var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CALM_BLUE);
+        cancel.Popup = root;
+        Face(cancel.Owner, cancelWord, ConfirmPopup<T>.CANCEL_KEY);
+        MenuWidgets.Keys(cancel, Key.Escape);
+
+        root.SetActive(false);
+        return new ConfirmPopup<T>(root, confirm, cancel);
+    }
+
+    private static void Face(SceneObject button, string word, string key)
+    {
+        var label = MenuWidgets.Label(button, "Label", word, new Vector2(0f, 8f), new Vector2(200f, 56f), 40f, Color.White,
+            outline: MenuStyle.LOGO_OUTLINE.WithAlpha(0.5f));
+        label.FitToWidth = true;
+        MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+            Color.White.WithAlpha(0.85f));
+    }
+}

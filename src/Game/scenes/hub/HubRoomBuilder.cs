@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Progression;
+using LaneSiege.Platform;
+using static LaneSiege.Game.Progression.UpgradePlatform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The hub's small 3D room: a tiled floor between low walls, the platforms of the layout with
+/// their ring gauges and signs, and the avatar with the camera that follows it.
+/// </summary>
+internal static class HubRoomBuilder
+{
+    /// <summary>Half the floor's size along x and z; the avatar keeps a little inside it.</summary>
+    public static readonly Vector2 HalfFloor = new(5.5f, 4.5f);
+
+    /// <summary>The camera's place relative to the avatar: above and behind, looking down into the room.</summary>
+    private static readonly Vector3 CameraOffset = new(0f, 13.5f, -10.5f);
+
+    private const float PlatformRadius = 0.95f;
+
+    public static Player Build(HubLayout layout, HubCatalog catalog)
+    {
+        var room = new SceneObject("Room");
+        Floor(room);
+        foreach (var entry in layout.Platforms) Platform(room, entry, catalog);
+        return Avatar(room);
+    }
+
+    private static void Floor(SceneObject room)
+    {
+        for (int i = -5; i <= 5; i++)
+            for (int j = -4; j <= 4; j++)
+                Piece(room, "Tile", new(i * 1.0f, -0.05f, j * 1.0f), new(0.98f, 0.1f, 0.98f),
+                    Color.FromHex((i + j & 1) == 0 ? 0xE9D9B8u : 0xDCC8A2u), MeshShape.Cube);
+        var walls = room.CreateChild("Walls");
+        var wall = Color.FromHex(0x8C6A4F);
+        Piece(walls, "Back", new(0f, 0.6f, HalfFloor.Y + 0.3f), new(HalfFloor.X * 2f + 1.2f, 1.2f, 0.6f), wall, MeshShape.Cube);
+        Piece(walls, "Left", new(-HalfFloor.X - 0.3f, 0.6f, 0f), new(0.6f, 1.2f, HalfFloor.Y * 2f), wall, MeshShape.Cube);
+        Piece(walls, "Right", new(HalfFloor.X + 0.3f, 0.6f, 0f), new(0.6f, 1.2f, HalfFloor.Y * 2f), wall, MeshShape.Cube);
+        foreach (float x in new[] { -HalfFloor.X - 0.3f, HalfFloor.X + 0.3f })
+            Piece(walls, "Torch", new(x, 1.5f, HalfFloor.Y + 0.3f), new(0.35f, 0.6f, 0.35f), Color.FromHex(0xF2A541), MeshShape.Cone);
+    }
+
+    private static void Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog)
+    {
+        var o = room.CreateChild($"Platform_{entry.Type}_{entry.CharacterID}");
+        o.Placement.LocalPosition = new Vector3(entry.X, 0f, entry.Z);
+        var volume = o.AddComponent<TriggerVolume>();
+        volume.Size = new Vector3(PlatformRadius * 1.6f, 1.5f, PlatformRadius * 1.6f);
+        volume.Center = new Vector3(0f, 0.75f, 0f);
+
+        var (sign, colour) = Sign(entry);
+        Piece(o, "Base", new(0f, 0.08f, 0f), new(PlatformRadius * 2f, 0.16f, PlatformRadius * 2f), colour, MeshShape.Cylinder);
+        var gauge = Ring(o, "Gauge", Color.FromHex(0xFFD23F));
+        var gaugeUnlock = Ring(o, "GaugeUnlock", Color.FromHex(0x9AA5B1));
+
+        var platform = o.AddComponent<UpgradePlatform>();
+        platform.Configure(catalog.Offer(entry.Type, entry.CharacterID));
+        platform.Gauge = gauge;
+        platform.GaugeUnlock = gaugeUnlock;
+
+        var upgrade = o.CreateChild("Upgrade");
+        Billboard(upgrade, sign, new(0f, 1.3f, 0f), 1.3f);
+        var level = o.CreateChild("Level");
+        var text = level.AddComponent<WorldText>();
+        text.LocalOffset = new Vector3(0f, 2.25f, 0f);
+        text.Height = 0.42f;
+        text.Color = Color.White;
+        text.OutlineColor = Color.FromHex(0x1E2A3A);
+        platform.LvlLbel = text;
+        platform.Upgrade = upgrade;
+        platform.Level = level;
+        if (entry.Type != UpgradeType.CharacterUpgrade) return;
+
+        var unlock = o.CreateChild("Unlock");
+        Billboard(unlock, HubStyle.LOCK, new(0f, 2.35f, 0f), 0.7f);
+        var fence = o.CreateChild("Fence");
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            Piece(fence, "Post", new(MathF.Sin(a) * PlatformRadius, 0.45f, MathF.Cos(a) * PlatformRadius), new(0.14f, 0.9f, 0.14f),
+                Color.FromHex(0x6B4F3A), MeshShape.Cylinder);
+        }
+        Billboard(fence, sign, new(0f, 1.2f, 0f), 1.2f).Color = Color.White.WithAlpha(0.55f);
+        platform.Fence = fence;
+        platform.Unlock = unlock;
+    }
+
+    /// <summary>The picture over a platform and the colour of its base.</summary>
+    private static (string Sprite, Color Colour) Sign(HubPlatformEntry entry) => entry.Type switch
+    {
+        UpgradeType.WorkerUpgrade => (HubStyle.COIN, Color.FromHex(0x3FBF5A)),
+        UpgradeType.WalletUpgrade => ("icon_wallet", Color.FromHex(0xF2A541)),
+        UpgradeType.TowerUpgrade => ("icon_home", Color.FromHex(0x3A86FF)),
+        UpgradeType.LaserATkUpgrade => ("icon_cannon", Color.FromHex(0xE0523F)),
+        UpgradeType.LaserRNGUpgrade => ("icon_tower_gun", Color.FromHex(0xE0523F)),
+        UpgradeType.LaserCDUpgrade => ("icon_speed", Color.FromHex(0xE0523F)),
+        _ => (string.Format(CultureInfo.InvariantCulture, "Friendly_{0}", entry.CharacterID), Color.FromHex(0x8C5BE0)),
+    };
+
+    private static ModelRenderer Ring(SceneObject parent, string name, Color colour)
+    {
+        var ring = Piece(parent, name, new(0f, 0.18f, 0f), new(PlatformRadius * 2.1f, 1f, PlatformRadius * 2.1f), colour, MeshShape.Ring);
+        ring.Material.SetInt(Material.Arc, 360);
+        return ring;
+    }
+
+    private static Player Avatar(SceneObject room)
+    {
+        var o = room.CreateChild("Avatar");
+        o.Tag = TagName.PLAYER;
+        o.Placement.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        o.AddComponent<Body>().IsKinematic = true;
+        var volume = o.AddComponent<TriggerVolume>();
+        volume.Size = new Vector3(0.6f, 1.2f, 0.6f);
+        volume.Center = new Vector3(0f, 0.6f, 0f);
+
+        // The hub's avatar wears the first unit's look, authored facing +x; it walks facing +z.
+        var file = Runtime.Current.Resources.Load<UnitFile>("Units/Friendly/Scout");
+        var model = o.CreateChild("Model");
+        model.Placement.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        model.Placement.LocalScale = new Vector3(2f);
+        model.AddComponent<AnimationController>().Definition = new AnimationControllerBuilder("Avatar")
+            .Bool("Idle", true)
+            .State("Idle", UnitAnimation.IdleSeconds, s => s.Loop())
+            .State("Run", UnitAnimation.RunSeconds, s => s.Loop())
+            .Transition("Idle", "Run", t => t.When("Idle", false))
+            .Transition("Run", "Idle", t => t.When("Idle", true))
+            .Build();
+        UnitRig.Build(model, file.Look, file.Equipment.Kind);
+        Piece(o, "Shadow", new(0f, 0.02f, 0f), new(0.9f, 0.02f, 0.9f), Color.FromHex(0x000000, 0.25f), MeshShape.Cylinder);
+
+        var cameraObject = new SceneObject("HubCamera");
+        cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset;
+        cameraObject.Placement.LocalEulerAngles = new Vector3(52f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 46f;
+        camera.Background = Color.FromHex(0x3B2F4A);
+
+        var player = o.AddComponent<Player>();
+        player.Camera = cameraObject.Placement;
+        player.FloorMin = -HalfFloor + new Vector2(0.4f);
+        player.FloorMax = HalfFloor - new Vector2(0.4f);
+        return player;
+    }
+
+    private static SpriteBillboard Billboard(SceneObject parent, string sprite, Vector3 at, float size)
+    {
+        var b = parent.AddComponent<SpriteBillboard>();
+        b.Sprite = sprite;
+        b.Size = new Vector2(size);
+        b.LocalOffset = at;
+        return b;
+    }
+
+    private static ModelRenderer Piece(SceneObject parent, string name, Vector3 at, Vector3 size, Color colour, MeshShape shape)
+    {
+        var o = parent.CreateChild(name);
+        o.Placement.LocalPosition = at;
+        var r = o.AddComponent<ModelRenderer>();
+        r.Shape = shape;
+        r.LocalScale = size;
+        r.Color = colour;
+        return r;
+    }
+}

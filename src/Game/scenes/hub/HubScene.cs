@@ -1,0 +1,59 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Progression;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The upgrade hubs, "Upgrade" (build number 2) and "UpgradeRare" (6): the small room with its
+/// platforms and the walking avatar, the UI with the EXP balance and the pages of item cards,
+/// the four popups, the keys and the hub's controller. Each part is built by its own builder.
+/// </summary>
+public static class HubScene
+{
+    public const string UPGRADE_LAYOUT = "Hub/Upgrade";
+    public const string RARE_LAYOUT = "Hub/UpgradeRare";
+
+    public static void BuildUpgrade(Scene scene) => Build(UPGRADE_LAYOUT);
+
+    public static void BuildRare(Scene scene) => Build(RARE_LAYOUT);
+
+    private static void Build(string layoutPath)
+    {
+        var resources = Runtime.Current.Resources;
+        var layout = resources.Load<HubLayout>(layoutPath);
+        var catalog = HubCatalog.Load(resources, GameScene.MoneyDelayByWorkerLevel.Length);
+
+        HubRoomBuilder.Build(layout, catalog);
+        var ui = HubUiBuilder.Build(layout, catalog);
+        var popups = HubPopupBuilder.Build(ui.Root);
+        Controller(layout, ui, popups);
+        Keys(ui, popups);
+        ui.Back.NotTo = layout.IsRare ? [] : [SceneName.UPGRADE_RARE];
+        DeveloperPanelBuilder.Build();
+    }
+
+    private static void Controller(HubLayout layout, HubUi ui, HubPopups popups)
+    {
+        var controller = new SceneObject("UpgradeController").AddComponent<UpgradeController>();
+        controller.IsRare = layout.IsRare;
+        controller.WalletPopup = popups.Wallet;
+        controller.TowerPopup = popups.Tower;
+        controller.CharacterPopup = popups.Character;
+        controller.LaserPopup = popups.Laser;
+        controller.Group = ui.Group;
+        controller.Left = ui.Left;
+        controller.Right = ui.Right;
+        controller.PageShift = ui.PageShift;
+        controller.minSwipeDistX = layout.MinSwipeDistX;
+        controller.maxSwipeTime = layout.MaxSwipeTime;
+    }
+
+    private static void Keys(HubUi ui, HubPopups popups)
+    {
+        var keys = ui.Root.AddComponent<HubKeys>();
+        keys.Popups = [.. popups.Keys];
+        keys.Back = ui.Back;
+        keys.RareDoor = ui.RareDoor;
+    }
+}

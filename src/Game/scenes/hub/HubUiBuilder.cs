@@ -1,0 +1,128 @@
+using System.Numerics;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Game.Progression;
+using LaneSiege.Platform;
+using static LaneSiege.Game.Progression.UpgradePlatform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>What the hub's UI hands to the scene: its controls and the places the popups fill.</summary>
+internal sealed record HubUi(SceneObject Root, ReturnButton Back, BackButton? RareDoor, SceneObject Group, SceneObject? Left, SceneObject? Right,
+    SlideButton? LeftButton, SlideButton? RightButton, float PageShift);
+
+/// <summary>
+/// The hub's UI on a 640 × 1136 portrait screen: a top bar (back, the hub's name, the EXP
+/// balance), the way into the rare hub, and along the bottom a tray with the pages of item cards,
+/// their arrows and the key hints.
+/// </summary>
+internal static class HubUiBuilder
+{
+    private const float TopBarHeight = 112f;
+    private const float TrayTop = -120f;
+    private static readonly Vector2 CardSize = new(176f, 196f);
+    private const float CardStepX = 188f;
+    private const float CardStepY = 210f;
+
+    /// <summary>The slide between pages, in UI units: a page's width, less on a tablet, whose wider card rows need less.</summary>
+    public static float PageShiftFor(string deviceModel) => deviceModel.Contains("iPad", StringComparison.Ordinal) ? 560f : 640f;
+
+    public static HubUi Build(HubLayout layout, HubCatalog catalog)
+    {
+        var root = MenuWidgets.Root();
+        var back = TopBar(root, layout);
+        var door = layout.IsRare ? null : RareDoor(root);
+        float shift = layout.Pages.Count > 1 ? PageShiftFor(Runtime.Current.Device.ModelName) : 0f;
+        var group = Tray(root, layout, catalog, shift);
+        var (left, leftButton, right, rightButton) = layout.Pages.Count > 1 ? Arrows(root) : default;
+        Hints(root, layout);
+        return new HubUi(root, back, door, group, left, right, leftButton, rightButton, shift);
+    }
+
+    private static ReturnButton TopBar(SceneObject root, HubLayout layout)
+    {
+        float y = UiSpace.HalfHeight - TopBarHeight / 2f;
+        var bar = MenuWidgets.Panel(root, "TopBar", new(0f, y), new(UiSpace.HalfWidth * 2f, TopBarHeight), HubLook.Bar, 0f);
+        bar.TakesTaps = true;
+        var back = MenuWidgets.Button<ReturnButton>(root, "BackButton", new(-262f, y), new(84f, 84f), Color.White,
+            spriteName: "icon_back", depth: 2);
+        HubLook.KeyCap(back.Owner, "Esc", new(24f, -34f), 3);
+        MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
+
+        var pill = MenuWidgets.Panel(root, "ExpPill", new(196f, y), new(208f, 70f), Color.FromHex(0x0B1020, 0.55f), 35f, depth: 1);
+        MenuWidgets.Sprite(pill.Owner, "Coin", HubStyle.COIN, new(-70f, 0f), new(54f, 54f), depth: 2);
+        var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(22f, 0f), new(140f, 60f), 38f, Color.White, depth: 2);
+        var exp = pill.Owner.AddComponent<ExpLabel>();
+        exp.ValueLbl = value;
+        MenuWidgets.Label(pill.Owner, "Caption", "EXP", new(0f, -46f), new(120f, 24f), 20f, Color.White.WithAlpha(0.8f), depth: 2);
+        return back;
+    }
+
+    private static BackButton RareDoor(SceneObject root)
+    {
+        var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2);
+        door.Taraget = BackButton.Destination.UpgradeRare;
+        HubLook.KeyCap(door.Owner, "R", new(118f, -26f), 4);
+        return door;
+    }
+
+    /// <summary>The tray and its pages; returns the group that slides.</summary>
+    private static SceneObject Tray(SceneObject root, HubLayout layout, HubCatalog catalog, float shift)
+    {
+        float height = TrayTop + UiSpace.HalfHeight;
+        float centreY = TrayTop - height / 2f;
+        var tray = MenuWidgets.Panel(root, "Tray", new(0f, centreY), new(UiSpace.HalfWidth * 2f, height), HubLook.Tray, 0f);
+        tray.TakesTaps = true;
+        MenuWidgets.Panel(root, "TrayEdge", new(0f, TrayTop), new(UiSpace.HalfWidth * 2f, 8f), HubLook.TrayEdge, 0f, depth: 1);
+
+        // The cards slide under a clip the size of the tray, so the page waiting beside it never shows.
+        var clip = root.CreateChild("Pages");
+        var panel = clip.AddComponent<UiPanel>();
+        panel.Depth = 1;
+        panel.ClipCenter = new Vector2(0f, centreY);
+        panel.ClipSize = new Vector2(UiSpace.HalfWidth * 2f, height);
+        var group = clip.CreateChild("Group");
+        for (int page = 0; page < layout.Pages.Count && page < 2; page++)
+        {
+            var entries = layout.Pages[page];
+            for (int i = 0; i < entries.Count; i++)
+            {
+                int column = i % 3, row = i / 3;
+                int inRow = Math.Min(3, entries.Count - row * 3);
+                float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
+                float y = TrayTop - 124f - row * CardStepY;
+                HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize);
+            }
+        }
+        return group;
+    }
+
+    private static (SceneObject, SlideButton, SceneObject, SlideButton) Arrows(SceneObject root)
+    {
+        float y = TrayTop - 230f;
+        var left = Arrow(root, "Left", new(-296f, y), "◀", "Q");
+        var right = Arrow(root, "Right", new(296f, y), "▶", "E");
+        return (left.Owner, left, right.Owner, right);
+    }
+
+    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, string key)
+    {
+        // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
+        var face = MenuWidgets.Panel(root, name, at, new(46f, 120f), HubLook.LevelPill, 16f, depth: 3);
+        var ui = face.Owner.AddComponent<UiButton>();
+        ui.Target = face;
+        ui.DefaultColor = HubLook.LevelPill;
+        var arrow = face.Owner.AddComponent<SlideButton>();
+        MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(46f, 60f), 30f, Color.White, depth: 4);
+        HubLook.KeyCap(arrow.Owner, key, new(0f, -76f), 4);
+        return arrow;
+    }
+
+    private static void Hints(SceneObject root, HubLayout layout)
+    {
+        string text = layout.Pages.Count > 1
+            ? "Drag or Arrows/WASD: walk · Q/E: pages · Tap a card to upgrade"
+            : "Drag or Arrows/WASD: walk · Tap a card to upgrade";
+        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace LaneSiege.Game.StageMap;
+
+/// <summary>What a locked stage says when it is tapped or the pointer rests on it.</summary>
+public static class LockedStageText
+{
+    public const int LAST_STAGE = 48;
+
+    public static string For(int stage) => stage > LAST_STAGE
+        ? string.Format(CultureInfo.InvariantCulture, "The campaign ends at stage {0}", LAST_STAGE)
+        : string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open", stage - 1);
+}
