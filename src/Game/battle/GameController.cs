@@ -52,6 +52,41 @@ public sealed partial class GameController : SingletonComponent<GameController>,
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
+    private Weapons? _weapons;
+
+    /// <summary>The cannon and the special beam, a component of this object.</summary>
+    public Weapons Weapons => _weapons ??= Part<Weapons>();
+
+    /// <summary>The cannon's shot line (the weapons' designer field).</summary>
+    public LineRenderer? Laser
+    {
+        get => Weapons.Laser;
+        set => Weapons.Laser = value;
+    }
+
+    /// <summary>Blast marker template of the cannon's row.</summary>
+    public SceneObject? ExplostionTemplate
+    {
+        get => Weapons.ExplostionTemplate;
+        set => Weapons.ExplostionTemplate = value;
+    }
+
+    /// <summary>The cannon zone marker.</summary>
+    public SceneObject? Indicator
+    {
+        get => Weapons.Indicator;
+        set => Weapons.Indicator = value;
+    }
+
+    /// <summary>Template of one beam strike.</summary>
+    public SpecialBeam? BeamTemplate
+    {
+        get => Weapons.BeamTemplate;
+        set => Weapons.BeamTemplate = value;
+    }
+
+    /// <summary>The cannon's blast markers, from the template outward.</summary>
+    public IReadOnlyList<SceneObject> Bombs => Weapons.Bombs;
 
     /// <summary>What the units, weapons and bot see of this battle, a component of this object.</summary>
     public Battlefield Battlefield => _battlefield ??= Part<Battlefield>();
@@ -132,13 +167,20 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
         EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
         GenerateButton();
-        InitCanon();
+        Weapons.InitCanon();
         _triggerTimer = Time.Time;
         if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
         ShowBackdrop(UserData.IsBossStage);
     }
 
-    protected override void OnDeactivate() => StopAllRoutines();
+    protected override void OnDeactivate() => StopBattleRoutines();
+
+    /// <summary>Every timed routine of the battle stops: the controller's and its parts'.</summary>
+    private void StopBattleRoutines()
+    {
+        StopAllRoutines();
+        Weapons.StopAllRoutines();
+    }
 
     /// <summary>One battle frame, in its fixed order; nothing once the battle has ended.</summary>
     public void Update()

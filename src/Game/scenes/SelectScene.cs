@@ -23,6 +23,7 @@ public static class SelectScene
         NodePathBuilder.Build(manager);
         var ui = SelectUiBuilder.Build();
         MenuButtons(ui);
+        CampaignEndBuilder.Build(ui.Root, SelectUiBuilder.BelowTopBarY);
 
         // Last, so that the tablet shift applies to the camera as the nodes left it.
         var controller = new SceneObject("SelectController").AddComponent<SelectController>();
