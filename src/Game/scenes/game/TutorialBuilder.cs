@@ -17,7 +17,7 @@ internal sealed record TutorialOverlay(SceneObject?[] Panels, UiLabel MoneyLabel
 internal static class TutorialBuilder
 {
     /// <summary>Above the HUD's button pages, below the result screens and popups.</summary>
-    private const int OverlayDepth = ClearScreenBuilder.PANEL_DEPTH - 10;
+    internal const int OverlayDepth = ClearScreenBuilder.PANEL_DEPTH - 10;
 
     /// <summary>
     /// In the sky between the HUD's top row (the hit-point bars, then pause and the toggles, whose
