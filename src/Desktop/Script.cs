@@ -14,6 +14,7 @@ public sealed record TapTypeCommand(int Line, string Text, string TypeName, int 
 public sealed record DragCommand(int Line, string Text, Vector2 From, Vector2 To, float Seconds) : ScriptCommand(Line, Text);
 public sealed record WheelCommand(int Line, string Text, float Delta) : ScriptCommand(Line, Text);
 public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(Line, Text);
+public sealed record TypeCommand(int Line, string Text, string Typed) : ScriptCommand(Line, Text);
 public sealed record UntilSceneCommand(int Line, string Text, string Scene, float Seconds) : ScriptCommand(Line, Text);
 public sealed record UntilActiveCommand(int Line, string Text, string TypeName, float Seconds) : ScriptCommand(Line, Text);
 public sealed record ScreenshotCommand(int Line, string Text, string Path) : ScriptCommand(Line, Text);
@@ -67,6 +68,8 @@ public static class ScriptParser
                 return new DragCommand(line, text, new Vector2(Number(w[1]), Number(w[2])), new Vector2(Number(w[3]), Number(w[4])), Seconds(w[5]));
             case "wheel": Arity(w, 2); return new WheelCommand(line, text, Number(w[1]));
             case "key": Arity(w, 2); return new KeyCommand(line, text, KeyName(w[1]));
+            case "type" when w.Length >= 2: return new TypeCommand(line, text, text[4..].Trim());
+            case "type": throw new FormatException("type takes the text to type");
             case "until" when w.Length == 4 && w[1] == "scene": return new UntilSceneCommand(line, text, w[2], Seconds(w[3]));
             case "until" when w.Length == 4 && w[1] == "active": return new UntilActiveCommand(line, text, w[2], Seconds(w[3]));
             case "until": throw new FormatException("until takes 'scene NAME SECONDS' or 'active TYPE SECONDS'");

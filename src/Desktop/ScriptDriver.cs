@@ -88,6 +88,9 @@ public sealed class ScriptDriver : IFrameDriver
                     return (true, false);
                 }
                 return (true, true);
+            case TypeCommand t:
+                input.TypedText = t.Typed;
+                return (true, true);
             case UntilSceneCommand u:
                 return Until(request, u.Seconds, rt.Scenes.Active.Name == u.Scene, $"scene '{rt.Scenes.Active.Name}' is still loaded, not '{u.Scene}'");
             case UntilActiveCommand u:

@@ -92,6 +92,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(log));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_script_unlocks_stages_through_the_developer_panel_only_in_a_developers_run(bool developer)
+    {
+        var path = Path.Combine(_dir, "unlock.txt");
+        File.WriteAllText(path, "frames 3\ntap DeveloperPanelButton\ntap CheatUnlock\ntype 4\ntap CheatUnlockButton\nuntil scene Select 2\nquit\n");
+        string[] args = ["--headless", "--script", path, "--data-dir", _dir, .. developer ? new[] { "--dev" } : []];
+        var (code, _, err) = Launch(args);
+        if (!developer)
+        {
+            Assert.Equal(3, code);
+            Assert.Contains("unlock.txt:2: no active 'DeveloperPanelButton' to tap", err);
+            return;
+        }
+        Assert.Equal((0, ""), (code, err));
+        using var store = LaneSiege.Platform.PreferenceStore.Open(_dir);
+        Assert.Equal((2, 2, 1, 0), (store.GetInt("STAGE_STATUS_1"), store.GetInt("STAGE_STATUS_4"), store.GetInt("STAGE_STATUS_5"),
+            store.GetInt("STAGE_STATUS_6")));
+    }
+
     [Fact]
     public void Without_a_display_the_window_run_says_why_and_exits_1()
     {

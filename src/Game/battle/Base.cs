@@ -46,7 +46,8 @@ public abstract class Base : Component, IUpdate, IBaseTarget
         SEManager.Instance?.PlaySE(AudioName.SE_TOWER);
         CurrentHP = Math.Max(0, CurrentHP - damage);
         ShowHpText(Format(CurrentHP, HP));
-        if (CurrentHP >= 1) ShowHpFill((float)CurrentHP / HP);
+        // An empty base shows an empty bar, not the fill it had before its last hit.
+        ShowHpFill(HP > 0 ? (float)CurrentHP / HP : 0f);
 
         var controller = GameController.Instance;
         if (CurrentHP > 0 || controller is null || controller.IsGameEnd)

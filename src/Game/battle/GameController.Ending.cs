@@ -14,7 +14,7 @@ public sealed partial class GameController
     {
         PlaySE(AudioName.SE_CLEAR);
         BGMManager.Instance?.StopBGM();
-        StopAllRoutines();
+        StopBattleRoutines();
         Debug.Log("Game Clear !");
         UIController.Instance?.GameClear();
         UserData.Batch(StoreClear);
@@ -42,7 +42,7 @@ public sealed partial class GameController
         UserData.Upgradable = 1;
         PlaySE("SE_GO");
         BGMManager.Instance?.StopBGM();
-        StopAllRoutines();
+        StopBattleRoutines();
         Debug.Log("Game Over !");
         UIController.Instance?.GameOver();
     }

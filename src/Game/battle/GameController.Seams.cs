@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
@@ -27,14 +28,24 @@ public sealed partial class GameController : ISwipeTarget
     /// <summary>Lays a button grid out after its buttons were made.</summary>
     private static void LayOut(UiGrid? grid) => grid?.Reposition();
 
-    /// <summary>The two pages exchange draw depths and glide to each other's place in 0.1 s.</summary>
+    /// <summary>Where the two pages stood before the first swap (their parent's space), and whether they stand swapped.</summary>
+    private (Vector3 A, Vector3 B)? _pageSlots;
+    private bool _pagesSwapped;
+
+    /// <summary>
+    /// The two pages exchange draw depths and glide to each other's slot in 0.1 s. The slots are
+    /// where the pages stood before the first swap, so a swap during a glide sends each page on to
+    /// its new slot rather than to wherever the other page happened to be on its way.
+    /// </summary>
     private void SwapPages()
     {
         if (PanelA is null || PanelB is null) return;
+        var slots = _pageSlots ??= (PanelA.Placement.LocalPosition, PanelB.Placement.LocalPosition);
+        _pagesSwapped = !_pagesSwapped;
         (PanelA.Depth, PanelB.Depth) = (PanelB.Depth, PanelA.Depth);
-        var a = PanelA.Placement.Position;
-        var b = PanelB.Placement.Position;
-        PanelA.Placement.MoveTo(b, 0.1f);
-        PanelB.Placement.MoveTo(a, 0.1f);
+        Runtime.Tweens.KillTweensOf(PanelA.Placement);
+        Runtime.Tweens.KillTweensOf(PanelB.Placement);
+        PanelA.Placement.LocalMoveTo(_pagesSwapped ? slots.B : slots.A, 0.1f);
+        PanelB.Placement.LocalMoveTo(_pagesSwapped ? slots.A : slots.B, 0.1f);
     }
 }

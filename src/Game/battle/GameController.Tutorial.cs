@@ -5,7 +5,8 @@ namespace LaneSiege.Game.Battle;
 // The first battle's lesson, as far as the battle itself drives it: it waits for 75 money, pauses
 // for the first spawn, pauses again to explain over three panels and then hands the camera back.
 // Its panels live on the HUD; a battle scene without them starts no lesson and leaves the counter
-// unspent, since a pause with no panel to lead on would never end.
+// unspent, since a pause with no panel to lead on would never end. Its freezes go through the
+// pause bookkeeping, so a step taken while the pause popup is up waits for the resume.
 public sealed partial class GameController
 {
     private const int TutorialPanelCount = 5;
@@ -25,7 +26,7 @@ public sealed partial class GameController
     private void PauseForFirstSpawn()
     {
         _tutorialStep = 2;
-        Time.TimeScale = 0f;
+        GamePause.SetTimeScale(Runtime, 0f);
         ShowTutorialPanel(0, false);
         ShowTutorialPanel(1, true);
     }
@@ -33,12 +34,12 @@ public sealed partial class GameController
     /// <summary>Step 3: the first spawn plays on for 1.5 s, then the game pauses on the next panel.</summary>
     private void ResumeAfterFirstSpawn()
     {
-        Time.TimeScale = 1f;
+        GamePause.SetTimeScale(Runtime, 1f);
         _tutorialStep = 3;
         ShowTutorialPanel(1, false);
         StartRoutine(DelayExtension.DelayMethod(1.5f, () =>
         {
-            Time.TimeScale = 0f;
+            GamePause.SetTimeScale(Runtime, 0f);
             ShowTutorialPanel(2, true);
         }));
     }
@@ -61,7 +62,7 @@ public sealed partial class GameController
         }
         else
         {
-            Time.TimeScale = 1f;
+            GamePause.SetTimeScale(Runtime, 1f);
             ShowTutorialPanel(4, false);
             SetCameraControls(true);
         }

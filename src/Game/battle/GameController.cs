@@ -43,15 +43,52 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
-    private SceneObject? _enemySpawnPoint;
     private float _timerUpgradeWallet;
     private int _spawnId;
     private bool _swipeable;
     private int _tutorialStep;
-    private float _triggerTimer;
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
+    private Weapons? _weapons;
+    private SpawnRules? _spawnRules;
+
+    /// <summary>The stage's enemy spawn rules, a component of this object.</summary>
+    public SpawnRules SpawnRules => _spawnRules ??= Part<SpawnRules>();
+
+    /// <summary>The cannon and the special beam, a component of this object.</summary>
+    public Weapons Weapons => _weapons ??= Part<Weapons>();
+
+    /// <summary>The cannon's shot line (the weapons' designer field).</summary>
+    public LineRenderer? Laser
+    {
+        get => Weapons.Laser;
+        set => Weapons.Laser = value;
+    }
+
+    /// <summary>Blast marker template of the cannon's row.</summary>
+    public SceneObject? ExplostionTemplate
+    {
+        get => Weapons.ExplostionTemplate;
+        set => Weapons.ExplostionTemplate = value;
+    }
+
+    /// <summary>The cannon zone marker.</summary>
+    public SceneObject? Indicator
+    {
+        get => Weapons.Indicator;
+        set => Weapons.Indicator = value;
+    }
+
+    /// <summary>Template of one beam strike.</summary>
+    public SpecialBeam? BeamTemplate
+    {
+        get => Weapons.BeamTemplate;
+        set => Weapons.BeamTemplate = value;
+    }
+
+    /// <summary>The cannon's blast markers, from the template outward.</summary>
+    public IReadOnlyList<SceneObject> Bombs => Weapons.Bombs;
 
     /// <summary>What the units, weapons and bot see of this battle, a component of this object.</summary>
     public Battlefield Battlefield => _battlefield ??= Part<Battlefield>();
@@ -128,17 +165,25 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         LoadRosters();
         Wallet.Arm(MoneyDelayFor(UserData.WorkerLevel));
         _friendlySpawnPoint = PlayerBase.SpawnPoint;
-        _enemySpawnPoint = EnemyBase.SpawnPoint;
+        SpawnRules.Arm(Data, EnemyData, EnemyBase);
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
         EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
         GenerateButton();
-        InitCanon();
-        _triggerTimer = Time.Time;
+        Weapons.InitCanon();
+        SpawnRules.StartClock();
         if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
         ShowBackdrop(UserData.IsBossStage);
     }
 
-    protected override void OnDeactivate() => StopAllRoutines();
+    protected override void OnDeactivate() => StopBattleRoutines();
+
+    /// <summary>Every timed routine of the battle stops: the controller's and its parts'.</summary>
+    private void StopBattleRoutines()
+    {
+        StopAllRoutines();
+        SpawnRules.StopAllRoutines();
+        Weapons.StopAllRoutines();
+    }
 
     /// <summary>One battle frame, in its fixed order; nothing once the battle has ended.</summary>
     public void Update()
@@ -146,12 +191,19 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         if (IsGameEnd) return;
         if (SpaceKeyPressed()) OnSwipe();
         if (_tutorialStep == 1 && CurrentMoney >= 75) PauseForFirstSpawn();
-        FireTimeRules();
-        FireBaseRules();
+        SpawnRules.FireTimeRules();
+        SpawnRules.FireBaseRules();
         if (AutoPlay) PlayForPlayer();
         _timerUpgradeWallet += Time.DeltaTime;
         Wallet.TrickleMoney();
     }
+
+    /// <summary>The wave routine (see <see cref="Battle.SpawnRules"/>): <paramref name="number"/> units one drawn interval apart.</summary>
+    public IEnumerator<Wait> SpawnEnemy(int id, int number, float min, float max, float waveDelay) =>
+        SpawnRules.SpawnEnemy(id, number, min, max, waveDelay);
+
+    /// <summary>The single-unit routine (see <see cref="Battle.SpawnRules"/>).</summary>
+    public IEnumerator<Wait> SpawnEnemy(int i, float delay, bool isBoss) => SpawnRules.SpawnEnemy(i, delay, isBoss);
 
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();

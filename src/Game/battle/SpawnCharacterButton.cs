@@ -61,9 +61,15 @@ public sealed class SpawnCharacterButton : ButtonAssistant
         if (Owner.GetComponent<UiSprite>() is { } background) background.SpriteName = "bg_monster_empty";
     }
 
-    /// <summary>A tap: pay, spawn and cool down. The price and cooldown are the HUD's to check, not the button's.</summary>
+    /// <summary>
+    /// A tap: pay, spawn and cool down. The cooldown is the HUD's to check; the price is checked
+    /// again here, because the HUD's last refresh may have seen money that another purchase (auto-play,
+    /// a key, a tap earlier in the frame) has spent since. A press the wallet cannot pay buys nothing
+    /// and leaves the button disabled.
+    /// </summary>
     public override void OnClick()
     {
+        if (!CanPayNow()) { SetEnable(false); return; }
         SEManager.Instance?.PlaySE(AudioName.SE_MONEY);
         _currentCooldown = 0f;
         if (CooldownBar is not null) CooldownBar.FillAmount = 0f;
@@ -76,8 +82,11 @@ public sealed class SpawnCharacterButton : ButtonAssistant
     /// <summary>What auto-play presses: the same as a tap.</summary>
     public void Spawn() => OnClick();
 
-    /// <summary>Cooled down and enabled.</summary>
-    public bool IsAvailable() => _currentCooldown >= 1f && Widget is { IsEnabled: true };
+    /// <summary>Cooled down, enabled, and the wallet holds the price now.</summary>
+    public bool IsAvailable() => _currentCooldown >= 1f && Widget is { IsEnabled: true } && CanPayNow();
+
+    private bool CanPayNow() =>
+        UnitTemplate is not null && GameController.Instance is { } controller && controller.CurrentMoney >= UnitTemplate.Data.Cost;
 
     /// <summary>Enables or disables the widget; the frame shows exactly while disabled.</summary>
     public void SetEnable(bool enable)

@@ -59,6 +59,24 @@ public static partial class UserData
     }
 
     /// <summary>
+    /// Forgets the player: every entry of the store is deleted and the store flushed, and what the
+    /// game holds in memory starts over as at a fresh launch (the cached settings, the selected hub
+    /// item, the player-versus-bot setup, the view mode). Handlers stay registered; the settings,
+    /// EXP and upgrade events fire once each so that whatever shows or obeys them follows.
+    /// </summary>
+    public static void DeleteAll()
+    {
+        Store.DeleteAll();
+        Store.Flush();
+        ResetSettingCaches();
+        ResetRunState();
+        OnChangeMuteSetting.Fire(IsMute);
+        OnChangeMuteBGMSetting.Fire(IsMuteBGM);
+        OnExpChange.Fire();
+        OnItemUpgrade.Fire();
+    }
+
+    /// <summary>
     /// Puts the static state back where a fresh launch has it: caches unloaded, run-time fields at
     /// their initial values, each event holding only its empty handler.
     /// </summary>

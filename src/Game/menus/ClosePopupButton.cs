@@ -22,15 +22,11 @@ public sealed class ClosePopupButton : ButtonAssistant
             return;
         }
 
-        Popup.SetActive(!Popup.ActiveSelf);
+        // A pause popup freezes the game and holds the music while it is up; closing it gives back
+        // the time scale from before it opened.
+        if (Popup.Name.Contains("Pause", StringComparison.Ordinal)) PauseState.Apply(Runtime, Popup, !Popup.ActiveSelf);
+        else Popup.SetActive(!Popup.ActiveSelf);
         bool shown = Popup.ActiveSelf;
-
-        if (Popup.Name.Contains("Pause", StringComparison.Ordinal))
-        {
-            Time.TimeScale = shown ? 0f : 1f;
-            if (Time.TimeScale != 0f) BGMManager.Instance?.Resume();
-            else BGMManager.Instance?.Pause();
-        }
 
         if (IUpgradeHub.Find(Runtime) is { } hub) hub.Moveable = !shown;
     }

@@ -23,12 +23,14 @@ public static class SelectScene
         NodePathBuilder.Build(manager);
         var ui = SelectUiBuilder.Build();
         MenuButtons(ui);
+        CampaignEndBuilder.Build(ui.Root, SelectUiBuilder.BelowTopBarY);
 
         // Last, so that the tablet shift applies to the camera as the nodes left it.
         var controller = new SceneObject("SelectController").AddComponent<SelectController>();
         controller.UpgradeBtn = ui.UpgradeButton;
         controller.Tutorial = ui.Tutorial;
         controller.Cam = pan;
+        DeveloperPanelBuilder.Build();
     }
 
     // The map's controls come with their looks; here they get their menu behaviour and keys.

@@ -28,6 +28,7 @@ public static class TitleScene
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
         AddQuitButton(ui);
+        DeveloperPanelBuilder.Build();
     }
 
     /// <summary>Quit, and Esc, ask first; the question's own Esc closes it again.</summary>

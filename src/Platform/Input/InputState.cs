@@ -68,6 +68,12 @@ public sealed class InputState
     /// <summary>The key was down last frame and is not any more.</summary>
     public bool GetKeyUp(Key key) => _wasDown.Contains(key) && !_down.Contains(key);
 
+    /// <summary>
+    /// A focused text field takes this frame's key presses: nothing read after it sees a key go
+    /// down (held keys stay held), so the Enter that submits a field presses no button as well.
+    /// </summary>
+    internal void TakeKeyPresses() => _pressed.Clear();
+
     internal void Apply(InputFrame frame)
     {
         _pointer.Sample(frame);

@@ -5,7 +5,8 @@ namespace LaneSiege.Platform;
 /// <summary>
 /// A text field on the widget of its object: a tap focuses it (a tap anywhere else lets go);
 /// while focused, typed characters are appended, Backspace removes the last one and Enter submits
-/// (and lets go). <see cref="Label"/> shows the text, or <see cref="DefaultText"/> while empty and
+/// (and lets go); the field takes the keys pressed while it is focused, so no key shortcut or
+/// game key sees them. <see cref="Label"/> shows the text, or <see cref="DefaultText"/> while empty and
 /// not focused, with a caret while focused.
 /// </summary>
 public sealed class UiTextInput : Component
@@ -71,7 +72,9 @@ public sealed class UiTextInput : Component
             changed = true;
         }
         if (changed) ShowText();
-        if (input.GetKeyDown(Key.Enter)) Submit();
+        bool submit = input.GetKeyDown(Key.Enter);
+        input.TakeKeyPresses();
+        if (submit) Submit();
     }
 
     private bool Append(string typed)

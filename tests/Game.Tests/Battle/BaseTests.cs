@@ -24,17 +24,19 @@ public sealed class BaseTests
         Assert.False(game.Controller.IsGameEnd);
     }
 
-    [Fact]
-    public void A_fatal_hit_clamps_to_0_keeps_the_bar_collapses_and_sinks_the_base()
+    [Theory]
+    [InlineData(400, 5000)]  // the bar stood at 60 % before the fatal hit
+    [InlineData(999, 1)]     // a sliver
+    [InlineData(1000, 0)]    // one hit of exactly what was left
+    public void A_fatal_hit_clamps_to_0_empties_the_bar_collapses_and_sinks_the_base(int first, int fatal)
     {
         using var game = BattleGame.Start(1);
         game.ClearSpawnRules();
         var playerBase = game.PlayerBase;
-        playerBase.GotHit(400);
+        playerBase.GotHit(first);
+        if (fatal > 0) playerBase.GotHit(fatal);
 
-        playerBase.GotHit(5000);
-
-        Assert.Equal((0, "0/1000", 0.6f), (playerBase.CurrentHP, playerBase.HpLbl!.Text, playerBase.Slider!.FillAmount));
+        Assert.Equal((0, "0/1000", 0f), (playerBase.CurrentHP, playerBase.HpLbl!.Text, playerBase.Slider!.FillAmount));
         Assert.True(game.Controller.IsGameEnd);
         Assert.True(playerBase.CollapseFx.ActiveSelf);
         game.Step(125);

@@ -35,7 +35,7 @@ public sealed class EndingTests
 
         game.EnemyBase.GotHit(5000);
         Assert.Equal("0/500", game.EnemyBase.HpLbl!.Text);
-        Assert.Equal(1f, game.EnemyBase.Slider!.FillAmount);
+        Assert.Equal(0f, game.EnemyBase.Slider!.FillAmount);
         Assert.True(game.Controller.IsGameEnd);
 
         game.Step(115);

@@ -9,8 +9,9 @@ public sealed class SwipeDetectorTests
     [InlineData(0f, -25f, 1, 1)]  // up past it: one swap
     [InlineData(0f, 25f, 1, 1)]   // down swaps the same
     [InlineData(30f, -25f, 1, 0)] // diagonal, more across than up: horizontal, nothing
-    [InlineData(0f, -65f, 13, 2)] // one long drag in 5-pixel steps: a swap at 25 and at 50; the last 15 fall short
-    public void Vertical_swipes_past_20_pixels_reach_the_swap_target_once_per_threshold(float dx, float dy, int frames, int swaps)
+    [InlineData(0f, -65f, 13, 1)] // one long drag in 5-pixel steps: one swap, however far it goes
+    [InlineData(0f, 400f, 2, 1)]  // a flick of 200 pixels a frame: one swap
+    public void Vertical_swipes_past_20_pixels_reach_the_swap_target_once_a_gesture(float dx, float dy, int frames, int swaps)
     {
         using var rig = new CameraRig();
         var from = new Vector2(270f, 500f);

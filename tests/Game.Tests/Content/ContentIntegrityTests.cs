@@ -193,21 +193,17 @@ internal static class ContentAudit
             && int.TryParse(name["Stage_".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             && n >= 1 && n <= GameController.LastStage && name == $"Stage_{n}";
 
-        /// <summary>The developer camera presets: a pitch and a height for each, read by the camera debug button.</summary>
+        /// <summary>The developer camera presets, read through their content type: a pitch and a height over the camera's rig for each.</summary>
         private void CameraPresets()
         {
             const string file = Stages + "/CameraPresets";
-            var presets = ReadJson(file)?["Setting"] as JsonArray;
-            if (presets is null || presets.Count == 0)
-            {
-                Report("loads", file, "Setting", "needs a list of presets { \"X\": pitch, \"Y\": height }");
-                return;
-            }
+            var presets = Load<CameraPresets>(file)?.Setting;
+            if (presets is null) return;
+            if (presets.Count == 0) Report("loads", file, "Setting", "needs a list of presets { \"X\": pitch, \"Y\": height }");
             for (int i = 0; i < presets.Count; i++)
             {
-                float? pitch = Number(presets[i]?["X"]), height = Number(presets[i]?["Y"]);
-                if (pitch is not (>= -89f and <= 89f)) Report("loads", file, $"Setting[{i}].X", "a pitch in degrees between -89 and 89");
-                if (height is not > 0f) Report("loads", file, $"Setting[{i}].Y", "a camera height above the ground");
+                if (presets[i].X is not (>= -89f and <= 89f)) Report("loads", file, $"Setting[{i}].X", "a pitch in degrees between -89 and 89");
+                if (presets[i].Y is not (>= 0f and <= 20f)) Report("loads", file, $"Setting[{i}].Y", "a height from 0 (the battle camera's own) to 20 over its rig");
             }
         }
 
@@ -224,9 +220,6 @@ internal static class ContentAudit
                 return null;
             }
         }
-
-        private static float? Number(JsonNode? node) =>
-            node is JsonValue v && v.TryGetValue(out double d) ? (float)d : null;
 
         /// <summary>Every enemy a rule spawns is in the enemy roster; every unit a clear hands out is in the friendly one; the rules are well formed.</summary>
         private void RosterIds()

@@ -12,7 +12,7 @@ public sealed class SpecialBeamTests
     private static Character[] Golems(BattleGame game, params float[] xs) => xs.Select(x => game.StandingEnemy(Golem, x)).ToArray();
 
     [Fact]
-    public void A_cancelled_reward_resumes_the_battle_and_leaves_the_offer_open_with_the_beam_ready_until_the_player_declines()
+    public void A_cancelled_reward_closes_the_offer_and_returns_to_the_battle_with_the_beam_ready()
     {
         using var game = WeaponsGame.Start();
         var beam = game.BeamButton();
@@ -34,16 +34,11 @@ public sealed class SpecialBeamTests
 
         Assert.Null(RewardService.OpenOffer(game.Runtime));
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.True(beam.Popup.ActiveSelf);
+        Assert.False(beam.Popup.ActiveSelf);
         Assert.True(beam.IsEnabled());
         game.Step(60);
         Assert.Empty(game.Strikes());
         Assert.Equal(900, golem.CurrentHP);
-
-        game.PressKey(Key.X);
-        Assert.False(beam.Popup.ActiveSelf);
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.True(beam.IsEnabled());
     }
 
     [Fact]

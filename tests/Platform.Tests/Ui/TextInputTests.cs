@@ -72,4 +72,29 @@ public sealed class TextInputTests : IDisposable
         Type("", Key.Backspace);
         Assert.Equal("48", _input.Text);
     }
+
+    /// <summary>Records which keys a component updating after the UI kit sees go down.</summary>
+    private sealed class KeyWatcher : Component, IUpdate
+    {
+        public readonly List<Key> Seen = new();
+        public void Update()
+        {
+            foreach (var k in new[] { Key.Enter, Key.Space, Key.D1 })
+                if (Runtime.Input.GetKeyDown(k)) Seen.Add(k);
+        }
+    }
+
+    [Fact]
+    public void A_focused_field_takes_the_keys_pressed_into_it_and_the_enter_that_submits_it()
+    {
+        var watcher = _ui.Root.AddComponent<KeyWatcher>();
+        _ui.Tap(Field);
+        Type("1", Key.D1, Key.Space);
+        Type("", Key.Enter);
+        Assert.Empty(watcher.Seen);
+        Assert.False(_input.IsFocused);
+
+        Type("", Key.Enter, Key.Space);
+        Assert.Equal(new[] { Key.Enter, Key.Space }, watcher.Seen);
+    }
 }

@@ -5,15 +5,18 @@ namespace LaneSiege.Game.Battle;
 
 /// <summary>
 /// Finds vertical swipes in the frame's touches and hands each to the swipe target. A swipe is a
-/// travel of more than <see cref="SWIPE_THRESHOLD"/> screen pixels along its main axis; the start
-/// point moves up after every detection, so one long drag swipes once per threshold of travel.
-/// Horizontal swipes only move the start point.
+/// travel of more than <see cref="SWIPE_THRESHOLD"/> screen pixels along its main axis. One
+/// gesture, from the finger going down to its lifting, swipes at most once, however long or fast
+/// it is. Horizontal swipes only move the start point.
 /// </summary>
 public sealed class SwipeDetector : Component, IUpdate
 {
     // Latest finger position and where the current swipe started, in screen pixels.
     private Vector2 fingerDownPos;
     private Vector2 fingerUpPos;
+
+    // This gesture has swiped already.
+    private bool _swiped;
 
     /// <summary>Only test for a swipe when the finger lifts.</summary>
     public bool detectSwipeAfterRelease;
@@ -34,6 +37,7 @@ public sealed class SwipeDetector : Component, IUpdate
                 case TouchPhase.Began:
                     fingerUpPos = touch.Position;
                     fingerDownPos = touch.Position;
+                    _swiped = false;
                     break;
                 case TouchPhase.Moved when !detectSwipeAfterRelease:
                     fingerDownPos = touch.Position;
@@ -53,8 +57,12 @@ public sealed class SwipeDetector : Component, IUpdate
         float h = MathF.Abs(fingerDownPos.X - fingerUpPos.X);
         if (v > SWIPE_THRESHOLD && v > h)
         {
-            // Up or down, the pages swap either way.
-            if (fingerDownPos.Y - fingerUpPos.Y != 0f) ResolveTarget()?.OnSwipe();
+            // Up or down, the pages swap either way; once a gesture.
+            if (fingerDownPos.Y - fingerUpPos.Y != 0f && !_swiped)
+            {
+                _swiped = true;
+                ResolveTarget()?.OnSwipe();
+            }
             fingerUpPos = fingerDownPos;
         }
         else if (h > SWIPE_THRESHOLD && h > v)

@@ -12,6 +12,7 @@ namespace LaneSiege.Game.Battle;
     Converters = [typeof(Vector3JsonConverter), typeof(ColorJsonConverter)])]
 [JsonSerializable(typeof(StageData))]
 [JsonSerializable(typeof(CameraSettingData))]
+[JsonSerializable(typeof(CameraPresets))]
 [JsonSerializable(typeof(EnemyRosterFile))]
 [JsonSerializable(typeof(FriendlyRosterFile))]
 [JsonSerializable(typeof(UnitFile))]

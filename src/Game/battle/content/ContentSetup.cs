@@ -5,7 +5,7 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Battle;
 
 /// <summary>
-/// Registers the battle's content types with the resource loader: stages, camera table, laser
+/// Registers the battle's content types with the resource loader: stages, camera table and presets, laser
 /// prices and unit files as JSON; unit templates, the two rosters and the formula list as built
 /// assets. Called once from the game's setup, before the first load.
 /// </summary>
@@ -16,6 +16,7 @@ public static class ContentSetup
         var loader = runtime.Resources;
         loader.RegisterJson(ContentJson.Default.StageData);
         loader.RegisterJson(ContentJson.Default.CameraSettingData);
+        loader.RegisterJson(ContentJson.Default.CameraPresets);
         loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
         loader.RegisterJson(ContentJson.Default.HubPrices);
         loader.RegisterJson(ContentJson.Default.HubLayout);

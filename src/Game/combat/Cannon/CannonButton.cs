@@ -1,4 +1,3 @@
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -7,7 +6,8 @@ namespace LaneSiege.Game.Combat;
 /// <summary>
 /// The HUD button of the cannon or of the special beam. It charges for a time that shrinks with the
 /// laser cooldown level, then arms itself and shows the cannon's zone on the lane. A tap on the
-/// cannon fires it at once; a tap on the special beam pauses the battle and opens its offer.
+/// cannon fires it at once; a tap on the special beam pauses the battle and opens its offer, which
+/// gives the battle back its speed when it closes.
 /// </summary>
 public sealed class CannonButton : ButtonAssistant, IUpdate
 {
@@ -37,7 +37,7 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         else if (_button is { IsEnabled: false })
         {
             EnableButton();
-            GameController.Instance?.Indicator?.SetActive(true);
+            Weapons.Instance?.Indicator?.SetActive(true);
         }
         if (LoadSprite is not null) LoadSprite.FillAmount = _timer / _cooldown;
     }
@@ -47,15 +47,17 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         base.OnClick();
         if (IsSpecialBeam)
         {
-            Time.TimeScale = 0f;
+            // The offer freezes the battle and gives back, when it closes, the speed it ran at.
+            if (Popup is null) Time.TimeScale = 0f;
+            else GamePause.Hold(Runtime, Popup);
             Popup?.SetActive(true);
             return;
         }
         _timer = 0f;
         DisableButton();
-        var controller = GameController.Instance;
-        controller?.Indicator?.SetActive(false);
-        controller?.StartRoutine(nameof(GameController.ActiveCanon));
+        var weapons = Weapons.Instance;
+        weapons?.Indicator?.SetActive(false);
+        weapons?.StartRoutine(nameof(Weapons.ActiveCanon));
         SEManager.Instance?.PlaySE(AudioName.SE_LASER);
     }
 
@@ -64,6 +66,6 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
     {
         _timer = 0f;
         DisableButton();
-        GameController.Instance?.StartRoutine(nameof(GameController.ActiveSpecialBeam));
+        Weapons.Instance?.StartRoutine(nameof(Weapons.ActiveSpecialBeam));
     }
 }

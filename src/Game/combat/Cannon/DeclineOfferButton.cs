@@ -3,7 +3,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
 
-/// <summary>Turns the special beam's offer down: the offer closes and the battle runs again. The beam stays ready.</summary>
+/// <summary>Turns the special beam's offer down: the offer closes and the battle runs again at the speed it ran before. The beam stays ready.</summary>
 public sealed class DeclineOfferButton : ButtonAssistant
 {
     /// <summary>The offer popup this button closes.</summary>
@@ -12,7 +12,6 @@ public sealed class DeclineOfferButton : ButtonAssistant
     public override void OnClick()
     {
         base.OnClick();
-        GamePause.ResumeUnlessPaused(Runtime);
-        Popup?.SetActive(false);
+        ActiveBeamButton.CloseOffer(Runtime, Popup);
     }
 }

@@ -1,4 +1,3 @@
-using LaneSiege.Game.Battle;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -40,7 +39,7 @@ public sealed class SpecialBeam : Component
         if (_laser is not null) _laser.Width = 0f;
         Fx?.SetActive(true);
         if (Target is { IsAlive: true } target)
-            target.GotHit(GameController.Instance?.GetCanonDamage() ?? 0, true, true);
+            target.GotHit(Weapons.Instance?.GetCanonDamage() ?? 0, true, true);
         TimedRemoval.After(Owner, AfterglowSeconds);
     }
 }

@@ -24,8 +24,8 @@ public class PauseButtonAssistant : ButtonAssistant, IAppStateHandler
         ChangeState(true);
     }
 
-    /// <summary>Paused: time scale 0, overlay shown, music held. Running: time scale 1, overlay hidden, music on.</summary>
-    public void ChangeState(bool isPause) => PauseState.Apply(Time, _canvas, isPause);
+    /// <summary>Paused: time scale 0, overlay shown, music held. Running: the time scale from before the pause, overlay hidden, music on.</summary>
+    public void ChangeState(bool isPause) => PauseState.Apply(Runtime, _canvas, isPause);
 
     /// <summary>
     /// Only a hidden overlay pauses: with the overlay already up the game is paused or showing

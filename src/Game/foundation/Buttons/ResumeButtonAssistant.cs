@@ -2,7 +2,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Foundation;
 
-/// <summary>The pause overlay's resume button: hides the overlay, lets time run and the music go on.</summary>
+/// <summary>The pause overlay's resume button: hides the overlay, gives back the time scale from before the pause and lets the music go on.</summary>
 public class ResumeButtonAssistant : ButtonAssistant
 {
     /// <summary>The pause overlay this button hides, set by the scene's builder.</summary>
@@ -14,6 +14,6 @@ public class ResumeButtonAssistant : ButtonAssistant
         ChangeState(false);
     }
 
-    /// <summary>Paused: time scale 0, overlay shown, music held. Running: time scale 1, overlay hidden, music on.</summary>
-    public void ChangeState(bool isPause) => PauseState.Apply(Time, Popup, isPause);
+    /// <summary>Paused: time scale 0, overlay shown, music held. Running: the time scale from before the pause, overlay hidden, music on.</summary>
+    public void ChangeState(bool isPause) => PauseState.Apply(Runtime, Popup, isPause);
 }

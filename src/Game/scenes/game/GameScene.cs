@@ -22,7 +22,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        LaneBuilder.Camera();
+        var camera = LaneBuilder.Camera();
         var backdrops = LaneBuilder.Ground();
         var playerBase = BaseBuilder.Player();
         var enemyBase = BaseBuilder.Enemy();
@@ -46,5 +46,6 @@ public static class GameScene
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
         WeaponsBuilder.Build(controller, playerBase, hud);
+        DeveloperPanelBuilder.Build(camera.Owner);
     }
 }

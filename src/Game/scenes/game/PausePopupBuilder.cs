@@ -10,13 +10,14 @@ internal sealed record PausePopup(SceneObject Root, ResumeButtonAssistant Resume
 
 /// <summary>
 /// The pause popup: the battle dimmed behind a card that says so, a big resume button (Esc or P)
-/// and a button back to the stage map (M), which asks before it throws the battle away. The dim takes every tap, so nothing behind it can be
-/// pressed while the game is paused. Built hidden, above every other panel of the HUD.
+/// and a button back to the stage map (M), which asks before it throws the battle away. The dim
+/// takes every tap, so nothing behind it can be pressed while the game is paused. Built hidden,
+/// above the HUD, the lesson and the beam's offer.
 /// </summary>
 internal static class PausePopupBuilder
 {
-    // Above the lesson card (a lesson may be showing when the player pauses), below the end cards.
-    public const int PanelDepth = TutorialBuilder.OverlayDepth + 5;
+    /// <summary>Over the lesson's cards and the special beam's offer (the window losing focus pauses over it), under the result screens.</summary>
+    public const int PanelDepth = TutorialBuilder.PANEL_DEPTH + 10;
     public const string LEAVE_QUESTION = "Leave the battle?";
     public const string LEAVE_DETAIL = "Progress in this battle is lost";
 

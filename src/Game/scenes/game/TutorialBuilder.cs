@@ -16,8 +16,9 @@ internal sealed record TutorialOverlay(SceneObject?[] Panels, UiLabel MoneyLabel
 /// </summary>
 internal static class TutorialBuilder
 {
-    /// <summary>Above the HUD's button pages, below the result screens and popups.</summary>
-    internal const int OverlayDepth = ClearScreenBuilder.PANEL_DEPTH - 10;
+    /// <summary>Above the HUD's button pages; below the popups the player opens (the special beam's
+    /// offer, then the pause popup) and the result screens.</summary>
+    public const int PANEL_DEPTH = ClearScreenBuilder.PANEL_DEPTH - 20;
 
     /// <summary>
     /// In the sky between the HUD's top row (the hit-point bars, then pause and the toggles, whose
@@ -32,7 +33,7 @@ internal static class TutorialBuilder
     public static TutorialOverlay Build(UIController hud, UiGrid firstPage)
     {
         var overlay = hud.Owner.CreateChild("Tutorial");
-        overlay.AddComponent<UiPanel>().Depth = OverlayDepth;
+        overlay.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
 
         var money = Panel(overlay, 0, reading: false, "コインをためよう", "SAVE UP",
             "コインは自動でたまります。\\n75枚になるまで待とう。",

@@ -145,7 +145,8 @@ internal static class WeaponsBuilder
     private static SceneObject BeamOffer(SceneObject root, CannonButton beam)
     {
         var o = root.CreateChild("SpecialBeamOffer");
-        o.AddComponent<UiPanel>().Depth = 20;
+        // Above the lesson's cards, which must never hide an offer the player opened.
+        o.AddComponent<UiPanel>().Depth = TutorialBuilder.PANEL_DEPTH + 5;
         Sprite(o, "Veil", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), null, MenuStyle.DIM, 0f).TakesTaps = true;
 
         var card = Sprite(o, "Card", new(0f, 40f), new(500f, 470f), null, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;

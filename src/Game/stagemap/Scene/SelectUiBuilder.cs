@@ -29,6 +29,9 @@ internal static class SelectUiBuilder
     public const string ICON_LOCK = "ui_lock";
 
     private const float TopBarHeight = 112f;
+
+    /// <summary>Where a strip of news under the top bar sits (the campaign's "complete" badge).</summary>
+    public const float BelowTopBarY = UiSpace.HalfHeight - TopBarHeight - 36f;
     private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
     private const float ActionRowY = -304f;
     private static readonly Vector2 UpgradeAt = new(-178f, ActionRowY);

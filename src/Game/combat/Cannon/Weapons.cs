@@ -1,18 +1,20 @@
 using System.Numerics;
-using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Battle;
+namespace LaneSiege.Game.Combat;
 
-// The cannon and the special beam: the row of blast markers laid out at set-up, the shot that
-// lights them, and the volley of beam strikes.
-public sealed partial class GameController
+/// <summary>
+/// The battle's cannon and special beam, on the battle controller's object: the row of blast
+/// markers laid out at set-up, the shot that lights them, and the volley of beam strikes. The
+/// weapon buttons start its routines here, so the battle's endings stop them with the rest.
+/// </summary>
+public sealed class Weapons : SingletonComponent<Weapons>
 {
     /// <summary>Units beyond the far marker that the cannon still reaches.</summary>
     private const float CannonOverreach = 2f;
 
-    // Set by the scene's designer.
+    // Set by the scene's designer (through the battle controller's fields of the same names).
     /// <summary>The cannon's shot line; hidden when idle.</summary>
     public LineRenderer? Laser;
     /// <summary>Blast marker template, hidden; its copies form the cannon's row.</summary>
@@ -36,7 +38,7 @@ public sealed partial class GameController
         int markers = CannonLevels.MarkerCount(span);
         if (ExplostionTemplate is null)
         {
-            Debug.LogWarning("GameController: no ExplostionTemplate; the cannon has no row.");
+            Debug.LogWarning("Weapons: no ExplostionTemplate; the cannon has no row.");
             return;
         }
 
@@ -71,7 +73,7 @@ public sealed partial class GameController
         }
 
         float edge = _bomb[^1].Placement.Position.X - CannonOverreach;
-        foreach (var unit in EnemiesList.ToArray())
+        foreach (var unit in Enemies().ToArray())
             if (unit.Placement.Position.X >= edge) unit.GotHit(_canonDamage, false, true);
 
         yield return Wait.Seconds(5f);
@@ -104,14 +106,17 @@ public sealed partial class GameController
     public IEnumerator<Wait> ActiveSpecialBeam()
     {
         if (BeamTemplate is null) yield break;
-        var volley = EnemiesList.ToArray();
+        var enemies = Enemies();
+        var volley = enemies.ToArray();
         foreach (var unit in volley)
         {
-            if (!EnemiesList.SequenceEqual(volley)) yield break;
+            if (!enemies.SequenceEqual(volley)) yield break;
             Strike(BeamTemplate, unit);
             yield return Wait.Seconds(0.05f);
         }
     }
+
+    private static List<Character> Enemies() => Battlefield.Instance?.EnemiesList ?? [];
 
     private void Strike(SpecialBeam template, Character unit)
     {

@@ -1,0 +1,152 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.DevTools;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The developer panel of a developer's run (<c>--dev</c>), on a UI root of its own above every
+/// other layer: a "DEV" tab at the left edge that opens a card of developer controls (EXP grant,
+/// reset, stage unlock with its field, view mode; in battle also the camera presets and one spawn
+/// button per enemy of the roster), and the frame counter on the immediate-mode overlay. Without
+/// the switch nothing of it is built.
+/// </summary>
+internal static class DeveloperPanelBuilder
+{
+    public const int PANEL_DEPTH = 1000;
+
+    private const string PresetsPath = "StageData/CameraPresets";
+    private const float CardWidth = 380f;
+    private const float CardLeft = -312f;
+    private const float CardBottom = -100f;
+    private const float Gap = 10f;
+    private const float RowHeight = 54f;
+    private const float HalfButton = (CardWidth - 3f * Gap) / 2f;
+    private const int SpawnColumns = 4;
+
+    private static readonly Color CardColor = Color.FromHex(0x1B2130);
+    private static readonly Color ButtonColor = Color.FromHex(0x39445C);
+    private static readonly Color AccentColor = Color.FromHex(0xF2B233);
+    private static readonly Color DangerColor = MenuStyle.WARM_RED;
+
+    /// <summary>Builds the panel into the scene being built; null when this is not a developer's run.</summary>
+    /// <param name="battleCamera">The battle camera's object, on the battle screen; null elsewhere.</param>
+    public static SceneObject? Build(SceneObject? battleCamera = null)
+    {
+        var runtime = Runtime.Current;
+        if (!runtime.Device.DeveloperMode) return null;
+
+        var root = MenuWidgets.Root("DeveloperPanel");
+        root.GetComponent<UiRoot>()!.Depth = PANEL_DEPTH;
+        root.AddComponent<FPSUI>();
+
+        var enemies = battleCamera is null ? [] : EnemyNames(runtime);
+        int spawnRows = (enemies.Count + SpawnColumns - 1) / SpawnColumns;
+        float height = 4 * (RowHeight + Gap) + 40f + Gap + (battleCamera is null ? 0f : 36f + spawnRows * (44f + 6f) + Gap);
+        var card = MenuWidgets.Panel(root, "Card", new Vector2(CardLeft + CardWidth / 2f, CardBottom + height / 2f),
+            new Vector2(CardWidth, height), CardColor, 24f).Owner;
+        card.GetComponent<UiSprite>()!.TakesTaps = true;
+        card.SetActive(false);
+
+        var tab = MenuWidgets.Button<DeveloperPanelButton>(root, "DevTab", new Vector2(-270f, CardBottom - 34f), new Vector2(92f, 52f),
+            AccentColor, cornerRadius: 16f);
+        tab.Card = card;
+        MenuWidgets.Label(tab.Owner, "Label", "DEV", Vector2.Zero, new Vector2(90f, 40f), 28f, MenuStyle.INK);
+
+        float top = height / 2f;
+        float y = top - Gap - 20f;
+        MenuWidgets.Label(card, "Title", "DEVELOPER", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 40f), 28f, AccentColor);
+        y -= 20f + Gap + RowHeight / 2f;
+
+        Half<CheatExpButton>(card, "CheatExp", "EXP +100000", Left, y, ButtonColor);
+        Half<CheatResetButton>(card, "CheatReset", "RESET ALL", Right, y, DangerColor);
+        y -= RowHeight + Gap;
+
+        var unlock = UnlockRow(card, y);
+        y -= RowHeight / 2f + 20f;
+        unlock.Message = MenuWidgets.Label(card, "UnlockMessage", "", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 30f), 20f,
+            AccentColor);
+        y -= 20f + Gap + RowHeight / 2f;
+
+        Half<CheatViewMode>(card, "CheatViewMode", "Mode 1", Left, y, ButtonColor);
+        if (battleCamera is not null)
+        {
+            var camera = Half<CamerDebugButton>(card, "CameraPreset", "Camera 1", Right, y, ButtonColor);
+            camera.Camera = battleCamera;
+            camera.Setting = LoadPresets(runtime);
+            y -= RowHeight / 2f + Gap + 18f;
+            MenuWidgets.Label(card, "SpawnTitle", "SPAWN ENEMY", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 30f), 20f,
+                Color.White.WithAlpha(0.8f));
+            y -= 18f + 6f + 22f;
+            SpawnGrid(card, enemies, y);
+        }
+        return root;
+    }
+
+    private const float Left = -1f;
+    private const float Right = 1f;
+
+    /// <summary>A button filling the left or right half of a row, with its text in a label.</summary>
+    private static T Half<T>(SceneObject card, string name, string text, float side, float y, Color color) where T : ButtonAssistant, new()
+    {
+        var at = new Vector2(side * (HalfButton + Gap) / 2f, y);
+        var button = MenuWidgets.Button<T>(card, name, at, new Vector2(HalfButton, RowHeight), color, cornerRadius: 14f);
+        MenuWidgets.Label(button.Owner, "Label", text, Vector2.Zero, new Vector2(HalfButton - 8f, RowHeight - 8f), 24f, Color.White);
+        return button;
+    }
+
+    /// <summary>The stage field (digits only) and its UNLOCK button; Enter in the field unlocks too.</summary>
+    private static CheatUnlock UnlockRow(SceneObject card, float y)
+    {
+        var field = MenuWidgets.Panel(card, "StageField", new Vector2(Left * (HalfButton + Gap) / 2f, y), new Vector2(HalfButton, RowHeight),
+            Color.White, 12f).Owner;
+        MenuWidgets.Label(field, "Text", "", Vector2.Zero, new Vector2(HalfButton - 16f, RowHeight - 8f), 26f, MenuStyle.INK);
+        var input = field.AddComponent<UiTextInput>();
+        input.NumericOnly = true;
+        input.MaxLength = 2;
+        input.DefaultText = "stages 0-" + GameController.LastStage;
+        var unlock = field.AddComponent<CheatUnlock>();
+
+        Half<CheatUnlockButton>(card, "CheatUnlockButton", "UNLOCK", Right, y, ButtonColor).Unlock = unlock;
+        return unlock;
+    }
+
+    /// <summary>One small button per enemy roster entry, named by its unit, four to a row.</summary>
+    private static void SpawnGrid(SceneObject card, IReadOnlyList<string> enemies, float firstRowY)
+    {
+        const float w = (CardWidth - 2 * Gap - (SpawnColumns - 1) * 6f) / SpawnColumns, h = 44f;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            int col = i % SpawnColumns, row = i / SpawnColumns;
+            var at = new Vector2(-CardWidth / 2f + Gap + w / 2f + col * (w + 6f), firstRowY - row * (h + 6f));
+            var button = MenuWidgets.Button<CheatSpawnButton>(card, "CheatSpawn" + i, at, new Vector2(w, h), DangerColor.WithAlpha(0.85f),
+                cornerRadius: 10f);
+            button.ID = i;
+            MenuWidgets.Label(button.Owner, "Label", enemies[i], Vector2.Zero, new Vector2(w - 6f, h - 6f), 17f, Color.White);
+        }
+    }
+
+    /// <summary>The enemy roster's unit names in roster order ("?" for an entry that failed to load).</summary>
+    private static IReadOnlyList<string> EnemyNames(Runtime runtime)
+    {
+        try { return runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies.Select(e => e?.Owner.Name ?? "?").ToArray(); }
+        catch (ContentException e)
+        {
+            Debug.LogError(e.Message);
+            return [];
+        }
+    }
+
+    private static CameraPositionSetting[] LoadPresets(Runtime runtime)
+    {
+        try { return runtime.Resources.Load<CameraPresets>(PresetsPath).Setting.ToArray(); }
+        catch (ContentException e)
+        {
+            Debug.LogError(e.Message);
+            return [];
+        }
+    }
+}
