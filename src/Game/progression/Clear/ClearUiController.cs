@@ -9,7 +9,7 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// The clear screen: shows the stage's EXP reward plain and doubled, pays the claim into the
 /// balance, bursts a shower of coins that fly into the EXP counter while it counts up, and then
-/// shows the new-unit popup (a first clear of a stage that hands out units) or goes back to the map.
+/// shows the new-unit popup (a clear that obtained a unit for the first time) or goes back to the map.
 /// </summary>
 public sealed class ClearUiController : SingletonComponent<ClearUiController>
 {
@@ -121,15 +121,14 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
     }
 
     /// <summary>
-    /// A quarter second after the last coin: the new-unit popup when the stage hands out units and
-    /// the stage after it (the index has moved on by now) had not been cleared before; otherwise
-    /// another quarter second, then the map.
+    /// A quarter second after the last coin: the new-unit popup when this clear obtained a unit for
+    /// the first time (a replay, or a unit obtained some other way, shows none); otherwise another
+    /// quarter second, then the map.
     /// </summary>
     public IEnumerator<Wait> CollectCoinComplete()
     {
         yield return Wait.Seconds(0.25f);
-        var rewardUnits = GameController.Instance?.Data.RewardCharacter ?? [];
-        if (rewardUnits.Length > 0 && UserData.GetStageStatus(UserData.StageIndex) <= 1)
+        if (GameController.Instance is { NewlyObtainedUnits.Count: > 0 })
         {
             Popup?.SetActive(true);
             yield break;
