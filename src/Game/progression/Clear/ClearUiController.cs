@@ -37,8 +37,21 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
 
     private readonly List<SceneObject> _coinList = new();
 
-    /// <summary>True once a claim has started.</summary>
-    public bool Claimed { get; set; }
+    /// <summary>"Enter: claim", shown only while a claim is still to be made.</summary>
+    public SceneObject? ClaimHint;
+
+    private bool _claimed;
+
+    /// <summary>True once a claim has started; the claim's key hint goes with it (and comes back if the claim is reopened).</summary>
+    public bool Claimed
+    {
+        get => _claimed;
+        set
+        {
+            _claimed = value;
+            ClaimHint?.SetActive(!value);
+        }
+    }
 
     /// <summary>Every coin of the showers so far, in creation order.</summary>
     public IReadOnlyList<SceneObject> Coins => _coinList;
