@@ -37,9 +37,8 @@ public sealed class GameSoundTests(DesktopSession session) : IDisposable
         using var recorder = new Stopping(Start(parec!, _dir, "-d", "lanesiege.monitor", "--format=s16le", "--rate=22050", "--channels=1", "--raw", recording));
 
         var script = Path.Combine(_dir, "battle.txt");
-        // A fresh player's first battle: by 9 s the wallet holds the first unit's 50 however slowly a
-        // loaded machine draws (the lesson holds the game at 75 with the button enabled).
-        File.WriteAllText(script, "until active GameController 10\nwait 9\ntap SpawnCharacterButton\nwait 3\nquit\n");
+        // Game frames, not seconds: on a busy machine seven seconds may step too few frames to afford a unit.
+        File.WriteAllText(script, "until active GameController 10\nframes 420\ntap SpawnCharacterButton\nwait 3\nquit\n");
         var log = Path.Combine(_dir, "game.log");
         var (code, _, err) = RunGame(socket, "--scene", "Game", "--script", script, "--data-dir", _dir, "--log", log);
         recorder.Dispose();

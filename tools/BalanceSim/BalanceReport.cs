@@ -12,7 +12,7 @@ internal static class BalanceReport
     public const string Begin = "<!-- balance-sim:begin -->";
     public const string End = "<!-- balance-sim:end -->";
 
-    public static string Render(Campaign campaign, IReadOnlyList<StageSummary> rows, string command, TimeSpan runTime, int seeds, float timeLimit)
+    public static string Render(Campaign campaign, IReadOnlyList<StageSummary> rows, CampaignOutcome? whole, string command, TimeSpan runTime, int seeds, float timeLimit)
     {
         var s = new StringBuilder();
         s.AppendLine(Begin);
@@ -30,7 +30,7 @@ internal static class BalanceReport
         s.AppendLine();
         s.AppendLine("### Targets");
         s.AppendLine();
-        foreach (var line in Targets(rows)) s.AppendLine("- " + line);
+        foreach (var line in Targets(rows, whole)) s.AppendLine("- " + line);
         s.AppendLine();
         AppendRosters(s, campaign);
         AppendCampaign(s, campaign);
@@ -65,7 +65,7 @@ internal static class BalanceReport
         {
             var u = c.Friendly[id];
             var f = u.Formula;
-            int total = Enumerable.Range(1, c.Hub.Character.MaxLevel - 1).Sum(l => UpgradeShop.UnitLevelPrice(c, id, l));
+            int total = Enumerable.Range(1, c.Hub.Character.MaxLevel - 1).Sum(l => f.A * (int)((float)l * l) + f.B * l + f.C);
             string from = id == 0 ? "from the start" : id == 9 ? "from the start, locked" : obtained.TryGetValue(id, out int n) ? $"stage {n}" : "never";
             s.AppendLine(Invariant($"| {id} | {f.Name} | {u.Weapon} | {f.Target} | {f.Cost} | {f.Spawn:0.#} | {f.Damage} | {f.HP} | {f.KB} | {u.Reach:0.0#} | {f.TBA:0.0#} | {f.Speed} | {f.UnlockCost} | {f.A}, {f.B}, {f.C} | {total} | {from} |"));
         }
@@ -107,13 +107,18 @@ internal static class BalanceReport
     }
 
     /// <summary>The targets the table must meet, each with what the table shows.</summary>
-    public static IEnumerable<string> Targets(IReadOnlyList<StageSummary> rows)
+    public static IEnumerable<string> Targets(IReadOnlyList<StageSummary> rows, CampaignOutcome? whole)
     {
         var earned = rows.Where(r => r.Plan == "earned").ToList();
         var none = rows.Where(r => r.Plan == "none").ToList();
 
-        var notMostly = earned.Where(r => r.Wins * 2 <= r.Seeds).Select(r => r.Stage).ToList();
-        yield return Mark(notMostly.Count == 0, $"every stage won under `earned` in most seeds{Listed(notMostly, "not")}");
+        var notMostly = earned.Where(r => r.Wins * 5 < r.Seeds * 4).Select(r => r.Stage).ToList();
+        yield return Mark(notMostly.Count == 0, $"every stage won under `earned` in at least 4 of 5 seeds{Listed(notMostly, "not")}");
+
+        var outside = earned.Where(r => r.MedianClearSeconds is not (>= 60f and <= 240f)).Select(r => r.Stage).ToList();
+        yield return Mark(outside.Count == 0, $"median clear under `earned` between 1 and 4 minutes on every stage{Listed(outside, "outside")}");
+
+        if (whole is not null) yield return CampaignRun.Line(whole);
 
         var first = none.FirstOrDefault(r => r.Stage == 1);
         yield return Mark(first is not null && first.Wins * 2 > first.Seeds, $"stage 1 won under `none` ({first?.Wins}/{first?.Seeds})");

@@ -6,6 +6,9 @@ namespace LaneSiege.Tools.BalanceSim;
 /// <summary>The simulator's main run: every chosen stage under every chosen plan and seed, summed up per stage and plan.</summary>
 internal static class BalanceRun
 {
+    /// <summary>Times the whole-campaign run plays a stage before it counts the campaign as stuck there.</summary>
+    public const int CampaignAttempts = 5;
+
     public static int Run(string content, IReadOnlyList<int> stages, IReadOnlyList<UpgradePlan> plans, int seeds, float timeLimit,
         int workers, string? document, string command)
     {
@@ -24,6 +27,10 @@ internal static class BalanceRun
         var results = WorkerPool.Run(jobs, workers, content, timeLimit,
             done => { if (done % 20 == 0 || done == jobs.Count) Console.Error.Write($"\r{done}/{jobs.Count} battles"); });
         Console.Error.WriteLine();
+        // The whole campaign is only played when the run covers it: every stage, and the plan it follows.
+        var campaignOutcome = stages.Count == Campaign.Stages && plans.Any(p => p is SpendEarned)
+            ? CampaignRun.Play(campaign, content, timeLimit, CampaignAttempts)
+            : null;
 
         var order = plans.Select(p => p.Name).ToList();
         var rows = jobs.Zip(results)
@@ -36,12 +43,12 @@ internal static class BalanceRun
         foreach (var r in rows)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Stage,2} {r.Plan,-7} {r.Wins}/{r.Seeds} clear {r.MedianClearSeconds,6:F0} s fastest {r.FastestClearSeconds,6:F0} s base {r.MedianBaseLeft * 100,4:F0} % enemy-left {r.MedianEnemyBaseLeftOnLoss * 100,4:F0} %  {(r.Plan == "earned" ? r.Progress : "")}"));
-        foreach (var line in BalanceReport.Targets(rows)) Console.WriteLine(line);
+        foreach (var line in BalanceReport.Targets(rows, campaignOutcome)) Console.WriteLine(line);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{jobs.Count} battles in {clock.Elapsed.TotalSeconds:F0} s"));
 
         if (document is not null)
         {
-            BalanceReport.WriteInto(document, BalanceReport.Render(campaign, rows, command, clock.Elapsed, seeds, timeLimit));
+            BalanceReport.WriteInto(document, BalanceReport.Render(campaign, rows, campaignOutcome, command, clock.Elapsed, seeds, timeLimit));
             Console.WriteLine($"wrote {document}");
         }
         return 0;

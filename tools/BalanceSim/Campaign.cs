@@ -4,6 +4,7 @@ using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Progression;
+using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Tools.BalanceSim;
@@ -16,8 +17,9 @@ internal sealed class Campaign
 {
     public const int Stages = GameController.LastStage;
 
-    private Campaign(StageData[] stages, UnitSheet[] friendly, UnitSheet[] enemies, LaserUpgradeCost laser, HubPrices hub, bool hasWeapons)
+    private Campaign(string contentRoot, StageData[] stages, UnitSheet[] friendly, UnitSheet[] enemies, LaserUpgradeCost laser, HubPrices hub, bool hasWeapons)
     {
+        ContentRoot = contentRoot;
         HasWeapons = hasWeapons;
         StageList = stages;
         Friendly = friendly;
@@ -51,6 +53,9 @@ internal sealed class Campaign
 
     public StageData Stage(int number) => StageList[number - 1];
 
+    /// <summary>The content folder the campaign was read from.</summary>
+    public string ContentRoot { get; }
+
     /// <summary>Reads the content through the game's own loader, in a runtime of its own.</summary>
     public static Campaign Load(string contentRoot)
     {
@@ -65,8 +70,8 @@ internal sealed class Campaign
         var enemies = runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies
             .Select((unit, id) => UnitSheet.Of(unit ?? throw new InvalidDataException($"enemy {id} did not load")))
             .ToArray();
-        var laser = runtime.Resources.Load<LaserUpgradeCost>("StageData/LaserUpgradeCost");
-        return new Campaign(stages, friendly, enemies, laser, HubPrices.Read(contentRoot), hasWeapons);
+        var catalog = HubCatalog.Load(runtime.Resources, GameScene.MoneyDelayByWorkerLevel.Length);
+        return new Campaign(contentRoot, stages, friendly, enemies, catalog.Laser, catalog.Prices, hasWeapons);
     }
 }
 

@@ -51,6 +51,27 @@ internal sealed class Progress
         UserData.TotalEXP = UnspentExp;
     }
 
+    /// <summary>The levels, statuses and balance the progress store holds now.</summary>
+    public static Progress FromStore()
+    {
+        var p = new Progress
+        {
+            WorkerLevel = UserData.WorkerLevel,
+            WalletLevel = UserData.WalletLevel,
+            TowerLevel = UserData.TowerLevel,
+            LaserAttackLevel = UserData.LaserAttackLevel,
+            LaserRangeLevel = UserData.LaserRangeLevel,
+            LaserCooldownLevel = UserData.LaserCooldownLevel,
+            UnspentExp = UserData.TotalEXP,
+        };
+        for (int id = 0; id < Units; id++)
+        {
+            p.UnitLevel[id] = UserData.GetCharacterLevel(id);
+            p.UnitStatus[id] = UserData.GetCharacterStatus(id);
+        }
+        return p;
+    }
+
     /// <summary>A short line for the report: levels of worker, wallet, tower and the three laser upgrades, then the unit levels of unlocked units.</summary>
     public string Summary()
     {

@@ -24,11 +24,12 @@ internal sealed class NoUpgrades : UpgradePlan
 }
 
 /// <summary>
-/// A player who clears each stage once, takes the plain reward and goes to the hub after every
-/// clear: the units the stage handed out are obtained (still locked) and the EXP is spent on the
-/// ware of lowest level, ties going to the earlier ware in the shop's order (unlocks, units 0 to 8,
-/// wallet, worker, tower, laser attack, cooldown, range), again and again; what does not pay for
-/// the next ware is kept for the next visit.
+/// A player who clears each stage once, takes the plain reward and goes to the hubs after every
+/// clear: the units the stage handed out are obtained (still locked), the rare unit is unlocked
+/// through its watched offer, and the EXP is spent on the ware of lowest level, ties going to the
+/// earlier ware (unlocks, units 0 to 9, wallet, worker, tower, laser attack, cooldown, range), again
+/// and again; what does not pay for the next ware is kept for the next visit. Every purchase goes
+/// through the hub's own purchase code.
 /// </summary>
 internal sealed class SpendEarned : UpgradePlan
 {
@@ -36,50 +37,30 @@ internal sealed class SpendEarned : UpgradePlan
 
     public override string Rule =>
         "before stage n: the EXP of stages 1 to n − 1 (each cleared once, plain reward) and the units they hand out; " +
-        "then buy, again and again, the ware of lowest level (an unlock counts as level 0), ties in this order: " +
-        "unlock obtained units 1–8, levels of units 0–8, wallet, worker, tower, laser attack, laser cooldown, laser range " +
+        "then buy in the hub, through its own purchase code, again and again, the ware of lowest level (an unlock counts as level 0), ties in this order: " +
+        "unlock obtained units 1–9 (unit 9 through the rare hub's watched offer, no EXP), levels of units 0–9, wallet, worker, tower, laser attack, laser cooldown, laser range " +
         "(the laser wares only while the battle scene has the tower gun or the cannon); " +
         "when that ware costs more than is left, keep the rest for the next stage.";
 
     public override Progress Before(Campaign campaign, int stage)
     {
-        var progress = new Progress();
-        var items = UpgradeShop.Items(campaign);
+        using var shop = new HubShopper(campaign);
+        shop.Spend();
         // Stage by stage, as the player would: the reward of stage n is spent before stage n + 1.
         for (int cleared = 1; cleared < stage; cleared++)
         {
-            var clear = campaign.Stage(cleared);
-            progress.UnspentExp += clear.RewardExp;
-            foreach (int id in clear.RewardCharacter)
-                if (id >= 0 && id < Progress.Units) progress.UnitStatus[id] = Math.Max(progress.UnitStatus[id], 1);
-            Spend(progress, items);
+            shop.Clear(campaign.Stage(cleared));
+            shop.Spend();
         }
-        return progress;
-    }
-
-    /// <summary>
-    /// The next ware is the one of lowest level, whatever its price; when it is not affordable yet
-    /// the rest is saved for it rather than spent on something further down the list.
-    /// </summary>
-    private static void Spend(Progress progress, IReadOnlyList<UpgradeItem> items)
-    {
-        while (true)
-        {
-            UpgradeItem? next = null;
-            foreach (var item in items)
-                if (item.OnSale(progress) && (next is null || item.Level(progress) < next.Level(progress))) next = item;
-            if (next is null || next.Price(progress) > progress.UnspentExp) return;
-            progress.UnspentExp -= next.Price(progress);
-            next.Buy(progress);
-        }
+        return shop.Progress();
     }
 }
 
-/// <summary>Everything at its cap on every stage: units 0 to 8 unlocked, the ceiling of the campaign.</summary>
+/// <summary>Everything at its cap on every stage: units 0 to 9 unlocked, the ceiling of the campaign.</summary>
 internal sealed class Maxed : UpgradePlan
 {
     public override string Name => "maxed";
-    public override string Rule => "every ware at its cap: units 0–8 unlocked at the unit cap, worker, wallet, tower and lasers at theirs.";
+    public override string Rule => "every ware at its cap: units 0–9 unlocked at the unit cap, worker, wallet, tower and lasers at theirs.";
 
     public override Progress Before(Campaign campaign, int stage)
     {
@@ -93,7 +74,7 @@ internal sealed class Maxed : UpgradePlan
             LaserRangeLevel = hub.Laser.MaxLevel,
             LaserCooldownLevel = hub.Laser.MaxLevel,
         };
-        for (int id = 0; id < UpgradeShop.StageUnits; id++)
+        for (int id = 0; id < Progress.Units; id++)
         {
             progress.UnitStatus[id] = 2;
             progress.UnitLevel[id] = hub.Character.MaxLevel;

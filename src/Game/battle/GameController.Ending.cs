@@ -13,8 +13,9 @@ public sealed partial class GameController
     public IReadOnlyList<int> NewlyObtainedUnits => _newUnits;
 
     /// <summary>
-    /// The enemy base has fallen (after its collapse): show the clear screen. The win itself was
-    /// stored when the base fell; it is stored here only when nothing stored it yet.
+    /// The enemy base has fallen (after its collapse): show the clear screen. The win itself (the
+    /// progress, the reward units and the EXP owed until the claim) was stored when the base fell;
+    /// it is stored here only when nothing stored it yet.
     /// </summary>
     public void GameClear()
     {
@@ -27,8 +28,8 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// The enemy base has just fallen: the win is stored at once, as one commit of the progress and
-    /// the reward units, so leaving during the two-second collapse keeps it and a kill leaves
+    /// The enemy base has just fallen: the win is stored at once, as one commit of the progress, the
+    /// reward units and the EXP owed, so leaving during the two-second collapse keeps it and a kill leaves
     /// either the whole clear on disk or none of it.
     /// </summary>
     public void RecordWin()
@@ -50,6 +51,8 @@ public sealed partial class GameController
     {
         UserData.Upgradable = 1;
         UserData.MapTutorial += 1;
+        // Owed until the clear screen's claim pays it; a game that ends first pays it at the next start.
+        UserData.OweReward(StageNumber, Data.RewardExp);
         if (IsDebug) return;
 
         // The last stage is marked cleared too; nothing past it is opened and the index stays on it.

@@ -8,9 +8,9 @@ namespace LaneSiege.Game.Tests.Hud;
 /// A careless player, from a seed: taps on the controls and anywhere else (letterbox included),
 /// drags, wheel turns, bursts of keys (the battle's own and others), and the app going to the
 /// background and coming back. Every move is planned as frames of input, so the same seed makes
-/// the same frames.
+/// the same frames. A screen other than the battle hands in its own keys.
 /// </summary>
-internal sealed class RandomPlayer(int seed)
+internal sealed class RandomPlayer(int seed, Key[]? keys = null)
 {
     private static readonly Key[] Keys =
     [
@@ -64,7 +64,14 @@ internal sealed class RandomPlayer(int seed)
     private void KeyBurst()
     {
         var frame = new InputFrame();
-        for (int i = _random.Next(1, 4); i > 0; i--) frame.KeysPressed.Add(Keys[_random.Next(Keys.Length)]);
+        var pool = keys ?? Keys;
+        for (int i = _random.Next(1, 4); i > 0; i--)
+        {
+            var key = pool[_random.Next(pool.Length)];
+            frame.KeysPressed.Add(key);
+            // A screen's own keys are also held for their frame, so keys that act while held (walking) act.
+            if (keys is not null) frame.KeysHeld.Add(key);
+        }
         Input(frame);
     }
 

@@ -29,6 +29,9 @@ public sealed class CharacterUpgradePopup : Component
     /// <summary>The unit's own name under the card's title.</summary>
     public UiLabel? UnitNameLbl;
 
+    /// <summary>The buy button's caption: what a tap does.</summary>
+    public UiLabel? ButtonLbl;
+
     private int _level;
     private bool _offerOpen;
 
@@ -56,6 +59,8 @@ public sealed class CharacterUpgradePopup : Component
         bool byReward = status == 1 && IsRare;
         Set(MessageLbl, status != 1 ? "Do you want to upgrade?"
             : IsRare ? "Watch the video and UNLOCK it?" : "Do you want to unlock?");
+
+        Set(ButtonLbl, status != 1 ? "UPGRADE" : IsRare ? "▶ WATCH & UNLOCK" : "UNLOCK");
 
         bool belowCap = _level < s.MaxLevel && price is not null;
         if (!belowCap)

@@ -42,6 +42,9 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
     private System.Numerics.Vector2 startPos;
     private float startTime;
 
+    /// <summary>The platform the avatar stands on, if any.</summary>
+    public UpgradePlatform? Standing { get; set; }
+
     /// <summary>The page shown: 0 or 1.</summary>
     public int Page => _idx;
 

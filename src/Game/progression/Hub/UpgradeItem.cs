@@ -48,6 +48,9 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
     public UiLabel? LevelLbl;
     public UiLabel? CostLbl;
 
+    /// <summary>Shown on a unit card while the unit is not obtained yet: how to get it.</summary>
+    public UiLabel? EmptyLbl;
+
     private int _level;
     private bool _listening;
     private bool _reportedNoPrice;
@@ -136,6 +139,7 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         LevelLbl?.Owner.SetActive(status == 2);
         CostLbl?.Owner.SetActive(obtained);
         Frame?.Owner.SetActive(obtained);
+        EmptyLbl?.Owner.SetActive(!obtained);
         if (obtained) return true;
         Coin?.Owner.SetActive(false);
         DisableButton();

@@ -8,7 +8,8 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// A platform standing in the hub's room for one upgrade: its level in world text, a fence and
 /// an unlock sign while its unit is still locked, and a ring gauge on the floor. It follows the
-/// progress store while it is active; when the avatar steps off it, its gauge fills again.
+/// progress store while it is active. The avatar stepping on sweeps its ring round and makes it
+/// the platform Enter opens; stepping off fills the ring again.
 /// </summary>
 public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
 {
@@ -64,6 +65,9 @@ public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
     /// <summary>The ring gauges for the unlocked and for the locked state.</summary>
     public ModelRenderer? Gauge;
     public ModelRenderer? GaugeUnlock;
+
+    /// <summary>The card that sells this platform's upgrade; Enter opens it while the avatar stands here.</summary>
+    public UpgradeItem? Card;
 
     /// <summary>Played by <see cref="ShowFx"/>.</summary>
     public ParticleEffect? Fx;
@@ -136,7 +140,9 @@ public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
     /// <summary>The avatar stepping on sweeps the ring round once, so the player sees which platform they stand on.</summary>
     public void OnTriggerEnter(TriggerVolume other)
     {
-        if (other.Owner.Tag != TagName.PLAYER || _mat is null) return;
+        if (other.Owner.Tag != TagName.PLAYER) return;
+        if (UpgradeController.Instance is { } hub) hub.Standing = this;
+        if (_mat is null) return;
         _seg?.Kill();
         var mat = _mat;
         _percentage = 0;
@@ -150,7 +156,9 @@ public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
 
     public void OnTriggerLeave(TriggerVolume other)
     {
-        if (other.Owner.Tag == TagName.PLAYER) Deactive();
+        if (other.Owner.Tag != TagName.PLAYER) return;
+        Deactive();
+        if (UpgradeController.Instance is { Standing: var standing } hub && standing == this) hub.Standing = null;
     }
 
     private void Show(bool fence)

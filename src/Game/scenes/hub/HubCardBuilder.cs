@@ -40,6 +40,11 @@ internal static class HubCardBuilder
         item.Coin = coin;
         item.CostLbl = price;
         if (entry.Type == UpgradeType.CharacterUpgrade)
+        {
+            item.EmptyLbl = MenuWidgets.Label(o, "NotFound", "Win stages\nto find", new(0f, -66f), new(size.X - 12f, 50f), 20f, HubLook.Muted, depth: 3);
+            item.EmptyLbl.Owner.SetActive(false);
+        }
+        if (entry.Type == UpgradeType.CharacterUpgrade)
             item.Lock = MenuWidgets.Sprite(o, "Lock", HubStyle.LOCK, new(size.X / 2f - 30f, size.Y / 2f - 30f), new(48f, 48f), depth: 5);
         return item;
     }

@@ -108,8 +108,9 @@ internal static class HubPopupBuilder
         var (coin, cost) = HubLook.CoinPrice(card, new(0f, -100f), 40f, Depth + 2);
         unit.CoinIcon = coin;
         unit.CostLbl = cost;
-        var buy = BuyButton(card, "OK", new(0f, -200f));
+        var buy = BuyButton(card, "UPGRADE", new(0f, -200f), width: 380f);
         unit.UpgradeBtn = buy.GetComponent<UiButton>();
+        unit.ButtonLbl = buy.Owner.Placement.Children.Select(c => c.Owner.GetComponent<UiLabel>()).First(l => l is not null);
         buy.onClick.Register(unit.Upgrade);
         keys.Add(new HubKeys.PopupKeys(popup, close, [buy], []));
         return popup;
@@ -123,7 +124,7 @@ internal static class HubPopupBuilder
         (UpgradeType Type, string Name, string Line, string Icon)[] kinds =
         [
             (UpgradeType.LaserATkUpgrade, "Attack Power", "Harder blasts", "icon_cannon"),
-            (UpgradeType.LaserRNGUpgrade, "Range", "Reaches further down the lane", "icon_tower_gun"),
+            (UpgradeType.LaserRNGUpgrade, "Range", "Reaches further", "icon_tower_gun"),
             (UpgradeType.LaserCDUpgrade, "Charge Speed", "Ready again sooner", "icon_speed"),
         ];
         var choiceButtons = new List<ButtonAssistant>();
@@ -203,10 +204,10 @@ internal static class HubPopupBuilder
         return (page, q, cost, buy, back);
     }
 
-    private static ButtonAssistant BuyButton(SceneObject parent, string caption, Vector2 at)
+    private static ButtonAssistant BuyButton(SceneObject parent, string caption, Vector2 at, float width = 300f)
     {
-        var buy = HubLook.CaptionButton<ButtonAssistant>(parent, "Buy", caption, at, new(300f, 92f), HubLook.Buy, 40f, Depth + 2);
-        HubLook.KeyCap(buy.Owner, "Enter", new(120f, -36f), Depth + 4);
+        var buy = HubLook.CaptionButton<ButtonAssistant>(parent, "Buy", caption, at, new(width, 92f), HubLook.Buy, 38f, Depth + 2);
+        HubLook.KeyCap(buy.Owner, "Enter", new(width / 2f - 30f, -36f), Depth + 4);
         return buy;
     }
 }

@@ -15,26 +15,26 @@ namespace LaneSiege.Game.Scenes;
 internal static class HubRoomBuilder
 {
     /// <summary>Half the floor's size along x and z; the avatar keeps a little inside it.</summary>
-    public static readonly Vector2 HalfFloor = new(5.5f, 4.5f);
+    public static readonly Vector2 HalfFloor = new(3.8f, 4.2f);
 
     /// <summary>The camera's place relative to the avatar: above and behind, looking down into the room.</summary>
-    private static readonly Vector3 CameraOffset = new(0f, 13.5f, -10.5f);
+    private static readonly Vector3 CameraOffset = new(0f, 10.5f, -11f);
 
-    private const float PlatformRadius = 0.95f;
+    private const float PlatformRadius = 0.85f;
 
-    public static Player Build(HubLayout layout, HubCatalog catalog)
+    public static (Player Avatar, IReadOnlyList<UpgradePlatform> Platforms) Build(HubLayout layout, HubCatalog catalog)
     {
         var room = new SceneObject("Room");
         Floor(room);
-        foreach (var entry in layout.Platforms) Platform(room, entry, catalog);
-        return Avatar(room);
+        var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog)).ToList();
+        return (Avatar(room), platforms);
     }
 
     private static void Floor(SceneObject room)
     {
-        for (int i = -5; i <= 5; i++)
+        for (int i = -4; i < 4; i++)
             for (int j = -4; j <= 4; j++)
-                Piece(room, "Tile", new(i * 1.0f, -0.05f, j * 1.0f), new(0.98f, 0.1f, 0.98f),
+                Piece(room, "Tile", new(i * 0.95f + 0.475f, -0.05f, j * 0.95f), new(0.93f, 0.1f, 0.93f),
                     Color.FromHex((i + j & 1) == 0 ? 0xE9D9B8u : 0xDCC8A2u), MeshShape.Cube);
         var walls = room.CreateChild("Walls");
         var wall = Color.FromHex(0x8C6A4F);
@@ -45,7 +45,7 @@ internal static class HubRoomBuilder
             Piece(walls, "Torch", new(x, 1.5f, HalfFloor.Y + 0.3f), new(0.35f, 0.6f, 0.35f), Color.FromHex(0xF2A541), MeshShape.Cone);
     }
 
-    private static void Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog)
+    private static UpgradePlatform Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog)
     {
         var o = room.CreateChild($"Platform_{entry.Type}_{entry.CharacterID}");
         o.Placement.LocalPosition = new Vector3(entry.X, 0f, entry.Z);
@@ -64,20 +64,26 @@ internal static class HubRoomBuilder
         platform.GaugeUnlock = gaugeUnlock;
 
         var upgrade = o.CreateChild("Upgrade");
-        Billboard(upgrade, sign, new(0f, 1.3f, 0f), 1.3f);
+        Billboard(upgrade, sign, new(0f, 1.0f, 0f), 1.1f);
         var level = o.CreateChild("Level");
         var text = level.AddComponent<WorldText>();
-        text.LocalOffset = new Vector3(0f, 2.25f, 0f);
-        text.Height = 0.42f;
+        text.LocalOffset = new Vector3(0f, 1.85f, 0f);
+        text.Height = 0.36f;
         text.Color = Color.White;
         text.OutlineColor = Color.FromHex(0x1E2A3A);
         platform.LvlLbel = text;
         platform.Upgrade = upgrade;
         platform.Level = level;
-        if (entry.Type != UpgradeType.CharacterUpgrade) return;
+        var name = o.AddComponent<WorldText>();
+        name.Text = NameOf(entry, catalog);
+        name.LocalOffset = new Vector3(0f, 0.25f, -PlatformRadius - 0.35f);
+        name.Height = 0.26f;
+        name.Color = Color.White;
+        name.OutlineColor = Color.FromHex(0x1E2A3A);
+        if (entry.Type != UpgradeType.CharacterUpgrade) return platform;
 
         var unlock = o.CreateChild("Unlock");
-        Billboard(unlock, HubStyle.LOCK, new(0f, 2.35f, 0f), 0.7f);
+        Billboard(unlock, HubStyle.LOCK, new(0f, 1.95f, 0f), 0.6f);
         var fence = o.CreateChild("Fence");
         for (int i = 0; i < 8; i++)
         {
@@ -85,10 +91,22 @@ internal static class HubRoomBuilder
             Piece(fence, "Post", new(MathF.Sin(a) * PlatformRadius, 0.45f, MathF.Cos(a) * PlatformRadius), new(0.14f, 0.9f, 0.14f),
                 Color.FromHex(0x6B4F3A), MeshShape.Cylinder);
         }
-        Billboard(fence, sign, new(0f, 1.2f, 0f), 1.2f).Color = Color.White.WithAlpha(0.55f);
+        Billboard(fence, sign, new(0f, 1.0f, 0f), 1.0f).Color = Color.White.WithAlpha(0.55f);
         platform.Fence = fence;
         platform.Unlock = unlock;
+        return platform;
     }
+
+    private static string NameOf(HubPlatformEntry entry, HubCatalog catalog) => entry.Type switch
+    {
+        UpgradeType.WorkerUpgrade => "Worker",
+        UpgradeType.WalletUpgrade => "Wallet",
+        UpgradeType.TowerUpgrade => "Tower",
+        UpgradeType.LaserATkUpgrade => "Cannon Attack",
+        UpgradeType.LaserRNGUpgrade => "Cannon Range",
+        UpgradeType.LaserCDUpgrade => "Cannon Charge",
+        _ => catalog.Units.Of(entry.CharacterID)?.Name ?? $"Unit {entry.CharacterID + 1}",
+    };
 
     /// <summary>The picture over a platform and the colour of its base.</summary>
     private static (string Sprite, Color Colour) Sign(HubPlatformEntry entry) => entry.Type switch
@@ -113,7 +131,7 @@ internal static class HubRoomBuilder
     {
         var o = room.CreateChild("Avatar");
         o.Tag = TagName.PLAYER;
-        o.Placement.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        o.Placement.LocalPosition = new Vector3(0f, 0f, -2.6f);
         o.AddComponent<Body>().IsKinematic = true;
         var volume = o.AddComponent<TriggerVolume>();
         volume.Size = new Vector3(0.6f, 1.2f, 0.6f);
@@ -136,9 +154,9 @@ internal static class HubRoomBuilder
 
         var cameraObject = new SceneObject("HubCamera");
         cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset;
-        cameraObject.Placement.LocalEulerAngles = new Vector3(52f, 0f, 0f);
+        cameraObject.Placement.LocalEulerAngles = new Vector3(40f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = 44f;
         camera.Background = Color.FromHex(0x3B2F4A);
 
         var player = o.AddComponent<Player>();

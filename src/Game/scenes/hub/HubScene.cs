@@ -24,13 +24,30 @@ public static class HubScene
         var layout = resources.Load<HubLayout>(layoutPath);
         var catalog = HubCatalog.Load(resources, GameScene.MoneyDelayByWorkerLevel.Length);
 
-        HubRoomBuilder.Build(layout, catalog);
+        var room = HubRoomBuilder.Build(layout, catalog);
         var ui = HubUiBuilder.Build(layout, catalog);
+        LinkPlatforms(room.Platforms, ui.Cards);
         var popups = HubPopupBuilder.Build(ui.Root);
         Controller(layout, ui, popups);
         Keys(ui, popups);
         ui.Back.NotTo = layout.IsRare ? [] : [SceneName.UPGRADE_RARE];
         DeveloperPanelBuilder.Build();
+    }
+
+    /// <summary>Each platform opens the card that sells its upgrade: the worker the wallet's, the three laser levels the cannon's.</summary>
+    private static void LinkPlatforms(IReadOnlyList<UpgradePlatform> platforms, IReadOnlyList<UpgradeItem> cards)
+    {
+        foreach (var platform in platforms)
+        {
+            var sold = platform.Type switch
+            {
+                UpgradePlatform.UpgradeType.WorkerUpgrade => UpgradePlatform.UpgradeType.WalletUpgrade,
+                UpgradePlatform.UpgradeType.LaserATkUpgrade or UpgradePlatform.UpgradeType.LaserRNGUpgrade
+                    or UpgradePlatform.UpgradeType.LaserCDUpgrade => UpgradePlatform.UpgradeType.LaserUpgrade,
+                var type => type,
+            };
+            platform.Card = cards.FirstOrDefault(c => c.Type == sold && (sold != UpgradePlatform.UpgradeType.CharacterUpgrade || c.CharacterID == platform.CharacterID));
+        }
     }
 
     private static void Controller(HubLayout layout, HubUi ui, HubPopups popups)

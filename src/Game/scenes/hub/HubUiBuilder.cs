@@ -8,8 +8,8 @@ using static LaneSiege.Game.Progression.UpgradePlatform;
 namespace LaneSiege.Game.Scenes;
 
 /// <summary>What the hub's UI hands to the scene: its controls and the places the popups fill.</summary>
-internal sealed record HubUi(SceneObject Root, ReturnButton Back, BackButton? RareDoor, SceneObject Group, SceneObject? Left, SceneObject? Right,
-    SlideButton? LeftButton, SlideButton? RightButton, float PageShift);
+internal sealed record HubUi(SceneObject Root, ReturnButton Back, BackButton? RareDoor, SceneObject Group, IReadOnlyList<UpgradeItem> Cards,
+    SceneObject? Left, SceneObject? Right, float PageShift);
 
 /// <summary>
 /// The hub's UI on a 640 × 1136 portrait screen: a top bar (back, the hub's name, the EXP
@@ -33,10 +33,11 @@ internal static class HubUiBuilder
         var back = TopBar(root, layout);
         var door = layout.IsRare ? null : RareDoor(root);
         float shift = layout.Pages.Count > 1 ? PageShiftFor(Runtime.Current.Device.ModelName) : 0f;
-        var group = Tray(root, layout, catalog, shift);
-        var (left, leftButton, right, rightButton) = layout.Pages.Count > 1 ? Arrows(root) : default;
+        var cards = new List<UpgradeItem>();
+        var group = Tray(root, layout, catalog, shift, cards);
+        var (left, right) = layout.Pages.Count > 1 ? Arrows(root) : default;
         Hints(root, layout);
-        return new HubUi(root, back, door, group, left, right, leftButton, rightButton, shift);
+        return new HubUi(root, back, door, group, cards, left, right, shift);
     }
 
     private static ReturnButton TopBar(SceneObject root, HubLayout layout)
@@ -67,7 +68,7 @@ internal static class HubUiBuilder
     }
 
     /// <summary>The tray and its pages; returns the group that slides.</summary>
-    private static SceneObject Tray(SceneObject root, HubLayout layout, HubCatalog catalog, float shift)
+    private static SceneObject Tray(SceneObject root, HubLayout layout, HubCatalog catalog, float shift, List<UpgradeItem> cards)
     {
         float height = TrayTop + UiSpace.HalfHeight;
         float centreY = TrayTop - height / 2f;
@@ -91,18 +92,16 @@ internal static class HubUiBuilder
                 int inRow = Math.Min(3, entries.Count - row * 3);
                 float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
                 float y = TrayTop - 124f - row * CardStepY;
-                HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize);
+                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize));
             }
         }
         return group;
     }
 
-    private static (SceneObject, SlideButton, SceneObject, SlideButton) Arrows(SceneObject root)
+    private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         float y = TrayTop - 230f;
-        var left = Arrow(root, "Left", new(-296f, y), "◀", "Q");
-        var right = Arrow(root, "Right", new(296f, y), "▶", "E");
-        return (left.Owner, left, right.Owner, right);
+        return (Arrow(root, "Left", new(-296f, y), "◀", "Q").Owner, Arrow(root, "Right", new(296f, y), "▶", "E").Owner);
     }
 
     private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, string key)
@@ -121,8 +120,8 @@ internal static class HubUiBuilder
     private static void Hints(SceneObject root, HubLayout layout)
     {
         string text = layout.Pages.Count > 1
-            ? "Drag or Arrows/WASD: walk · Q/E: pages · Tap a card to upgrade"
-            : "Drag or Arrows/WASD: walk · Tap a card to upgrade";
+            ? "Drag or Arrows/WASD: walk · Enter on a pad: open · Q/E: pages"
+            : "Drag or Arrows/WASD: walk · Enter on a pad: open";
         MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1);
     }
 }
