@@ -43,16 +43,18 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
-    private SceneObject? _enemySpawnPoint;
     private float _timerUpgradeWallet;
     private int _spawnId;
     private bool _swipeable;
     private int _tutorialStep;
-    private float _triggerTimer;
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
     private Weapons? _weapons;
+    private SpawnRules? _spawnRules;
+
+    /// <summary>The stage's enemy spawn rules, a component of this object.</summary>
+    public SpawnRules SpawnRules => _spawnRules ??= Part<SpawnRules>();
 
     /// <summary>The cannon and the special beam, a component of this object.</summary>
     public Weapons Weapons => _weapons ??= Part<Weapons>();
@@ -163,12 +165,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         LoadRosters();
         Wallet.Arm(MoneyDelayFor(UserData.WorkerLevel));
         _friendlySpawnPoint = PlayerBase.SpawnPoint;
-        _enemySpawnPoint = EnemyBase.SpawnPoint;
+        SpawnRules.Arm(Data, EnemyData, EnemyBase);
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
         EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
         GenerateButton();
         Weapons.InitCanon();
-        _triggerTimer = Time.Time;
+        SpawnRules.StartClock();
         if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
         ShowBackdrop(UserData.IsBossStage);
     }
@@ -179,6 +181,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private void StopBattleRoutines()
     {
         StopAllRoutines();
+        SpawnRules.StopAllRoutines();
         Weapons.StopAllRoutines();
     }
 
@@ -188,12 +191,19 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         if (IsGameEnd) return;
         if (SpaceKeyPressed()) OnSwipe();
         if (_tutorialStep == 1 && CurrentMoney >= 75) PauseForFirstSpawn();
-        FireTimeRules();
-        FireBaseRules();
+        SpawnRules.FireTimeRules();
+        SpawnRules.FireBaseRules();
         if (AutoPlay) PlayForPlayer();
         _timerUpgradeWallet += Time.DeltaTime;
         Wallet.TrickleMoney();
     }
+
+    /// <summary>The wave routine (see <see cref="Battle.SpawnRules"/>): <paramref name="number"/> units one drawn interval apart.</summary>
+    public IEnumerator<Wait> SpawnEnemy(int id, int number, float min, float max, float waveDelay) =>
+        SpawnRules.SpawnEnemy(id, number, min, max, waveDelay);
+
+    /// <summary>The single-unit routine (see <see cref="Battle.SpawnRules"/>).</summary>
+    public IEnumerator<Wait> SpawnEnemy(int i, float delay, bool isBoss) => SpawnRules.SpawnEnemy(i, delay, isBoss);
 
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();

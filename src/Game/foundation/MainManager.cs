@@ -24,6 +24,8 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
         Owner.SurviveSceneLoads();
         Time.TimeScale = 1f;
         Runtime.Device.TargetFrameRate = TargetFrameRate;
+        // The player's own cap, when one is stored, stands in for the game's rate.
+        FrameRateCap.Apply();
 
         var navigator = SceneObjectExtension.CreateChild(Owner, "SceneNavigator");
         navigator.AddComponent<SceneNavigator>();

@@ -7,7 +7,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The settings popup any screen can carry: a dimmed screen that stops taps, a card with the sound,
-/// music and vibration switches, the language choice, and a close button (Esc on the desktop). It is built hidden; a
+/// music and vibration switches, the language choice, the frame-rate cap, and a close button (Esc on the desktop). It is built hidden; a
 /// <see cref="ClosePopupButton"/> whose popup is the returned object opens it (see
 /// <see cref="AddOpenButton"/>).
 /// </summary>
@@ -18,7 +18,7 @@ public static class SettingsPanel
     /// <summary>Draws above the screen it is built on.</summary>
     public const int PANEL_DEPTH = 100;
 
-    private static readonly Vector2 CardSize = new(540f, 790f);
+    private static readonly Vector2 CardSize = new(540f, 880f);
     private static readonly Vector2 RowSize = new(470f, 104f);
     private static readonly Vector2 ToggleSize = new(140f, 72f);
 
@@ -33,20 +33,21 @@ public static class SettingsPanel
         dim.TakesTaps = true;
 
         var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, -45f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 315f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
+        MenuWidgets.LocalizedLabel(card, "Heading", "設定", "SETTINGS", new Vector2(0f, 362f), new Vector2(460f, 70f), 52f, MenuStyle.INK);
 
-        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 185f);
-        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 65f);
-        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", -55f);
-        AddLanguageRow(card, -175f);
+        AddRow<SoundButton>(card, "Sound", "icon_sound", "効果音", "Sound", 230f);
+        AddRow<MusicButton>(card, "Music", "icon_music", "音楽", "Music", 116f);
+        AddRow<VibrateButton>(card, "Vibrate", "icon_vibrate", "振動", "Vibration", 2f);
+        AddLanguageRow(card, -112f);
+        AddFrameRateRow(card, -226f);
 
-        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -297f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
+        var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -342f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
         close.Popup = popup;
         MenuWidgets.Keys(close, Key.Escape);
         MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
         MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
             MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -363f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -406f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
             MenuStyle.INK.WithAlpha(0.55f));
 
         popup.SetActive(false);
@@ -62,6 +63,17 @@ public static class SettingsPanel
         MenuWidgets.LocalizedLabel(open.Owner, "Label", "設定", "SETTINGS", new Vector2(26f, 0f), new Vector2(200f, 60f),
             MenuStyle.BODY_FONT, Color.White);
         return open;
+    }
+
+    /// <summary>The frame-rate cap: a button that steps through its choices and shows the one in force.</summary>
+    private static void AddFrameRateRow(SceneObject card, float y)
+    {
+        var row = MenuWidgets.Panel(card, "FrameRateRow", new Vector2(0f, y), RowSize, MenuStyle.CARD_ROW, 24f).Owner;
+        MenuWidgets.Sprite(row, "Icon", "icon_frame_rate", new Vector2(-182f, 0f), new Vector2(64f, 64f));
+        MenuWidgets.LocalizedLabel(row, "Label", "FPS上限", "Frame rate", new Vector2(-45f, 0f), new Vector2(190f, 60f),
+            MenuStyle.BODY_FONT - 4f, MenuStyle.INK, TextAlign.Left);
+        var cap = MenuWidgets.Button<FrameRateButton>(row, "FrameRateButton", new Vector2(142f, 0f), new Vector2(160f, 72f), MenuStyle.CALM_BLUE, 24f);
+        cap.Label = MenuWidgets.Label(cap.Owner, "Value", "", Vector2.Zero, new Vector2(150f, 56f), MenuStyle.HINT_FONT + 6f, Color.White);
     }
 
     /// <summary>The language row: each choice written in its own language, the one in force filled.</summary>

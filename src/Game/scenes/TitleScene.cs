@@ -52,6 +52,8 @@ public static class TitleScene
         MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.SKY, 0f);
         var phone = MenuWidgets.Sprite(ui, "BackgroundPhone", PHONE_BACKGROUND, Vector2.Zero, FullScreen).Owner;
         var tablet = MenuWidgets.Sprite(ui, "BackgroundTablet", TABLET_BACKGROUND, Vector2.Zero, FullScreen).Owner;
+        // Beside the column of a wide window: the same meadow, dimmed.
+        ui.AddComponent<UiBackdrop>().SpriteName = PHONE_BACKGROUND;
         var controller = ui.CreateChild("TitleController").AddComponent<TitleController>();
         controller.Background = new SceneObject?[] { phone, tablet };
     }

@@ -36,17 +36,21 @@ internal sealed class FrameRenderer : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (list.Backdrop is { } backdrop && box.X > 0) _ui.DrawBackdrop(backdrop.Sprite, backdrop.Tint, RL.GetRenderWidth(), RL.GetRenderHeight());
         // A scissored clear rather than a drawn rectangle: the software rasteriser fills a whole
         // window of blended quad far more slowly than it clears it.
-        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        // The world fills the camera's view area: the portrait column, or the whole width of a
+        // landscape window.
+        var world = list.Camera is { } view ? box.Across(view.ReferenceArea.X, view.ReferenceArea.Width) : box;
+        RL.BeginScissorMode(world.X, world.Y, world.Width, world.Height);
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
         RL.EndScissorMode();
-        _world.Draw(list, box, RL.GetRenderHeight());
-        long world = Stopwatch.GetTimestamp();
+        _world.Draw(list, world, RL.GetRenderHeight());
+        long worldEnd = Stopwatch.GetTimestamp();
         _ui.Draw(list.Ui, box);
         _ui.Draw(list.Overlay, box);
         Rlgl.DrawRenderBatchActive();
-        return (Stopwatch.GetElapsedTime(start, world).TotalSeconds, Stopwatch.GetElapsedTime(world).TotalSeconds, _world.Triangles);
+        return (Stopwatch.GetElapsedTime(start, worldEnd).TotalSeconds, Stopwatch.GetElapsedTime(worldEnd).TotalSeconds, _world.Triangles);
     }
 
     /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>

@@ -20,7 +20,7 @@ public sealed class SpriteContentTests
     private static readonly string[] Icons =
     [
         "icon_pause", "icon_play", "icon_speed", "icon_auto", "icon_wallet", "icon_cannon", "icon_beam",
-        "icon_tower_gun", "icon_settings", "icon_sound", "icon_music", "icon_vibrate", "icon_back",
+        "icon_tower_gun", "icon_settings", "icon_sound", "icon_music", "icon_vibrate", "icon_frame_rate", "icon_back",
         "icon_upgrade", "icon_home", "icon_retry", "icon_close",
     ];
 

@@ -30,7 +30,7 @@ internal sealed class MenuGame : IDisposable
     /// <param name="firstScene">The scene the game starts on.</param>
     public static MenuGame Boot(string model = "Desktop", string language = "English", int screenWidth = 540, int screenHeight = 960,
         IReadOnlyDictionary<string, Action<Scene>?>? scenes = null, string firstScene = SceneName.TITLE,
-        Action<Runtime>? beforeStart = null, bool languageFromCommandLine = false)
+        Action<Runtime>? beforeStart = null, bool languageFromCommandLine = false, string? dataDirectory = null)
     {
         var builds = new Dictionary<string, Action<Scene>?>();
         foreach (var (name, _) in GameBoot.SceneTable)
@@ -39,6 +39,7 @@ internal sealed class MenuGame : IDisposable
         var runtime = GameBoot.Create(new RuntimeOptions
         {
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = dataDirectory,
             Device = new DeviceProfile
             {
                 ModelName = model, SystemLanguage = language, ScreenWidth = screenWidth, ScreenHeight = screenHeight,

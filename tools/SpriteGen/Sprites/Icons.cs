@@ -32,6 +32,7 @@ internal static class Icons
         yield return Badge.Icon("icon_sound", Size, Settings, Sound);
         yield return Badge.Icon("icon_music", Size, Settings, Music);
         yield return Badge.Icon("icon_vibrate", Size, Settings, Vibrate);
+        yield return Badge.Icon("icon_frame_rate", Size, Settings, FrameRate);
         yield return Badge.Icon("icon_back", Size, Control, (f, _) => f.Part(Arrow(64, 62, 180), W));
         yield return Badge.Icon("icon_upgrade", Size, Money, (f, _) => f.Part(Arrow(64, 62, -90), W));
         yield return Badge.Icon("icon_home", Size, Control, Home);
@@ -142,6 +143,15 @@ internal static class Icons
         using var l = Shapes.Line(new(36, 44), new(28, 52), new(36, 62), new(28, 72), new(36, 80));
         using var r = Shapes.Line(new(92, 44), new(100, 52), new(92, 62), new(100, 72), new(92, 80));
         f.Part(Shapes.Thick(l, 6), W).Part(Shapes.Thick(r, 6), W);
+    }
+
+    /// <summary>A screen on its stand with a gauge's needle on it.</summary>
+    private static void FrameRate(Figure f, SKColor badge)
+    {
+        f.Part(Shapes.Union(Shapes.Rect(26, 30, 76, 54, 9), Shapes.Rect(57, 82, 14, 12, 2), Shapes.Rect(42, 90, 44, 9, 4)), W)
+         .Detail(Shapes.Rect(33, 37, 62, 40, 4), Lighten(badge, 0.35f));
+        using var needle = Shapes.Line(new(64, 70), new(80, 48));
+        f.Part(Shapes.Union(Shapes.Thick(needle, 7), Shapes.Circle(64, 70, 6)), W);
     }
 
     private static void Home(Figure f, SKColor badge)
