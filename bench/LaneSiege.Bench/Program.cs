@@ -9,7 +9,7 @@ using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "battle", "hub" };
+var known = new[] { "runtime", "window", "scene", "battle", "store", "hub" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -52,6 +52,8 @@ if (suites.Contains("window") || suites.Contains("scene"))
     if (!suites.Contains("window")) windowProblem = null;
     if (!suites.Contains("scene")) sceneProblem = null;
 }
+
+if (suites.Contains("store")) BenchmarkRunner.Run<PreferenceOpenBench>(config);
 
 Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
 if (suites.Contains("battle")) BattleBench.Run();

@@ -7,8 +7,9 @@ namespace LaneSiege.Game.Battle;
 public sealed partial class GameController
 {
     /// <summary>
-    /// The enemy base has fallen: show the clear screen, then store the progress and the reward
-    /// units as one commit, so a kill leaves either the whole clear on disk or none of it.
+    /// The enemy base has fallen: show the clear screen, then store the progress, the reward units
+    /// and the EXP owed until the claim as one commit, so a kill leaves either the whole clear on
+    /// disk or none of it.
     /// </summary>
     public void GameClear()
     {
@@ -24,6 +25,8 @@ public sealed partial class GameController
     {
         UserData.Upgradable = 1;
         UserData.MapTutorial += 1;
+        // Owed until the clear screen's claim pays it; a game that ends first pays it at the next start.
+        UserData.OweReward(StageNumber, Data.RewardExp);
         if (IsDebug) return;
 
         int stage = UserData.StageIndex;

@@ -94,6 +94,7 @@ public static partial class UserData
     {
         ResetSettingCaches();
         ResetRunState();
+        ResetNotices();
         OnChangeMuteSetting = new GameEvent<bool>();
         OnChangeMuteBGMSetting = new GameEvent<bool>();
         OnExpChange = new GameEvent();

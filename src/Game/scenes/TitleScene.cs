@@ -7,7 +7,8 @@ namespace LaneSiege.Game.Scenes;
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
 /// logo with the game's name, a big play button to the stage map (Enter or Space), the settings
-/// popup and a quit button (Esc) that asks first.
+/// popup, a quit button (Esc) that asks first and, when something happened to the saved progress,
+/// a card that says so once.
 /// </summary>
 public static class TitleScene
 {
@@ -28,6 +29,7 @@ public static class TitleScene
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
         AddQuitButton(ui);
+        SaveNoticePanel.Build(ui);
         DeveloperPanelBuilder.Build();
     }
 

@@ -52,20 +52,20 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
         if (DoubleLbl is not null) DoubleLbl.Text = "+" + unchecked(reward * 2).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Pays the plain reward and starts the shower.</summary>
+    /// <summary>Pays the plain reward, settling what the clear owed, and starts the shower.</summary>
     public void Claim()
     {
-        UserData.TotalEXP = unchecked(UserData.TotalEXP + RewardExp);
+        UserData.ClaimReward(RewardExp);
         Debug.Log("Finished Reward x1 " + UserData.TotalEXP.ToString(CultureInfo.InvariantCulture));
         ShowReward(SHOWER_RADIUS);
     }
 
-    /// <summary>Pays the doubled reward and starts the shower.</summary>
+    /// <summary>Pays the doubled reward, settling what the clear owed, and starts the shower.</summary>
     public void ClaimX2()
     {
         int doubled = unchecked(RewardExp * 2);
         if (RewardCoinLbl is not null) RewardCoinLbl.Text = doubled.ToString(CultureInfo.InvariantCulture);
-        UserData.TotalEXP = unchecked(UserData.TotalEXP + doubled);
+        UserData.ClaimReward(doubled);
         Debug.Log("Finished Reward x2 " + UserData.TotalEXP.ToString(CultureInfo.InvariantCulture));
         ShowReward(SHOWER_RADIUS);
     }
