@@ -28,12 +28,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public Base PlayerBase = null!;
     public Base EnemyBase = null!;
     public WalletUpgradeButton? WalletButton;
-    public SpawnCharacterButton? ButtonTemplate;
-    public SpawnCharacterButton? ButtonTemplateBot;
-    public UiGrid? SpawnGrid;
-    public UiGrid? SpawnGridBot;
-    public UiPanel? PanelA;
-    public UiPanel? PanelB;
+    public SpawnCharacterButton? ButtonTemplate { get => ButtonRow.ButtonTemplate; set => ButtonRow.ButtonTemplate = value; }
+    public SpawnCharacterButton? ButtonTemplateBot { get => ButtonRow.ButtonTemplateBot; set => ButtonRow.ButtonTemplateBot = value; }
+    public UiGrid? SpawnGrid { get => ButtonRow.SpawnGrid; set => ButtonRow.SpawnGrid = value; }
+    public UiGrid? SpawnGridBot { get => ButtonRow.SpawnGridBot; set => ButtonRow.SpawnGridBot = value; }
+    public UiPanel? PanelA { get => ButtonRow.PanelA; set => ButtonRow.PanelA = value; }
+    public UiPanel? PanelB { get => ButtonRow.PanelB; set => ButtonRow.PanelB = value; }
     /// <summary>Entry 0 is the normal stage backdrop, entry 1 the boss stage backdrop.</summary>
     public SceneObject?[] Background = [];
     /// <summary>Developer switch: fight <see cref="StageDebug"/> and save nothing on a clear.</summary>
@@ -45,13 +45,16 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private SceneObject? _friendlySpawnPoint;
     private float _timerUpgradeWallet;
     private int _spawnId;
-    private bool _swipeable;
     private int _tutorialStep;
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
     private Weapons? _weapons;
     private SpawnRules? _spawnRules;
+    private SpawnButtonRow? _buttonRow;
+
+    /// <summary>The row of spawn buttons, a component of this object.</summary>
+    public SpawnButtonRow ButtonRow => _buttonRow ??= Part<SpawnButtonRow>();
 
     /// <summary>The stage's enemy spawn rules, a component of this object.</summary>
     public SpawnRules SpawnRules => _spawnRules ??= Part<SpawnRules>();
@@ -127,7 +130,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public List<Character> FriendlyList => Battlefield.FriendlyList;
 
     /// <summary>The non-empty spawn buttons in page order.</summary>
-    public List<SpawnCharacterButton> ButtonList { get; } = new();
+    public List<SpawnCharacterButton> ButtonList => ButtonRow.ButtonList;
 
     /// <summary>The stage number this battle fights.</summary>
     public int StageNumber { get; private set; }
@@ -136,7 +139,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public int SpawnId => _spawnId;
 
     /// <summary>True when the spawn buttons fill two pages, so a swipe swaps them.</summary>
-    public bool Swipeable => _swipeable;
+    public bool Swipeable => ButtonRow.Swipeable;
 
     /// <summary>Current seconds per unit of money.</summary>
     public float CurrentGenerateDelay => Wallet.CurrentGenerateDelay;
@@ -196,6 +199,32 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         if (AutoPlay) PlayForPlayer();
         _timerUpgradeWallet += Time.DeltaTime;
         Wallet.TrickleMoney();
+    }
+
+    /// <summary>Builds the spawn buttons from the friendly roster, then chooses auto-play's first unit.</summary>
+    public void GenerateButton()
+    {
+        ButtonRow.GenerateButton(FriendlyData);
+        RandomSpawnID();
+    }
+
+    /// <summary>Swaps the two button pages, when the buttons fill two.</summary>
+    public void OnSwipe() => ButtonRow.OnSwipe();
+
+    /// <summary>Spends the unit's price and puts a copy of it on the lane at the player's base.</summary>
+    public Character? SpawnFriendly(Character template)
+    {
+        if (_tutorialStep == 2) ResumeAfterFirstSpawn();
+        CurrentMoney -= template.Data.Cost;
+        if (_friendlySpawnPoint is null) return null;
+
+        var copy = Runtime.Instantiate(template.Owner, _friendlySpawnPoint.Placement);
+        var p = copy.Placement;
+        p.Position = p.Position with { Z = _friendlySpawnPoint.Placement.Position.Z + Random.Range(0f, 1f) };
+        copy.SetActive(true);
+        var unit = copy.GetComponent<Character>()!;
+        FriendlyList.Add(unit);
+        return unit;
     }
 
     /// <summary>The wave routine (see <see cref="Battle.SpawnRules"/>): <paramref name="number"/> units one drawn interval apart.</summary>

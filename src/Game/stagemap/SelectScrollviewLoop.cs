@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -57,7 +58,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
         foreach (var tile in ListSelectBg)
         {
             if (tile.Placement.Position.X >= LeftLimit) continue;
-            SetLocalX(ListSelectBg[0].Placement, ListSelectBg[^1].Placement.LocalPosition.X + TileSpacing);
+            ListSelectBg[0].Placement.SetLocalPositionX(ListSelectBg[^1].Placement.LocalPosition.X + TileSpacing);
             SortTiles();
             break;
         }
@@ -68,7 +69,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             var last = ListSelectButton[^1];
             first.BtnIndex = last.BtnIndex + 1;
             first.UpdateStatus();
-            SetLocalX(first.Placement, last.Placement.LocalPosition.X + PinSpacing);
+            first.Placement.SetLocalPositionX(last.Placement.LocalPosition.X + PinSpacing);
             SortPins();
             break;
         }
@@ -80,7 +81,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
         foreach (var tile in ListSelectBg)
         {
             if (tile.Placement.Position.X <= RightLimit) continue;
-            SetLocalX(ListSelectBg[^1].Placement, ListSelectBg[0].Placement.LocalPosition.X - TileSpacing);
+            ListSelectBg[^1].Placement.SetLocalPositionX(ListSelectBg[0].Placement.LocalPosition.X - TileSpacing);
             SortTiles();
             break;
         }
@@ -91,13 +92,11 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             var last = ListSelectButton[^1];
             last.BtnIndex = first.BtnIndex - 1;
             last.UpdateStatus();
-            SetLocalX(last.Placement, first.Placement.LocalPosition.X - PinSpacing);
+            last.Placement.SetLocalPositionX(first.Placement.LocalPosition.X - PinSpacing);
             SortPins();
             break;
         }
     }
-
-    private static void SetLocalX(Placement p, float x) => p.LocalPosition = p.LocalPosition with { X = x };
 
     private void SortTiles() => ListSelectBg.Sort((a, b) => a.Placement.LocalPosition.X.CompareTo(b.Placement.LocalPosition.X));
 

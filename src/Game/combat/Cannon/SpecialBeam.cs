@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -40,6 +41,6 @@ public sealed class SpecialBeam : Component
         Fx?.SetActive(true);
         if (Target is { IsAlive: true } target)
             target.GotHit(Weapons.Instance?.GetCanonDamage() ?? 0, true, true);
-        TimedRemoval.After(Owner, AfterglowSeconds);
+        SelfDestroy.After(Owner, AfterglowSeconds);
     }
 }

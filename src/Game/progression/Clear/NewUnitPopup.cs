@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Progression;
@@ -43,7 +44,7 @@ public sealed class NewUnitPopup : Component
             slot.SetActive(used);
             if (!used) continue;
             float x = (i - (_shown.Count - 1) / 2f) * SlotSpacing;
-            slot.Placement.LocalPosition = slot.Placement.LocalPosition with { X = x };
+            slot.Placement.SetLocalPositionX(x);
             int id = _shown[i];
             if (i < Pictures.Length && Pictures[i] is { } picture)
                 picture.SpriteName = string.Format(CultureInfo.InvariantCulture, PICTURE_FORMAT, id + 1);
