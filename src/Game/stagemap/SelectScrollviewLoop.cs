@@ -6,7 +6,7 @@ namespace LaneSiege.Game.StageMap;
 /// <summary>
 /// Keeps the strip endless with a handful of pins and tiles: whatever scrolls out at one end is
 /// moved to the other end and, for a pin, renumbered. The strip stops at stage 1 on the left and
-/// has no end on the right, where pins past the last stage show as locked. At most one tile and
+/// at the last stage on the right: no pin ever stands for a stage past it. At most one tile and
 /// one pin move per frame.
 /// </summary>
 public sealed class SelectScrollviewLoop : Component, IUpdate
@@ -62,6 +62,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             SortTiles();
             break;
         }
+        if (ListSelectButton[^1].BtnIndex >= LockedStageText.LAST_STAGE) return;
         foreach (var pin in ListSelectButton)
         {
             if (pin.Placement.Position.X >= LeftLimit + 0.3f) continue;

@@ -7,7 +7,7 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Progression;
 
 /// <summary>
-/// The popup that greets the units a first clear hands out: each won unit's picture and name in a
+/// The popup that greets the units a clear obtained for the first time: each won unit's picture and name in a
 /// slot of its own, the slots centred in a row; slots beyond the units stay hidden.
 /// </summary>
 public sealed class NewUnitPopup : Component
@@ -32,9 +32,9 @@ public sealed class NewUnitPopup : Component
 
     protected override void OnActivate()
     {
-        var units = GameController.Instance?.Data.RewardCharacter ?? [];
+        var units = GameController.Instance?.NewlyObtainedUnits ?? [];
         _shown.Clear();
-        for (int i = 0; i < units.Length && i < Slots.Length; i++) _shown.Add(units[i]);
+        for (int i = 0; i < units.Count && i < Slots.Length; i++) _shown.Add(units[i]);
 
         for (int i = 0; i < Slots.Length; i++)
         {

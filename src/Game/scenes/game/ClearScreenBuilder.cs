@@ -41,8 +41,8 @@ internal static class ClearScreenBuilder
         Counter(screen, clear);
         Card(screen, clear);
         Banner(screen);
-        MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.8f));
+        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
+            Color.White.WithAlpha(0.8f)).Owner;
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 
