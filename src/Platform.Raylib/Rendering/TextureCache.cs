@@ -39,6 +39,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A white strip, opaque along its middle and clear at its long edges (line glow).</summary>
     public Texture2D GlowStrip { get; }
 
+    /// <summary>How many sprites were registered anew and uploaded again since start-up.</summary>
+    public int Replaced { get; private set; }
+
     /// <summary>The texture of a sprite, uploading it on first use; false when it is missing or unreadable.</summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
 
@@ -55,7 +58,11 @@ internal sealed class TextureCache : IDisposable
             return true;
         }
         if (_failed.Contains(source)) return false;
-        if (_loaded.Remove(name, out var stale)) RL.UnloadTexture(stale.Texture);
+        if (_loaded.Remove(name, out var stale))
+        {
+            RL.UnloadTexture(stale.Texture);
+            Replaced++;
+        }
         if (!TryUpload(source, out texture, out opaque))
         {
             _failed.Add(source);

@@ -25,12 +25,14 @@ internal sealed class UiPass
         _text = text;
     }
 
-    /// <summary>Draws one layer (UI or overlay) in order; unbalanced clips are closed at the end.</summary>
-    public void Draw(List<UiItem> items, Letterbox box)
+    /// <summary>
+    /// Draws one layer (UI or overlay) in order, within <paramref name="bounds"/> (window pixels,
+    /// inside the letterbox); unbalanced clips are closed at the end.
+    /// </summary>
+    public void Draw(List<UiItem> items, Letterbox box, RectF bounds)
     {
         if (items.Count == 0) return;
         _clips.Clear();
-        var bounds = new RectF(box.X, box.Y, box.Width, box.Height);
         _clips.Push(bounds);
         Scissor(bounds);
         Rlgl.DisableBackfaceCulling();
