@@ -20,6 +20,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FrameDamage _damage = new();
     private readonly ScreenBounds _bounds;
     private int _texturesReplaced;
+    private PixelRect _region;
+    private readonly Func<WorldItem, bool> _worldInRegion;
+    private readonly Func<UiItem, bool> _uiInRegion;
 
     public FrameRenderer(SpriteCatalog sprites, RaylibHostOptions options)
     {
@@ -30,6 +33,8 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldPass(_meshes, _batches, _textures, _text);
         _ui = new UiPass(_textures, _text);
         _bounds = new ScreenBounds(_text.UiBounds);
+        _worldInRegion = item => InRegion(_bounds.Of(item));
+        _uiInRegion = item => InRegion(_bounds.Of(item));
         if (options.CacheStillFrames) _cache = new FrameCache();
     }
 
@@ -83,17 +88,22 @@ internal sealed class FrameRenderer : IDisposable
         Scissor(inside);
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
         Scissor(region);
-        _world.Draw(list, box, height);
+        // Drawing part of the window, the items wholly outside it need not reach the driver.
+        bool part = region != new PixelRect(0, 0, RL.GetRenderWidth(), height);
+        _region = region;
+        _world.Draw(list, box, height, part ? _worldInRegion : null);
         RL.EndScissorMode();
         long world = Stopwatch.GetTimestamp();
         if (!inside.IsEmpty)
         {
-            _ui.Draw(list.Ui, box, inside.ToRectF());
-            _ui.Draw(list.Overlay, box, inside.ToRectF());
+            _ui.Draw(list.Ui, box, inside.ToRectF(), part ? _uiInRegion : null);
+            _ui.Draw(list.Overlay, box, inside.ToRectF(), part ? _uiInRegion : null);
         }
         Rlgl.DrawRenderBatchActive();
         return (world, _world.Triangles);
     }
+
+    private bool InRegion(RectF bounds) => !PixelRect.Around(bounds).Intersect(_region).IsEmpty;
 
     private static void Scissor(PixelRect r) => RL.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
 

@@ -27,9 +27,10 @@ internal sealed class UiPass
 
     /// <summary>
     /// Draws one layer (UI or overlay) in order, within <paramref name="bounds"/> (window pixels,
-    /// inside the letterbox); unbalanced clips are closed at the end.
+    /// inside the letterbox); unbalanced clips are closed at the end. Only the quads and labels
+    /// <paramref name="shows"/> accepts are drawn, when it is given.
     /// </summary>
-    public void Draw(List<UiItem> items, Letterbox box, RectF bounds)
+    public void Draw(List<UiItem> items, Letterbox box, RectF bounds, Func<UiItem, bool>? shows = null)
     {
         if (items.Count == 0) return;
         _clips.Clear();
@@ -40,8 +41,8 @@ internal sealed class UiPass
         {
             switch (item)
             {
-                case UiQuadItem q: DrawQuad(q, box); break;
-                case UiTextItem t: _text.DrawUi(t, box); break;
+                case UiQuadItem q when shows is null || shows(q): DrawQuad(q, box); break;
+                case UiTextItem t when shows is null || shows(t): _text.DrawUi(t, box); break;
                 case UiClipPush push:
                     var clip = Intersect(_clips.Peek(), box.ToScreen(push.Rect));
                     _clips.Push(clip);
@@ -107,6 +108,7 @@ internal sealed class UiPass
 
     private void DrawSprite(Texture2D texture, RectF r, RlColor color, float fill, FillMode mode)
     {
+        _textures.FitFilter(texture, MathF.Min(r.Width / texture.Width, r.Height / texture.Height));
         if (mode == FillMode.Radial && fill < 1f) { Fan(texture.Id, r, fill, color); return; }
         var dest = Cut(r, fill, mode);
         float tw = texture.Width, th = texture.Height;
