@@ -10,7 +10,7 @@ using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "menus", "battle" };
+var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -58,7 +58,15 @@ if (suites.Contains("window") || suites.Contains("scene") || suites.Contains("me
     if (!suites.Contains("scene")) sceneProblem = null;
 }
 
+if (suites.Contains("store")) BenchmarkRunner.Run<PreferenceOpenBench>(config);
+
 Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
 Figures.PrintMenus(Console.Out, menus, menusProblem);
 if (suites.Contains("battle")) BattleBench.Run();
+if (suites.Contains("hub"))
+{
+    using var display = XDisplay.Find();
+    if (display.Name is null) Console.WriteLine($"hub suite not run: {display.Problem}");
+    else LaneSiege.Bench.Hub.HubBench.Run();
+}
 return 0;

@@ -28,6 +28,17 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height, flo
     /// <summary>A reference rectangle in window pixels.</summary>
     public RectF ToScreen(RectF r) => new(X + r.X * Scale, Y + r.Y * Scale, r.Width * Scale, r.Height * Scale);
 
+    /// <summary>
+    /// The box a stretch of reference x covers at this box's scale and height: the world's
+    /// viewport when a landscape window shows the world past the portrait column.
+    /// </summary>
+    public Letterbox Across(float referenceX, float referenceWidth)
+    {
+        int x = X + (int)MathF.Round(referenceX * Scale);
+        int w = Math.Max(1, (int)MathF.Round(referenceWidth * Scale));
+        return this with { X = x, Width = w };
+    }
+
     /// <summary>Moved by a few pixels (the vibration shake).</summary>
     public Letterbox Offset(int dx, int dy) => this with { X = X + dx, Y = Y + dy };
 }

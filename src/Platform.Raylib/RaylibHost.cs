@@ -24,7 +24,9 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Whether a window can be opened here (on Linux: an X display is reachable); otherwise false
-    /// with the reason. <see cref="Run"/> asks it too and returns 1 rather than open nothing.
+    /// with the reason. <see cref="Run"/> asks it too and returns 1 rather than open nothing. The
+    /// display connection it opens stays open until <see cref="Run"/> has made the window, so the
+    /// server cannot reset in between (see <see cref="DisplayProbe"/>).
     /// </summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpenWindow(out reason);
 
@@ -55,7 +57,14 @@ public sealed class RaylibHost
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Options.Placement?.Width ?? Options.Width, Options.Placement?.Height ?? Options.Height, Options.Title);
+        try
+        {
+            RL.InitWindow(Options.Placement?.Width ?? Options.Width, Options.Placement?.Height ?? Options.Height, Options.Title);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
         if (!RL.IsWindowReady())
         {
             Debug.LogError("the game window could not be opened");

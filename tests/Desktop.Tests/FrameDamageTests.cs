@@ -34,7 +34,7 @@ public sealed class FrameDamageTests : IDisposable
     private PixelRect? Damage(DrawList before, DrawList now, long most = W * H / 2)
     {
         var damage = new FrameDamage();
-        var key = new FrameKey(W, H, Box, before.Background, before.Camera);
+        var key = new FrameKey(W, H, Box, before.Background, null, before.Camera);
         damage.Keep(before, key);
         _bounds.Begin(Box, now.Camera);
         return damage.Since(now, key with { Camera = now.Camera }, _bounds, most);
@@ -87,6 +87,6 @@ public sealed class FrameDamageTests : IDisposable
         Assert.Null(Damage(still, Frame(turned, [Ball], Sky)));
         var sky = new UiQuadItem(new RectF(0f, 0f, 640f, 1136f), null, Color.Black);
         Assert.Null(Damage(still, Frame(Camera, [Ball], sky)));
-        Assert.Null(new FrameDamage().Since(still, new FrameKey(W, H, Box, still.Background, Camera), _bounds, W * H));
+        Assert.Null(new FrameDamage().Since(still, new FrameKey(W, H, Box, still.Background, null, Camera), _bounds, W * H));
     }
 }

@@ -51,8 +51,10 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
         var commonest = game.GroupBy(c => c).Max(g => g.Count());
         Assert.True(game.Distinct().Count() > 500, $"only {game.Distinct().Count()} colours in the game's area");
         Assert.True(commonest < game.Length / 2, $"one colour covers {commonest} of {game.Length} pixels");
-        // Bars, where there are any, stay black.
-        Assert.All(image.Region(0, 0, box.X, height).Concat(image.Region(box.X + box.Width, 0, width - box.X - box.Width, height)), c => Assert.Equal(0, c));
+        // Beside the column of a wide window the title shows its meadow dimmed, not black bars.
+        var sides = image.Region(0, 0, box.X, height).Concat(image.Region(box.X + box.Width, 0, width - box.X - box.Width, height)).ToArray();
+        if (sides.Length > 0)
+            Assert.True(sides.Count(c => c == 0) < sides.Length / 10, $"{sides.Count(c => c == 0)} of {sides.Length} pixels beside the column are black");
     }
 
     [SkippableFact]

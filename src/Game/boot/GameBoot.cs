@@ -30,7 +30,8 @@ public static class GameBoot
     /// <summary>
     /// Installs the game before the runtime starts, in this order: the content types the resource
     /// loader reads, the sprites, the game's scenes, and the start-up hook that, before the first
-    /// scene loads, starts the progress facade fresh, applies the player's language and makes the root
+    /// scene loads, starts the progress facade fresh, applies the player's language, reports what
+    /// happened to the saved progress (paying a reward a previous run owed) and makes the root
     /// service object.
     /// </summary>
     /// <param name="scenes">
@@ -64,6 +65,7 @@ public static class GameBoot
     {
         UserData.ResetForNewRun();
         UserData.ApplyChosenLanguage();
+        UserData.ReportSaveAtStart();
         MainManager.CreateSelf();
     }
 }

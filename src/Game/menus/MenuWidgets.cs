@@ -83,6 +83,15 @@ public static class MenuWidgets
         return label;
     }
 
+    /// <summary>Gives a label built with its English text a Japanese one, shown on a Japanese device.</summary>
+    public static UiLabel InJapanese(this UiLabel label, string japanText)
+    {
+        var localize = label.Owner.AddComponent<LocalizeLabel>();
+        localize.JapanText = japanText;
+        localize.EnglishText = label.Text;
+        return label;
+    }
+
     /// <summary>
     /// A button: a flat rounded face (or a named sprite when <paramref name="spriteName"/> is set),
     /// the UI kit's button behaviour and the game's button component <typeparamref name="T"/>.

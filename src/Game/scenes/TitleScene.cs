@@ -7,7 +7,8 @@ namespace LaneSiege.Game.Scenes;
 /// <summary>
 /// The title screen, scene "Title" (build number 0): the backdrop for phones or tablets, the
 /// logo with the game's name, a big play button to the stage map (Enter or Space), the settings
-/// popup and a quit button (Esc) that asks first.
+/// popup, a quit button (Esc) that asks first and, when something happened to the saved progress,
+/// a card that says so once.
 /// </summary>
 public static class TitleScene
 {
@@ -28,6 +29,7 @@ public static class TitleScene
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
         AddQuitButton(ui);
+        SaveNoticePanel.Build(ui);
         DeveloperPanelBuilder.Build();
     }
 
@@ -52,6 +54,8 @@ public static class TitleScene
         MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.SKY, 0f);
         var phone = MenuWidgets.Sprite(ui, "BackgroundPhone", PHONE_BACKGROUND, Vector2.Zero, FullScreen).Owner;
         var tablet = MenuWidgets.Sprite(ui, "BackgroundTablet", TABLET_BACKGROUND, Vector2.Zero, FullScreen).Owner;
+        // Beside the column of a wide window: the same meadow, dimmed.
+        ui.AddComponent<UiBackdrop>().SpriteName = PHONE_BACKGROUND;
         var controller = ui.CreateChild("TitleController").AddComponent<TitleController>();
         controller.Background = new SceneObject?[] { phone, tablet };
     }

@@ -1,7 +1,8 @@
 namespace LaneSiege.Platform.Raylib;
 
-/// <summary>What a frame is drawn for: the window's size, the letterbox, the background and the camera.</summary>
-internal readonly record struct FrameKey(int Width, int Height, Letterbox Box, Color Background, CameraView? Camera);
+/// <summary>What a frame is drawn for: the window's size, the letterbox, the background, the backdrop and the camera.</summary>
+internal readonly record struct FrameKey(int Width, int Height, Letterbox Box, Color Background, (string Sprite, Color Tint)? Backdrop,
+    CameraView? Camera);
 
 /// <summary>
 /// Keeps the items of the last frame drawn and tells which part of the window a new frame changes:
@@ -33,7 +34,7 @@ internal sealed class FrameDamage
     /// <summary>
     /// The window pixels that differ between the kept frame and <paramref name="list"/> (empty
     /// when none do), or null when it is all of them: no frame kept, another window size,
-    /// letterbox, background or camera, or a change of more than <paramref name="mostPixels"/>.
+    /// letterbox, background, backdrop or camera, or a change of more than <paramref name="mostPixels"/>.
     /// </summary>
     public PixelRect? Since(DrawList list, in FrameKey key, ScreenBounds bounds, long mostPixels)
     {

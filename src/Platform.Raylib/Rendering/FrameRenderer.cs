@@ -53,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
         var window = new PixelRect(0, 0, width, height);
         if (_cache is null) return Timed(start, DrawScene(list, box, window, height));
 
-        var key = new FrameKey(width, height, box, list.Background, list.Camera);
+        var key = new FrameKey(width, height, box, list.Background, list.Backdrop, list.Camera);
         _bounds.Begin(box, list.Camera);
         var damage = _damage.Since(list, key, _bounds, window.Area / 2);
         _damage.Keep(list, key);
@@ -83,24 +83,28 @@ internal sealed class FrameRenderer : IDisposable
         var inside = region.Intersect(new PixelRect(box.X, box.Y, box.X + box.Width, box.Y + box.Height));
         Scissor(region);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (list.Backdrop is { } backdrop && box.X > 0) _ui.DrawBackdrop(backdrop.Sprite, backdrop.Tint, RL.GetRenderWidth(), height);
         // A scissored clear rather than a drawn rectangle: the software rasteriser fills a whole
         // window of blended quad far more slowly than it clears it.
-        Scissor(inside);
+        // The world fills the camera's view area: the portrait column, or the whole width of a
+        // landscape window.
+        var world = list.Camera is { } view ? box.Across(view.ReferenceArea.X, view.ReferenceArea.Width) : box;
+        Scissor(region.Intersect(new PixelRect(world.X, world.Y, world.X + world.Width, world.Y + world.Height)));
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
         Scissor(region);
         // Drawing part of the window, the items wholly outside it need not reach the driver.
         bool part = region != new PixelRect(0, 0, RL.GetRenderWidth(), height);
         _region = region;
-        _world.Draw(list, box, height, part ? _worldInRegion : null);
+        _world.Draw(list, world, height, part ? _worldInRegion : null);
         RL.EndScissorMode();
-        long world = Stopwatch.GetTimestamp();
+        long worldEnd = Stopwatch.GetTimestamp();
         if (!inside.IsEmpty)
         {
             _ui.Draw(list.Ui, box, inside.ToRectF(), part ? _uiInRegion : null);
             _ui.Draw(list.Overlay, box, inside.ToRectF(), part ? _uiInRegion : null);
         }
         Rlgl.DrawRenderBatchActive();
-        return (world, _world.Triangles);
+        return (worldEnd, _world.Triangles);
     }
 
     private bool InRegion(RectF bounds) => !PixelRect.Around(bounds).Intersect(_region).IsEmpty;

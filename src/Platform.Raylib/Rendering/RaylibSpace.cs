@@ -39,10 +39,10 @@ internal static class RaylibSpace
     public static Matrix4x4 View(CameraView view) =>
         Raymath.MatrixLookAt(Point(view.Position), Point(view.Target), new Vector3(view.Up.X, view.Up.Y, -view.Up.Z));
 
-    /// <summary>The projection for the reference aspect 640 : 1136, whatever the window's shape.</summary>
+    /// <summary>The projection for the view's aspect (the portrait column's, or a landscape window's).</summary>
     public static Matrix4x4 Projection(CameraView view)
     {
-        double aspect = DrawList.ReferenceWidth / DrawList.ReferenceHeight;
+        double aspect = view.Aspect;
         double near = Math.Max(1e-3, view.Near), far = Math.Max(near + 1e-3, view.Far);
         if (view.Orthographic)
         {

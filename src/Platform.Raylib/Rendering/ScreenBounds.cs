@@ -6,14 +6,14 @@ namespace LaneSiege.Platform.Raylib;
 /// The window pixels an item of a draw list can touch, never fewer (a little more is fine): what the
 /// frame cache redraws when the item appears, moves or goes. UI items are placed through the
 /// letterbox; world items are bounded by a sphere, projected through this frame's camera into the
-/// letterboxed viewport.
+/// world's viewport.
 /// </summary>
 internal sealed class ScreenBounds(Func<UiTextItem, Letterbox, RectF> uiTextBounds)
 {
     // Filtering reaches a pixel beyond a shape's edge; a little more covers rounding.
     private const float Margin = 2f;
 
-    private Letterbox _box;
+    private Letterbox _box, _world;
     private CameraView? _view;
     private Vector3 _eye, _forward, _right, _up;
     private float _halfWidth, _halfHeight, _near;
@@ -21,19 +21,21 @@ internal sealed class ScreenBounds(Func<UiTextItem, Letterbox, RectF> uiTextBoun
     /// <summary>Sets the letterbox and the camera of the frame the following questions are about.</summary>
     public void Begin(Letterbox box, CameraView? view)
     {
-        _box = box;
+        _box = _world = box;
         _view = view;
         if (view is not { } v) return;
+        // The world fills the camera's view area, wider than the portrait column in a landscape window.
+        _world = box.Across(v.ReferenceArea.X, v.ReferenceArea.Width);
         _eye = RaylibSpace.Point(v.Position);
         _forward = Vector3.Normalize(RaylibSpace.Point(v.Target) - _eye);
         _right = Vector3.Normalize(Vector3.Cross(_forward, new Vector3(v.Up.X, v.Up.Y, -v.Up.Z)));
         _up = Vector3.Cross(_right, _forward);
         _halfHeight = v.Orthographic ? v.OrthographicHalfHeight : MathF.Tan(v.FieldOfViewDegrees * MathF.PI / 360f);
-        _halfWidth = _halfHeight * DrawList.ReferenceWidth / DrawList.ReferenceHeight;
+        _halfWidth = _halfHeight * v.Aspect;
         _near = MathF.Max(1e-3f, v.Near);
     }
 
-    private RectF Viewport => new(_box.X, _box.Y, _box.Width, _box.Height);
+    private RectF Viewport => new(_world.X, _world.Y, _world.Width, _world.Height);
 
     /// <summary>A UI or overlay item in window pixels; a clip's own rectangle (all it can change).</summary>
     public RectF Of(UiItem item) => item switch

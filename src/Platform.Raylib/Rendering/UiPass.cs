@@ -121,6 +121,24 @@ internal sealed class UiPass
         RL.DrawTexturePro(texture, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, color);
     }
 
+    /// <summary>
+    /// A picture stretched to cover the whole window (cropped, never squashed), tinted: what a
+    /// screen without a world shows beside the portrait column. Only its middle is magnified, so
+    /// it reads as a soft, out-of-focus echo of the screen.
+    /// </summary>
+    public void DrawBackdrop(string sprite, Color tint, int windowWidth, int windowHeight)
+    {
+        if (!_textures.TryGet(sprite, out var texture)) return;
+        float tw = texture.Width, th = texture.Height;
+        // The middle half of the picture, cut to the window's shape.
+        float windowAspect = windowWidth / (float)Math.Max(1, windowHeight);
+        float sw = tw * 0.5f, sh = sw / windowAspect;
+        if (sh > th) { sh = th; sw = sh * windowAspect; }
+        var source = new Rectangle((tw - sw) / 2f, (th - sh) / 2f, sw, sh);
+        RL.DrawTexturePro(texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Rgba.Of(tint));
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>A horizontal fill keeps the left part, a vertical one the bottom part.</summary>
     private static RectF Cut(RectF r, float fill, FillMode mode) => mode switch
     {

@@ -25,7 +25,7 @@ internal readonly struct ViewVolume
         _orthographic = view.Orthographic;
         _near = MathF.Max(1e-3f, view.Near);
         _far = MathF.Max(_near + 1e-3f, view.Far);
-        float aspect = DrawList.ReferenceWidth / DrawList.ReferenceHeight;
+        float aspect = view.Aspect;
         _halfHeight = view.Orthographic ? view.OrthographicHalfHeight : MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f);
         _halfWidth = _halfHeight * aspect;
         _cosX = 1f / MathF.Sqrt(1f + _halfWidth * _halfWidth);

@@ -94,15 +94,18 @@ internal sealed class TextRenderer : IDisposable
         return ScreenBounds.Grow(ScreenBounds.Turned(block, item.RotationDegrees, pivot), margin);
     }
 
-    /// <summary>Screen pixels below which fitting does not shrink a label that was drawn larger.</summary>
+    /// <summary>The smallest letters drawn, in screen pixels: smaller labels are drawn at this size, and fitting stops here.</summary>
     public const float MinimumPixelSize = 14f;
 
     /// <summary>
-    /// The label as it is drawn at <paramref name="scale"/> screen pixels a reference unit: a
-    /// one-line text that asks to fit its rect shrunk, or cut with an ellipsis (see <see cref="TextFit"/>).
+    /// The label as it is drawn at <paramref name="scale"/> screen pixels a reference unit: at least
+    /// <see cref="MinimumPixelSize"/> tall, and a one-line text that asks to fit its rect shrunk, or
+    /// cut with an ellipsis (see <see cref="TextFit"/>).
     /// </summary>
     public UiTextItem FitUi(UiTextItem item, float scale)
     {
+        // Nothing is drawn smaller than the floor, however small the window makes the UI.
+        if (item.FontSize * scale < MinimumPixelSize && item.FontSize > 0f) item = item with { FontSize = MinimumPixelSize / scale };
         if (item.FitScale is not { } minScale || item.Wrap) return item;
         var fit = TextFit.Fit(item.Text, item.FontSize, item.Rect.Width, (t, size) => MeasureUi(t, size, scale), minScale,
             floorSize: MinimumPixelSize / scale);

@@ -4,8 +4,9 @@ namespace LaneSiege.Platform;
 
 /// <summary>
 /// A camera looking along its object's forward axis (+z of its placement). The world view fills
-/// the 640 × 1136 reference space, so every projection here works in reference coordinates
-/// (origin top left, y down).
+/// the 640 × 1136 reference space, widened to the window's sides in a landscape window (the
+/// letterbox's view area); every projection here works in reference coordinates (origin top left,
+/// y down), which run past 0 and 640 in such a window.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -24,7 +25,11 @@ public sealed class Camera : Component
     /// <summary>Among several active cameras the highest depth draws the world.</summary>
     public int Depth { get; set; }
 
-    public const float Aspect = DrawList.ReferenceWidth / DrawList.ReferenceHeight;
+    /// <summary>Width over height of the portrait reference space.</summary>
+    public const float ReferenceAspect = DrawList.ReferenceWidth / DrawList.ReferenceHeight;
+
+    /// <summary>Width over height of what the camera shows now: the window's view area.</summary>
+    public float Aspect => Runtime.HasCurrent ? Runtime.Current.Ui.Letterbox.ViewAspect : ReferenceAspect;
 
     /// <summary>The active camera with the highest depth (the first such in scene order), or null.</summary>
     public static Camera? Main
@@ -62,7 +67,7 @@ public sealed class Camera : Component
         get
         {
             var p = Placement.Position;
-            return new CameraView(p, p + Placement.Forward, Placement.Up, Orthographic, FieldOfView, OrthographicSize, Near, Far);
+            return new CameraView(p, p + Placement.Forward, Placement.Up, Orthographic, FieldOfView, OrthographicSize, Near, Far, Aspect);
         }
     }
 
@@ -72,9 +77,10 @@ public sealed class Camera : Component
         get
         {
             var view = Matrix4x4.CreateLookAtLeftHanded(Placement.Position, Placement.Position + Placement.Forward, Placement.Up);
+            float aspect = Aspect;
             var proj = Orthographic
-                ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, Near, Far)
-                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
+                ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * aspect, OrthographicSize * 2f, Near, Far)
+                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
             return view * proj;
         }
     }
@@ -85,13 +91,15 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
         float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
         var ndc = new Vector2(clip.X / w, clip.Y / w);
-        return new Vector3((ndc.X + 1f) * 0.5f * DrawList.ReferenceWidth, (1f - ndc.Y) * 0.5f * DrawList.ReferenceHeight, clip.W);
+        var area = View.ReferenceArea;
+        return new Vector3(area.X + (ndc.X + 1f) * 0.5f * area.Width, (1f - ndc.Y) * 0.5f * DrawList.ReferenceHeight, clip.W);
     }
 
     /// <summary>The ray from the camera through a point of the reference space.</summary>
     public (Vector3 Origin, Vector3 Direction) ReferenceToRay(Vector2 reference)
     {
-        var ndc = new Vector2(reference.X / DrawList.ReferenceWidth * 2f - 1f, 1f - reference.Y / DrawList.ReferenceHeight * 2f);
+        var area = View.ReferenceArea;
+        var ndc = new Vector2((reference.X - area.X) / area.Width * 2f - 1f, 1f - reference.Y / DrawList.ReferenceHeight * 2f);
         Matrix4x4.Invert(ViewProjection, out var inv);
         var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inv);
         var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inv);

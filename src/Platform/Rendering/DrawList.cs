@@ -17,6 +17,9 @@ public sealed class DrawList
 
     public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f);
 
+    /// <summary>A picture to cover the whole window behind everything (see <see cref="UiBackdrop"/>), or null.</summary>
+    public (string Sprite, Color Tint)? Backdrop { get; set; }
+
     public List<WorldItem> World { get; } = new();
     public List<UiItem> Ui { get; } = new();
     public List<UiItem> Overlay { get; } = new();
@@ -26,6 +29,7 @@ public sealed class DrawList
     internal void Clear()
     {
         Camera = null;
+        Backdrop = null;
         World.Clear();
         Ui.Clear();
         Overlay.Clear();
@@ -33,7 +37,19 @@ public sealed class DrawList
 }
 
 /// <summary>How the world camera looks this frame (world space, left-handed, y up).</summary>
-public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, bool Orthographic, float FieldOfViewDegrees, float OrthographicHalfHeight, float Near, float Far);
+public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, bool Orthographic, float FieldOfViewDegrees, float OrthographicHalfHeight, float Near, float Far,
+    float Aspect = DrawList.ReferenceWidth / DrawList.ReferenceHeight)
+{
+    /// <summary>Where the view lands in reference space: centred on the portrait column, <see cref="Aspect"/> wide.</summary>
+    public RectF ReferenceArea
+    {
+        get
+        {
+            float width = Aspect * DrawList.ReferenceHeight;
+            return new RectF((DrawList.ReferenceWidth - width) / 2f, 0f, width, DrawList.ReferenceHeight);
+        }
+    }
+}
 
 /// <summary>
 /// Primitive shapes the host can draw; a unit's look is built from several. Every shape fits the

@@ -26,6 +26,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static PreferenceDatabase Open(string path, out Dictionary<string, object> entries)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -40,6 +41,9 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Open();
             // Look before writing anything, so a damaged file is set aside exactly as it was found.
             CheckIntegrity(connection);
+            // SQLite falls back to reading a file it may not write; saving would then fail later.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new IOException("the file is read-only");
             PreferenceSchema.Check(connection);
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
@@ -58,6 +62,29 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads the entries of a file that can't be opened for writing, through a copy of it and its
+    /// WAL in a temporary folder (a WAL file can't be read in place without writing beside it).
+    /// Throws as <see cref="Open"/> does.
+    /// </summary>
+    public static Dictionary<string, object> ReadCopy(string path)
+    {
+        var folder = Directory.CreateTempSubdirectory("lane-siege-prefs-").FullName;
+        try
+        {
+            var copy = Path.Combine(folder, Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            using var database = Open(copy, out var entries);
+            return entries;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
         }
     }
 
@@ -96,10 +123,27 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Dispose() => _connection.Dispose();
 
+    // SQLite takes a file shorter than its header for a new, empty database and would write over
+    // it; whatever bytes it holds are kept aside like any other damage. An empty file holds nothing.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return;
+        Span<byte> header = stackalloc byte[16];
+        using (var file = File.OpenRead(path))
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteMagic))
+                return;
+        throw new DamagedPreferenceFileException("it is not a database file");
+    }
+
+    private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
+
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        // The full check, not quick_check: only this one compares the table with its key index, and
+        // a flipped bit in a key otherwise passes and the key reads as absent. A few KB: well
+        // under a millisecond.
+        command.CommandText = "PRAGMA integrity_check";
         using var reader = command.ExecuteReader();
         var problems = new List<string>();
         while (reader.Read()) problems.Add(reader.GetString(0));

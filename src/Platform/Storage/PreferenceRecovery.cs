@@ -1,7 +1,7 @@
 namespace LaneSiege.Platform;
 
 /// <summary>
-/// Moves a damaged preference file out of the way, together with its WAL and shared-memory files,
+/// Moves a damaged preference file (or a folder standing in its place) out of the way, together with its WAL and shared-memory files,
 /// so the game can start afresh while the old bytes stay on disk for anyone who wants to look.
 /// </summary>
 internal static class PreferenceRecovery
@@ -19,12 +19,13 @@ internal static class PreferenceRecovery
         var target = stamp;
         for (int n = 2; Taken(target); n++) target = $"{stamp}-{n}";
 
-        if (File.Exists(path)) File.Move(path, target);
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else if (File.Exists(path)) File.Move(path, target);
         foreach (var suffix in Companions)
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         return Path.GetFileName(target);
     }
 
     private static bool Taken(string target) =>
-        File.Exists(target) || Companions.Any(suffix => File.Exists(target + suffix));
+        File.Exists(target) || Directory.Exists(target) || Companions.Any(suffix => File.Exists(target + suffix));
 }

@@ -10,9 +10,10 @@ namespace LaneSiege.Platform;
 /// last flush that returned. Used on the main thread only.
 /// </summary>
 /// <remarks>
-/// The store never throws because of its file: a damaged file is set aside and the game starts
-/// from defaults (<see cref="RecoveryMessage"/>); a folder or disk that refuses to be written is
-/// logged once as an error and the store carries on in memory.
+/// The store never throws because of its file (see <see cref="State"/>): a damaged file is set
+/// aside byte for byte and the game starts from defaults; a file that can be read but not written
+/// is read and nothing is saved; a folder or disk that refuses both leaves the store in memory.
+/// Each is logged once.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
@@ -26,28 +27,42 @@ public sealed class PreferenceStore : IDisposable
     private bool _flushFailing;
     private int _batchDepth;
 
-    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, object>? entries, string? recoveryMessage)
+    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, object>? entries, string? filePath,
+        PreferenceFileState state = PreferenceFileState.Sound, string? problem = null, string? setAsideName = null)
     {
         _database = database;
         _entries = entries ?? new Dictionary<string, object>(StringComparer.Ordinal);
-        RecoveryMessage = recoveryMessage;
+        FilePath = filePath;
+        State = state;
+        Problem = problem;
+        SetAsideName = setAsideName;
     }
 
     /// <summary>
     /// Called once at start-up. Opens <c>preferences.db</c> in <paramref name="dataDirectory"/>,
-    /// creating the folder and the file when missing, and loads every entry; null keeps everything
-    /// in memory. Never throws for a damaged file or an unusable folder (see the remarks above).
+    /// creating the folder and the file when missing, checks the whole file and loads every entry;
+    /// null keeps everything in memory. Never throws for a damaged file or an unusable folder:
+    /// <see cref="State"/> says what happened, and it has been logged.
     /// </summary>
     public static PreferenceStore Open(string? dataDirectory)
     {
         if (dataDirectory is null) return new PreferenceStore(null, null, null);
 
-        string path = Path.Combine(dataDirectory, FileName);
+        string path;
         try
         {
-            Directory.CreateDirectory(dataDirectory);
+            path = Path.GetFullPath(Path.Combine(dataDirectory, FileName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Unusable(Path.Combine(dataDirectory, FileName), e.Message, null);
+        }
+        try
+        {
+            if (Directory.Exists(path)) throw new DamagedPreferenceFileException("a folder stands where the file should be");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var database = PreferenceDatabase.Open(path, out var entries);
-            return new PreferenceStore(database, entries, null);
+            return new PreferenceStore(database, entries, path);
         }
         catch (DamagedPreferenceFileException damage)
         {
@@ -56,16 +71,24 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (IsStorageFailure(e) || e is ArgumentException)
         {
             // ArgumentException: a folder name the file system cannot take.
-            Debug.LogError($"Preferences can't be saved to {path}: {e.Message}. They are kept in memory for this run.");
-            return new PreferenceStore(null, null, null);
+            return ReadOnly(path, e.Message);
         }
     }
 
+    /// <summary>How the file was found at start-up.</summary>
+    public PreferenceFileState State { get; }
+
+    /// <summary>The full path of <c>preferences.db</c>; null for a store kept in memory only.</summary>
+    public string? FilePath { get; }
+
     /// <summary>
-    /// Set when the saved file could not be read at start-up and was set aside: a sentence for the
-    /// player saying so and where the old file went. Null when the store opened normally.
+    /// When <see cref="State"/> is <see cref="PreferenceFileState.SetAside"/>: the name the damaged
+    /// file was given, in the same folder.
     /// </summary>
-    public string? RecoveryMessage { get; }
+    public string? SetAsideName { get; }
+
+    /// <summary>What went wrong with the file at start-up, as logged; null when nothing did.</summary>
+    public string? Problem { get; }
 
     /// <summary>
     /// True while flushes reach the disk; false for an in-memory store, when the data folder could
@@ -231,28 +254,67 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var message = $"Saved preferences in {path} can't be read ({reason}) or moved aside ({e.Message}); " +
-                          "the game starts from defaults and saves nothing this run.";
-            Debug.LogWarning(message);
-            return new PreferenceStore(null, null, message);
+            return Unusable(path, $"{reason}, and it can't be moved aside ({e.Message})", null);
         }
 
-        var recovery = $"Saved preferences couldn't be read ({reason}); the file was set aside as {asideName} " +
-                       "and the game starts from defaults.";
-        Debug.LogWarning(recovery);
+        Debug.LogWarning($"Saved preferences in {path} couldn't be read ({reason}); the file was set aside as {asideName} " +
+                         "and the game starts from defaults.");
         try
         {
-            return new PreferenceStore(PreferenceDatabase.Open(path, out var entries), entries, recovery);
+            return new PreferenceStore(PreferenceDatabase.Open(path, out var entries), entries, path,
+                PreferenceFileState.SetAside, reason, asideName);
         }
         catch (Exception e) when (e is DamagedPreferenceFileException || IsStorageFailure(e))
         {
             Debug.LogError($"Preferences can't be saved to {path}: {e.Message}. They are kept in memory for this run.");
-            return new PreferenceStore(null, null, recovery);
+            return new PreferenceStore(null, null, path, PreferenceFileState.SetAside, reason, asideName);
         }
+    }
+
+    // The file can't be opened for writing (a read-only file or folder, a lock held elsewhere):
+    // read what it holds through a copy, so readable progress is played, and save nothing.
+    private static PreferenceStore ReadOnly(string path, string reason)
+    {
+        if (!File.Exists(path)) return Unusable(path, reason, null);
+        Dictionary<string, object> entries;
+        try
+        {
+            entries = PreferenceDatabase.ReadCopy(path);
+        }
+        catch (Exception e) when (e is DamagedPreferenceFileException || IsStorageFailure(e))
+        {
+            return Unusable(path, $"{reason}; reading it failed too ({e.Message})", null);
+        }
+        Debug.LogError($"Preferences can't be saved to {path} ({reason}). What it holds was read; " +
+                       "changes are kept in memory for this run only.");
+        return new PreferenceStore(null, entries, path, PreferenceFileState.ReadOnly, reason);
+    }
+
+    private static PreferenceStore Unusable(string path, string reason, Dictionary<string, object>? entries)
+    {
+        Debug.LogError($"Preferences can't be read or saved at {path} ({reason}). The game starts from defaults " +
+                       "and keeps changes in memory for this run only.");
+        return new PreferenceStore(null, entries, path, PreferenceFileState.Unusable, reason);
     }
 
     // What a disk, a folder or a lock held by another process can throw; anything else is a bug.
     // (A broken connection makes the provider throw InvalidOperationException.)
     private static bool IsStorageFailure(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
+}
+
+/// <summary>How the preference file was found when the store opened.</summary>
+public enum PreferenceFileState
+{
+    /// <summary>Opened and checked, or kept in memory because no data folder was given.</summary>
+    Sound,
+
+    /// <summary>It was damaged: moved aside under <see cref="PreferenceStore.SetAsideName"/>; the store starts empty.</summary>
+    SetAside,
+
+    /// <summary>Readable but not writable: its entries are loaded and nothing is saved.</summary>
+    ReadOnly,
+
+    /// <summary>Neither readable nor replaceable, or its folder unusable: the store starts empty and saves nothing.</summary>
+    Unusable,
 }

@@ -22,6 +22,7 @@ internal sealed class UiPass
     public List<UiButton> Buttons { get; } = new();
     public List<UiScrollView> ScrollViews { get; } = new();
     public List<UiGrid> Grids { get; } = new();
+    public UiBackdrop? Backdrop { get; private set; }
     public List<(UiWidget Widget, UiRoot Root)> Anchored { get; } = new();
 
     /// <summary>Widgets from bottom to top.</summary>
@@ -129,6 +130,7 @@ internal sealed class UiPass
                 case UiButton b: Buttons.Add(b); break;
                 case UiScrollView s: ScrollViews.Add(s); break;
                 case UiGrid g: Grids.Add(g); break;
+                case UiBackdrop d: Backdrop = d; break;
             }
         }
         var childState = state with { Alpha = childAlpha };

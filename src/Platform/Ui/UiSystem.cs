@@ -52,7 +52,7 @@ public sealed class UiSystem
     public SceneObject? VolumeUnderPointer()
     {
         var reference = _runtime.Input.PointerPosition;
-        if (ObjectUnderPointer is not null || !ReferenceArea.Contains(reference) || Camera.Main is not { } camera) return null;
+        if (ObjectUnderPointer is not null || !Letterbox.ViewArea.Contains(reference) || Camera.Main is not { } camera) return null;
         var (origin, direction) = camera.ReferenceToRay(reference);
         return VolumeRaycast.Nearest(_runtime, origin, direction)?.Owner;
     }
@@ -116,9 +116,10 @@ public sealed class UiSystem
         var pass = Prepare();
         var input = _runtime.Input;
         var reference = input.PointerPosition;
-        bool inView = ReferenceArea.Contains(reference);
+        // The widgets live in the portrait column; the world (and its 3D objects) may reach past it.
+        bool inView = Letterbox.ViewArea.Contains(reference);
         bool onOverlay = _runtime.Overlay.IsOverButton(input.PointerScreenPosition);
-        var under = inView && !onOverlay ? pass.HitTest(reference) : null;
+        var under = ReferenceArea.Contains(reference) && !onOverlay ? pass.HitTest(reference) : null;
         ObjectUnderPointer = under?.Owner;
 
         // A view dragged until this frame's release glides from the next frame on.
@@ -147,6 +148,7 @@ public sealed class UiSystem
         }
         // A changed look may have changed an opacity the pass took: take the hierarchy afresh to
         // draw it. Places need no new pass, since each widget's geometry is read when drawn.
+        if (pass.Backdrop is { SpriteName: { } sprite } backdrop) _runtime.Drawing.Backdrop = (sprite, backdrop.Tint);
         Emit(looksChanged ? UiPass.Take(_runtime) : pass, _runtime.Drawing.Ui);
     }
 

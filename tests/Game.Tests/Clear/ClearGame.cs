@@ -32,9 +32,10 @@ internal sealed class ClearGame : IDisposable
     /// lets <paramref name="beforeFall"/> adjust the battle, then drops the enemy base and steps
     /// until the clear screen is up.
     /// </summary>
-    public static ClearGame Win(int stage = 1, Action? prepare = null, Action<GameController>? beforeFall = null)
+    public static ClearGame Win(int stage = 1, Action? prepare = null, Action<GameController>? beforeFall = null,
+        string? dataDirectory = null)
     {
-        var game = Begin(stage, prepare);
+        var game = Begin(stage, prepare, dataDirectory);
         beforeFall?.Invoke(game.Battle.Controller);
         game.Battle.EnemyBase.GotHit(1_000_000);
         Assert.True(game.Battle.StepUntil(() => game.Battle.Hud.ClearUI!.ActiveInHierarchy, 5f), "the clear screen never opened");
@@ -50,9 +51,9 @@ internal sealed class ClearGame : IDisposable
         return game;
     }
 
-    private static ClearGame Begin(int stage, Action? prepare)
+    private static ClearGame Begin(int stage, Action? prepare, string? dataDirectory = null)
     {
-        var battle = BattleGame.Start(stage, prepare);
+        var battle = BattleGame.Start(stage, prepare, dataDirectory: dataDirectory);
         if (!battle.Runtime.Scenes.Exists(SceneName.SELECT))
             battle.Runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, _ => new SceneObject("MapStandIn"));
         battle.ClearSpawnRules();

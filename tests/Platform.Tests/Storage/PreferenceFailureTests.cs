@@ -27,9 +27,11 @@ public sealed class PreferenceFailureTests : IDisposable
             Assert.Matches(@"preferences\.db\.corrupt-\d{8}-\d{6}$", aside);
             Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
 
-            Assert.NotNull(store.RecoveryMessage);
-            Assert.Contains(Path.GetFileName(aside), store.RecoveryMessage);
-            Assert.Equal((LogLevel.Warning, store.RecoveryMessage), Assert.Single(log.Lines));
+            Assert.Equal(PreferenceFileState.SetAside, store.State);
+            Assert.Equal(Path.GetFileName(aside), store.SetAsideName);
+            var warning = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains(Path.GetFileName(aside), warning.Text);
 
             Assert.False(store.HasKey("TOTAL_EXP"));
             Assert.Equal(1, store.GetInt("TOTAL_EXP", 1));
@@ -39,7 +41,7 @@ public sealed class PreferenceFailureTests : IDisposable
         }
 
         using var reopened = PreferenceStore.Open(_folder.Path);
-        Assert.Null(reopened.RecoveryMessage);
+        Assert.Equal(PreferenceFileState.Sound, reopened.State);
         Assert.Equal(50, reopened.GetInt("TOTAL_EXP"));
     }
 
@@ -75,7 +77,7 @@ public sealed class PreferenceFailureTests : IDisposable
         store.Flush();
 
         Assert.False(store.IsPersistent);
-        Assert.Null(store.RecoveryMessage);
+        Assert.Equal(PreferenceFileState.Unusable, store.State);
         Assert.Equal(3, store.GetInt("WORKER_LEVEL"));
         Assert.Equal("IS_MUTE_KEY", store.GetString("IS_MUTE_KEY"));
         Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);

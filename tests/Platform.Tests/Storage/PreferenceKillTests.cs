@@ -26,7 +26,7 @@ public sealed class PreferenceKillTests
             using var log = Debug.Capture();
             using var store = PreferenceStore.Open(folder.Path);
             Assert.Empty(log.Lines);
-            Assert.Null(store.RecoveryMessage);
+            Assert.Equal(PreferenceFileState.Sound, store.State);
             var values = Enumerable.Range(0, KeyCount).Select(i => store.GetInt($"key{i}", -1)).Distinct().ToList();
             var value = Assert.Single(values);
 

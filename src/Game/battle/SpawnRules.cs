@@ -5,39 +5,70 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-// The stage's spawn rules and the routines that bring the enemies onto the lane.
-public sealed partial class GameController
+/// <summary>
+/// The stage's enemy spawn rules and the routines that bring the enemies onto the lane, on the
+/// battle controller's object. The controller arms it at set-up, starts its clock and fires its
+/// two kinds of rule once a frame; the endings stop its routines.
+/// </summary>
+public sealed class SpawnRules : Component
 {
     /// <summary>Seconds after a boss arrives until the paused music plays on.</summary>
     private const float BossMusicPauseSeconds = 3f;
 
+    /// <summary>A boss stands this much larger than its kind.</summary>
+    private const float BossScale = 1.5f;
+
+    /// <summary>A boss stands this much higher, so its bigger body stays on the ground.</summary>
+    private const float BossLift = 0.7f;
+
+    private StageData _data = new();
+    private EnemyList _roster = new();
+    private Base? _enemyBase;
+    private SceneObject? _enemySpawnPoint;
+    private float _triggerTimer;
+
+    private Battlefield? Battlefield => Owner.GetComponent<Battlefield>();
+
+    private bool IsGameEnd => Battlefield?.IsGameEnd ?? true;
+
+    private List<Character> EnemiesList => Battlefield?.EnemiesList ?? [];
+
+    /// <summary>Set-up: the stage whose rules fire, the roster they name and the base whose damage fires them.</summary>
+    public void Arm(StageData data, EnemyList roster, Base enemyBase)
+    {
+        _data = data;
+        _roster = roster;
+        _enemyBase = enemyBase;
+        _enemySpawnPoint = enemyBase.SpawnPoint;
+    }
+
+    /// <summary>Battle time starts now, in scaled game time.</summary>
+    public void StartClock() => _triggerTimer = Time.Time;
+
     /// <summary>Time rules fire on the first frame at which the battle time is past their Time.</summary>
-    private void FireTimeRules()
+    public void FireTimeRules()
     {
         float battleTime = Time.Time - _triggerTimer;
-        foreach (var rule in Data.TimeTrigger)
-        {
-            if (rule.Trigger || !(rule.Time < battleTime)) continue;
-            rule.Trigger = true;
-            if (rule.Number == 1)
-                StartRoutine(SpawnEnemy(rule.ID, Random.Range(rule.SpawnIntervalMin, rule.SpawnIntervalMax), rule.IsBoss));
-            else
-                StartRoutine(SpawnEnemy(rule.ID, rule.Number, rule.SpawnIntervalMin, rule.SpawnIntervalMax, 0f));
-        }
+        foreach (var rule in _data.TimeTrigger)
+            if (!rule.Trigger && rule.Time < battleTime) Fire(rule);
     }
 
     /// <summary>Base rules fire on the first frame at which the enemy base is down to their share of its hit points.</summary>
-    private void FireBaseRules()
+    public void FireBaseRules()
     {
-        foreach (var rule in Data.BaseTrigger)
-        {
-            if (rule.Trigger || !(rule.Hp / 100f * EnemyBase.HP >= EnemyBase.CurrentHP)) continue;
-            rule.Trigger = true;
-            if (rule.Number == 1)
-                StartRoutine(SpawnEnemy(rule.ID, Random.Range(rule.SpawnIntervalMin, rule.SpawnIntervalMax), rule.IsBoss));
-            else
-                StartRoutine(SpawnEnemy(rule.ID, rule.Number, rule.SpawnIntervalMin, rule.SpawnIntervalMax, rule.Delay));
-        }
+        if (_enemyBase is not { } enemyBase) return;
+        foreach (var rule in _data.BaseTrigger)
+            if (!rule.Trigger && rule.Hp / 100f * enemyBase.HP >= enemyBase.CurrentHP) Fire(rule);
+    }
+
+    /// <summary>A rule fires once: a single unit after one drawn interval, or a wave.</summary>
+    private void Fire(SpawnRule rule)
+    {
+        rule.Trigger = true;
+        if (rule.Number == 1)
+            StartRoutine(SpawnEnemy(rule.ID, Random.Range(rule.SpawnIntervalMin, rule.SpawnIntervalMax), rule.IsBoss));
+        else
+            StartRoutine(SpawnEnemy(rule.ID, rule.Number, rule.SpawnIntervalMin, rule.SpawnIntervalMax, rule.WaveDelay));
     }
 
     /// <summary>
@@ -72,13 +103,13 @@ public sealed partial class GameController
     public IEnumerator<Wait> SpawnEnemy(int i, float delay, bool isBoss)
     {
         if (EnemiesList.Count > 0) yield return Wait.Seconds(delay);
-        while (EnemiesList.Count >= Data.MaxEnemy) yield return Wait.Seconds(delay);
+        while (EnemiesList.Count >= _data.MaxEnemy) yield return Wait.Seconds(delay);
         if (IsGameEnd) yield break;
 
-        var template = i >= 0 && i < EnemyData.Enemies.Count ? EnemyData.Enemies[i] : null;
+        var template = i >= 0 && i < _roster.Enemies.Count ? _roster.Enemies[i] : null;
         if (template is null || _enemySpawnPoint is null)
         {
-            Debug.LogError($"GameController: enemy {i} is not in the enemy roster; nothing spawns.");
+            Debug.LogError($"SpawnRules: enemy {i} is not in the enemy roster; nothing spawns.");
             yield break;
         }
 
@@ -87,8 +118,8 @@ public sealed partial class GameController
         p.Position = p.Position with { Z = _enemySpawnPoint.Placement.Position.Z + Random.Range(0f, 1f) };
         if (isBoss)
         {
-            p.LocalScale *= 1.5f;
-            p.LocalPosition += 0.7f * Vector3.UnitY;
+            p.LocalScale *= BossScale;
+            p.LocalPosition += BossLift * Vector3.UnitY;
         }
         copy.SetActive(true);
         var enemy = copy.GetComponent<Character>()!;
@@ -101,8 +132,8 @@ public sealed partial class GameController
     {
         StartRoutine(ResumeMusicAfterBoss());
         BGMManager.Instance?.Pause();
-        PlaySE("SE_Boss");
-        foreach (var unit in FriendlyList.ToArray())
+        SEManager.Instance?.PlaySE("SE_Boss");
+        foreach (var unit in Battlefield?.FriendlyList.ToArray() ?? [])
             if (unit.IsAlive) unit.GotHit(boss.Data.Damage, true, true);
     }
 

@@ -1,0 +1,75 @@
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>A sentence for the player about their saved progress, in both of the game's languages.</summary>
+public sealed record SaveNotice(string English, string Japanese)
+{
+    public string In(bool japanese) => japanese ? Japanese : English;
+}
+
+/// <summary>
+/// What happened to the saved progress at start-up (a damaged file set aside, a folder that can't
+/// be written, a reward paid that a previous run owed), held until the title screen shows it once.
+/// Every notice also goes to the log as it is made.
+/// </summary>
+public static partial class UserData
+{
+    private static readonly List<SaveNotice> _notices = new();
+
+    /// <summary>The notices not shown yet, oldest first.</summary>
+    public static IReadOnlyList<SaveNotice> PendingNotices => _notices;
+
+    /// <summary>Hands over the notices not shown yet and forgets them, so each is shown once.</summary>
+    public static IReadOnlyList<SaveNotice> TakeNotices()
+    {
+        var taken = _notices.ToArray();
+        _notices.Clear();
+        return taken;
+    }
+
+    private static void Notify(SaveNotice notice)
+    {
+        Debug.LogWarning(notice.English);
+        _notices.Add(notice);
+    }
+
+    /// <summary>Start-up: turns how the store found its file into a notice, then pays an owed reward.</summary>
+    internal static void ReportSaveAtStart()
+    {
+        if (NoticeFor(Store) is { } notice) Notify(notice);
+        PayOwedReward();
+    }
+
+    private static SaveNotice? NoticeFor(PreferenceStore store)
+    {
+        string file = store.FilePath ?? PreferenceStore.FileName;
+        string folder = Path.GetDirectoryName(file) ?? file;
+        return store.State switch
+        {
+            PreferenceFileState.SetAside when store.IsPersistent => new SaveNotice(
+                $"Your saved progress in {file} was damaged and couldn't be read. The damaged file was kept as " +
+                $"{store.SetAsideName} and the game starts from the beginning.",
+                $"{file} のセーブデータが壊れていて読み込めませんでした。壊れたファイルは {store.SetAsideName} として残し、" +
+                "最初からはじめます。"),
+            PreferenceFileState.SetAside => new SaveNotice(
+                $"Your saved progress in {file} was damaged and was kept as {store.SetAsideName}. A new save can't be " +
+                $"written in {folder} either: you can play, but nothing is kept after the game closes.",
+                $"{file} のセーブデータが壊れていたため {store.SetAsideName} として残しました。{folder} に新しく保存することも" +
+                "できません。遊べますが、ゲームを終了すると進行は残りません。"),
+            PreferenceFileState.ReadOnly => new SaveNotice(
+                $"Progress can't be saved: {file} can't be written. Your saved progress was loaded and you can play, " +
+                "but what you do now is lost when the game closes.",
+                $"{file} に書き込めないため、進行を保存できません。セーブデータは読み込んだので遊べますが、" +
+                "ゲームを終了すると今回の進行は失われます。"),
+            PreferenceFileState.Unusable => new SaveNotice(
+                $"Progress can't be saved or read: {file} can't be used. The game starts from the beginning and " +
+                "nothing is kept after it closes.",
+                $"{file} を使えないため、進行の読み込みも保存もできません。最初からはじめますが、" +
+                "ゲームを終了すると進行は残りません。"),
+            _ => null,
+        };
+    }
+
+    private static void ResetNotices() => _notices.Clear();
+}
