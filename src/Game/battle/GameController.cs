@@ -43,15 +43,20 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
-    private float _timerUpgradeWallet;
-    private int _spawnId;
-    private int _tutorialStep;
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
     private Weapons? _weapons;
     private SpawnRules? _spawnRules;
     private SpawnButtonRow? _buttonRow;
+    private Lesson? _lesson;
+    private AutoPlayer? _autoPlayer;
+
+    /// <summary>Auto-play, a component of this object.</summary>
+    public AutoPlayer AutoPlayer => _autoPlayer ??= Part<AutoPlayer>();
+
+    /// <summary>The first battle's lesson, a component of this object.</summary>
+    public Lesson Lesson => _lesson ??= Part<Lesson>();
 
     /// <summary>The row of spawn buttons, a component of this object.</summary>
     public SpawnButtonRow ButtonRow => _buttonRow ??= Part<SpawnButtonRow>();
@@ -121,7 +126,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>The stage being fought.</summary>
     public StageData Data { get; private set; } = new();
 
-    public bool AutoPlay { get; set; }
+    public bool AutoPlay
+    {
+        get => AutoPlayer.AutoPlay;
+        set => AutoPlayer.AutoPlay = value;
+    }
 
     /// <summary>Living enemy-side units.</summary>
     public List<Character> EnemiesList => Battlefield.EnemiesList;
@@ -136,7 +145,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public int StageNumber { get; private set; }
 
     /// <summary>Index into <see cref="ButtonList"/> of the button auto-play presses next.</summary>
-    public int SpawnId => _spawnId;
+    public int SpawnId => AutoPlayer.SpawnId;
 
     /// <summary>True when the spawn buttons fill two pages, so a swipe swaps them.</summary>
     public bool Swipeable => ButtonRow.Swipeable;
@@ -171,10 +180,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         SpawnRules.Arm(Data, EnemyData, EnemyBase);
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
         EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
+        AutoPlayer.Arm(Wallet, ButtonRow, WalletButton);
         GenerateButton();
         Weapons.InitCanon();
         SpawnRules.StartClock();
-        if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
+        Lesson.StartIfFirstBattle();
         ShowBackdrop(UserData.IsBossStage);
     }
 
@@ -185,6 +195,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         StopAllRoutines();
         SpawnRules.StopAllRoutines();
+        Lesson.StopAllRoutines();
         Weapons.StopAllRoutines();
     }
 
@@ -193,11 +204,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         if (IsGameEnd) return;
         if (SpaceKeyPressed()) OnSwipe();
-        if (_tutorialStep == 1 && CurrentMoney >= 75) PauseForFirstSpawn();
+        Lesson.WatchMoney(CurrentMoney);
         SpawnRules.FireTimeRules();
         SpawnRules.FireBaseRules();
-        if (AutoPlay) PlayForPlayer();
-        _timerUpgradeWallet += Time.DeltaTime;
+        if (AutoPlay) AutoPlayer.PlayForPlayer();
+        AutoPlayer.CountTime();
         Wallet.TrickleMoney();
     }
 
@@ -208,13 +219,16 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         RandomSpawnID();
     }
 
+    /// <summary>Picks the unit auto-play spawns next.</summary>
+    public void RandomSpawnID() => AutoPlayer.RandomSpawnID();
+
     /// <summary>Swaps the two button pages, when the buttons fill two.</summary>
     public void OnSwipe() => ButtonRow.OnSwipe();
 
     /// <summary>Spends the unit's price and puts a copy of it on the lane at the player's base.</summary>
     public Character? SpawnFriendly(Character template)
     {
-        if (_tutorialStep == 2) ResumeAfterFirstSpawn();
+        Lesson.OnSpawn();
         CurrentMoney -= template.Data.Cost;
         if (_friendlySpawnPoint is null) return null;
 
@@ -233,6 +247,15 @@ public sealed partial class GameController : SingletonComponent<GameController>,
 
     /// <summary>The single-unit routine (see <see cref="Battle.SpawnRules"/>).</summary>
     public IEnumerator<Wait> SpawnEnemy(int i, float delay, bool isBoss) => SpawnRules.SpawnEnemy(i, delay, isBoss);
+
+    /// <summary>The reading panels' next control (see <see cref="Battle.Lesson.ShowNextTutorial"/>).</summary>
+    public void ShowNextTutorial() => Lesson.ShowNextTutorial();
+
+    /// <summary>The battle camera fits its pan and zoom range to the lane width.</summary>
+    private static void FitCamera(int width) => CameraController.Instance?.SetupCamera(width);
+
+    /// <summary>The space key swaps the button pages.</summary>
+    private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
 
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
