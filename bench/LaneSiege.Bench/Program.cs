@@ -9,7 +9,7 @@ using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "battle", "store" };
+var known = new[] { "runtime", "window", "scene", "battle", "store", "hub" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -57,4 +57,10 @@ if (suites.Contains("store")) BenchmarkRunner.Run<PreferenceOpenBench>(config);
 
 Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
 if (suites.Contains("battle")) BattleBench.Run();
+if (suites.Contains("hub"))
+{
+    using var display = XDisplay.Find();
+    if (display.Name is null) Console.WriteLine($"hub suite not run: {display.Problem}");
+    else LaneSiege.Bench.Hub.HubBench.Run();
+}
 return 0;

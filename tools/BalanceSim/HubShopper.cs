@@ -58,7 +58,7 @@ internal sealed class HubShopper : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    /// <summary>Unlocks of units 1 to 9, levels of units 0 to 9, wallet, worker, tower, then the laser upgrades.</summary>
+    /// <summary>Unlocks of units 1 to 9, levels of units 0 to 9 (of those the wallet fields), wallet, worker, tower, then the laser upgrades.</summary>
     private static List<Ware> Wares(HubCatalog catalog, bool hasWeapons)
     {
         var wares = new List<Ware>();
@@ -73,7 +73,9 @@ internal sealed class HubShopper : IDisposable
         {
             int i = id;
             var unit = catalog.Offer(UpgradeType.CharacterUpgrade, i);
-            wares.Add(new($"unit {i} level", () => UserData.GetCharacterStatus(i) == 2 && UserData.GetCharacterLevel(i) < unit.MaxLevel,
+            int spawnCost = catalog.Units.Of(i)?.Cost ?? int.MaxValue;
+            wares.Add(new($"unit {i} level", () => UserData.GetCharacterStatus(i) == 2 && UserData.GetCharacterLevel(i) < unit.MaxLevel
+                    && spawnCost <= FieldedBelow * UserData.WalletLevel,
                 () => UserData.GetCharacterLevel(i), () => HubPurchase.BuyUnitStep(unit)));
         }
         var wallet = catalog.Offer(UpgradeType.WalletUpgrade);
@@ -91,6 +93,12 @@ internal sealed class HubShopper : IDisposable
                 () => HubPurchase.BuyLaserLevel(laser, type)));
         return wares;
     }
+
+    /// <summary>
+    /// Money a battle's wallet holds per stored wallet level at its first in-battle level: a unit
+    /// dearer than that is not fielded at once, and the player does not raise it until it is.
+    /// </summary>
+    private const int FieldedBelow = 100;
 
     /// <summary>The unit the rare hub sells.</summary>
     private const int RareUnit = 9;

@@ -38,7 +38,7 @@ internal sealed class SpendEarned : UpgradePlan
     public override string Rule =>
         "before stage n: the EXP of stages 1 to n − 1 (each cleared once, plain reward) and the units they hand out; " +
         "then buy in the hub, through its own purchase code, again and again, the ware of lowest level (an unlock counts as level 0), ties in this order: " +
-        "unlock obtained units 1–9 (unit 9 through the rare hub's watched offer, no EXP), levels of units 0–9, wallet, worker, tower, laser attack, laser cooldown, laser range " +
+        "unlock obtained units 1–9 (unit 9 through the rare hub's watched offer, no EXP), levels of units 0–9 (only of a unit whose spawn price fits 100 × the wallet level, so the battle fields it at once), wallet, worker, tower, laser attack, laser cooldown, laser range " +
         "(the laser wares only while the battle scene has the tower gun or the cannon); " +
         "when that ware costs more than is left, keep the rest for the next stage.";
 

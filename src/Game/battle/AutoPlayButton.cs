@@ -15,14 +15,21 @@ public sealed class AutoPlayButton : ButtonAssistant
 
     public bool IsOn => auto;
 
+    protected override void OnStart() => ShowState();
+
     public override void OnClick()
     {
         base.OnClick();
         auto = !auto;
         if (GameController.Instance is { } controller) controller.AutoPlay = auto;
+        ShowState();
+    }
+
+    private void ShowState()
+    {
         if ((StateLbl ??= GetComponentInChildren<UiLabel>()) is { } label)
         {
-            label.Text = auto ? "AUTO ON" : "AUTO OFF";
+            label.Text = Runtime.Device.IsJapanese ? (auto ? "オート ON" : "オート OFF") : auto ? "AUTO ON" : "AUTO OFF";
             label.Color = auto ? On : Color.White;
         }
     }

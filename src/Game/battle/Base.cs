@@ -56,8 +56,12 @@ public abstract class Base : Component, IUpdate, IBaseTarget
             return;
         }
         controller.IsGameEnd = true;
+        Fallen();
         StartRoutine(Collapse());
     }
+
+    /// <summary>The moment this base falls and ends the battle, before its collapse: the result is stored here.</summary>
+    protected virtual void Fallen() { }
 
     public void Update()
     {

@@ -3,7 +3,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-/// <summary>Flashes a base's model white for a moment whenever the base loses hit points.</summary>
+/// <summary>Flashes a base's model and its hit-point bar white for a moment whenever the base loses hit points.</summary>
 public sealed class BaseHitFlash : Component, ILateUpdate
 {
     public const float FlashSeconds = 0.12f;
@@ -14,6 +14,7 @@ public sealed class BaseHitFlash : Component, ILateUpdate
     private int _lastHp;
     private float _flash;
     private Tween? _fade;
+    private Color _barColor = Color.White;
 
     /// <summary>How strongly the last hit still shows, 1 at the hit fading to 0.</summary>
     public float Flash => _flash;
@@ -22,6 +23,7 @@ public sealed class BaseHitFlash : Component, ILateUpdate
     {
         _look = new PartsFlash(Watched?.Model.GetComponentsInChildren<ModelRenderer>(includeInactive: true) ?? []);
         _lastHp = Watched?.CurrentHP ?? 0;
+        if (Watched?.Slider is { } bar) _barColor = bar.Color;
     }
 
     public void LateUpdate()
@@ -36,5 +38,6 @@ public sealed class BaseHitFlash : Component, ILateUpdate
         }
         _lastHp = hp;
         _look.Show(_flash);
+        if (Watched.Slider is { } bar) bar.Color = Color.Lerp(_barColor, Color.White, _flash);
     }
 }

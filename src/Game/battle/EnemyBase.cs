@@ -16,5 +16,8 @@ public sealed class EnemyBase : Base
         if (Tower.Length > 1) Tower[1]?.SetActive(boss);
     }
 
+    /// <summary>The win counts the moment the base falls, whatever happens during the collapse.</summary>
+    protected override void Fallen() => GameController.Instance?.RecordWin();
+
     public override void GameEnd() => GameController.Instance?.GameClear();
 }

@@ -6,10 +6,16 @@ namespace LaneSiege.Game.Battle;
 // The two endings, reported by the fallen base after its collapse.
 public sealed partial class GameController
 {
+    private bool _resultStored;
+    private readonly List<int> _newUnits = new();
+
+    /// <summary>The reward units this battle's clear obtained for the first time, in the stage's order.</summary>
+    public IReadOnlyList<int> NewlyObtainedUnits => _newUnits;
+
     /// <summary>
-    /// The enemy base has fallen: show the clear screen, then store the progress, the reward units
-    /// and the EXP owed until the claim as one commit, so a kill leaves either the whole clear on
-    /// disk or none of it.
+    /// The enemy base has fallen (after its collapse): show the clear screen. The win itself (the
+    /// progress, the reward units and the EXP owed until the claim) was stored when the base fell;
+    /// it is stored here only when nothing stored it yet.
     /// </summary>
     public void GameClear()
     {
@@ -19,7 +25,27 @@ public sealed partial class GameController
         StopBattleRoutines();
         Debug.Log("Game Clear !");
         UIController.Instance?.GameClear();
+        RecordWin();
+    }
+
+    /// <summary>
+    /// The enemy base has just fallen: the win is stored at once, as one commit of the progress, the
+    /// reward units and the EXP owed, so leaving during the two-second collapse keeps it and a kill leaves
+    /// either the whole clear on disk or none of it.
+    /// </summary>
+    public void RecordWin()
+    {
+        if (_resultStored) return;
+        _resultStored = true;
         UserData.Batch(StoreClear);
+    }
+
+    /// <summary>The player's base has just fallen: the way to the upgrade hub opens at once, whenever the battle is left.</summary>
+    public void RecordLoss()
+    {
+        if (_resultStored) return;
+        _resultStored = true;
+        UserData.Upgradable = 1;
     }
 
     private void StoreClear()
@@ -30,20 +56,22 @@ public sealed partial class GameController
         UserData.OweReward(StageNumber, Data.RewardExp);
         if (IsDebug) return;
 
+        // The last stage is marked cleared too; nothing past it is opened and the index stays on it.
         int stage = UserData.StageIndex;
-        if (stage < LastStage)
+        if (stage < LastStage && UserData.GetStageStatus(stage + 1) == 0) UserData.SetStageStatus(stage + 1, 1);
+        UserData.SetStageStatus(stage, 2);
+        if (stage < LastStage) UserData.StageIndex = stage + 1;
+        foreach (int id in Data.RewardCharacter)
         {
-            if (UserData.GetStageStatus(stage + 1) == 0) UserData.SetStageStatus(stage + 1, 1);
-            UserData.SetStageStatus(stage, 2);
-            UserData.StageIndex = stage + 1;
+            if (UserData.GetCharacterStatus(id) == 0) _newUnits.Add(id);
+            UserData.SetCharacterStatus(id, 1);
         }
-        foreach (int id in Data.RewardCharacter) UserData.SetCharacterStatus(id, 1);
     }
 
     /// <summary>The player's base has fallen: only the way to the upgrade hub is stored.</summary>
     public void GameOver()
     {
-        UserData.Upgradable = 1;
+        RecordLoss();
         PlaySE("SE_GO");
         BGMManager.Instance?.StopBGM();
         StopBattleRoutines();

@@ -28,12 +28,12 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public Base PlayerBase = null!;
     public Base EnemyBase = null!;
     public WalletUpgradeButton? WalletButton;
-    public SpawnCharacterButton? ButtonTemplate;
-    public SpawnCharacterButton? ButtonTemplateBot;
-    public UiGrid? SpawnGrid;
-    public UiGrid? SpawnGridBot;
-    public UiPanel? PanelA;
-    public UiPanel? PanelB;
+    public SpawnCharacterButton? ButtonTemplate { get => ButtonRow.ButtonTemplate; set => ButtonRow.ButtonTemplate = value; }
+    public SpawnCharacterButton? ButtonTemplateBot { get => ButtonRow.ButtonTemplateBot; set => ButtonRow.ButtonTemplateBot = value; }
+    public UiGrid? SpawnGrid { get => ButtonRow.SpawnGrid; set => ButtonRow.SpawnGrid = value; }
+    public UiGrid? SpawnGridBot { get => ButtonRow.SpawnGridBot; set => ButtonRow.SpawnGridBot = value; }
+    public UiPanel? PanelA { get => ButtonRow.PanelA; set => ButtonRow.PanelA = value; }
+    public UiPanel? PanelB { get => ButtonRow.PanelB; set => ButtonRow.PanelB = value; }
     /// <summary>Entry 0 is the normal stage backdrop, entry 1 the boss stage backdrop.</summary>
     public SceneObject?[] Background = [];
     /// <summary>Developer switch: fight <see cref="StageDebug"/> and save nothing on a clear.</summary>
@@ -43,15 +43,23 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     private EnemyList EnemyData = new();
     private FriendlyList FriendlyData = new();
     private SceneObject? _friendlySpawnPoint;
-    private float _timerUpgradeWallet;
-    private int _spawnId;
-    private bool _swipeable;
-    private int _tutorialStep;
 
     private Wallet? _wallet;
     private Battlefield? _battlefield;
     private Weapons? _weapons;
     private SpawnRules? _spawnRules;
+    private SpawnButtonRow? _buttonRow;
+    private Lesson? _lesson;
+    private AutoPlayer? _autoPlayer;
+
+    /// <summary>Auto-play, a component of this object.</summary>
+    public AutoPlayer AutoPlayer => _autoPlayer ??= Part<AutoPlayer>();
+
+    /// <summary>The first battle's lesson, a component of this object.</summary>
+    public Lesson Lesson => _lesson ??= Part<Lesson>();
+
+    /// <summary>The row of spawn buttons, a component of this object.</summary>
+    public SpawnButtonRow ButtonRow => _buttonRow ??= Part<SpawnButtonRow>();
 
     /// <summary>The stage's enemy spawn rules, a component of this object.</summary>
     public SpawnRules SpawnRules => _spawnRules ??= Part<SpawnRules>();
@@ -118,7 +126,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>The stage being fought.</summary>
     public StageData Data { get; private set; } = new();
 
-    public bool AutoPlay { get; set; }
+    public bool AutoPlay
+    {
+        get => AutoPlayer.AutoPlay;
+        set => AutoPlayer.AutoPlay = value;
+    }
 
     /// <summary>Living enemy-side units.</summary>
     public List<Character> EnemiesList => Battlefield.EnemiesList;
@@ -127,16 +139,16 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public List<Character> FriendlyList => Battlefield.FriendlyList;
 
     /// <summary>The non-empty spawn buttons in page order.</summary>
-    public List<SpawnCharacterButton> ButtonList { get; } = new();
+    public List<SpawnCharacterButton> ButtonList => ButtonRow.ButtonList;
 
     /// <summary>The stage number this battle fights.</summary>
     public int StageNumber { get; private set; }
 
     /// <summary>Index into <see cref="ButtonList"/> of the button auto-play presses next.</summary>
-    public int SpawnId => _spawnId;
+    public int SpawnId => AutoPlayer.SpawnId;
 
     /// <summary>True when the spawn buttons fill two pages, so a swipe swaps them.</summary>
-    public bool Swipeable => _swipeable;
+    public bool Swipeable => ButtonRow.Swipeable;
 
     /// <summary>Current seconds per unit of money.</summary>
     public float CurrentGenerateDelay => Wallet.CurrentGenerateDelay;
@@ -169,10 +181,11 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         SpawnRules.Arm(Data, EnemyData, EnemyBase);
         PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
         EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
+        AutoPlayer.Arm(Wallet, ButtonRow, WalletButton);
         GenerateButton();
         Weapons.InitCanon();
         SpawnRules.StartClock();
-        if (UserData.GameTutorial == 0 && HasTutorialPanels()) StartTutorial();
+        Lesson.StartIfFirstBattle();
         ShowBackdrop(UserData.IsBossStage);
         // A stage whose file was refused is never fought: the battle stands frozen under the
         // content error screen, and nothing of it can be won or stored.
@@ -193,6 +206,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         StopAllRoutines();
         SpawnRules.StopAllRoutines();
+        Lesson.StopAllRoutines();
         Weapons.StopAllRoutines();
     }
 
@@ -201,12 +215,41 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         if (IsGameEnd) return;
         if (SpaceKeyPressed()) OnSwipe();
-        if (_tutorialStep == 1 && CurrentMoney >= 75) PauseForFirstSpawn();
+        Lesson.WatchMoney(CurrentMoney);
         SpawnRules.FireTimeRules();
         SpawnRules.FireBaseRules();
-        if (AutoPlay) PlayForPlayer();
-        _timerUpgradeWallet += Time.DeltaTime;
+        if (AutoPlay) AutoPlayer.PlayForPlayer();
+        AutoPlayer.CountTime();
         Wallet.TrickleMoney();
+    }
+
+    /// <summary>Builds the spawn buttons from the friendly roster, then chooses auto-play's first unit.</summary>
+    public void GenerateButton()
+    {
+        ButtonRow.GenerateButton(FriendlyData);
+        RandomSpawnID();
+    }
+
+    /// <summary>Picks the unit auto-play spawns next.</summary>
+    public void RandomSpawnID() => AutoPlayer.RandomSpawnID();
+
+    /// <summary>Swaps the two button pages, when the buttons fill two.</summary>
+    public void OnSwipe() => ButtonRow.OnSwipe();
+
+    /// <summary>Spends the unit's price and puts a copy of it on the lane at the player's base.</summary>
+    public Character? SpawnFriendly(Character template)
+    {
+        Lesson.OnSpawn();
+        CurrentMoney -= template.Data.Cost;
+        if (_friendlySpawnPoint is null) return null;
+
+        var copy = Runtime.Instantiate(template.Owner, _friendlySpawnPoint.Placement);
+        var p = copy.Placement;
+        p.Position = p.Position with { Z = _friendlySpawnPoint.Placement.Position.Z + Random.Range(0f, 1f) };
+        copy.SetActive(true);
+        var unit = copy.GetComponent<Character>()!;
+        FriendlyList.Add(unit);
+        return unit;
     }
 
     /// <summary>The wave routine (see <see cref="Battle.SpawnRules"/>): <paramref name="number"/> units one drawn interval apart.</summary>
@@ -215,6 +258,15 @@ public sealed partial class GameController : SingletonComponent<GameController>,
 
     /// <summary>The single-unit routine (see <see cref="Battle.SpawnRules"/>).</summary>
     public IEnumerator<Wait> SpawnEnemy(int i, float delay, bool isBoss) => SpawnRules.SpawnEnemy(i, delay, isBoss);
+
+    /// <summary>The reading panels' next control (see <see cref="Battle.Lesson.ShowNextTutorial"/>).</summary>
+    public void ShowNextTutorial() => Lesson.ShowNextTutorial();
+
+    /// <summary>The battle camera fits its pan and zoom range to the lane width.</summary>
+    private static void FitCamera(int width) => CameraController.Instance?.SetupCamera(width);
+
+    /// <summary>The space key swaps the button pages.</summary>
+    private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
 
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();

@@ -40,7 +40,7 @@ public abstract partial class Character
         flash.Placement.Position = hitFx.Placement.Position;
         flash.Placement.Rotation = hitFx.Placement.Rotation;
         flash.SetActive(true);
-        TimedRemoval.After(flash, 0.4f);
+        SelfDestroy.After(flash, 0.4f);
     }
 
     /// <summary>Knocks the unit back along its knockback shape, tilted away from its foes; a unit out of hit points dies when it lands.</summary>

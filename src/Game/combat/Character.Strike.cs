@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -21,7 +22,7 @@ public abstract partial class Character
     /// <summary>A projectile: fired from the held one, it flies toward −x and strikes on arrival.</summary>
     private void Shoot(SceneObject bullet)
     {
-        if (ShootSE.Length > 0) PlaySE(ShootSE);
+        if (!ShootSE.IsNullOrEmpty()) PlaySE(ShootSE);
         bullet.SetActive(false);
 
         var shot = Runtime.Instantiate(bullet, bullet.Placement.Parent);
@@ -52,11 +53,11 @@ public abstract partial class Character
         {
             impact.Placement.SetParent(null, keepWorld: true);
             impact.SetActive(true);
-            TimedRemoval.After(impact, 0.5f);
+            SelfDestroy.After(impact, 0.5f);
         }
         shot.SetActive(false);
         shot.Destroy();
-        if (HitSE.Length > 0) PlaySE(HitSE);
+        if (!HitSE.IsNullOrEmpty()) PlaySE(HitSE);
         if (_hitCount <= 1) Strike(showFx: false);
     }
 

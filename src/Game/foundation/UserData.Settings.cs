@@ -2,7 +2,11 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Foundation;
 
-/// <summary>The play counter and the three device settings: loaded once, written only by <see cref="Save"/>.</summary>
+/// <summary>
+/// The play counter and the three device settings, loaded once. A switch the player flips is
+/// written and flushed at once, so a crash or a killed process keeps it; the play counter is
+/// written only by <see cref="Save"/>.
+/// </summary>
 public static partial class UserData
 {
     private const string PLAY_COUNT_KEY = "PLAY_COUNT_KEY";
@@ -51,6 +55,8 @@ public static partial class UserData
         set
         {
             _isMute = value;
+            PrefsUtility.Save(IS_MUTE_KEY, value);
+            Store.Flush();
             OnChangeMuteSetting.Fire(value);
         }
     }
@@ -70,6 +76,8 @@ public static partial class UserData
         set
         {
             _isMuteBGM = value;
+            PrefsUtility.Save(IS_MUTE_BGM_KEY, value);
+            Store.Flush();
             OnChangeMuteBGMSetting.Fire(value);
         }
     }
@@ -92,7 +100,12 @@ public static partial class UserData
             }
             return _isVibrate;
         }
-        set => _isVibrate = value;
+        set
+        {
+            _isVibrate = value;
+            Store.SetInt(VIBRATE_KEY, value ? 1 : 0);
+            Store.Flush();
+        }
     }
 
     private static void ResetSettingCaches()

@@ -5,8 +5,8 @@ namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// What the game remembers about the player, over the runtime's preference store, plus the run-time
-/// state the screens share (see the other parts of this class). Progress values are written and
-/// flushed on every change; the three device settings and the play counter live in memory and reach
+/// state the screens share (see the other parts of this class). Progress values and the three device
+/// settings are written and flushed on every change; the play counter lives in memory and reaches
 /// the store only through <see cref="Save"/>, which the root service runs on background and quit.
 /// </summary>
 public static partial class UserData

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -5,7 +6,7 @@ namespace LaneSiege.Game.StageMap;
 /// <summary>
 /// Keeps the strip endless with a handful of pins and tiles: whatever scrolls out at one end is
 /// moved to the other end and, for a pin, renumbered. The strip stops at stage 1 on the left and
-/// has no end on the right, where pins past the last stage show as locked. At most one tile and
+/// at the last stage on the right: no pin ever stands for a stage past it. At most one tile and
 /// one pin move per frame.
 /// </summary>
 public sealed class SelectScrollviewLoop : Component, IUpdate
@@ -57,10 +58,11 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
         foreach (var tile in ListSelectBg)
         {
             if (tile.Placement.Position.X >= LeftLimit) continue;
-            SetLocalX(ListSelectBg[0].Placement, ListSelectBg[^1].Placement.LocalPosition.X + TileSpacing);
+            ListSelectBg[0].Placement.SetLocalPositionX(ListSelectBg[^1].Placement.LocalPosition.X + TileSpacing);
             SortTiles();
             break;
         }
+        if (ListSelectButton[^1].BtnIndex >= LockedStageText.LAST_STAGE) return;
         foreach (var pin in ListSelectButton)
         {
             if (pin.Placement.Position.X >= LeftLimit + 0.3f) continue;
@@ -68,7 +70,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             var last = ListSelectButton[^1];
             first.BtnIndex = last.BtnIndex + 1;
             first.UpdateStatus();
-            SetLocalX(first.Placement, last.Placement.LocalPosition.X + PinSpacing);
+            first.Placement.SetLocalPositionX(last.Placement.LocalPosition.X + PinSpacing);
             SortPins();
             break;
         }
@@ -80,7 +82,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
         foreach (var tile in ListSelectBg)
         {
             if (tile.Placement.Position.X <= RightLimit) continue;
-            SetLocalX(ListSelectBg[^1].Placement, ListSelectBg[0].Placement.LocalPosition.X - TileSpacing);
+            ListSelectBg[^1].Placement.SetLocalPositionX(ListSelectBg[0].Placement.LocalPosition.X - TileSpacing);
             SortTiles();
             break;
         }
@@ -91,13 +93,11 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             var last = ListSelectButton[^1];
             last.BtnIndex = first.BtnIndex - 1;
             last.UpdateStatus();
-            SetLocalX(last.Placement, first.Placement.LocalPosition.X - PinSpacing);
+            last.Placement.SetLocalPositionX(first.Placement.LocalPosition.X - PinSpacing);
             SortPins();
             break;
         }
     }
-
-    private static void SetLocalX(Placement p, float x) => p.LocalPosition = p.LocalPosition with { X = x };
 
     private void SortTiles() => ListSelectBg.Sort((a, b) => a.Placement.LocalPosition.X.CompareTo(b.Placement.LocalPosition.X));
 

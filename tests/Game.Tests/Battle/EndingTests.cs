@@ -54,7 +54,7 @@ public sealed class EndingTests
     [Theory]
     [InlineData(5, 2, 6, 2)]    // the next stage already cleared stays cleared
     [InlineData(5, 0, 6, 1)]    // a locked next stage opens
-    [InlineData(48, 1, 48, 1)]  // the last stage: nothing further, the index stays
+    [InlineData(48, 1, 48, 2)]  // the last stage: marked cleared, nothing further, the index stays
     public void A_clear_advances_the_stage_index_and_opens_the_next_stage(int stage, int nextBefore, int indexAfter, int lastStatusAfter)
     {
         using var game = BattleGame.Start(stage, () =>

@@ -7,42 +7,42 @@ namespace LaneSiege.Game.Tests.Clear;
 
 public sealed class ClearEndingTests
 {
-    public enum Setup { Fresh, NextStageCleared, LastStageOpen, LastStageCleared, DebugOnOpenStage, DebugOnClearedStage }
+    public enum Setup { Fresh, Obtained, Unlocked, FirstObtained, LastStageOpen, DebugOnOpenStage }
 
-    /// <summary>Where each kind of clear ends; units null keeps the stage's own.</summary>
-    public static TheoryData<string, Setup, int, int[]?, bool> Endings => new()
+    /// <summary>Where each kind of clear ends: the new-unit card shows the units this clear newly obtained, or the map follows.</summary>
+    public static TheoryData<string, Setup, int, int[], int[]> Endings => new()
     {
-        { "a first clear of a stage that hands out units", Setup.Fresh, 1, null, true },
-        { "a stage that hands out nothing", Setup.Fresh, 1, [], false },
-        { "a replay whose next stage is cleared already", Setup.NextStageCleared, 1, null, false },
-        { "the last stage, not cleared before", Setup.LastStageOpen, 48, [4], true },
-        { "the last stage, cleared before", Setup.LastStageCleared, 48, [4], false },
-        { "a developer battle on an open stage", Setup.DebugOnOpenStage, 3, [3], true },
-        { "a developer battle on a cleared stage", Setup.DebugOnClearedStage, 3, [3], false },
+        { "a first clear of a stage that hands out a unit", Setup.Fresh, 1, [1], [1] },
+        { "a stage that hands out nothing", Setup.Fresh, 1, [], [] },
+        { "a replay: the unit is obtained already, the next stage open", Setup.Obtained, 1, [1], [] },
+        { "a replay: the unit is unlocked already", Setup.Unlocked, 1, [1], [] },
+        { "two units, one of them obtained already", Setup.FirstObtained, 2, [4, 5], [5] },
+        { "the last stage, cleared for the first time", Setup.LastStageOpen, 48, [4], [4] },
+        { "the last stage again", Setup.Obtained, 48, [4], [] },
+        { "a developer battle, which grants nothing", Setup.DebugOnOpenStage, 3, [3], [] },
     };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void The_screen_ends_on_the_new_unit_popup_or_on_the_map(string clear, Setup setup, int stage, int[]? units, bool popup)
+    public void The_screen_ends_on_the_new_unit_popup_or_on_the_map(string clear, Setup setup, int stage, int[] units, int[] shown)
     {
         _ = clear;
-        using var game = ClearGame.Win(stage, () => Prepare(setup, stage), controller =>
+        using var game = ClearGame.Win(stage, () => Prepare(setup, stage, units), controller =>
         {
-            controller.IsDebug = setup is Setup.DebugOnOpenStage or Setup.DebugOnClearedStage;
-            if (units is not null) controller.Data.RewardCharacter = units;
+            controller.IsDebug = setup is Setup.DebugOnOpenStage;
+            controller.Data.RewardCharacter = units;
         });
-        var rewardUnits = game.Battle.Controller.Data.RewardCharacter.ToArray();
         game.Tap(game.PlainClaim);
 
         double landed = LastCoinLanded(game);
         var shownPopup = game.Clear.Popup!;
-        if (popup)
+        if (shown.Length > 0)
         {
             Assert.True(game.StepUntil(() => shownPopup.ActiveInHierarchy, 1f));
             Assert.InRange(game.Now - landed, 0.25 - 1e-6, 0.25 + 2.5 * ClearGame.Frame);
             var card = shownPopup.GetComponent<NewUnitPopup>()!;
-            Assert.Equal(rewardUnits, card.Shown);
-            Assert.Equal($"pop_chara_{rewardUnits[0] + 1}", card.Pictures[0]!.SpriteName);
+            Assert.Equal(shown, card.Shown);
+            Assert.Equal($"pop_chara_{shown[0] + 1}", card.Pictures[0]!.SpriteName);
             Assert.NotEqual("", card.Names[0]!.Text);
 
             // The popup waits for the player.
@@ -59,13 +59,17 @@ public sealed class ClearEndingTests
         }
     }
 
-    private static void Prepare(Setup setup, int stage)
+    private static void Prepare(Setup setup, int stage, int[] units)
     {
         switch (setup)
         {
-            case Setup.NextStageCleared: UserData.SetStageStatus(stage + 1, 2); break;
+            case Setup.Obtained or Setup.Unlocked:
+                UserData.SetStageStatus(stage, 2);
+                if (stage < 48) UserData.SetStageStatus(stage + 1, 1);
+                foreach (int id in units) UserData.SetCharacterStatus(id, setup == Setup.Obtained ? 1 : 2);
+                break;
+            case Setup.FirstObtained: UserData.SetCharacterStatus(units[0], 1); break;
             case Setup.LastStageOpen or Setup.DebugOnOpenStage: UserData.SetStageStatus(stage, 1); break;
-            case Setup.LastStageCleared or Setup.DebugOnClearedStage: UserData.SetStageStatus(stage, 2); break;
         }
     }
 

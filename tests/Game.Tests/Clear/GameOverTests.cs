@@ -9,7 +9,7 @@ public sealed class GameOverTests
     [Theory]
     [InlineData("tap MapButton", SceneName.SELECT)]
     [InlineData("key Escape", SceneName.SELECT)]
-    [InlineData("key Enter", SceneName.SELECT)]
+    [InlineData("key Enter", SceneName.GAME)]
     [InlineData("tap RetryButton", SceneName.GAME)]
     [InlineData("key R", SceneName.GAME)]
     public void The_game_over_screen_leads_back_to_the_map_or_into_the_same_stage_again(string control, string scene)

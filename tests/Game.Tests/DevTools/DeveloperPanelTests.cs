@@ -182,6 +182,8 @@ public sealed class DeveloperPanelTests
         var label = button.Owner.GetComponentInChildren<UiLabel>()!;
         var presets = game.Runtime.Resources.Load<CameraPresets>("StageData/CameraPresets").Setting;
         var camera = button.Camera!.Placement;
+        // Held still: the follow would otherwise glide the camera along the lane between taps.
+        button.Camera.GetComponent<CameraFollow>()!.Enabled = false;
         Assert.Equal(4, presets.Count);
         Assert.Equal("Camera 1", label.Text);
 

@@ -104,15 +104,13 @@ public sealed class BootstrapTests
     [InlineData(AppState.Foreground, false)]
     public void Going_to_the_background_or_quitting_saves_the_settings(AppState state, bool saved)
     {
+        // The play counter is what waits for the save; a settings switch is stored as it flips.
         using var rt = TestRuntime.Boot();
-        _ = UserData.IsMute;
-        UserData.IsMute = true;
         _ = UserData.PlayCount;
         UserData.PlayCount = 3;
 
         rt.NotifyAppState(state);
 
-        Assert.Equal(saved ? "IS_MUTE_KEY" : "absent", rt.Preferences.GetString("IS_MUTE_KEY", "absent"));
         Assert.Equal(saved ? 3 : -1, rt.Preferences.GetInt("PLAY_COUNT_KEY", -1));
     }
 

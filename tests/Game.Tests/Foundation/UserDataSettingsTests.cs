@@ -6,7 +6,7 @@ namespace LaneSiege.Game.Tests.Foundation;
 public sealed class UserDataSettingsTests
 {
     [Fact]
-    public void Settings_load_once_stay_in_memory_and_reach_the_store_only_through_Save()
+    public void Settings_load_once_and_a_switch_is_stored_when_it_is_set_but_the_play_count_only_through_Save()
     {
         using var rt = TestRuntime.Create();
         var store = rt.Preferences;
@@ -26,14 +26,12 @@ public sealed class UserDataSettingsTests
         UserData.IsMuteBGM = true;
         UserData.IsVibrate = false;
         Assert.Equal(9, store.GetInt("PLAY_COUNT_KEY"));
-        Assert.Equal("IS_MUTE_KEY", store.GetString("IS_MUTE_KEY"));
-        Assert.False(store.HasKey("IS_MUTE_BGM_KEY"));
-
-        UserData.Save();
-        Assert.Equal(5, store.GetInt("PLAY_COUNT_KEY"));
         Assert.Equal("", store.GetString("IS_MUTE_KEY"));
         Assert.Equal("IS_MUTE_BGM_KEY", store.GetString("IS_MUTE_BGM_KEY"));
         Assert.Equal(0, store.GetInt("VIBRATE_ZORVEK", -1));
+
+        UserData.Save();
+        Assert.Equal(5, store.GetInt("PLAY_COUNT_KEY"));
     }
 
     [Fact]
@@ -99,7 +97,7 @@ public sealed class UserDataSettingsTests
     }
 
     [Fact]
-    public void Settings_changed_in_a_run_that_ends_without_a_notification_are_lost()
+    public void Switches_set_in_a_run_that_ends_without_a_notification_are_kept_and_the_play_count_is_not()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "lane-siege-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
@@ -108,21 +106,16 @@ public sealed class UserDataSettingsTests
             using (var first = TestRuntime.Create(dataDirectory: dataDir))
             {
                 Assert.Equal((false, false, true), (UserData.IsMute, UserData.IsMuteBGM, UserData.IsVibrate));
-                UserData.Save();
-
                 UserData.IsMute = true;
                 UserData.IsMuteBGM = true;
                 UserData.IsVibrate = false;
                 UserData.PlayCount = 3;
-                // The process is killed here: no background or quit notification, so no Save.
-                Assert.Equal("", first.Preferences.GetString("IS_MUTE_KEY", "absent"));
-                Assert.Equal("", first.Preferences.GetString("IS_MUTE_BGM_KEY", "absent"));
-                Assert.Equal(1, first.Preferences.GetInt("VIBRATE_ZORVEK", Absent));
-                Assert.Equal(0, first.Preferences.GetInt("PLAY_COUNT_KEY", Absent));
+                // The process is killed here: no background or quit notification, so no Save, and
+                // the store is closed without a flush.
             }
 
             using var second = TestRuntime.Create(dataDirectory: dataDir);
-            Assert.Equal((false, false, true, 0), (UserData.IsMute, UserData.IsMuteBGM, UserData.IsVibrate, UserData.PlayCount));
+            Assert.Equal((true, true, false, 0), (UserData.IsMute, UserData.IsMuteBGM, UserData.IsVibrate, UserData.PlayCount));
         }
         finally
         {

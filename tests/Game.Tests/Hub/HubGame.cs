@@ -20,11 +20,14 @@ internal sealed class HubGame : IDisposable
 
     public Runtime Runtime { get; }
 
-    public static HubGame Open(Action? progress = null, string scene = SceneName.UPGRADE, string model = "Desktop", int seed = 1)
+    /// <param name="dataDirectory">Where the store's file lives; in memory when not given.</param>
+    public static HubGame Open(Action? progress = null, string scene = SceneName.UPGRADE, string model = "Desktop", int seed = 1,
+        string? dataDirectory = null)
     {
         var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
+            DataDirectory = dataDirectory,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             Device = new DeviceProfile { ModelName = model, ScreenWidth = 540, ScreenHeight = 960 },
         });

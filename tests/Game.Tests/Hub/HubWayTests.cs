@@ -1,3 +1,4 @@
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Progression;
@@ -151,5 +152,49 @@ public sealed class HubWayTests
         }, scene: SceneName.GAME);
         var offered = GameController.Instance!.ButtonList.Select(b => b.Index).OrderBy(i => i);
         Assert.Equal(Enumerable.Range(0, 10), offered);
+    }
+}
+
+/// <summary>What the hub sold shows in the next battle: the tower's hit points, the wallet's cap, the worker's pace, the unit's strength and the cannon's charge.</summary>
+public sealed class HubToBattleTests
+{
+    [Fact]
+    public void One_of_each_purchase_bought_by_taps_shows_in_the_next_battle()
+    {
+        using var game = HubGame.Open(() =>
+        {
+            UserData.TotalEXP = 20_000;
+            UserData.GameTutorial = 1;
+            UserData.Upgradable = 1;
+        });
+        var ui = game.Find<UiRoot>().Owner;
+        void Buy(UpgradePlatform.UpgradeType card, string? choice, string? page, string popup, int id = 0)
+        {
+            game.Tap(game.Card(card, id));
+            var root = HubGame.Child(ui, popup);
+            if (choice is not null) game.Tap(HubGame.Child(root, choice).GetComponent<UiButton>()!);
+            game.Tap(HubGame.Child(page is null ? root : HubGame.Child(root, page), "Buy").GetComponent<UiButton>()!);
+            Assert.False(root.ActiveSelf);
+        }
+        Buy(UpgradePlatform.UpgradeType.TowerUpgrade, null, null, "TowerPopup");
+        Buy(UpgradePlatform.UpgradeType.WalletUpgrade, "WalletChoice", "PageB", "WalletPopup");
+        Buy(UpgradePlatform.UpgradeType.WalletUpgrade, "WorkerChoice", "PageC", "WalletPopup");
+        Buy(UpgradePlatform.UpgradeType.LaserUpgrade, "Attack PowerChoice", "PageB", "LaserPopup");
+        Buy(UpgradePlatform.UpgradeType.LaserUpgrade, "RangeChoice", "PageB", "LaserPopup");
+        Buy(UpgradePlatform.UpgradeType.LaserUpgrade, "Charge SpeedChoice", "PageB", "LaserPopup");
+        Buy(UpgradePlatform.UpgradeType.CharacterUpgrade, null, null, "CharacterPopup");
+        Assert.Equal((2, 2, 2, 2, 2, 2, 2),
+            (UserData.TowerLevel, UserData.WalletLevel, UserData.WorkerLevel, UserData.LaserAttackLevel, UserData.LaserRangeLevel,
+                UserData.LaserCooldownLevel, UserData.GetCharacterLevel(0)));
+
+        SceneNavigator.Instance!.LoadScene(SceneName.GAME);
+        game.Frames(3);
+        var battle = GameController.Instance!;
+        Assert.Equal(2000, battle.PlayerBase.HP);
+        Assert.Equal(200, battle.CalculateMaxMoney());
+        var scout = battle.SpawnFriendly(battle.ButtonList.Single(b => b.Index == 0).UnitTemplate!)!;
+        Assert.Equal(scout.Data.LevelValue(scout.Data.Damage, 2), scout.CalculateDamage());
+        Assert.Equal(CannonLevels.ChargeSeconds(2), game.All<CannonButton>().First().Charge.Needed, 3);
+        Assert.Equal(TowerGunLevels.CoolDownSeconds(2), game.Find<TowerGunController>().TimeCoolDown, 3);
     }
 }

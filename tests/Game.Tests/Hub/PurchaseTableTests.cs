@@ -123,6 +123,26 @@ public sealed class PurchaseTableTests
     }
 
     [Fact]
+    public void A_purchase_reaches_the_file_as_one_commit_of_its_exp_and_its_level()
+    {
+        var folder = Directory.CreateTempSubdirectory("lane-siege-hub-").FullName;
+        try
+        {
+            using var game = HubGame.Open(() => UserData.TotalEXP = 1000, dataDirectory: folder);
+            var store = game.Runtime.Preferences;
+            game.Tap(game.Card(UpgradeType.TowerUpgrade));
+            int before = store.Commits;
+            game.Press(Key.Enter);
+            Assert.Equal((850, 2), (UserData.TotalEXP, UserData.TowerLevel));
+            Assert.Equal(before + 1, store.Commits);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Two_presses_of_one_buy_button_in_a_frame_buy_once()
     {
         using var game = HubGame.Open(() => UserData.TotalEXP = 1000);

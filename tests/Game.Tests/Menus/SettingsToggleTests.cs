@@ -116,22 +116,21 @@ public sealed class SettingsToggleTests
         AssertShows(game.Find<VibrateButton>(), SettingToggle.SPRITE_OFF);
     }
 
-    [Theory]
-    [InlineData(AppState.Background)]
-    [InlineData(AppState.Quit)]
-    public void Switched_settings_reach_the_store_when_the_app_goes_to_the_background_or_quits_not_at_the_tap(AppState state)
+    [Fact]
+    public void A_switched_setting_reaches_the_store_at_the_tap()
     {
         using var game = BootWithSettingsOpen();
         var store = game.Runtime.Preferences;
-        game.Tap(game.Find<SoundButton>());
-        game.Tap(game.Find<MusicButton>());
-        game.Tap(game.Find<VibrateButton>());
-
-        Assert.False(store.HasKey("IS_MUTE_KEY") || store.HasKey("IS_MUTE_BGM_KEY") || store.HasKey("VIBRATE_ZORVEK"));
-
-        game.Runtime.NotifyAppState(state);
-
-        Assert.Equal(("IS_MUTE_KEY", "IS_MUTE_BGM_KEY", 0),
-            (store.GetString("IS_MUTE_KEY"), store.GetString("IS_MUTE_BGM_KEY"), store.GetInt("VIBRATE_ZORVEK", -1)));
+        var cases = new (Func<ButtonAssistant> Toggle, Func<object> Stored, object Expected)[]
+        {
+            (() => game.Find<SoundButton>(), () => store.GetString("IS_MUTE_KEY", "absent"), "IS_MUTE_KEY"),
+            (() => game.Find<MusicButton>(), () => store.GetString("IS_MUTE_BGM_KEY", "absent"), "IS_MUTE_BGM_KEY"),
+            (() => game.Find<VibrateButton>(), () => store.GetInt("VIBRATE_ZORVEK", -1), 0),
+        };
+        foreach (var (toggle, stored, expected) in cases)
+        {
+            game.Tap(toggle());
+            Assert.Equal(expected, stored());
+        }
     }
 }

@@ -30,39 +30,38 @@ public sealed class PinStripTests
         Assert.Equal(0f, ContentX(map));
     }
 
-    [Fact]
-    public void Scrolling_left_keeps_renumbering_pins_past_48_as_locked_pins_that_cannot_be_tapped()
+    /// <summary>
+    /// However far the strip is scrolled left, from a stage early on or from the last stage itself,
+    /// it ends with stage 48 in view and no pin ever stands for a stage past it.
+    /// </summary>
+    [Theory]
+    [InlineData(11)]
+    [InlineData(40)]
+    [InlineData(48)]
+    public void Scrolling_left_ends_the_strip_at_stage_48_and_no_pin_stands_past_it(int stored)
     {
-        using var map = MapScene.Open(MapScene.Cleared(10, 11));
+        using var map = MapScene.Open(MapScene.Cleared(stored - 1, stored));
         float y = StripY(map);
+        Assert.All(map.Pins, p => Assert.InRange(p.BtnIndex, 1, 48));
 
-        for (int i = 0; i < 30 && !map.Pins.Any(p => p.BtnIndex > 48 && Visible(p)); i++)
+        for (int i = 0; i < 40; i++)
         {
             map.Drag(new Vector2(600f, y), new Vector2(40f, y), frames: 4);
             map.Frames(20);
+            Assert.All(map.Pins, p => Assert.InRange(p.BtnIndex, 1, 48));
         }
         map.Frames(180);
-        var beyond = map.Pins.Where(p => p.BtnIndex > 48).ToList();
-        Assert.NotEmpty(beyond);
 
-        // Still one run of stages, 190 apart.
+        // Still one run of stages, 190 apart, ending on 48 in view.
         for (int i = 1; i < map.Pins.Count; i++)
         {
             Assert.Equal(map.Pins[i - 1].BtnIndex + 1, map.Pins[i].BtnIndex);
             Assert.Equal(SelectScrollviewLoop.PinSpacing, map.Pins[i].Placement.LocalPosition.X - map.Pins[i - 1].Placement.LocalPosition.X, 2);
         }
-        foreach (var pin in beyond)
-        {
-            Assert.False(pin.GetComponent<UiButton>()!.IsEnabled);
-            Assert.False(pin.GetComponent<UiSprite>()!.TakesTaps);
-            Assert.Equal("map_pin_off", pin.GetComponent<UiSprite>()!.SpriteName);
-        }
-
-        var locked = beyond.First(Visible);
-        map.Tap(locked.GetComponent<UiSprite>()!.ReferenceCenter);
-        map.Frames(2);
-        Assert.Equal("Select", map.ActiveScene);
-        Assert.Equal(11, UserData.StageIndex);
+        var last = map.Pins[^1];
+        Assert.Equal(48, last.BtnIndex);
+        Assert.True(Visible(last), $"stage 48 stands at {last.GetComponent<UiSprite>()!.ReferenceCenter.X}");
+        Assert.True(Visible(map.Pins.Single(p => p.BtnIndex == 46)));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace LaneSiege.Game.Battle;
 
 /// <summary>
-/// What a vertical swipe reaches: the battle controller, which swaps the spawn button pages in its
+/// What a vertical swipe reaches: the battle's spawn-button row, which swaps its pages in its
 /// <c>OnSwipe</c> when they fill two pages.
 /// </summary>
 public interface ISwipeTarget

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -39,7 +40,11 @@ public sealed class SpecialBeam : Component
         if (_laser is not null) _laser.Width = 0f;
         Fx?.SetActive(true);
         if (Target is { IsAlive: true } target)
-            target.GotHit(Weapons.Instance?.GetCanonDamage() ?? 0, true, true);
-        TimedRemoval.After(Owner, AfterglowSeconds);
+        {
+            int damage = Weapons.Instance?.GetCanonDamage() ?? 0;
+            target.GotHit(damage, true, true);
+            DamageNumbers.Show(target, damage);
+        }
+        SelfDestroy.After(Owner, AfterglowSeconds);
     }
 }

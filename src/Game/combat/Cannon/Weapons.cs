@@ -74,7 +74,11 @@ public sealed class Weapons : SingletonComponent<Weapons>
 
         float edge = _bomb[^1].Placement.Position.X - CannonOverreach;
         foreach (var unit in Enemies().ToArray())
-            if (unit.Placement.Position.X >= edge) unit.GotHit(_canonDamage, false, true);
+            if (unit.Placement.Position.X >= edge)
+            {
+                unit.GotHit(_canonDamage, false, true);
+                DamageNumbers.Show(unit, _canonDamage);
+            }
 
         yield return Wait.Seconds(5f);
         foreach (var marker in _bomb)

@@ -68,7 +68,7 @@ public sealed class TowerGunController : Component, IUpdate
         ShouldCheckBtn = false;
         currentProcess = 0f;
         EnableButton(true);
-        RangeIndicator.LocalPosition = RangeIndicator.LocalPosition with { X = GetMaxDistance() };
+        RangeIndicator.SetLocalPositionX(GetMaxDistance());
         if (!(IsEnemy && IsPvP)) RangeIndicator.Owner.SetActive(true);
     }
 
@@ -95,7 +95,7 @@ public sealed class TowerGunController : Component, IUpdate
         {
             a = MathF.Min(a + Time.DeltaTime * SweepDegreesPerSecond, toAngle);
             Laser.Height = (int)(BaseHeight / MathF.Cos(a * TowerGunLevels.Deg2Rad));
-            RotatePat.LocalEulerAngles = new Vector3(0f, 0f, -a);
+            RotatePat.SetLocalEulerAngleZ(-a);
             yield return Wait.Frame;
         }
 

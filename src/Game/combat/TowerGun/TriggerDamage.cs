@@ -31,7 +31,9 @@ public sealed class TriggerDamage : Component, ITriggerHandler
         if (o.Tag != (IsEnemy ? TagName.FRIENDLY : TagName.ENEMY)) return;
         if (_hit.Contains(o)) return;
         _hit.Add(o);
-        o.GetComponent<Character>()?.GotHit(Damage, false, true);
+        if (o.GetComponent<Character>() is not { } unit) return;
+        unit.GotHit(Damage, false, true);
+        if (!IsEnemy) DamageNumbers.Show(unit, Damage);
     }
 
     public void OnTriggerLeave(TriggerVolume other) { }

@@ -33,6 +33,7 @@ public static class UnitTemplateBuilder
         volume.Center = new Vector3(0f, file.Reach.Y / 2f, 0f);
 
         Character character = formula.IsEnemy ? unit.AddComponent<Enemy>() : unit.AddComponent<Friendly>();
+        unit.AddComponent<UnitHpBar>();
         character.Static = file.Static;
         character.Data = formula;
         character.MoveSpeed = file.MoveSpeed;

@@ -9,7 +9,7 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// The clear screen: shows the stage's EXP reward plain and doubled, pays the claim into the
 /// balance, bursts a shower of coins that fly into the EXP counter while it counts up, and then
-/// shows the new-unit popup (a first clear of a stage that hands out units) or goes back to the map.
+/// shows the new-unit popup (a clear that obtained a unit for the first time) or goes back to the map.
 /// </summary>
 public sealed class ClearUiController : SingletonComponent<ClearUiController>
 {
@@ -37,8 +37,21 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
 
     private readonly List<SceneObject> _coinList = new();
 
-    /// <summary>True once a claim has started.</summary>
-    public bool Claimed { get; set; }
+    /// <summary>"Enter: claim", shown only while a claim is still to be made.</summary>
+    public SceneObject? ClaimHint;
+
+    private bool _claimed;
+
+    /// <summary>True once a claim has started; the claim's key hint goes with it (and comes back if the claim is reopened).</summary>
+    public bool Claimed
+    {
+        get => _claimed;
+        set
+        {
+            _claimed = value;
+            ClaimHint?.SetActive(!value);
+        }
+    }
 
     /// <summary>Every coin of the showers so far, in creation order.</summary>
     public IReadOnlyList<SceneObject> Coins => _coinList;
@@ -121,15 +134,14 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
     }
 
     /// <summary>
-    /// A quarter second after the last coin: the new-unit popup when the stage hands out units and
-    /// the stage after it (the index has moved on by now) had not been cleared before; otherwise
-    /// another quarter second, then the map.
+    /// A quarter second after the last coin: the new-unit popup when this clear obtained a unit for
+    /// the first time (a replay, or a unit obtained some other way, shows none); otherwise another
+    /// quarter second, then the map.
     /// </summary>
     public IEnumerator<Wait> CollectCoinComplete()
     {
         yield return Wait.Seconds(0.25f);
-        var rewardUnits = GameController.Instance?.Data.RewardCharacter ?? [];
-        if (rewardUnits.Length > 0 && UserData.GetStageStatus(UserData.StageIndex) <= 1)
+        if (GameController.Instance is { NewlyObtainedUnits.Count: > 0 })
         {
             Popup?.SetActive(true);
             yield break;

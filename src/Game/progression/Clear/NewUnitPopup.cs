@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Progression;
 
 /// <summary>
-/// The popup that greets the units a first clear hands out: each won unit's picture and name in a
+/// The popup that greets the units a clear obtained for the first time: each won unit's picture and name in a
 /// slot of its own, the slots centred in a row; slots beyond the units stay hidden.
 /// </summary>
 public sealed class NewUnitPopup : Component
@@ -31,9 +32,9 @@ public sealed class NewUnitPopup : Component
 
     protected override void OnActivate()
     {
-        var units = GameController.Instance?.Data.RewardCharacter ?? [];
+        var units = GameController.Instance?.NewlyObtainedUnits ?? [];
         _shown.Clear();
-        for (int i = 0; i < units.Length && i < Slots.Length; i++) _shown.Add(units[i]);
+        for (int i = 0; i < units.Count && i < Slots.Length; i++) _shown.Add(units[i]);
 
         for (int i = 0; i < Slots.Length; i++)
         {
@@ -43,7 +44,7 @@ public sealed class NewUnitPopup : Component
             slot.SetActive(used);
             if (!used) continue;
             float x = (i - (_shown.Count - 1) / 2f) * SlotSpacing;
-            slot.Placement.LocalPosition = slot.Placement.LocalPosition with { X = x };
+            slot.Placement.SetLocalPositionX(x);
             int id = _shown[i];
             if (i < Pictures.Length && Pictures[i] is { } picture)
                 picture.SpriteName = string.Format(CultureInfo.InvariantCulture, PICTURE_FORMAT, id + 1);

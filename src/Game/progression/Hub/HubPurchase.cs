@@ -76,10 +76,14 @@ public static class HubPurchase
         return true;
     }
 
-    /// <summary>Takes the price, then raises what was bought: the balance event fires first, then the level event.</summary>
-    private static void Charge(int price, Action raise)
+    /// <summary>
+    /// Takes the price, then raises what was bought, as one commit of the store, so a kill between
+    /// the two never keeps the EXP spent without the level (or the level without the EXP spent).
+    /// The balance event fires first, then the level event.
+    /// </summary>
+    private static void Charge(int price, Action raise) => UserData.Batch(() =>
     {
         UserData.TotalEXP -= price;
         raise();
-    }
+    });
 }

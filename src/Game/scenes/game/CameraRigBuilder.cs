@@ -38,6 +38,7 @@ internal static class CameraRigBuilder
         zoom.WheelSensitivity = WheelSensitivity;
         zoom.Zoom = camera.FieldOfView;
         zoom.Move = pan;
+        cameraObject.AddComponent<CameraFollow>();
 
         new SceneObject("SwipeDetector").AddComponent<SwipeDetector>();
         return camera;

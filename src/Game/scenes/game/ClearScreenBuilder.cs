@@ -41,8 +41,8 @@ internal static class ClearScreenBuilder
         Counter(screen, clear);
         Card(screen, clear);
         Banner(screen);
-        MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.8f));
+        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
+            Color.White.WithAlpha(0.8f)).Owner;
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 
@@ -105,7 +105,7 @@ internal static class ClearScreenBuilder
         MenuWidgets.Keys(plain.Button, Key.Enter);
         clear.NormalLbl = plain.Amount;
 
-        var offer = ClaimFace<SponsorClaimButton>(card, "ClaimX2Button", new(0f, -200f), OFFER_ORANGE, "CLAIM x2", "2倍で受け取る");
+        var offer = ClaimFace<SponsorClaimButton>(card, "ClaimX2Button", new(0f, -200f), OFFER_ORANGE, "CLAIM x2", "2倍ゲット");
         SponsorBadge(offer.Button.Owner);
         // The reward end of the offer: never tapped itself (no widget), it only takes the outcome.
         var reward = offer.Button.Owner.CreateChild("OfferReward").AddComponent<ClaimButton>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Menus;
 using LaneSiege.Game.Progression;
@@ -9,7 +10,7 @@ namespace LaneSiege.Game.Scenes;
 /// <summary>
 /// The game-over screen of the battle, in UI units (centre origin, y up), hidden until the
 /// player's base falls: a red "DEFEAT" ribbon, a word of encouragement, and two big buttons: the
-/// same stage again (R) and back to the map (Esc or Enter).
+/// same stage again, the highlighted one (Enter or R), and back to the map (Esc).
 /// </summary>
 internal static class GameOverScreenBuilder
 {
@@ -33,12 +34,12 @@ internal static class GameOverScreenBuilder
         tip.Alpha = 0.7f;
 
         var retry = Choice(card, "RetryButton", new(0f, -5f), MenuStyle.PLAY_GREEN, "icon_retry", "RETRY", "リトライ", BackButton.Destination.Game);
-        MenuWidgets.Keys(retry, Key.R);
+        MenuWidgets.Keys(retry, Key.Enter, Key.R);
         var map = Choice(card, "MapButton", new(0f, -140f), MenuStyle.CALM_BLUE, "icon_home", "MAP", "マップへ", BackButton.Destination.Select);
-        MenuWidgets.Keys(map, Key.Escape, Key.Enter);
+        MenuWidgets.Keys(map, Key.Escape);
 
         Ribbon(screen);
-        MenuWidgets.Label(card, "Hint", "R: retry   Esc / Enter: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "Hint", "Enter / R: retry   Esc: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
 
         screen.SetActive(false);
         hud.OverUI = screen;

@@ -53,8 +53,8 @@ internal static class HudBuilder
         var hud = root.AddComponent<UIController>();
         var keys = root.AddComponent<HudKeys>();
 
-        HpCard(root, "EnemyHp", "ENEMY BASE", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
-        HpCard(root, "PlayerHp", "YOUR BASE", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
+        HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
+        HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
 
         var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-262f, ToggleY), 76f, "P");
         var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(164f, ToggleY), 76f, "S");
@@ -93,10 +93,10 @@ internal static class HudBuilder
     }
 
     /// <summary>A base's hit points: its name, a bar that empties, and the numbers on the bar.</summary>
-    private static void HpCard(SceneObject root, string name, string title, Vector2 at, Color fill, Color titleColor, Base b)
+    private static void HpCard(SceneObject root, string name, string title, string japanTitle, Vector2 at, Color fill, Color titleColor, Base b)
     {
         var card = MenuWidgets.Panel(root, name, at, new Vector2(300f, 70f), HudWidgets.Card, 16f);
-        MenuWidgets.Label(card.Owner, "Title", title, new Vector2(0f, 17f), new Vector2(280f, 26f), 20f, titleColor, depth: 1);
+        MenuWidgets.Label(card.Owner, "Title", title, new Vector2(0f, 17f), new Vector2(280f, 26f), 20f, titleColor, depth: 1).InJapanese(japanTitle);
         MenuWidgets.Panel(card.Owner, "BarBack", new Vector2(0f, -12f), new Vector2(280f, 26f), HudWidgets.BarBack, 9f, depth: 1);
         var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), fill, 7f, depth: 2);
         bar.FillMode = FillMode.Horizontal;

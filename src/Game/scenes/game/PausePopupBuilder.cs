@@ -30,19 +30,21 @@ internal static class PausePopupBuilder
         dim.TakesTaps = true;
 
         MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 30f), new Vector2(480f, 470f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1);
-        MenuWidgets.Label(root, "Title", "PAUSED", new Vector2(0f, 190f), new Vector2(440f, 90f), 72f, MenuStyle.INK, depth: 2);
+        MenuWidgets.Label(root, "Title", "PAUSED", new Vector2(0f, 190f), new Vector2(440f, 90f), 72f, MenuStyle.INK, depth: 2).InJapanese("一時停止");
 
         var resume = MenuWidgets.Button<ResumeButtonAssistant>(root, "ResumeButton", new Vector2(0f, 50f), new Vector2(380f, 110f), MenuStyle.PLAY_GREEN, depth: 2);
         resume.Popup = root;
-        Face(resume.Owner, "icon_play", "RESUME", "Esc");
+        Face(resume.Owner, "icon_play", "RESUME", "再開", "Esc");
 
         // Leaving throws the battle away, so the map button asks first (Enter leaves, Esc stays).
         var leave = ConfirmPopupBuilder.Build<BackButton>(uiRoot, "LeaveBattlePopup", LEAVE_QUESTION, LEAVE_DETAIL, "LEAVE", "STAY",
             PanelDepth + 5);
         leave.Confirm.Taraget = BackButton.Destination.Select;
+        InJapanese(leave.Root, ("Card/Question", "バトルをやめますか？"), ("Card/Detail", "このバトルの進みは失われます"),
+            ("Card/ConfirmButton/Label", "やめる"), ("Card/CancelButton/Label", "つづける"));
         var map = MenuWidgets.Button<ClosePopupButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CALM_BLUE, depth: 2);
         map.Popup = leave.Root;
-        Face(map.Owner, "icon_home", "MAP", "M");
+        Face(map.Owner, "icon_home", "MAP", "マップへ", "M");
         MenuWidgets.Keys(map, Key.M);
 
         root.SetActive(false);
@@ -50,10 +52,21 @@ internal static class PausePopupBuilder
     }
 
     /// <summary>An icon at the left, the word in the middle, the key at the corner.</summary>
-    private static void Face(SceneObject button, string icon, string word, string? key)
+    private static void Face(SceneObject button, string icon, string word, string japanWord, string? key)
     {
         MenuWidgets.Sprite(button, "Icon", icon, new Vector2(-128f, 0f), new Vector2(78f, 78f), depth: 3);
-        HudWidgets.Text(button, "Label", word, new Vector2(30f, 0f), new Vector2(240f, 70f), MenuStyle.BUTTON_FONT, depth: 3);
+        HudWidgets.Text(button, "Label", word, new Vector2(30f, 0f), new Vector2(240f, 70f), MenuStyle.BUTTON_FONT, depth: 3).InJapanese(japanWord);
         if (key is not null) HudWidgets.KeyCap(button, key, new Vector2(160f, 34f), depth: 4);
+    }
+
+    /// <summary>Japanese texts for labels of a popup, found by their paths under <paramref name="root"/>.</summary>
+    private static void InJapanese(SceneObject root, params (string Path, string Text)[] labels)
+    {
+        foreach (var (path, text) in labels)
+        {
+            var o = path.Split('/').Aggregate((SceneObject?)root, (at, name) => at?.Find(name));
+            if (o?.GetComponent<UiLabel>() is { } label) label.InJapanese(text);
+            else Debug.LogWarning($"{root.Name}: no label at {path} to give a Japanese text");
+        }
     }
 }

@@ -48,15 +48,15 @@ internal static class WeaponsBuilder
         Cannon(controller, tower);
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
-        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-210f, WeaponRowY), "icon_cannon", "Cannon", "C", Key.C);
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-210f, WeaponRowY), "icon_cannon", "Cannon", "大砲", "C", Key.C);
         Tip(cannon, CANNON_TIP);
         cannon.LoadSprite = ChargeBar(cannon.Owner);
-        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(0f, WeaponRowY), "icon_beam", "Beam", "B", Key.B);
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(0f, WeaponRowY), "icon_beam", "Beam", "ビーム", "B", Key.B);
         Tip(beam, BEAM_TIP);
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
-        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(210f, WeaponRowY), "icon_tower_gun", "Tower gun", "T", Key.T);
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(210f, WeaponRowY), "icon_tower_gun", "Tower gun", "タワー砲", "T", Key.T);
         Tip(fire, TOWER_GUN_TIP);
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
@@ -102,7 +102,7 @@ internal static class WeaponsBuilder
     }
 
     /// <summary>A weapon button: face, icon, name and the key that presses it.</summary>
-    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string keyName, Key key)
+    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, string keyName, Key key)
         where T : ButtonAssistant, new()
     {
         var face = Sprite(root, name, at, ButtonSize, null, ButtonFace, 18f);
@@ -115,6 +115,7 @@ internal static class WeaponsBuilder
         var label = Label(o, "Name", title, new(26f, 4f), new(112f, 30f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
+        label.InJapanese(japanTitle);
         Sprite(o, "KeyBadge", new(76f, 34f), new(30f, 30f), null, Color.White, 8f).Depth = 3;
         Label(o, "Key", keyName, new(76f, 34f), new(30f, 30f), 20f, Ink).Depth = 4;
         return button;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 
@@ -6,8 +7,8 @@ namespace LaneSiege.Game.StageMap;
 
 /// <summary>
 /// The quick-start strip along the bottom of the map: a horizontal scroll view of stage pins over
-/// three repeating background tiles, kept endless by its loop. It opens scrolled to the stored
-/// stage, one pin after the stage before it; stage 1 is its left end.
+/// three repeating background tiles, kept going by its loop. It opens scrolled to the stored
+/// stage, one pin after the stage before it; stage 1 is its left end and the last stage its right.
 /// </summary>
 internal static class PinStripBuilder
 {
@@ -22,6 +23,9 @@ internal static class PinStripBuilder
 
     /// <summary>Where the first pin stands in the strip's content.</summary>
     public const float FirstPinX = -240f;
+
+    /// <summary>The content's scroll at the strip's right end, where the last stage's pin stands mirrored to stage 1's.</summary>
+    private const float LastScroll = -(LockedStageText.LAST_STAGE - 1) * SelectScrollviewLoop.PinSpacing - 2f * FirstPinX;
 
     /// <summary>A pin keeps its picture's shape: a round head over a point.</summary>
     private static readonly Vector2 PinSize = new(104f, 134f);
@@ -41,16 +45,19 @@ internal static class PinStripBuilder
         var scroll = strip.AddComponent<UiScrollView>();
         scroll.Movement = UiScrollMovement.Horizontal;
         scroll.MomentumDamping = 3.5f;
-        // Stage 1 is the left end of the strip; to the right it runs on past the last stage.
+        // Stage 1 is the left end of the strip and the last stage its right end: scrolled all the
+        // way, the last pin stands as far from the right edge as stage 1 does from the left.
         scroll.RestrictWithinBounds = true;
-        scroll.BoundsMin = new Vector2(-1_000_000f, 0f);
+        scroll.BoundsMin = new Vector2(LastScroll, 0f);
         scroll.BoundsMax = Vector2.Zero;
 
         // Stage n always stands at the same place of the content; the content starts scrolled so
-        // that the first pin shown is the stage before the stored one.
-        int first = Math.Max(1, stageIndex - 1);
-        float scrolled = -(first - 1) * SelectScrollviewLoop.PinSpacing;
+        // that the first pin shown is the stage before the stored one (as far as the end allows),
+        // and the pins run from there, never past the last stage.
+        int shown = Math.Clamp(stageIndex - 1, 1, LockedStageText.LAST_STAGE);
+        float scrolled = Math.Max(-(shown - 1) * SelectScrollviewLoop.PinSpacing, LastScroll);
         content.Placement.LocalPosition = new Vector3(scrolled, 0f, 0f);
+        int first = Math.Min(shown, LockedStageText.LAST_STAGE - PinCount + 1);
 
         var loop = strip.AddComponent<SelectScrollviewLoop>();
         loop.ScrollView = scroll;

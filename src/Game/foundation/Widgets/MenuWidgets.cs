@@ -1,8 +1,7 @@
 using System.Numerics;
-using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// Small builders for the menus' widgets, in UI units (centre origin, y up). Each makes one child
@@ -80,6 +79,15 @@ public static class MenuWidgets
         var localize = label.Owner.AddComponent<LocalizeLabel>();
         localize.JapanText = japanText;
         localize.EnglishText = englishText;
+        return label;
+    }
+
+    /// <summary>Gives a label built with its English text a Japanese one, shown on a Japanese device.</summary>
+    public static UiLabel InJapanese(this UiLabel label, string japanText)
+    {
+        var localize = label.Owner.AddComponent<LocalizeLabel>();
+        localize.JapanText = japanText;
+        localize.EnglishText = label.Text;
         return label;
     }
 

@@ -1,11 +1,15 @@
+using System.Numerics;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
-// The spawn buttons and the units they put on the lane.
-public sealed partial class GameController
+/// <summary>
+/// The row of spawn buttons on the battle controller's object: one button per unlocked unit,
+/// cheapest first, five to a page on at most two pages that a swipe or the space key swaps.
+/// </summary>
+public sealed class SpawnButtonRow : Component, ISwipeTarget
 {
     /// <summary>Unit IDs the battle offers: 0 to 9, every unit the hubs sell; two pages of five hold them all.</summary>
     private const int SpawnableUnits = 2 * PageSize;
@@ -13,12 +17,33 @@ public sealed partial class GameController
     /// <summary>Buttons on one page.</summary>
     private const int PageSize = 5;
 
+    /// <summary>Seconds the pages take to glide to each other's place.</summary>
+    private const float PageSwapSeconds = 0.1f;
+
+    // Set by the scene's designer (through the battle controller's fields of the same names).
+    public SpawnCharacterButton? ButtonTemplate;
+    public SpawnCharacterButton? ButtonTemplateBot;
+    public UiGrid? SpawnGrid;
+    public UiGrid? SpawnGridBot;
+    public UiPanel? PanelA;
+    public UiPanel? PanelB;
+
+    private FriendlyList _roster = new();
+    private bool _swipeable;
+
+    /// <summary>The non-empty spawn buttons in page order.</summary>
+    public List<SpawnCharacterButton> ButtonList { get; } = new();
+
+    /// <summary>True when the spawn buttons fill two pages, so a swipe swaps them.</summary>
+    public bool Swipeable => _swipeable;
+
     /// <summary>
-    /// One button per unlocked unit, cheapest first, five to a page and at most two pages; empty
-    /// slots fill the last page. Ends by choosing auto-play's first unit.
+    /// One button per unlocked unit of <paramref name="roster"/>, cheapest first, five to a page
+    /// and at most two pages; empty slots fill the last page.
     /// </summary>
-    public void GenerateButton()
+    public void GenerateButton(FriendlyList roster)
     {
+        _roster = roster;
         var ids = UnlockedUnits();
         SortByPrice(ids);
         if (ids.Count > PageSize)
@@ -36,7 +61,6 @@ public sealed partial class GameController
             for (int n = ids.Count; n < PageSize; n++) CreateEmptyButton(ButtonTemplate, SpawnGrid);
             LayOut(SpawnGrid);
         }
-        RandomSpawnID();
     }
 
     /// <summary>IDs 0 to 9 in increasing order whose stored status is unlocked; an ID missing from the roster is left out.</summary>
@@ -48,7 +72,7 @@ public sealed partial class GameController
             if (UserData.GetCharacterStatus(id) < 2) continue;
             if (FriendlyUnit(id) is null)
             {
-                Debug.LogError($"GameController: unit {id} is unlocked but the friendly roster has no template for it.");
+                Debug.LogError($"SpawnButtonRow: unit {id} is unlocked but the friendly roster has no template for it.");
                 continue;
             }
             ids.Add(id);
@@ -67,7 +91,7 @@ public sealed partial class GameController
     }
 
     private Character? FriendlyUnit(int id) =>
-        id >= 0 && id < FriendlyData.Friendly.Count ? FriendlyData.Friendly[id] : null;
+        id >= 0 && id < _roster.Friendly.Count ? _roster.Friendly[id] : null;
 
     private void CreateButton(SpawnCharacterButton? template, UiGrid? grid, int id)
     {
@@ -88,26 +112,34 @@ public sealed partial class GameController
         copy.SetActive(true);
     }
 
-    /// <summary>Spends the unit's price and puts a copy of it on the lane at the player's base.</summary>
-    public Character? SpawnFriendly(Character template)
-    {
-        if (_tutorialStep == 2) ResumeAfterFirstSpawn();
-        CurrentMoney -= template.Data.Cost;
-        if (_friendlySpawnPoint is null) return null;
-
-        var copy = Runtime.Instantiate(template.Owner, _friendlySpawnPoint.Placement);
-        var p = copy.Placement;
-        p.Position = p.Position with { Z = _friendlySpawnPoint.Placement.Position.Z + Random.Range(0f, 1f) };
-        copy.SetActive(true);
-        var unit = copy.GetComponent<Character>()!;
-        FriendlyList.Add(unit);
-        return unit;
-    }
-
     /// <summary>Swaps the two button pages, when the buttons fill two.</summary>
     public void OnSwipe()
     {
         if (!_swipeable) return;
         SwapPages();
+    }
+
+    /// <summary>Lays a button grid out after its buttons were made.</summary>
+    private static void LayOut(UiGrid? grid) => grid?.Reposition();
+
+    /// <summary>Where the two pages stood before the first swap (their parent's space), and whether they stand swapped.</summary>
+    private (Vector3 A, Vector3 B)? _pageSlots;
+    private bool _pagesSwapped;
+
+    /// <summary>
+    /// The two pages exchange draw depths and glide to each other's slot. The slots are where the
+    /// pages stood before the first swap, so a swap during a glide sends each page on to its new
+    /// slot rather than to wherever the other page happened to be on its way.
+    /// </summary>
+    private void SwapPages()
+    {
+        if (PanelA is null || PanelB is null) return;
+        var slots = _pageSlots ??= (PanelA.Placement.LocalPosition, PanelB.Placement.LocalPosition);
+        _pagesSwapped = !_pagesSwapped;
+        (PanelA.Depth, PanelB.Depth) = (PanelB.Depth, PanelA.Depth);
+        Runtime.Tweens.KillTweensOf(PanelA.Placement);
+        Runtime.Tweens.KillTweensOf(PanelB.Placement);
+        PanelA.Placement.LocalMoveTo(_pagesSwapped ? slots.B : slots.A, PageSwapSeconds);
+        PanelB.Placement.LocalMoveTo(_pagesSwapped ? slots.A : slots.B, PageSwapSeconds);
     }
 }

@@ -1,0 +1,17 @@
+using System.Numerics;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Foundation;
+
+/// <summary>A physics ray that also draws itself for debugging (a line in the diagnostic facade, shown nowhere in a release run).</summary>
+public static class RaycastExtension
+{
+    /// <summary>The nearest volume of <paramref name="layerMask"/> the ray enters within <paramref name="maxDistance"/>, or null.</summary>
+    public static RaycastHit? RaycastAndDraw(this PhysicsWorld physics, Vector3 origin, Vector3 direction, float maxDistance, int layerMask = ~0)
+    {
+        var hit = physics.Raycast(origin, direction, maxDistance, layerMask);
+        var along = VectorCalculator.GetDirection(Vector3.Zero, direction);
+        Debug.DrawLine(origin, origin + along * (hit?.Distance ?? maxDistance));
+        return hit;
+    }
+}
