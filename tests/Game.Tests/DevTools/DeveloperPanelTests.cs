@@ -50,6 +50,10 @@ public sealed class DeveloperPanelTests
                 game.Targets<CheatSpawnButton>().Count));
         game.Tap<DeveloperPanelButton>();
         Assert.Empty(game.Targets<CheatExpButton>());
+        var f12 = new InputFrame();
+        f12.KeysPressed.Add(Key.F12);
+        game.Step(1, f12);
+        Assert.Single(game.Targets<CheatExpButton>());
     }
 
     public static TheoryData<string, int?> UnlockTexts => new()
