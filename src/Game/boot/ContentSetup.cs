@@ -1,13 +1,14 @@
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Progression;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Battle;
+namespace LaneSiege.Game.Boot;
 
 /// <summary>
-/// Registers the battle's content types with the resource loader: stages, camera table and presets, laser
+/// Registers the game's content types with the resource loader: stages, camera table and presets, laser
 /// prices and unit files as JSON; unit templates, the two rosters and the formula list as built
-/// assets. Called once from the game's setup, before the first load.
+/// assets. Called once by the boot, before the first load.
 /// </summary>
 public static class ContentSetup
 {
