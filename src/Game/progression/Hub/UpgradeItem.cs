@@ -34,6 +34,9 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         MaxLevel = offer.MaxLevel;
     }
 
+    /// <summary>A locked unit is unlocked through the sponsor offer here (the rare hub): the card shows that, not a price.</summary>
+    public bool RewardUnlock { get; set; }
+
     /// <summary>The worker's cap, for the wallet group card, which also sells the worker.</summary>
     public int WorkerMaxLevel { get; set; }
 
@@ -94,6 +97,12 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
             CostLbl.Owner.SetActive(price is not null);
         }
         Coin?.Owner.SetActive(price is not null);
+        if (RewardUnlock && Type == UpgradeType.CharacterUpgrade && UserData.GetCharacterStatus(CharacterID) == 1 && CostLbl is not null)
+        {
+            CostLbl.Text = "▶ FREE";
+            CostLbl.Color = HubStyle.Affordable;
+            Coin?.Owner.SetActive(false);
+        }
         // A group card always opens its popup, which shows each choice's own cap.
         if (group || price is not null) EnableButton();
         else DisableButton();

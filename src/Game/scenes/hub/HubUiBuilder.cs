@@ -92,8 +92,14 @@ internal static class HubUiBuilder
                 int inRow = Math.Min(3, entries.Count - row * 3);
                 float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
                 float y = TrayTop - 124f - row * CardStepY;
-                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize));
+                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize, layout.IsRare));
             }
+        }
+        if (layout.IsRare)
+        {
+            var note = MenuWidgets.Label(root, "RareNote", "Rare units unlock free with a short sponsor video.\nEXP raises their level.",
+                new(0f, TrayTop - 360f), new(600f, 80f), 26f, HubLook.Muted, depth: 2);
+            note.Wrap = true;
         }
         return group;
     }
