@@ -55,7 +55,7 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
     public UiLabel? EmptyLbl;
 
     private int _level;
-    private bool _listening;
+    private ProgressRefresh? _refresh;
     private bool _reportedNoPrice;
 
     protected override void OnActivate()
@@ -162,19 +162,6 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         Debug.LogWarning($"{this}: level {_level} of {Type} has no price in the tables; the card shows Max.");
     }
 
-    private void Listen(bool on)
-    {
-        if (on == _listening) return;
-        _listening = on;
-        if (on)
-        {
-            UserData.OnItemUpgrade.Register(UpdateValue);
-            UserData.OnExpChange.Register(UpdateValue);
-        }
-        else
-        {
-            UserData.OnItemUpgrade.Unregister(UpdateValue);
-            UserData.OnExpChange.Unregister(UpdateValue);
-        }
-    }
+    // Made on first use, so a copy of an item never shares its original's registration.
+    private void Listen(bool on) => (_refresh ??= new ProgressRefresh(UpdateValue)).Listen(on);
 }
