@@ -24,15 +24,18 @@ internal static class HubUiBuilder
     private const float CardStepX = 188f;
     private const float CardStepY = 210f;
 
-    /// <summary>The slide between pages, in UI units: a page's width, less on a tablet, whose wider card rows need less.</summary>
-    public static float PageShiftFor(string deviceModel) => deviceModel.Contains("iPad", StringComparison.Ordinal) ? 560f : 640f;
+    /// <summary>
+    /// The slide between pages, in UI units: one page's width. The UI is laid out in one
+    /// letterboxed reference space on every device, so a tablet slides as far as a phone.
+    /// </summary>
+    public const float PageShift = UiSpace.HalfWidth * 2f;
 
     public static HubUi Build(HubLayout layout, HubCatalog catalog)
     {
         var root = MenuWidgets.Root();
         var back = TopBar(root, layout);
         var door = layout.IsRare ? null : RareDoor(root);
-        float shift = layout.Pages.Count > 1 ? PageShiftFor(Runtime.Current.Device.ModelName) : 0f;
+        float shift = layout.Pages.Count > 1 ? PageShift : 0f;
         var cards = new List<UpgradeItem>();
         var group = Tray(root, layout, catalog, shift, cards);
         var (left, right) = layout.Pages.Count > 1 ? Arrows(root) : default;
