@@ -170,7 +170,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         Battlefield.PlayerPurse = Wallet;
         StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
-        Data = LoadStage(StageNumber);
+        var stage = LoadStage(StageNumber);
+        Data = stage ?? new StageData();
         FitCamera(Data.Width);
         foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
         foreach (var rule in Data.BaseTrigger) rule.Trigger = false;
@@ -186,7 +187,17 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         SpawnRules.StartClock();
         Lesson.StartIfFirstBattle();
         ShowBackdrop(UserData.IsBossStage);
+        // A stage whose file was refused is never fought: the battle stands frozen under the
+        // content error screen, and nothing of it can be won or stored.
+        if (stage is null)
+        {
+            StageRefused = true;
+            IsGameEnd = true;
+        }
     }
+
+    /// <summary>True when the stage's file was refused; the battle never starts.</summary>
+    public bool StageRefused { get; private set; }
 
     protected override void OnDeactivate() => StopBattleRoutines();
 
@@ -260,7 +271,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
 
-    private StageData LoadStage(int stage)
+    /// <summary>The stage's file; null, with the error logged, when it is refused.</summary>
+    private StageData? LoadStage(int stage)
     {
         var path = string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", stage);
         try
@@ -270,7 +282,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         catch (ContentException e)
         {
             Debug.LogError(e.Message);
-            return new StageData();
+            return null;
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneSiege.Game.Menus;
+using LaneSiege.Game.Foundation;
 
 namespace LaneSiege.Game.Battle;
 

@@ -9,7 +9,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The developer panel of a developer's run (<c>--dev</c>), on a UI root of its own above every
-/// other layer: a "DEV" tab at the left edge that opens a card of developer controls (EXP grant,
+/// other layer: a "DEV" tab at the left edge (F12 on the keyboard) that opens a card of developer controls (EXP grant,
 /// reset, stage unlock with its field, view mode; in battle also the camera presets and one spawn
 /// button per enemy of the roster), and the frame counter on the immediate-mode overlay. Without
 /// the switch nothing of it is built.
@@ -43,46 +43,40 @@ internal static class DeveloperPanelBuilder
         root.GetComponent<UiRoot>()!.Depth = PANEL_DEPTH;
         root.AddComponent<FPSUI>();
 
-        var enemies = battleCamera is null ? [] : EnemyNames(runtime);
-        int spawnRows = (enemies.Count + SpawnColumns - 1) / SpawnColumns;
-        float height = 4 * (RowHeight + Gap) + 40f + Gap + (battleCamera is null ? 0f : 36f + spawnRows * (44f + 6f) + Gap);
-        var card = MenuWidgets.Panel(root, "Card", new Vector2(CardLeft + CardWidth / 2f, CardBottom + height / 2f),
-            new Vector2(CardWidth, height), CardColor, 24f).Owner;
-        card.GetComponent<UiSprite>()!.TakesTaps = true;
-        card.SetActive(false);
-
+        var card = MenuWidgets.Panel(root, "Card", Vector2.Zero, Vector2.Zero, CardColor, 24f);
+        card.TakesTaps = true;
         var tab = MenuWidgets.Button<DeveloperPanelButton>(root, "DevTab", new Vector2(-270f, CardBottom - 34f), new Vector2(92f, 52f),
             AccentColor, cornerRadius: 16f);
-        tab.Card = card;
-        MenuWidgets.Label(tab.Owner, "Label", "DEV", Vector2.Zero, new Vector2(90f, 40f), 28f, MenuStyle.INK);
+        tab.Card = card.Owner;
+        MenuWidgets.Keys(tab, Key.F12);
+        MenuWidgets.Label(tab.Owner, "Label", "DEV", new Vector2(0f, 7f), new Vector2(90f, 32f), 26f, MenuStyle.INK);
+        MenuWidgets.Label(tab.Owner, "KeyHint", "F12", new Vector2(0f, -15f), new Vector2(90f, 18f), 15f, MenuStyle.INK.WithAlpha(0.7f));
 
-        float top = height / 2f;
-        float y = top - Gap - 20f;
-        MenuWidgets.Label(card, "Title", "DEVELOPER", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 40f), 28f, AccentColor);
-        y -= 20f + Gap + RowHeight / 2f;
-
-        Half<CheatExpButton>(card, "CheatExp", "EXP +100000", Left, y, ButtonColor);
-        Half<CheatResetButton>(card, "CheatReset", "RESET ALL", Right, y, DangerColor);
-        y -= RowHeight + Gap;
-
-        var unlock = UnlockRow(card, y);
-        y -= RowHeight / 2f + 20f;
-        unlock.Message = MenuWidgets.Label(card, "UnlockMessage", "", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 30f), 20f,
+        var rows = new Rows(card.Owner);
+        MenuWidgets.Label(card.Owner, "Title", "DEVELOPER", new Vector2(0f, rows.Next(40f)), new Vector2(CardWidth - 2 * Gap, 40f), 28f,
             AccentColor);
-        y -= 20f + Gap + RowHeight / 2f;
 
-        Half<CheatViewMode>(card, "CheatViewMode", "Mode 1", Left, y, ButtonColor);
+        float y = rows.Next(RowHeight);
+        Half<CheatExpButton>(card.Owner, "CheatExp", "EXP +100000", Left, y, ButtonColor);
+        Half<CheatResetButton>(card.Owner, "CheatReset", "RESET ALL", Right, y, DangerColor);
+
+        var unlock = UnlockRow(card.Owner, rows.Next(RowHeight));
+        unlock.Message = MenuWidgets.Label(card.Owner, "UnlockMessage", "", new Vector2(0f, rows.Next(26f)),
+            new Vector2(CardWidth - 2 * Gap, 30f), 20f, AccentColor);
+
+        y = rows.Next(RowHeight);
+        Half<CheatViewMode>(card.Owner, "CheatViewMode", "Mode 1", Left, y, ButtonColor);
         if (battleCamera is not null)
         {
-            var camera = Half<CamerDebugButton>(card, "CameraPreset", "Camera 1", Right, y, ButtonColor);
+            var camera = Half<CamerDebugButton>(card.Owner, "CameraPreset", "Camera 1", Right, y, ButtonColor);
             camera.Camera = battleCamera;
             camera.Setting = LoadPresets(runtime);
-            y -= RowHeight / 2f + Gap + 18f;
-            MenuWidgets.Label(card, "SpawnTitle", "SPAWN ENEMY", new Vector2(0f, y), new Vector2(CardWidth - 2 * Gap, 30f), 20f,
-                Color.White.WithAlpha(0.8f));
-            y -= 18f + 6f + 22f;
-            SpawnGrid(card, enemies, y);
+            MenuWidgets.Label(card.Owner, "SpawnTitle", "SPAWN ENEMY", new Vector2(0f, rows.Next(26f)), new Vector2(CardWidth - 2 * Gap, 30f),
+                20f, Color.White.WithAlpha(0.8f));
+            SpawnGrid(card.Owner, EnemyNames(runtime), rows);
         }
+        rows.FitCard(card);
+        card.Owner.SetActive(false);
         return root;
     }
 
@@ -115,17 +109,45 @@ internal static class DeveloperPanelBuilder
     }
 
     /// <summary>One small button per enemy roster entry, named by its unit, four to a row.</summary>
-    private static void SpawnGrid(SceneObject card, IReadOnlyList<string> enemies, float firstRowY)
+    private static void SpawnGrid(SceneObject card, IReadOnlyList<string> enemies, Rows rows)
     {
         const float w = (CardWidth - 2 * Gap - (SpawnColumns - 1) * 6f) / SpawnColumns, h = 44f;
+        float y = 0f;
         for (int i = 0; i < enemies.Count; i++)
         {
-            int col = i % SpawnColumns, row = i / SpawnColumns;
-            var at = new Vector2(-CardWidth / 2f + Gap + w / 2f + col * (w + 6f), firstRowY - row * (h + 6f));
+            int col = i % SpawnColumns;
+            if (col == 0) y = rows.Next(h, gap: 6f);
+            var at = new Vector2(-CardWidth / 2f + Gap + w / 2f + col * (w + 6f), y);
             var button = MenuWidgets.Button<CheatSpawnButton>(card, "CheatSpawn" + i, at, new Vector2(w, h), DangerColor.WithAlpha(0.85f),
                 cornerRadius: 10f);
             button.ID = i;
             MenuWidgets.Label(button.Owner, "Label", enemies[i], Vector2.Zero, new Vector2(w - 6f, h - 6f), 17f, Color.White);
+        }
+    }
+
+    /// <summary>
+    /// The card's rows from the top down: each row's centre is handed out in card units below the
+    /// last, and the card is sized to what was laid out once it is done.
+    /// </summary>
+    private sealed class Rows(SceneObject card)
+    {
+        private float _bottom = -Gap;
+
+        /// <summary>The centre of a new row of that height below the last one.</summary>
+        public float Next(float height, float gap = Gap)
+        {
+            float centre = _bottom - (_bottom < -Gap ? gap : 0f) - height / 2f;
+            _bottom = centre - height / 2f;
+            return centre;
+        }
+
+        /// <summary>Sizes the card to its rows with a margin below, its bottom just above the tab, and moves the rows with it.</summary>
+        public void FitCard(UiSprite face)
+        {
+            float height = -_bottom + Gap;
+            face.Size = new Vector2(CardWidth, height);
+            face.Placement.LocalPosition = new Vector3(CardLeft + CardWidth / 2f, CardBottom + height / 2f, 0f);
+            foreach (var row in card.Children) row.Placement.LocalPosition += new Vector3(0f, height / 2f, 0f);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Platform;
 

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Game.StageMap;
 using LaneSiege.Platform;

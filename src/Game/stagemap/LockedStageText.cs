@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
 
@@ -7,7 +8,11 @@ public static class LockedStageText
 {
     public const int LAST_STAGE = 48;
 
-    public static string For(int stage) => stage > LAST_STAGE
-        ? string.Format(CultureInfo.InvariantCulture, "The campaign ends at stage {0}", LAST_STAGE)
-        : string.Format(CultureInfo.InvariantCulture, "Clear stage {0} to open", stage - 1);
+    public static string For(int stage)
+    {
+        bool japanese = Runtime.Current.Device.IsJapanese;
+        return stage > LAST_STAGE
+            ? string.Format(CultureInfo.InvariantCulture, japanese ? "ステージ{0}で最後です" : "The campaign ends at stage {0}", LAST_STAGE)
+            : string.Format(CultureInfo.InvariantCulture, japanese ? "ステージ{0}をクリアで解放" : "Clear stage {0} to open", stage - 1);
+    }
 }

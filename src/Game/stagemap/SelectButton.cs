@@ -63,8 +63,8 @@ public sealed class SelectButton : Component, IClickHandler
         {
             LockedTap.SetActive(status == 0);
             string why = LockedStageText.For(BtnIndex);
-            if (LockedTap.GetComponent<Menus.TapRefusalHint>() is { } refusal) refusal.Text = why;
-            if (LockedTap.GetComponent<Menus.HoverTip>() is { } tip) tip.Text = why;
+            if (LockedTap.GetComponent<TapRefusalHint>() is { } refusal) refusal.Text = why;
+            if (LockedTap.GetComponent<HoverTip>() is { } tip) tip.Text = why;
         }
         if (LabelStageNumber is not null) LabelStageNumber.Color = status == 0 ? MapPalette.LockedText : MapPalette.PinText;
     }

@@ -10,7 +10,8 @@ internal sealed class TextLayout
 {
     internal readonly record struct Placed(GlyphRef Glyph, Vector2 Position);
 
-    internal readonly record struct Line(int First, int Count, float Width);
+    /// <summary>A line: its glyphs (<paramref name="First"/>, <paramref name="Count"/>), its width, and the characters it holds.</summary>
+    internal readonly record struct Line(int First, int Count, float Width, string Text);
 
     private TextLayout(FontFace face, Placed[] glyphs, Line[] lines)
     {
@@ -87,6 +88,8 @@ internal sealed class TextLayout
         }
         // Trailing spaces do not count toward the width used for alignment.
         for (int i = line.Count - 1; i >= 0 && line[i].Codepoint == ' '; i--) x -= line[i].Glyph.Advance;
-        lines.Add(new Line(first, glyphs.Count - first, MathF.Max(0f, x)));
+        var text = new System.Text.StringBuilder();
+        foreach (var (_, c) in line) text.Append(char.ConvertFromUtf32(c));
+        lines.Add(new Line(first, glyphs.Count - first, MathF.Max(0f, x), text.ToString().TrimEnd(' ')));
     }
 }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Menus;
 using LaneSiege.Game.Tests.Battle;
@@ -33,5 +34,28 @@ public sealed class HudFeedbackTests
         game.Tap(unit);
         Assert.Equal(SpawnButtonRefusal.COOLING_TEXT, Hint());
         Assert.Single(game.Spawned());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_hud_leaves_at_least_three_fifths_of_the_portrait_height_to_the_lane(int units)
+    {
+        using var game = HudGame.Battle(units);
+        game.Step(2);
+        float middle = DrawList.ReferenceHeight / 2f;
+        var boxes = game.Runtime.Drawing.Ui.Select(i => i switch
+            {
+                UiQuadItem q when q.Color.A > 0.05f => q.Rect,
+                UiTextItem t when t.Color.A > 0.05f => t.Rect,
+                _ => (RectF?)null,
+            })
+            .OfType<RectF>()
+            .Where(r => r.Height < DrawList.ReferenceHeight / 2f && r.Y < DrawList.ReferenceHeight)
+            .ToList();
+        float topEnd = boxes.Where(r => r.Center.Y < middle).Max(r => r.Bottom);
+        float bottomStart = boxes.Where(r => r.Center.Y >= middle).Min(r => r.Y);
+        Assert.True(bottomStart - topEnd >= 0.6f * DrawList.ReferenceHeight,
+            $"the lane shows from {topEnd:F0} to {bottomStart:F0}, {(bottomStart - topEnd) / DrawList.ReferenceHeight:P0} of the height");
     }
 }

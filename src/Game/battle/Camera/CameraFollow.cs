@@ -1,4 +1,4 @@
-using LaneSiege.Game.Menus;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;

@@ -61,8 +61,8 @@ internal static class RewardPopupLayout
     }
 
     private static UiSprite Rect(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float radius) =>
-        Menus.MenuWidgets.Panel(parent, name, at, size, color, radius);
+        MenuWidgets.Panel(parent, name, at, size, color, radius);
 
     private static UiLabel Text(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color) =>
-        Menus.MenuWidgets.Label(parent, name, text, at, size, fontSize, color);
+        MenuWidgets.Label(parent, name, text, at, size, fontSize, color);
 }

@@ -41,10 +41,14 @@ internal sealed record BattleHud(
 internal static class HudBuilder
 {
     private const float CellWidth = 124f;
-    private const float TopY = 522f;
-    private const float ToggleY = 434f;
-    private const float WalletY = -356f;
-    private static readonly Vector2 PageAt = new(0f, -470f);
+    // Two rows at the top (the bases' bars; pause, the three weapons, speed-up and auto-play) and
+    // the tray at the foot (the wallet and one page of spawn buttons) leave the lane more than
+    // three fifths of the screen's height.
+    private const float TopY = 532f;
+    public const float ToggleY = 450f;
+    private const float ToggleSize = 64f;
+    private const float WalletY = -372f;
+    private static readonly Vector2 PageAt = new(0f, -478f);
     private static readonly Vector2 HiddenPageAt = new(0f, -780f);
 
     public static BattleHud Build(Base playerBase, Base enemyBase)
@@ -56,15 +60,15 @@ internal static class HudBuilder
         HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
         HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
 
-        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-262f, ToggleY), 76f, "P");
-        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(164f, ToggleY), 76f, "S");
-        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -60f), new Vector2(90f, 30f), 24f, depth: 2);
-        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(254f, ToggleY), 76f, "A");
-        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(0f, -60f), new Vector2(120f, 30f), 20f, depth: 2);
+        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, "P");
+        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, "S");
+        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
+        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(280f, ToggleY), ToggleSize, "A");
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-16f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
 
-        var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, -262f));
+        var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, ToggleY));
 
-        MenuWidgets.Panel(root, "Tray", new Vector2(0f, -460f), new Vector2(DrawList.ReferenceWidth, 300f), HudWidgets.Tray, 26f);
+        MenuWidgets.Panel(root, "Tray", new Vector2(0f, -470f), new Vector2(DrawList.ReferenceWidth, 276f), HudWidgets.Tray, 26f);
         var money = Money(root, hud);
         var wallet = WalletButton(root);
         hud.WalletUpgradeBtn = wallet;
@@ -151,7 +155,7 @@ internal static class HudBuilder
     /// <summary>A developer battle's row of free spawn buttons, above the weapons' row.</summary>
     private static void DeveloperRow(SceneObject root)
     {
-        var strip = MenuWidgets.Group(root, "DeveloperStrip", new Vector2(0f, -196f));
+        var strip = MenuWidgets.Group(root, "DeveloperStrip", new Vector2(0f, -300f));
         var component = strip.AddComponent<DeveloperStrip>();
         var row = MenuWidgets.Group(strip, "Row", Vector2.Zero);
         var buttons = new FakeSpawnButton[10];

@@ -35,8 +35,8 @@ internal static class WeaponsBuilder
     /// <summary>The first blast marker of the cannon's row, in the tower's space; the rest follow toward −x.</summary>
     private static readonly Vector3 FirstMarkerAt = new(-2f, 0f, 0.5f);
 
-    private const float WeaponRowY = -262f;
-    private static readonly Vector2 ButtonSize = new(170f, 86f);
+    private const float WeaponRowY = HudBuilder.ToggleY;
+    private static readonly Vector2 ButtonSize = new(130f, 72f);
     private static readonly Color ButtonFace = Color.FromHex(0x2F5DA8);
     private static readonly Color ChargeFill = Color.FromHex(0x7FDBFF);
     private static readonly Color Ink = Color.FromHex(0x1E2A3A);
@@ -48,15 +48,15 @@ internal static class WeaponsBuilder
         Cannon(controller, tower);
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
-        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-210f, WeaponRowY), "icon_cannon", "Cannon", "大砲", "C", Key.C);
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", "C", Key.C);
         Tip(cannon, CANNON_TIP);
         cannon.LoadSprite = ChargeBar(cannon.Owner);
-        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(0f, WeaponRowY), "icon_beam", "Beam", "ビーム", "B", Key.B);
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", "B", Key.B);
         Tip(beam, BEAM_TIP);
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
-        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(210f, WeaponRowY), "icon_tower_gun", "Tower gun", "タワー砲", "T", Key.T);
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", "T", Key.T);
         Tip(fire, TOWER_GUN_TIP);
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
@@ -111,21 +111,21 @@ internal static class WeaponsBuilder
         var button = o.AddComponent<T>();
         MenuWidgets.Keys(button, key);
 
-        Sprite(o, "Icon", new(-54f, 4f), new(56f, 56f), icon, Color.White, 0f).Depth = 1;
-        var label = Label(o, "Name", title, new(26f, 4f), new(112f, 30f), 20f, Color.White);
+        Sprite(o, "Icon", new(-40f, 5f), new(44f, 44f), icon, Color.White, 0f).Depth = 1;
+        var label = Label(o, "Name", title, new(20f, 5f), new(80f, 28f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
         label.InJapanese(japanTitle);
-        Sprite(o, "KeyBadge", new(76f, 34f), new(30f, 30f), null, Color.White, 8f).Depth = 3;
-        Label(o, "Key", keyName, new(76f, 34f), new(30f, 30f), 20f, Ink).Depth = 4;
+        Sprite(o, "KeyBadge", new(56f, 28f), new(26f, 26f), null, Color.White, 7f).Depth = 3;
+        Label(o, "Key", keyName, new(56f, 28f), new(26f, 26f), 18f, Ink).Depth = 4;
         return button;
     }
 
     /// <summary>The cannon buttons' charge: a bright bar that fills along the button's foot.</summary>
     private static UiSprite ChargeBar(SceneObject button)
     {
-        Sprite(button, "ChargeTrack", new(0f, -32f), new(146f, 10f), null, Color.Black.WithAlpha(0.45f), 5f).Depth = 1;
-        var bar = Sprite(button, "Charge", new(0f, -32f), new(146f, 10f), null, ChargeFill, 5f);
+        Sprite(button, "ChargeTrack", new(0f, -25f), new(112f, 10f), null, Color.Black.WithAlpha(0.45f), 5f).Depth = 1;
+        var bar = Sprite(button, "Charge", new(0f, -25f), new(112f, 10f), null, ChargeFill, 5f);
         bar.FillMode = FillMode.Horizontal;
         bar.FillAmount = 0f;
         bar.Depth = 2;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.StageMap;
@@ -74,11 +75,11 @@ internal static class NodeBuilder
         volume.Center = new Vector3(0f, 0.5f, 0f);
         volume.Size = new Vector3(pad * 1.1f, 1.1f, pad * 1.1f);
         string why = LockedStageText.For(stage);
-        var refusal = tap.AddComponent<Menus.TapRefusalHint>();
+        var refusal = tap.AddComponent<TapRefusalHint>();
         refusal.Text = why;
         refusal.ShakeTarget = look;
         refusal.ShakeAmplitude = 0.08f;
-        tap.AddComponent<Menus.HoverTip>().Text = why;
+        tap.AddComponent<HoverTip>().Text = why;
     }
 
     private static void BossDressing(SceneObject node, float pad)

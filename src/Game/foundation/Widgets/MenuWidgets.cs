@@ -1,8 +1,7 @@
 using System.Numerics;
-using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// Small builders for the menus' widgets, in UI units (centre origin, y up). Each makes one child

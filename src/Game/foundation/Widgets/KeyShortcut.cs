@@ -1,6 +1,6 @@
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// Keyboard keys that press a button on the desktop. A key counts only when a tap at the button's

@@ -1,7 +1,6 @@
-using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// Makes a locked or empty thing answer a tap: it shakes (<see cref="ShakeTarget"/>, else its own

@@ -1,28 +1,29 @@
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Progression;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Battle;
+namespace LaneSiege.Game.Boot;
 
 /// <summary>
-/// Registers the battle's content types with the resource loader: stages, camera table and presets, laser
+/// Registers the game's content types with the resource loader: stages, camera table and presets, laser
 /// prices and unit files as JSON; unit templates, the two rosters and the formula list as built
-/// assets. Called once from the game's setup, before the first load.
+/// assets. Called once by the boot, before the first load.
 /// </summary>
 public static class ContentSetup
 {
     public static void Register(Runtime runtime)
     {
         var loader = runtime.Resources;
-        loader.RegisterJson(ContentJson.Default.StageData);
-        loader.RegisterJson(ContentJson.Default.CameraSettingData);
+        loader.RegisterJson(ContentJson.Default.StageData, ContentChecks.Stage);
+        loader.RegisterJson(ContentJson.Default.CameraSettingData, ContentChecks.Camera);
         loader.RegisterJson(ContentJson.Default.CameraPresets);
         loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
         loader.RegisterJson(ContentJson.Default.HubPrices);
         loader.RegisterJson(ContentJson.Default.HubLayout);
-        loader.RegisterJson(ContentJson.Default.UnitFile);
-        loader.RegisterJson(ContentJson.Default.EnemyRosterFile);
-        loader.RegisterJson(ContentJson.Default.FriendlyRosterFile);
+        loader.RegisterJson(ContentJson.Default.UnitFile, ContentChecks.Unit);
+        loader.RegisterJson(ContentJson.Default.EnemyRosterFile, ContentChecks.EnemyRoster);
+        loader.RegisterJson(ContentJson.Default.FriendlyRosterFile, ContentChecks.FriendlyRoster);
         loader.RegisterFactory((l, path) => UnitTemplateBuilder.Build(runtime, l.Load<UnitFile>(path), path));
         loader.RegisterFactory(BuildEnemyList);
         loader.RegisterFactory(BuildFriendlyList);

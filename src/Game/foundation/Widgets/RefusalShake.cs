@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// A quick sideways shake of an object, the answer of a control that cannot do what was asked.

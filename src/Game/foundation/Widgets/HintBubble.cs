@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// A short line of help that floats over the screen for a moment: why a locked or empty control

@@ -1,6 +1,6 @@
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>The menus' colours and sizes: flat, rounded, high-contrast panels on a bright backdrop.</summary>
 public static class MenuStyle

@@ -1,4 +1,4 @@
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// The game's two currencies, each with one name and one icon on every screen: EXP, which stages

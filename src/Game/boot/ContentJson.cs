@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Progression;
 
-namespace LaneSiege.Game.Battle;
+namespace LaneSiege.Game.Boot;
 
-/// <summary>The source-generated JSON contracts of the battle's content files.</summary>
+/// <summary>The source-generated JSON contracts of the game's content files.</summary>
 [JsonSourceGenerationOptions(
     UseStringEnumConverter = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,

@@ -1,6 +1,6 @@
 using LaneSiege.Platform;
 
-namespace LaneSiege.Game.Menus;
+namespace LaneSiege.Game.Foundation;
 
 /// <summary>
 /// A tooltip: while the pointer rests on the object (its widget, or its trigger volume seen
