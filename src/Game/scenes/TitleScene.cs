@@ -71,13 +71,13 @@ public static class TitleScene
         tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;
     }
 
-    /// <summary>The way to a match against the bot (V), under the play button.</summary>
+    /// <summary>The way to a match against the bot (V), at the top right corner.</summary>
     private static void AddVersusButton(SceneObject ui)
     {
-        var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(0f, -236f), new Vector2(280f, 72f), MenuStyle.WARM_RED);
+        var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(200f, 510f), new Vector2(210f, 72f), MenuStyle.WARM_RED);
         versus.Taraget = BackButton.Destination.PvpSelect;
         MenuWidgets.Keys(versus, Key.V);
-        MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(240f, 56f), MenuStyle.BODY_FONT,
+        MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(190f, 56f), MenuStyle.BODY_FONT,
             Color.White).OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
     }
 
