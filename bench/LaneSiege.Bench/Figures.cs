@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Reports;
+using LaneSiege.Bench.Menus;
 using LaneSiege.Bench.Scene;
 using LaneSiege.Bench.Window;
 
@@ -72,6 +73,30 @@ internal static class Figures
         }
         output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot})");
     }
+
+    /// <summary>The still screens' CPU against the bare window's and against their own in focus.</summary>
+    public static void PrintMenus(TextWriter output, MenuBench.Results? menus, string? problem)
+    {
+        if (menus is null)
+        {
+            if (problem is not null) output.WriteLine($"menus suite not run: {problem}");
+            return;
+        }
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(inv, "still screens, {0} x {1} at {2} fps: CPU seconds per second of wall time, medians of the rounds", MenuBench.Width, MenuBench.Height, MenuBench.Fps));
+        output.WriteLine(string.Format(inv, "    bare Raylib window drawing one window-sized texture: {0:0.000} cores at {1:0.0} fps (X server {2:0.000})",
+            menus.BareCores, menus.BareFps, menus.BareServerCores));
+        foreach (var r in menus.Screens)
+        {
+            double ratio = r.Cores / menus.BareCores, away = r.UnfocusedCores / r.Cores;
+            output.WriteLine(string.Format(inv, "    {0,-24} {1:0.000} cores at {2:0.0} fps = {3:0.00} x bare   (target under {4} x: {5}); drawn whole every frame {6:0.000} cores = {7:0.00} x bare; X server {8:0.000}",
+                r.Screen, r.Cores, r.Fps, ratio, MenuTarget, Met(ratio <= MenuTarget), r.UncachedCores, r.UncachedCores / menus.BareCores, r.ServerCores));
+            output.WriteLine(string.Format(inv, "    {0,-24} out of focus {1:0.000} cores = {2:0.00} x in focus   (target under {3} x: {4}); back in focus: next frame after {5:0} ms, then {6:0.0} fps",
+                "", r.UnfocusedCores, away, AwayTarget, Met(away <= AwayTarget), r.BackMs, r.BackFps));
+        }
+    }
+
+    private const double MenuTarget = 2.0, AwayTarget = 0.2;
 
     private const double TargetFps = 120;
     private const double TargetRatio = 1.5;

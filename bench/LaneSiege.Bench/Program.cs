@@ -4,12 +4,13 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using LaneSiege.Bench;
+using LaneSiege.Bench.Menus;
 using LaneSiege.Bench.Scene;
 using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "battle", "store", "hub" };
+var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -37,18 +38,22 @@ if (suites.Contains("runtime"))
 }
 List<SceneBench.Result>? scene = null;
 string? sceneProblem = null;
-if (suites.Contains("window") || suites.Contains("scene"))
+MenuBench.Results? menus = null;
+string? menusProblem = null;
+if (suites.Contains("window") || suites.Contains("scene") || suites.Contains("menus"))
 {
     using var display = XDisplay.Find();
     string? problem = display.Name is null ? display.Problem
         : !LaneSiege.Platform.Raylib.RaylibHost.CanOpenWindow(out var reason) ? reason : null;
-    windowProblem = sceneProblem = problem;
+    windowProblem = sceneProblem = menusProblem = problem;
     if (problem is null)
     {
         Console.WriteLine($"// window suites on display {display.Name}{(display.IsOwn ? " (an Xvfb of its own)" : "")}");
         if (suites.Contains("window")) window = WindowDrawBench.Run();
         if (suites.Contains("scene")) scene = SceneBench.Run();
+        if (suites.Contains("menus")) menus = MenuBench.Run(display.ServerProcessId);
     }
+    if (!suites.Contains("menus")) menusProblem = null;
     if (!suites.Contains("window")) windowProblem = null;
     if (!suites.Contains("scene")) sceneProblem = null;
 }
@@ -56,6 +61,7 @@ if (suites.Contains("window") || suites.Contains("scene"))
 if (suites.Contains("store")) BenchmarkRunner.Run<PreferenceOpenBench>(config);
 
 Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
+Figures.PrintMenus(Console.Out, menus, menusProblem);
 if (suites.Contains("battle")) BattleBench.Run();
 if (suites.Contains("hub"))
 {

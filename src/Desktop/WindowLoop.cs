@@ -11,6 +11,9 @@ internal static class WindowLoop
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Set to "off", every frame is drawn whole instead of only what changed since the last.</summary>
+    public const string FrameCacheVariable = "LANE_SIEGE_FRAME_CACHE";
+
     public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
         if (!RaylibHost.CanOpenWindow(out var reason))
@@ -33,9 +36,11 @@ internal static class WindowLoop
             Height = height,
             Placement = stored,
             PlacementAtClose = static (rt, placement) => WindowPlacementSetting.Save(rt.Preferences, placement),
+            // A diagnostic switch: every frame drawn whole, to compare with the cached pictures.
+            CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
         });
         int code = host.Run(runtime, driver);
-        if (code == ExitCodes.Failure && driver.Failure is null)
+        if (code == ExitCodes.Failure && driver.Failure is null && runtime.Resources.Failures.Count == 0)
             stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
         return code;
     }

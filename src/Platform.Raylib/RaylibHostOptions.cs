@@ -53,6 +53,13 @@ public sealed record RaylibHostOptions
     };
 
     /// <summary>
+    /// Keep the last frame's picture and redraw only what changed into it when a frame changes
+    /// less than half the window (still menus, popups, a paused battle cost a copy of the picture).
+    /// Off draws every frame whole (benchmarks compare the two).
+    /// </summary>
+    public bool CacheStillFrames { get; init; } = true;
+
+    /// <summary>
     /// Frames per second while the window is minimised, hidden or out of focus: a few, since nobody
     /// is looking (the game pauses its battle there); the loop returns to its full rate the moment
     /// the window comes back. 0 or less keeps the full rate.

@@ -48,12 +48,16 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>Starts the executable with these arguments in this session's display.</summary>
-    public RunningGame Start(params string[] args)
+    public RunningGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Start(string[])"/>, with these variables added to its environment.</summary>
+    public RunningGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display is not null) psi.Environment["DISPLAY"] = Display;
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         return new RunningGame(Process.Start(psi)!);
     }
 

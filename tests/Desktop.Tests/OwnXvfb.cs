@@ -21,6 +21,9 @@ internal sealed partial class OwnXvfb : IDisposable
 
     public string Display { get; }
 
+    /// <summary>The server's process (its CPU time can be read from /proc).</summary>
+    public int ProcessId => _process.Id;
+
     /// <summary>A started server, or null when none would start on any of the numbers tried.</summary>
     public static OwnXvfb? Start(string xvfb, int firstDisplay)
     {

@@ -26,6 +26,9 @@ internal sealed class XDisplay : IDisposable
 
     public bool IsOwn => _xvfb is not null;
 
+    /// <summary>The process of the X server the benchmark started, or null when it uses one there was.</summary>
+    public int? ServerProcessId => _xvfb?.ProcessId;
+
     public static XDisplay Find()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");

@@ -16,6 +16,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly FrameCache? _cache;
+    private readonly FrameDamage _damage = new();
+    private readonly ScreenBounds _bounds;
+    private int _texturesReplaced;
+    private PixelRect _region;
+    private readonly Func<WorldItem, bool> _worldInRegion;
+    private readonly Func<UiItem, bool> _uiInRegion;
 
     public FrameRenderer(SpriteCatalog sprites, RaylibHostOptions options)
     {
@@ -25,39 +32,102 @@ internal sealed class FrameRenderer : IDisposable
         _text = new TextRenderer(options.FontFiles);
         _world = new WorldPass(_meshes, _batches, _textures, _text);
         _ui = new UiPass(_textures, _text);
+        _bounds = new ScreenBounds(_text.UiBounds);
+        _worldInRegion = item => InRegion(_bounds.Of(item));
+        _uiInRegion = item => InRegion(_bounds.Of(item));
+        if (options.CacheStillFrames) _cache = new FrameCache();
     }
 
     /// <summary>
     /// Draws a frame between BeginDrawing and EndDrawing: black bars, the camera's background in the
-    /// letterbox, the world, the UI, then the overlay. Returns the seconds the world pass (clears
-    /// included) and the UI passes took, and the world's triangles.
+    /// letterbox, the world, the UI, then the overlay. With the still-frame cache on, a frame that
+    /// changes less than half the window redraws only the changed pixels into the cached picture
+    /// and copies that to the window; a frame that changes more is drawn straight to the window.
+    /// Returns the seconds the world pass (clears and the copy included) and the UI passes took, and
+    /// the world's triangles.
     /// </summary>
     public (double World, double Ui, int WorldTriangles) Draw(DrawList list, Letterbox box)
     {
         long start = Stopwatch.GetTimestamp();
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        var window = new PixelRect(0, 0, width, height);
+        if (_cache is null) return Timed(start, DrawScene(list, box, window, height));
+
+        var key = new FrameKey(width, height, box, list.Background, list.Backdrop, list.Camera);
+        _bounds.Begin(box, list.Camera);
+        var damage = _damage.Since(list, key, _bounds, window.Area / 2);
+        _damage.Keep(list, key);
+        if (damage is not { } changed)
+        {
+            _cache.Drop();
+            return Timed(start, DrawScene(list, box, window, height));
+        }
+        var region = _cache.Holds ? changed : window;
+        var split = (World: 0L, Triangles: 0);
+        if (!region.IsEmpty)
+        {
+            _cache.BeginDrawing(width, height);
+            split = DrawScene(list, box, region, height);
+            _cache.EndDrawing();
+        }
+        long copy = Stopwatch.GetTimestamp();
+        _cache.Present();
+        // The copy stands in for the world's drawing: count it there.
+        long copied = Stopwatch.GetTimestamp() - copy;
+        return Timed(start, (split.World == 0 ? start + copied : split.World + copied, split.Triangles));
+    }
+
+    /// <summary>What changed on screen is drawn anew within <paramref name="region"/>; returns when the world pass ended and its triangles.</summary>
+    private (long World, int Triangles) DrawScene(DrawList list, Letterbox box, PixelRect region, int height)
+    {
+        var inside = region.Intersect(new PixelRect(box.X, box.Y, box.X + box.Width, box.Y + box.Height));
+        Scissor(region);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        if (list.Backdrop is { } backdrop && box.X > 0) _ui.DrawBackdrop(backdrop.Sprite, backdrop.Tint, RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (list.Backdrop is { } backdrop && box.X > 0) _ui.DrawBackdrop(backdrop.Sprite, backdrop.Tint, RL.GetRenderWidth(), height);
         // A scissored clear rather than a drawn rectangle: the software rasteriser fills a whole
         // window of blended quad far more slowly than it clears it.
         // The world fills the camera's view area: the portrait column, or the whole width of a
         // landscape window.
         var world = list.Camera is { } view ? box.Across(view.ReferenceArea.X, view.ReferenceArea.Width) : box;
-        RL.BeginScissorMode(world.X, world.Y, world.Width, world.Height);
+        Scissor(region.Intersect(new PixelRect(world.X, world.Y, world.X + world.Width, world.Y + world.Height)));
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
+        Scissor(region);
+        // Drawing part of the window, the items wholly outside it need not reach the driver.
+        bool part = region != new PixelRect(0, 0, RL.GetRenderWidth(), height);
+        _region = region;
+        _world.Draw(list, world, height, part ? _worldInRegion : null);
         RL.EndScissorMode();
-        _world.Draw(list, world, RL.GetRenderHeight());
         long worldEnd = Stopwatch.GetTimestamp();
-        _ui.Draw(list.Ui, box);
-        _ui.Draw(list.Overlay, box);
+        if (!inside.IsEmpty)
+        {
+            _ui.Draw(list.Ui, box, inside.ToRectF(), part ? _uiInRegion : null);
+            _ui.Draw(list.Overlay, box, inside.ToRectF(), part ? _uiInRegion : null);
+        }
         Rlgl.DrawRenderBatchActive();
-        return (Stopwatch.GetElapsedTime(start, worldEnd).TotalSeconds, Stopwatch.GetElapsedTime(worldEnd).TotalSeconds, _world.Triangles);
+        return (worldEnd, _world.Triangles);
     }
 
-    /// <summary>Called after the frame was presented: adds new glyphs and trims caches.</summary>
-    public void EndFrame() => _text.EndFrame();
+    private bool InRegion(RectF bounds) => !PixelRect.Around(bounds).Intersect(_region).IsEmpty;
+
+    private static void Scissor(PixelRect r) => RL.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
+
+    private static (double World, double Ui, int WorldTriangles) Timed(long start, (long World, int Triangles) split) =>
+        (Stopwatch.GetElapsedTime(start, split.World).TotalSeconds, Stopwatch.GetElapsedTime(split.World).TotalSeconds, split.Triangles);
+
+    /// <summary>
+    /// Called after the frame was presented: adds new glyphs and trims caches. Text drawn before new
+    /// glyphs arrived may lack them, so the next frame is drawn whole.
+    /// </summary>
+    public void EndFrame()
+    {
+        // A sprite uploaded anew changes every item showing it, wherever it is.
+        if (_text.EndFrame() | _textures.Replaced != _texturesReplaced) _damage.Forget();
+        _texturesReplaced = _textures.Replaced;
+    }
 
     public void Dispose()
     {
+        _cache?.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _batches.Dispose();

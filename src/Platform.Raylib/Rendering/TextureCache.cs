@@ -14,6 +14,8 @@ internal sealed class TextureCache : IDisposable
     private readonly SpriteCatalog _catalog;
     private readonly Dictionary<string, (SpriteSource Source, Texture2D Texture, bool Opaque)> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<SpriteSource> _failed = new();
+    // The sprites whose filter now reads their mipmaps (all of them when first uploaded).
+    private readonly HashSet<uint> _mipmapped = new();
 
     public TextureCache(SpriteCatalog catalog)
     {
@@ -39,6 +41,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A white strip, opaque along its middle and clear at its long edges (line glow).</summary>
     public Texture2D GlowStrip { get; }
 
+    /// <summary>How many sprites were registered anew and uploaded again since start-up.</summary>
+    public int Replaced { get; private set; }
+
     /// <summary>The texture of a sprite, uploading it on first use; false when it is missing or unreadable.</summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
 
@@ -55,14 +60,37 @@ internal sealed class TextureCache : IDisposable
             return true;
         }
         if (_failed.Contains(source)) return false;
-        if (_loaded.Remove(name, out var stale)) RL.UnloadTexture(stale.Texture);
+        if (_loaded.Remove(name, out var stale))
+        {
+            _mipmapped.Remove(stale.Texture.Id);
+            RL.UnloadTexture(stale.Texture);
+            Replaced++;
+        }
         if (!TryUpload(source, out texture, out opaque))
         {
             _failed.Add(source);
             return false;
         }
         _loaded[name] = (source, texture, opaque);
+        _mipmapped.Add(texture.Id);
         return true;
+    }
+
+    /// <summary>
+    /// Picks a sprite's filter for the size it is about to be drawn at: shown at two thirds of its
+    /// size or more, plain bilinear filtering of the full picture, which is sharper and samples
+    /// half as much as blending two mipmap levels; smaller, trilinear through its mipmaps, so it
+    /// does not shimmer. Queued drawing is handed to the driver first when the filter changes,
+    /// since the filter belongs to the texture, not to each draw.
+    /// </summary>
+    public void FitFilter(Texture2D texture, float shownPerTexel)
+    {
+        bool mipmaps = shownPerTexel < 2f / 3f;
+        if (mipmaps == _mipmapped.Contains(texture.Id)) return;
+        Rlgl.DrawRenderBatchActive();
+        RL.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        if (mipmaps) _mipmapped.Add(texture.Id);
+        else _mipmapped.Remove(texture.Id);
     }
 
     private static unsafe bool TryUpload(SpriteSource source, out Texture2D texture, out bool opaque)

@@ -25,12 +25,15 @@ internal sealed class UiPass
         _text = text;
     }
 
-    /// <summary>Draws one layer (UI or overlay) in order; unbalanced clips are closed at the end.</summary>
-    public void Draw(List<UiItem> items, Letterbox box)
+    /// <summary>
+    /// Draws one layer (UI or overlay) in order, within <paramref name="bounds"/> (window pixels,
+    /// inside the letterbox); unbalanced clips are closed at the end. Only the quads and labels
+    /// <paramref name="shows"/> accepts are drawn, when it is given.
+    /// </summary>
+    public void Draw(List<UiItem> items, Letterbox box, RectF bounds, Func<UiItem, bool>? shows = null)
     {
         if (items.Count == 0) return;
         _clips.Clear();
-        var bounds = new RectF(box.X, box.Y, box.Width, box.Height);
         _clips.Push(bounds);
         Scissor(bounds);
         Rlgl.DisableBackfaceCulling();
@@ -38,8 +41,8 @@ internal sealed class UiPass
         {
             switch (item)
             {
-                case UiQuadItem q: DrawQuad(q, box); break;
-                case UiTextItem t: _text.DrawUi(t, box); break;
+                case UiQuadItem q when shows is null || shows(q): DrawQuad(q, box); break;
+                case UiTextItem t when shows is null || shows(t): _text.DrawUi(t, box); break;
                 case UiClipPush push:
                     var clip = Intersect(_clips.Peek(), box.ToScreen(push.Rect));
                     _clips.Push(clip);
@@ -105,6 +108,7 @@ internal sealed class UiPass
 
     private void DrawSprite(Texture2D texture, RectF r, RlColor color, float fill, FillMode mode)
     {
+        _textures.FitFilter(texture, MathF.Min(r.Width / texture.Width, r.Height / texture.Height));
         if (mode == FillMode.Radial && fill < 1f) { Fan(texture.Id, r, fill, color); return; }
         var dest = Cut(r, fill, mode);
         float tw = texture.Width, th = texture.Height;

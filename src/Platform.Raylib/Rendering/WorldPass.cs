@@ -29,6 +29,7 @@ internal sealed class WorldPass
     private CameraView _view;
     private ViewVolume _volume;
     private float _viewportHeight;
+    private Func<WorldItem, bool>? _shows;
 
     public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text)
     {
@@ -41,10 +42,15 @@ internal sealed class WorldPass
     /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, those it culls included.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>.</summary>
-    public void Draw(DrawList list, Letterbox box, int renderHeight)
+    /// <summary>
+    /// Draws <paramref name="list"/>'s world items, if it has a camera, into <paramref name="box"/>;
+    /// only those <paramref name="shows"/> accepts, when it is given (the rest lie outside the part
+    /// of the window being drawn).
+    /// </summary>
+    public void Draw(DrawList list, Letterbox box, int renderHeight, Func<WorldItem, bool>? shows = null)
     {
         Triangles = 0;
+        _shows = shows;
         if (list.Camera is not { } view || list.World.Count == 0) return;
         Begin(view, box, renderHeight);
         try
@@ -98,6 +104,7 @@ internal sealed class WorldPass
         _sorted.Clear();
         for (int i = 0; i < items.Count; i++)
         {
+            if (_shows is { } shows && !shows(items[i])) continue;
             if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
             else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }
@@ -124,6 +131,7 @@ internal sealed class WorldPass
         _additive.Clear();
         for (int i = 0; i < items.Count; i++)
         {
+            if (_shows is { } shows && !shows(items[i])) continue;
             switch (items[i])
             {
                 case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
@@ -248,7 +256,11 @@ internal sealed class WorldPass
     private void DrawBillboard(BillboardItem item)
     {
         if (_textures.TryGet(item.Sprite, out var texture))
+        {
+            // The world's sprites change size with the camera: always through their mipmaps.
+            _textures.FitFilter(texture, 0f);
             Quad(texture.Id, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, Rgba.Of(item.Color), item.FlipX, item.FlipY);
+        }
         else
             Quad(0, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, new RlColor(255, 0, 255, 255), false, false);
     }
@@ -257,7 +269,11 @@ internal sealed class WorldPass
     {
         uint texture = _textures.SoftDisc.Id;
         if (item.Sprite is { } name)
-            texture = _textures.TryGet(name, out var t) ? t.Id : 0;
+        {
+            bool found = _textures.TryGet(name, out var t);
+            if (found) _textures.FitFilter(t, 0f);
+            texture = found ? t.Id : 0;
+        }
         Quad(texture, RaylibSpace.Point(item.Position), new Vector2(item.Size), 0f, Rgba.Of(item.Color), false, false);
     }
 

@@ -71,6 +71,29 @@ internal sealed class TextRenderer : IDisposable
         GlyphBatch.Draw(layout, new Vector3(origin, 0f), x3, y3, align, Rgba.Of(item.Color));
     }
 
+    /// <summary>
+    /// The window pixels a UI label can touch, as <see cref="DrawUi"/> places it: its rect, and the
+    /// text block where it runs past the rect, grown by the outline and the glyphs' overhang, turned
+    /// with the label. Empty for a label that draws nothing.
+    /// </summary>
+    public RectF UiBounds(UiTextItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return default;
+        item = FitUi(item, box.Scale);
+        float pixelSize = item.FontSize * box.Scale;
+        var rect = box.ToScreen(item.Rect);
+        var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
+        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+        float w = layout.Width * k, h = layout.Height * k;
+        float x0 = rect.X + (rect.Width - w) * align, y0 = rect.Y + (rect.Height - h) * 0.5f;
+        float left = MathF.Min(rect.X, x0), top = MathF.Min(rect.Y, y0);
+        var block = new RectF(left, top, MathF.Max(rect.Right, x0 + w) - left, MathF.Max(rect.Bottom, y0 + h) - top);
+        float margin = MathF.Max(1f, pixelSize * 0.07f) + pixelSize * 0.25f;
+        // The label turns about its rect's centre.
+        var pivot = new Vector2((rect.Center.X - block.X) / block.Width, (rect.Center.Y - block.Y) / block.Height);
+        return ScreenBounds.Grow(ScreenBounds.Turned(block, item.RotationDegrees, pivot), margin);
+    }
+
     /// <summary>The smallest letters drawn, in screen pixels: smaller labels are drawn at this size, and fitting stops here.</summary>
     public const float MinimumPixelSize = 14f;
 
@@ -121,8 +144,16 @@ internal sealed class TextRenderer : IDisposable
         GlyphBatch.Draw(layout, origin, axisX, axisY, 0.5f, Rgba.Of(item.Color));
     }
 
-    /// <summary>Called once a frame after drawing: adds newly required glyphs and trims the layout cache.</summary>
-    public void EndFrame() => _layouts.EndFrame(_fonts.EndFrame());
+    /// <summary>
+    /// Called once a frame after drawing: adds newly required glyphs and trims the layout cache.
+    /// True when glyphs were added, so text drawn before may have lacked some.
+    /// </summary>
+    public bool EndFrame()
+    {
+        bool changed = _fonts.EndFrame();
+        _layouts.EndFrame(changed);
+        return changed;
+    }
 
     public void Dispose() => _fonts.Dispose();
 }
