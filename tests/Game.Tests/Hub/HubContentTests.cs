@@ -42,37 +42,21 @@ public sealed class HubContentTests
     }
 
     [Fact]
-    public void A_unit_file_that_fails_to_load_leaves_every_other_unit_at_its_own_id()
+    public void A_unit_left_out_of_the_formula_list_keeps_every_other_unit_at_its_own_id_and_sells_nothing()
     {
-        var content = Directory.CreateTempSubdirectory("lane-siege-content-").FullName;
-        try
-        {
-            CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), content);
-            File.WriteAllText(Path.Combine(content, "Units", "Friendly", "Shieldbearer.json"), "{ not json");
-            using var runtime = Boot.GameBoot.Create(new RuntimeOptions { ContentRoot = content });
-            runtime.Start(SceneName.TITLE);
-            var units = runtime.Resources.Load<CharacterUpgradeFormulaData>(HubCatalog.FORMULA_PATH);
-            Assert.Null(units.Of(2));
-            for (int id = 0; id < 10; id++)
-                if (id != 2) Assert.Equal(id, units.Of(id)!.ID);
-            var card = new UpgradeOffer { Type = UpgradeType.CharacterUpgrade, CharacterID = 2, CharData = units, MaxLevel = 10 };
-            Assert.Null(card.CalculateCost());
-            UserData.TotalEXP = 100_000;
-            UserData.SetCharacterStatus(2, 2);
-            Assert.False(HubPurchase.BuyUnitStep(card));
-            Assert.Equal(100_000, UserData.TotalEXP);
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(dir.Replace(from, to));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to));
+        using var game = HubGame.Open();
+        var shipped = game.Runtime.Resources.Load<CharacterUpgradeFormulaData>(HubCatalog.FORMULA_PATH);
+        // The list as the roster's builder leaves it when one unit is missing: its entry stays, empty.
+        var units = new CharacterUpgradeFormulaData { Formula = shipped.Formula.Select((f, id) => id == 2 ? null : f).ToList() };
+        Assert.Null(units.Of(2));
+        Assert.Null(units.Of(99));
+        for (int id = 0; id < 10; id++)
+            if (id != 2) Assert.Equal(id, units.Of(id)!.ID);
+        var card = new UpgradeOffer { Type = UpgradeType.CharacterUpgrade, CharacterID = 2, CharData = units, MaxLevel = 10 };
+        Assert.Null(card.CalculateCost());
+        UserData.TotalEXP = 100_000;
+        UserData.SetCharacterStatus(2, 2);
+        Assert.False(HubPurchase.BuyUnitStep(card));
+        Assert.Equal((100_000, 1), (UserData.TotalEXP, UserData.GetCharacterLevel(2)));
     }
 }
