@@ -49,9 +49,13 @@ public sealed class BattleViewTests(DesktopSession session) : IDisposable
         foreach (var image in frames)
         {
             Assert.Equal((width, height), (image.Width, image.Height));
-            // The world reaches the window's edges: no black bars beside the column.
-            var edges = image.Region(0, 0, 4, height).Concat(image.Region(width - 4, 0, 4, height)).ToArray();
-            Assert.True(edges.Count(c => c == 0) < edges.Length / 20, "black bars beside the battle");
+            // In a landscape window the world reaches past the column to the window's sides (a
+            // few pixels in, clear of the vibration's shake).
+            if (box.X > 0)
+            {
+                var sides = image.Region(12, 0, box.X - 24, height).Concat(image.Region(box.X + box.Width + 12, 0, box.X - 24, height)).ToArray();
+                Assert.True(sides.Count(c => c == 0) < sides.Length / 20, "black bars beside the battle");
+            }
             Assert.True(image.Region(box.X, box.Y, box.Width, box.Height).Distinct().Count() > 500, "a flat frame");
         }
         // The camera moved between the start and the middle of the fight, and again when zoomed out.
