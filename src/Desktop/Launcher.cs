@@ -35,7 +35,7 @@ public static class Launcher
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quit.Request(); });
         try
         {
-            var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit);
+            var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit, stderr);
             int code = options.Headless ? HeadlessLoop.Run(options, driver, stderr) : WindowLoop.Run(options, driver, stderr);
             if (driver.Failure is { } failure) stderr.WriteLine($"lane-siege: {failure}");
             return code;

@@ -40,7 +40,7 @@ internal static class WindowLoop
             CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
         });
         int code = host.Run(runtime, driver);
-        if (code == ExitCodes.Failure && driver.Failure is null)
+        if (code == ExitCodes.Failure && driver.Failure is null && runtime.Resources.Failures.Count == 0)
             stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
         return code;
     }

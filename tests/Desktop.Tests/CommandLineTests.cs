@@ -71,6 +71,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 2\ntap NoSuchButton\n", "s.txt:2: no active 'NoSuchButton' to tap")]
     [InlineData("\nuntil scene Elsewhere 0.5\n", "s.txt:2: gave up after 0.5 s")]
     [InlineData("key Hyper\n", "s.txt:1: unknown key 'Hyper'")]
+    [InlineData("frames 1\ntype\n", "s.txt:2: type takes the text to type")]
     public void A_script_line_that_cannot_be_carried_out_exits_3_naming_the_line(string script, string message)
     {
         var path = Path.Combine(_dir, "s.txt");

@@ -23,7 +23,8 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
         Directory.CreateDirectory(Shots);
         string Shot(string name) => Path.Combine(Shots, "hub-" + name + ".png");
         var data = Path.Combine(_dir, "data");
-        Seed(data, ("TOTAL_EXP", 20000), ("UPGRADABLE", 1), ("GAME_TUTORIAL", 1), ("MAP_TUTORIAL", 2), ("STAGE_STATUS_1", 2), ("STAGE_STATUS_2", 1));
+        Seed(data, ("TOTAL_EXP", 20000), ("UPGRADABLE", 1), ("GAME_TUTORIAL", 1), ("MAP_TUTORIAL", 2),
+            ("LESSON_TIP_CANNON", 1), ("LESSON_TIP_BEAM", 1), ("LESSON_TIP_TOWER_GUN", 1), ("LESSON_TIP_SPEED_AUTO", 1), ("STAGE_STATUS_1", 2), ("STAGE_STATUS_2", 1));
 
         var script = Path.Combine(_dir, "hub.txt");
         File.WriteAllText(script, $"""

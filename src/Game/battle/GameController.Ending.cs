@@ -19,6 +19,7 @@ public sealed partial class GameController
     /// </summary>
     public void GameClear()
     {
+        if (StageRefused) return;
         PlaySE(AudioName.SE_CLEAR);
         BGMManager.Instance?.StopBGM();
         StopBattleRoutines();

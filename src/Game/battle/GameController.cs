@@ -16,6 +16,9 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>Stage numbers run from 1 to this; clearing the last one opens nothing further.</summary>
     public const int LastStage = 48;
 
+    /// <summary>The player base's hit points per stored tower level.</summary>
+    public const int BaseHpPerTowerLevel = 1000;
+
     // Set by the scene's designer, in declared order.
     /// <summary>True in the player-versus-bot battle scene; the units and guns read it through the battlefield.</summary>
     public bool IsPvP
@@ -170,7 +173,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     {
         Battlefield.PlayerPurse = Wallet;
         StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
-        Data = LoadStage(StageNumber);
+        var stage = LoadStage(StageNumber);
+        Data = stage ?? new StageData();
         FitCamera(Data.Width);
         foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
         foreach (var rule in Data.BaseTrigger) rule.Trigger = false;
@@ -178,15 +182,25 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         Wallet.Arm(MoneyDelayFor(UserData.WorkerLevel));
         _friendlySpawnPoint = PlayerBase.SpawnPoint;
         SpawnRules.Arm(Data, EnemyData, EnemyBase);
-        PlayerBase.Init(UserData.TowerLevel * 1000, (float)Data.Width * 8.125f / 3600f);
-        EnemyBase.Init(Data.EnemyBaseHP, (float)Data.Width * 8.125f / -3600f);
+        PlayerBase.Init(UserData.TowerLevel * BaseHpPerTowerLevel, BaseOffset(Data.Width));
+        EnemyBase.Init(Data.EnemyBaseHP, -BaseOffset(Data.Width));
         AutoPlayer.Arm(Wallet, ButtonRow, WalletButton);
         GenerateButton();
         Weapons.InitCanon();
         SpawnRules.StartClock();
         Lesson.StartIfFirstBattle();
         ShowBackdrop(UserData.IsBossStage);
+        // A stage whose file was refused is never fought: the battle stands frozen under the
+        // content error screen, and nothing of it can be won or stored.
+        if (stage is null)
+        {
+            StageRefused = true;
+            IsGameEnd = true;
+        }
     }
+
+    /// <summary>True when the stage's file was refused; the battle never starts.</summary>
+    public bool StageRefused { get; private set; }
 
     protected override void OnDeactivate() => StopBattleRoutines();
 
@@ -257,10 +271,17 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>The space key swaps the button pages.</summary>
     private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
 
+    /// <summary>
+    /// How far each base stands from the lane's middle, in 32-bit floating point: 8.125 local
+    /// units at the usual width of 3600, the player's at +x and the enemy's at −x.
+    /// </summary>
+    private static float BaseOffset(int width) => (float)width * 8.125f / 3600f;
+
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
 
-    private StageData LoadStage(int stage)
+    /// <summary>The stage's file; null, with the error logged, when it is refused.</summary>
+    private StageData? LoadStage(int stage)
     {
         var path = string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", stage);
         try
@@ -270,7 +291,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         catch (ContentException e)
         {
             Debug.LogError(e.Message);
-            return new StageData();
+            return null;
         }
     }
 

@@ -5,7 +5,7 @@ namespace LaneSiege.Game.Battle;
 
 /// <summary>
 /// The speed-up toggle: a tap runs the battle at double speed, the next at normal speed again.
-/// Any other time scale (a pause, a lesson's hold) is left for normal speed. Its badge shows the
+/// A game held still (a lesson's hold) is left held. Its badge shows the
 /// speed the battle runs at.
 /// </summary>
 public sealed class SpeedUpButton : ButtonAssistant, IUpdate
@@ -18,6 +18,9 @@ public sealed class SpeedUpButton : ButtonAssistant, IUpdate
     public override void OnClick()
     {
         base.OnClick();
+        // A game held still (the lesson waiting on a card) stays held: the toggle must not set the
+        // battle running behind the card.
+        if (Time.TimeScale == 0f) return;
         Time.TimeScale = Time.TimeScale == 1f ? 2f : 1f;
     }
 

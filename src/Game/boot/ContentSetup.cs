@@ -15,15 +15,15 @@ public static class ContentSetup
     public static void Register(Runtime runtime)
     {
         var loader = runtime.Resources;
-        loader.RegisterJson(ContentJson.Default.StageData);
-        loader.RegisterJson(ContentJson.Default.CameraSettingData);
+        loader.RegisterJson(ContentJson.Default.StageData, ContentChecks.Stage);
+        loader.RegisterJson(ContentJson.Default.CameraSettingData, ContentChecks.Camera);
         loader.RegisterJson(ContentJson.Default.CameraPresets);
         loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
         loader.RegisterJson(ContentJson.Default.HubPrices);
         loader.RegisterJson(ContentJson.Default.HubLayout);
-        loader.RegisterJson(ContentJson.Default.UnitFile);
-        loader.RegisterJson(ContentJson.Default.EnemyRosterFile);
-        loader.RegisterJson(ContentJson.Default.FriendlyRosterFile);
+        loader.RegisterJson(ContentJson.Default.UnitFile, ContentChecks.Unit);
+        loader.RegisterJson(ContentJson.Default.EnemyRosterFile, ContentChecks.EnemyRoster);
+        loader.RegisterJson(ContentJson.Default.FriendlyRosterFile, ContentChecks.FriendlyRoster);
         loader.RegisterFactory((l, path) => UnitTemplateBuilder.Build(runtime, l.Load<UnitFile>(path), path));
         loader.RegisterFactory(BuildEnemyList);
         loader.RegisterFactory(BuildFriendlyList);

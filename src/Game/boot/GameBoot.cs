@@ -1,5 +1,6 @@
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
 using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
@@ -31,8 +32,8 @@ public static class GameBoot
     /// Installs the game before the runtime starts, in this order: the content types the resource
     /// loader reads, the sprites, the game's scenes, and the start-up hook that, before the first
     /// scene loads, starts the progress facade fresh, applies the player's language, reports what
-    /// happened to the saved progress (paying a reward a previous run owed) and makes the root
-    /// service object.
+    /// happened to the saved progress (paying a reward a previous run owed), makes the root
+    /// service object and the screen that stands in for a game whose content files are broken.
     /// </summary>
     /// <param name="scenes">
     /// Scenes that take the place of the game's own, by name (a test's stand-ins); a name given
@@ -67,5 +68,6 @@ public static class GameBoot
         UserData.ApplyChosenLanguage();
         UserData.ReportSaveAtStart();
         MainManager.CreateSelf();
+        ContentErrorScreen.Watch(MainManager.Instance!.Owner);
     }
 }

@@ -12,6 +12,9 @@ namespace LaneSiege.Game.Combat;
 /// </summary>
 public abstract partial class Character : Component, IUpdate
 {
+    /// <summary>Lane distance per second for each point of a formula's Speed.</summary>
+    private const float SpeedScale = 0.08f;
+
     /// <summary>How a strike picks its victims.</summary>
     public enum TargetType
     {
@@ -133,7 +136,7 @@ public abstract partial class Character : Component, IUpdate
 
         SetRunning(true);
         var direction = IsEnemySide ? Vector3.UnitX : -Vector3.UnitX;
-        Placement.Position += direction * (Time.DeltaTime * Data.Speed * 0.08f);
+        Placement.Position += direction * (Time.DeltaTime * Data.Speed * SpeedScale);
     }
 
     private void SetRunning(bool running)

@@ -11,7 +11,10 @@ public sealed class SceneNavigator : SingletonComponent<SceneNavigator>
 {
     private string _afterSceneName = "";
     private string _beforeSceneName = "";
-    private readonly int[] _bossStage = { 7, 10, 16, 23, 29, 35, 38, 41, 44, 48 };
+    /// <summary>The boss stages: their own backdrop, enemy tower and music.</summary>
+    public static IReadOnlyList<int> BossStages { get; } = [7, 10, 16, 23, 29, 35, 38, 41, 44, 48];
+
+    private readonly IReadOnlyList<int> _bossStage = BossStages;
 
     /// <summary>Fired with the build number of every scene that finishes loading, additive loads included.</summary>
     public GameEvent<int> OnLoadedScene { get; } = new();
@@ -48,7 +51,7 @@ public sealed class SceneNavigator : SingletonComponent<SceneNavigator>
     public void UnloadScene(string sceneName) => Runtime.Scenes.Unload(sceneName);
 
     /// <summary>Whether the selected stage is a boss stage, whatever scene is being loaded.</summary>
-    public bool IsBosStage() => Array.IndexOf(_bossStage, UserData.StageIndex) >= 0;
+    public bool IsBosStage() => _bossStage.Contains(UserData.StageIndex);
 
     private void OnSceneLoaded(Scene scene, SceneLoadMode mode) => OnLoadedScene.Fire(scene.BuildIndex);
 }

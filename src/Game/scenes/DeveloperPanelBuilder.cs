@@ -9,7 +9,7 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>
 /// The developer panel of a developer's run (<c>--dev</c>), on a UI root of its own above every
-/// other layer: a "DEV" tab at the left edge that opens a card of developer controls (EXP grant,
+/// other layer: a "DEV" tab at the left edge (F12 on the keyboard) that opens a card of developer controls (EXP grant,
 /// reset, stage unlock with its field, view mode; in battle also the camera presets and one spawn
 /// button per enemy of the roster), and the frame counter on the immediate-mode overlay. Without
 /// the switch nothing of it is built.
@@ -48,7 +48,9 @@ internal static class DeveloperPanelBuilder
         var tab = MenuWidgets.Button<DeveloperPanelButton>(root, "DevTab", new Vector2(-270f, CardBottom - 34f), new Vector2(92f, 52f),
             AccentColor, cornerRadius: 16f);
         tab.Card = card.Owner;
-        MenuWidgets.Label(tab.Owner, "Label", "DEV", Vector2.Zero, new Vector2(90f, 40f), 28f, MenuStyle.INK);
+        MenuWidgets.Keys(tab, Key.F12);
+        MenuWidgets.Label(tab.Owner, "Label", "DEV", new Vector2(0f, 7f), new Vector2(90f, 32f), 26f, MenuStyle.INK);
+        MenuWidgets.Label(tab.Owner, "KeyHint", "F12", new Vector2(0f, -15f), new Vector2(90f, 18f), 15f, MenuStyle.INK.WithAlpha(0.7f));
 
         var rows = new Rows(card.Owner);
         MenuWidgets.Label(card.Owner, "Title", "DEVELOPER", new Vector2(0f, rows.Next(40f)), new Vector2(CardWidth - 2 * Gap, 40f), 28f,

@@ -115,7 +115,7 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
     /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
-    /// updates; timed routines; tweens; animation with its clip events; late updates; drawing (world,
+    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (world,
     /// UI, overlay); then destroys, then a requested scene switch.
     /// </summary>
     public void Step(float realSeconds, InputFrame? input = null)

@@ -49,7 +49,7 @@ public sealed class SceneObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Creates a child object, keeping its world placement (at the parent's origin).</summary>
+    /// <summary>Creates a child object at the parent's origin: its local placement starts as the identity.</summary>
     public SceneObject CreateChild(string name)
     {
         var child = new SceneObject(name, Scene);

@@ -12,16 +12,32 @@ internal abstract class AssetSource(string extension)
     public abstract object Build(ResourceLoader loader, string path);
 }
 
-/// <summary>Assets read from <c>{path}.json</c> with a source-generated contract.</summary>
-internal sealed class JsonAssetSource<T>(JsonTypeInfo<T> info) : AssetSource(".json") where T : class
+/// <summary>
+/// Assets read from <c>{path}.json</c> with a source-generated contract, then checked: every
+/// problem the check finds is reported with the file, the field and its line, and the asset is refused.
+/// </summary>
+internal sealed class JsonAssetSource<T>(JsonTypeInfo<T> info, Func<ResourceLoader, T, IEnumerable<ContentProblem>>? check)
+    : AssetSource(".json") where T : class
 {
     private readonly JsonTypeInfo<T> _info = JsonContentReader.Strict(info);
 
     public override object Build(ResourceLoader loader, string path)
     {
         var file = loader.ContentFile(path + Extension);
-        if (!File.Exists(file)) throw new ContentException($"{loader.Display(file)}: file not found");
-        return JsonContentReader.Read(file, loader.Display(file), _info);
+        var display = loader.Display(file);
+        if (!File.Exists(file)) throw new ContentException($"{display}: file not found");
+        var asset = JsonContentReader.Read(file, display, _info, out var bytes);
+        if (check is null) return asset;
+
+        var problems = check(loader, asset).ToList();
+        if (problems.Count == 0) return asset;
+        var lines = JsonLines.Of(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+        throw new ContentException(string.Join("\n", problems.Select(p =>
+        {
+            var where = p.Field.Length == 0 ? "" : $"field '{p.Field}': ";
+            var line = lines.LineOf(p.Field) is { } n ? $" (line {n})" : "";
+            return $"{display}: {where}{p.Problem}{line}";
+        })));
     }
 }
 

@@ -20,9 +20,11 @@ internal static class JsonContentReader
     }
 
     /// <summary>The asset in the file; <paramref name="display"/> is how messages name the file.</summary>
-    public static T Read<T>(string fullPath, string display, JsonTypeInfo<T> info)
+    public static T Read<T>(string fullPath, string display, JsonTypeInfo<T> info) => Read(fullPath, display, info, out _);
+
+    /// <summary>As <see cref="Read{T}(string, string, JsonTypeInfo{T})"/>, handing back the file's bytes too.</summary>
+    public static T Read<T>(string fullPath, string display, JsonTypeInfo<T> info, out byte[] bytes)
     {
-        byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(fullPath);

@@ -43,10 +43,16 @@ public sealed class ResourceLoader
     /// contract. An unknown field in a file is an error unless T is marked
     /// <c>[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]</c>.
     /// </summary>
-    public void RegisterJson<T>(JsonTypeInfo<T> info) where T : class
+    /// <remarks>
+    /// <paramref name="check"/> runs on every asset read: each problem it yields (a field out of its
+    /// range, a name that leads nowhere) becomes one line of the <see cref="ContentException"/>,
+    /// naming the file, the field and its line, and the asset is not made. It may load other assets
+    /// through the loader it is given.
+    /// </remarks>
+    public void RegisterJson<T>(JsonTypeInfo<T> info, Func<ResourceLoader, T, IEnumerable<ContentProblem>>? check = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(info);
-        _sources[typeof(T)] = new JsonAssetSource<T>(info);
+        _sources[typeof(T)] = new JsonAssetSource<T>(info, check);
     }
 
     /// <summary>
@@ -79,10 +85,33 @@ public sealed class ResourceLoader
     /// same object afterwards. Throws <see cref="ContentException"/> for a refused path, a missing
     /// or malformed file, or a type nothing is registered for.
     /// </summary>
-    public T Load<T>(string path) where T : class
+    public T Load<T>(string path) where T : class => Recorded(() =>
     {
         var normal = ContentPath.Normalise(path, isFolder: false);
         return _sources.TryGetValue(typeof(T), out var source) ? LoadTyped<T>(source, normal) : LoadFileAsset<T>(normal);
+    });
+
+    /// <summary>
+    /// Every content failure so far, in order, each message once (the same broken file asked for
+    /// twice is one failure); none are kept without a content folder. The game shows them and the desktop host reports them, so a broken
+    /// file is never played as if nothing were wrong.
+    /// </summary>
+    public IReadOnlyList<string> Failures => _failures;
+
+    private readonly List<string> _failures = new();
+
+    private T Recorded<T>(Func<T> load)
+    {
+        try
+        {
+            return load();
+        }
+        // A runtime without a content folder (a test's bare stage) has no files to be wrong.
+        catch (ContentException e) when (_root is not null)
+        {
+            if (!_failures.Contains(e.Message)) _failures.Add(e.Message);
+            throw;
+        }
     }
 
     /// <summary>
@@ -111,7 +140,9 @@ public sealed class ResourceLoader
     /// one returns the same object. For a file type, files whose asset is not a T are left out.
     /// Throws <see cref="ContentException"/> when the folder is missing or an asset fails to load.
     /// </summary>
-    public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
+    public IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Recorded(() => LoadAllUnrecorded<T>(folder));
+
+    private List<T> LoadAllUnrecorded<T>(string folder) where T : class
     {
         var normal = ContentPath.Normalise(folder, isFolder: true);
         var directory = ContentFile(normal);

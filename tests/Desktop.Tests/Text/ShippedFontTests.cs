@@ -58,4 +58,27 @@ public sealed class ShippedFontTests
         Assert.True(layout.Glyphs[1].Glyph.Size.X > 4f && layout.Glyphs[1].Glyph.Size.Y > 4f);
         Assert.Single(lines, l => l.Contains("U+1F600"));
     }
+
+    [Fact]
+    public void An_unreadable_font_is_skipped_with_an_error_and_the_next_one_serves()
+    {
+        var lines = new List<string>();
+        using var sink = Debug.AddSink((_, line) => lines.Add(line));
+        var notAFont = Path.Combine(Path.GetTempPath(), $"lane-siege-not-a-font-{Environment.ProcessId}.otf");
+        File.WriteAllText(notAFont, "this is no font");
+        try
+        {
+            using var text = new TextRenderer([notAFont, "/no/such/font.ttf", .. RaylibHostOptions.DefaultFontFiles], upload: false);
+            var item = new UiTextItem(new RectF(0, 0, 400, 60), "出撃", 40f, Color.White);
+            text.LayoutUi(item, 40f, 400f);
+            text.EndFrame();
+            var (layout, _) = text.LayoutUi(item, 40f, 400f);
+
+            Assert.Equal(2, layout.Glyphs.Length);
+            Assert.DoesNotContain(layout.Glyphs, g => g.Glyph == layout.Face.Box);
+            Assert.Contains(lines, l => l.Contains(notAFont));
+            Assert.Contains(lines, l => l.Contains("/no/such/font.ttf"));
+        }
+        finally { File.Delete(notAFont); }
+    }
 }

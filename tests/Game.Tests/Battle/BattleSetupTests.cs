@@ -50,7 +50,7 @@ public sealed class BattleSetupTests
     }
 
     [Fact]
-    public void A_missing_stage_asset_is_reported_by_file_and_the_battle_goes_on_with_an_empty_lane_and_the_boss_looks()
+    public void A_missing_stage_asset_is_reported_by_file_and_the_battle_stands_frozen_in_the_boss_looks()
     {
         var folder = Directory.CreateTempSubdirectory("lane-siege-").FullName;
         try
@@ -63,7 +63,7 @@ public sealed class BattleSetupTests
                 File.Copy(file, target);
             }
             File.Delete(Path.Combine(content, "StageData", "Stage_7.json"));
-            A_missing_stage_asset_is_fought_as_an_empty_lane(content);
+            A_missing_stage_asset_is_never_fought(content);
         }
         finally
         {
@@ -71,7 +71,7 @@ public sealed class BattleSetupTests
         }
     }
 
-    private static void A_missing_stage_asset_is_fought_as_an_empty_lane(string content)
+    private static void A_missing_stage_asset_is_never_fought(string content)
     {
         using var log = Debug.Capture();
         using var game = BattleGame.Start(7, contentRoot: content);
@@ -85,8 +85,9 @@ public sealed class BattleSetupTests
         Assert.Equal((false, true), (towers[0]!.ActiveSelf, towers[1]!.ActiveSelf));
 
         game.Step(60 * 10);
+        Assert.True(game.Controller.StageRefused);
         Assert.Empty(game.Controller.EnemiesList);
-        Assert.True(game.Controller.CurrentMoney > 0);
+        Assert.Equal(0, game.Controller.CurrentMoney);
     }
 
     [Fact]

@@ -1,8 +1,12 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
 
-/// <summary>Broken content: one clear message naming the file and the field, and the battle goes on.</summary>
+/// <summary>
+/// Broken content is refused by name: the message names the file, the field and its line, the
+/// game shows its error screen, and the stage is never fought nor recorded as cleared.
+/// </summary>
 public sealed class ContentFailureTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("lane-siege-").FullName;
@@ -11,82 +15,104 @@ public sealed class ContentFailureTests : IDisposable
     public ContentFailureTests()
     {
         _content = Path.Combine(_folder, "content");
-        foreach (var folder in new[] { "StageData", "Units" })
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(BattleGame.ShippedContent, folder), "*.json", SearchOption.AllDirectories))
+        foreach (var folder in new[] { "StageData", "Units", "Audio/SE" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(BattleGame.ShippedContent, folder), "*", SearchOption.AllDirectories))
             {
                 var target = Path.Combine(_content, Path.GetRelativePath(BattleGame.ShippedContent, file));
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                 File.Copy(file, target);
             }
+        // The music is not what these tests look at: an empty folder plays silence.
+        Directory.CreateDirectory(Path.Combine(_content, "Audio", "BGM"));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Replaces text in a content file, or with no replacement removes the top-level field named <paramref name="find"/>.</summary>
-    private void Edit(string file, string find, string? replace)
+    /// <summary>
+    /// Replaces the first <paramref name="find"/> in a content file (or, with no replacement, removes
+    /// the top-level field of that name); the line the text stood on, 0 for a removal.
+    /// </summary>
+    private int Edit(string file, string find, string? replace)
     {
         var path = Path.Combine(_content, file);
         var text = File.ReadAllText(path);
-        Assert.Contains(find, text);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{file} no longer holds {find}");
         if (replace is not null)
         {
-            File.WriteAllText(path, text.Replace(find, replace));
-            return;
+            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+            return text[..at].Count(c => c == '\n') + 1;
         }
         var json = System.Text.Json.Nodes.JsonNode.Parse(text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         Assert.True(json.Remove(find));
         File.WriteAllText(path, json.ToJsonString());
+        return 0;
     }
+
+    /// <summary>Each content type broken each way: its file, the edit, and what the message must say.</summary>
+    public static TheoryData<string, string, string?, string> Breakages => new()
+    {
+        // Stages: a value of the wrong kind, a missing field, numbers out of range, IDs outside the rosters.
+        { "StageData/Stage_1.json", "\"RewardExp\": 300", "\"RewardExp\": \"lots\"", "field 'RewardExp': expected" },
+        { "StageData/Stage_1.json", "MaxEnemy", null, "missing required field 'MaxEnemy'" },
+        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": -5", "field 'EnemyBaseHP': must be above 0" },
+        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": 0", "field 'EnemyBaseHP': must be above 0" },
+        { "StageData/Stage_1.json", "\"Width\": 3600", "\"Width\": -1", "field 'Width': -1 has no row" },
+        { "StageData/Stage_1.json", "\"MaxEnemy\": 3", "\"MaxEnemy\": 1000000000", "field 'MaxEnemy': 1000000000 is outside 1 to 1000" },
+        { "StageData/Stage_1.json", "\"RewardCharacter\": [1]", "\"RewardCharacter\": [99]", "field 'RewardCharacter[0]': unit 99" },
+        { "StageData/Stage_1.json", "\"SpawnIntervalMin\": 4", "\"SpawnIntervalMin\": -4", "field 'TimeTrigger[1].SpawnIntervalMin'" },
+        { "StageData/Stage_1.json", "{ \"ID\": 0, \"Time\": 12", "{ \"ID\": 99, \"Time\": 12", "field 'TimeTrigger[1].ID': enemy 99" },
+        { "StageData/Stage_1.json", "\"Hp\": 50", "\"Hp\": 150", "field 'BaseTrigger[0].Hp'" },
+        // Unit files: enemy and friendly, wrong kinds, impossible numbers, a sound that is not there.
+        { "Units/Enemy/Grunt.json", "\"HP\": 80", "\"HP\": -100", "field 'Formula.HP': must be above 0" },
+        { "Units/Enemy/Grunt.json", "\"Cost\": 0", "\"Cost\": \"cheap\"", "field 'Formula.Cost': expected" },
+        { "Units/Enemy/Grunt.json", "Formula", null, "missing required field 'Formula'" },
+        { "Units/Enemy/Grunt.json", "\"Fire\": [0.3]", "\"Fire\": [0.9]", "field 'Attack.Fire[0]'" },
+        { "Units/Friendly/Archer.json", "\"Cost\": 60", "\"Cost\": 0", "field 'Formula.Cost': a player's unit must cost more than 0" },
+        { "Units/Friendly/Archer.json", "\"SE_Spike\"", "\"SE_Nothing\"", "field 'Equipment.ShootSE': there is no sound \"SE_Nothing\"" },
+        // Rosters and the camera table.
+        { "StageData/EnemyData.json", "\"Units/Enemy/Grunt\"", "\"Units/Enemy/Nobody\"", "field 'Enemies[0]': there is no unit file" },
+        { "StageData/FriendlyData.json", "\"Units/Friendly/Archer\"", "\"Units/Enemy/Runner\"", "field 'Friendly[1]': Units/Enemy/Runner is an enemy unit" },
+        { "StageData/CameraSetting.json", "\"ZoomIn\": 30", "\"ZoomIn\": -1", "field 'Setting[0].ZoomIn': must be above 0" },
+    };
 
     [Theory]
-    [InlineData("Units/Enemy/Grunt.json", "\"Cost\": 0", "\"Cost\": \"cheap\"", "field 'Formula.Cost'")]
-    [InlineData("Units/Enemy/Grunt.json", "\"Kind\": \"Melee\"", "\"Kind\": \"Laser\"", "field 'Equipment.Kind'")]
-    [InlineData("Units/Enemy/Grunt.json", "Formula", null, "missing required field 'Formula'")]
-    [InlineData("Units/Enemy/Grunt.json", "\"Fire\": [0.3]", "\"Fire\": [0.9]", "field 'Attack.Fire[0]'")]
-    public void A_bad_unit_file_is_reported_once_by_file_and_field_and_only_its_roster_entry_is_left_empty(
-        string file, string find, string? replace, string field)
+    [MemberData(nameof(Breakages))]
+    public void A_broken_file_is_refused_by_file_field_and_line_and_its_stage_is_never_fought_nor_cleared(
+        string file, string find, string? replace, string says)
     {
-        Edit(file, find, replace);
+        int line = Edit(file, find, replace);
         using var log = Debug.Capture();
         using var game = BattleGame.Start(1, contentRoot: _content);
 
-        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Grunt"));
-        Assert.StartsWith("content/" + file, error.Text);
-        Assert.True(error.Text.Contains(field), error.Text);
+        var failure = Assert.Single(game.Runtime.Resources.Failures, f => f.Contains(says, StringComparison.Ordinal));
+        Assert.Contains($"content/{file}: ", failure);
+        Assert.Matches(line > 0 ? $@"\(line {line}\)" : @"\(line \d+\)", failure);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(failure, StringComparison.Ordinal));
 
-        game.ClearSpawnRules();
-        game.Controller.StartRoutine(game.Controller.SpawnEnemy(0, 0f, false));
-        Assert.Empty(game.Controller.EnemiesList);
-        Assert.Contains(log.Texts, t => t.Contains("enemy 0 is not in the enemy roster"));
-        var runner = game.SpawnEnemy(1);
-        Assert.Equal("Runner", runner.Data.Name);
-    }
-
-    [Fact]
-    public void A_malformed_stage_is_reported_by_file_and_field_and_fought_as_an_empty_lane()
-    {
-        Edit("StageData/Stage_1.json", "\"MaxEnemy\": 3", "\"MaxEnemy\": \"three\"");
-        using var log = Debug.Capture();
-        using var game = BattleGame.Start(1, contentRoot: _content);
-
-        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
-        Assert.StartsWith("content/StageData/Stage_1.json", error.Text);
-        Assert.Contains("field 'MaxEnemy'", error.Text);
-        game.Step(60 * 5);
-        Assert.Empty(game.Controller.EnemiesList);
-        Assert.Single(game.Controller.ButtonList);
-    }
-
-    [Fact]
-    public void A_missing_roster_leaves_no_buttons_and_the_battle_still_runs()
-    {
-        File.Delete(Path.Combine(_content, "StageData/FriendlyData.json"));
-        using var log = Debug.Capture();
-        using var game = BattleGame.Start(1, contentRoot: _content);
-
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("content/StageData/FriendlyData.json"));
-        Assert.Empty(game.Controller.ButtonList);
+        // The error screen stands over the battle, which never starts and can't be won.
+        game.Step();
+        Assert.True(game.Runtime.Scenes.AllObjects().Single(o => o.Name == "ContentErrorScreen").ActiveInHierarchy);
+        Assert.True(game.Controller.StageRefused);
         game.Step(60 * 3);
-        Assert.NotEmpty(game.Controller.EnemiesList);
+        Assert.Empty(game.Controller.EnemiesList);
+        game.EnemyBase.GotHit(1_000_000);
+        game.Step(200);
+        Assert.DoesNotContain("Game Clear !", log.Texts);
+        Assert.Equal((1, 1, 0), (UserData.StageIndex, UserData.GetStageStatus(1), UserData.OwedRewardExp));
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_named_on_its_own_line()
+    {
+        Edit("StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": 0");
+        Edit("StageData/Stage_1.json", "\"Hp\": 50", "\"Hp\": -1");
+        using var game = BattleGame.Start(1, contentRoot: _content);
+
+        var failure = Assert.Single(game.Runtime.Resources.Failures);
+        Assert.Equal(
+            ["content/StageData/Stage_1.json: field 'EnemyBaseHP': must be above 0 (line 5)",
+             "content/StageData/Stage_1.json: field 'BaseTrigger[0].Hp': must be a percentage from 0 to 100 (line 13)"],
+            failure.Split('\n'));
     }
 }

@@ -34,7 +34,7 @@ public sealed class EndingTests
         int money = game.Controller.CurrentMoney;
 
         game.EnemyBase.GotHit(5000);
-        Assert.Equal("0/500", game.EnemyBase.HpLbl!.Text);
+        Assert.Equal($"0/{game.EnemyBase.HP}", game.EnemyBase.HpLbl!.Text);
         Assert.Equal(0f, game.EnemyBase.Slider!.FillAmount);
         Assert.True(game.Controller.IsGameEnd);
 

@@ -93,6 +93,10 @@ public sealed class DeviceServicesTests
         }, language: language);
 
         Assert.Equal((japanese, !japanese), (jp.ActiveSelf, other.ActiveSelf));
+
+        // The player picks the other language in the settings: the versions swap at once.
+        game.Runtime.Device.SetSystemLanguage(japanese ? "English" : "Japanese");
+        Assert.Equal((!japanese, japanese), (jp.ActiveSelf, other.ActiveSelf));
     }
 
     [Theory]

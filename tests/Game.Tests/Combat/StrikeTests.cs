@@ -38,7 +38,7 @@ public sealed class StrikeTests : IDisposable
         var alone = Spawn(Scout);
         _game.Place(alone, AtEnemyGate + 0.3f);
         grunt.GotHit(1000, false, false);
-        Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < 500, 4f));
+        Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < _game.EnemyBase.HP, 4f));
         Assert.Equal(500 - 12, _game.EnemyBase.CurrentHP);
     }
 
@@ -52,7 +52,7 @@ public sealed class StrikeTests : IDisposable
         _game.Step();
         Assert.Equal(3, brute.Contacts.Count);
 
-        Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < 500, 4f));
+        Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < _game.EnemyBase.HP, 4f));
         Assert.Equal(500 - 60, _game.EnemyBase.CurrentHP);
         Assert.Equal((20, 20), (first.CurrentHP, second.CurrentHP));
     }

@@ -90,6 +90,12 @@ public sealed class ContentIntegrityTests
                     Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                     File.Copy(file, target);
                 }
+            // The sounds the unit files name: their names are what is checked, so empty files do.
+            foreach (var clip in Directory.EnumerateFiles(Path.Combine(BattleGame.ShippedContent, "Audio", "SE")))
+            {
+                Directory.CreateDirectory(Path.Combine(Root, "Audio", "SE"));
+                File.WriteAllBytes(Path.Combine(Root, "Audio", "SE", Path.GetFileName(clip)), []);
+            }
         }
 
         public string Root { get; }

@@ -58,16 +58,6 @@ internal sealed class DevGame : IDisposable
         if (Targets<CheatExpButton>().Count == 0) Tap<DeveloperPanelButton>();
     }
 
-    /// <summary>Opens the panel, types <paramref name="text"/> into the stage field and taps UNLOCK.</summary>
-    public void Unlock(string text)
-    {
-        OpenPanel();
-        Tap<CheatUnlock>();
-        Runtime.Step(Frame, new InputFrame { TypedText = text });
-        Tap<CheatUnlockButton>();
-        Step();
-    }
-
     public T Find<T>() where T : Component =>
         Runtime.Scenes.AllObjects().SelectMany(o => o.GetComponents<T>()).First();
 

@@ -50,6 +50,10 @@ public sealed class DeveloperPanelTests
                 game.Targets<CheatSpawnButton>().Count));
         game.Tap<DeveloperPanelButton>();
         Assert.Empty(game.Targets<CheatExpButton>());
+        var f12 = new InputFrame();
+        f12.KeysPressed.Add(Key.F12);
+        game.Step(1, f12);
+        Assert.Single(game.Targets<CheatExpButton>());
     }
 
     public static TheoryData<string, int?> UnlockTexts => new()
@@ -101,7 +105,7 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
-    public void Typed_digits_unlock_through_the_panel_a_cleared_stage_stays_cleared_and_a_paused_battle_leaves_for_a_running_map()
+    public void Digits_typed_and_sent_with_enter_unlock_a_cleared_stage_stays_cleared_and_a_paused_battle_leaves_for_a_running_map()
     {
         using var game = DevGame.Start();
         UserData.GameTutorial = 1;
@@ -109,7 +113,13 @@ public sealed class DeveloperPanelTests
         game.Go(SceneName.GAME);
         game.Runtime.Time.TimeScale = 0f;
 
-        game.Unlock("2");
+        // Typed into the field and sent with Enter, as a developer at the keyboard does.
+        game.OpenPanel();
+        game.Tap<CheatUnlock>();
+        var enter = new InputFrame { TypedText = "2" };
+        enter.KeysPressed.Add(Key.Enter);
+        game.Step(1, enter);
+        game.Step();
 
         Assert.Equal(SceneName.SELECT, game.Scene);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);

@@ -8,7 +8,7 @@ namespace LaneSiege.Game.Tests.Hud;
 public sealed class HudControlsTests
 {
     [Fact]
-    public void The_speed_up_toggles_double_speed_takes_a_held_game_to_normal_speed_and_its_badge_follows()
+    public void The_speed_up_toggles_double_speed_leaves_a_held_game_held_and_its_badge_follows()
     {
         using var game = HudGame.Battle();
         var speed = game.Find<SpeedUpButton>();
@@ -19,10 +19,10 @@ public sealed class HudControlsTests
         game.Tap(speed);
         Assert.Equal((1f, "x1"), (time.TimeScale, speed.SpeedLbl.Text));
 
-        // A lesson holds the game with nothing covering the toggle.
+        // A lesson holds the game with nothing covering the toggle: the tap does not set it going.
         time.TimeScale = 0f;
         game.Tap(speed);
-        Assert.Equal((1f, "x1"), (time.TimeScale, speed.SpeedLbl.Text));
+        Assert.Equal((0f, "x1"), (time.TimeScale, speed.SpeedLbl.Text));
     }
 
     [Fact]

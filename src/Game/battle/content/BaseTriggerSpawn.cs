@@ -6,7 +6,7 @@ namespace LaneSiege.Game.Battle;
 public sealed class BaseTriggerSpawn : SpawnRule
 {
     /// <summary>Percentage (0 to 100) of the enemy base's maximum hit points; 100 fires at once.</summary>
-    public float Hp { get; set; }
+    [JsonRequired] public float Hp { get; set; }
 
     /// <summary>Seconds before the first unit of a wave; a single unit ignores it.</summary>
     public float Delay { get; set; }

@@ -10,13 +10,13 @@ namespace LaneSiege.Game.Battle;
 public abstract class SpawnRule
 {
     /// <summary>Index into the enemy roster.</summary>
-    public int ID { get; set; }
+    [JsonRequired] public int ID { get; set; }
 
-    public float SpawnIntervalMin { get; set; }
-    public float SpawnIntervalMax { get; set; }
+    [JsonRequired] public float SpawnIntervalMin { get; set; }
+    [JsonRequired] public float SpawnIntervalMax { get; set; }
 
     /// <summary>1: one unit; −1: an endless stream; n: a wave of n (0 or below −1: nothing).</summary>
-    public int Number { get; set; }
+    [JsonRequired] public int Number { get; set; }
 
     /// <summary>Set when the rule has fired in this battle; never authored.</summary>
     [JsonIgnore]

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace LaneSiege.Game.Battle;
 
 /// <summary>
@@ -8,16 +10,16 @@ namespace LaneSiege.Game.Battle;
 public sealed class StageData
 {
     /// <summary>Most enemy units alive at once; a pending spawn waits while this many stand.</summary>
-    public int MaxEnemy { get; set; } = 5;
+    [JsonRequired] public int MaxEnemy { get; set; } = 5;
 
     /// <summary>EXP paid for clearing the stage.</summary>
-    public int RewardExp { get; set; } = 1000;
+    [JsonRequired] public int RewardExp { get; set; } = 1000;
 
     /// <summary>Hit points of the enemy base.</summary>
-    public int EnemyBaseHP { get; set; } = 1000;
+    [JsonRequired] public int EnemyBaseHP { get; set; } = 1000;
 
     /// <summary>Lane width in design units: places the bases and picks the camera row.</summary>
-    public int Width { get; set; } = 3600;
+    [JsonRequired] public int Width { get; set; } = 3600;
 
     /// <summary>Unit IDs whose status rises to at least 1 (obtained) on a clear.</summary>
     public int[] RewardCharacter { get; set; } = [];

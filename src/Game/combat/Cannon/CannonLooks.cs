@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -9,7 +10,7 @@ namespace LaneSiege.Game.Combat;
 /// </summary>
 public static class CannonLooks
 {
-    private static readonly Color Glow = Color.FromHex(0x7FDBFF);
+    private static readonly Color Glow = TeamPalette.Player;
     private static readonly Color Core = Color.FromHex(0xE6FBFF);
     private static readonly Color Plasma = Color.FromHex(0x2EC5FF);
     private static readonly Color BeamLight = Color.FromHex(0x8FE3FF);

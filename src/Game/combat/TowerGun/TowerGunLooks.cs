@@ -10,7 +10,7 @@ namespace LaneSiege.Game.Combat;
 /// </summary>
 public static class TowerGunLooks
 {
-    private static readonly Color Glow = Color.FromHex(0x7FDBFF);
+    private static readonly Color Glow = TeamPalette.Player;
     private static readonly Color Core = Color.FromHex(0xE6FBFF);
     private static readonly Color Burst = Color.FromHex(0x2EC5FF);
     private static readonly Color Steel = Color.FromHex(0x5C6B80);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -10,8 +11,8 @@ namespace LaneSiege.Game.Combat;
 /// </summary>
 public static class UnitLooks
 {
-    private static readonly Color PlayerGlow = Color.FromHex(0x7FDBFF);
-    private static readonly Color EnemyGlow = Color.FromHex(0xFF8C42);
+    private static readonly Color PlayerGlow = TeamPalette.Player;
+    private static readonly Color EnemyGlow = TeamPalette.Enemy;
     private static readonly Color Star = Color.FromHex(0xFFE066);
 
     /// <summary>Outline of every unit part, in world units.</summary>

@@ -20,7 +20,6 @@ public static class UnitTemplateBuilder
     /// <summary>Builds the template of the unit file at <paramref name="path"/>; a malformed value fails naming the file and field.</summary>
     public static Character Build(Runtime runtime, UnitFile file, string path)
     {
-        UnitFileCheck.Validate(file, path);
         var formula = file.Formula;
         string name = path[(path.LastIndexOf('/') + 1)..];
 

@@ -34,6 +34,9 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         MaxLevel = offer.MaxLevel;
     }
 
+    /// <summary>A locked unit is unlocked through the sponsor offer here (the rare hub): the card shows that, not a price.</summary>
+    public bool RewardUnlock { get; set; }
+
     /// <summary>The worker's cap, for the wallet group card, which also sells the worker.</summary>
     public int WorkerMaxLevel { get; set; }
 
@@ -52,7 +55,7 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
     public UiLabel? EmptyLbl;
 
     private int _level;
-    private bool _listening;
+    private ProgressRefresh? _refresh;
     private bool _reportedNoPrice;
 
     protected override void OnActivate()
@@ -94,6 +97,12 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
             CostLbl.Owner.SetActive(price is not null);
         }
         Coin?.Owner.SetActive(price is not null);
+        if (RewardUnlock && Type == UpgradeType.CharacterUpgrade && UserData.GetCharacterStatus(CharacterID) == 1 && CostLbl is not null)
+        {
+            CostLbl.Text = "▶ FREE";
+            CostLbl.Color = HubStyle.Affordable;
+            Coin?.Owner.SetActive(false);
+        }
         // A group card always opens its popup, which shows each choice's own cap.
         if (group || price is not null) EnableButton();
         else DisableButton();
@@ -153,19 +162,6 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         Debug.LogWarning($"{this}: level {_level} of {Type} has no price in the tables; the card shows Max.");
     }
 
-    private void Listen(bool on)
-    {
-        if (on == _listening) return;
-        _listening = on;
-        if (on)
-        {
-            UserData.OnItemUpgrade.Register(UpdateValue);
-            UserData.OnExpChange.Register(UpdateValue);
-        }
-        else
-        {
-            UserData.OnItemUpgrade.Unregister(UpdateValue);
-            UserData.OnExpChange.Unregister(UpdateValue);
-        }
-    }
+    // Made on first use, so a copy of an item never shares its original's registration.
+    private void Listen(bool on) => (_refresh ??= new ProgressRefresh(UpdateValue)).Listen(on);
 }

@@ -79,7 +79,7 @@ public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
     private Material? _mat;
     private int _percentage = 360;
     private Tween? _seg;
-    private bool _listening;
+    private ProgressRefresh? _refresh;
 
     protected override void OnActivate()
     {
@@ -171,19 +171,6 @@ public sealed class UpgradePlatform : Component, IUpgradeSource, ITriggerHandler
         GaugeUnlock?.Owner.SetActive(fence);
     }
 
-    private void Listen(bool on)
-    {
-        if (on == _listening) return;
-        _listening = on;
-        if (on)
-        {
-            UserData.OnItemUpgrade.Register(UpdateValue);
-            UserData.OnExpChange.Register(UpdateValue);
-        }
-        else
-        {
-            UserData.OnItemUpgrade.Unregister(UpdateValue);
-            UserData.OnExpChange.Unregister(UpdateValue);
-        }
-    }
+    // Made on first use, so a copy of an item never shares its original's registration.
+    private void Listen(bool on) => (_refresh ??= new ProgressRefresh(UpdateValue)).Listen(on);
 }

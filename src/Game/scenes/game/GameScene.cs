@@ -46,6 +46,7 @@ public static class GameScene
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
         WeaponsBuilder.Build(controller, playerBase, hud);
+        LessonTipsBuilder.Build(hud.Root);
         DeveloperPanelBuilder.Build(camera.Owner);
     }
 }

@@ -38,7 +38,7 @@ internal static class WeaponsBuilder
     private const float WeaponRowY = HudBuilder.ToggleY;
     private static readonly Vector2 ButtonSize = new(130f, 72f);
     private static readonly Color ButtonFace = Color.FromHex(0x2F5DA8);
-    private static readonly Color ChargeFill = Color.FromHex(0x7FDBFF);
+    private static readonly Color ChargeFill = TeamPalette.Player;
     private static readonly Color Ink = Color.FromHex(0x1E2A3A);
 
     public static void Build(GameController controller, Base playerBase, BattleHud hud)

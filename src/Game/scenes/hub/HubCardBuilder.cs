@@ -13,7 +13,7 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 internal static class HubCardBuilder
 {
-    public static UpgradeItem Build(SceneObject parent, HubItemEntry entry, HubCatalog catalog, Vector2 at, Vector2 size)
+    public static UpgradeItem Build(SceneObject parent, HubItemEntry entry, HubCatalog catalog, Vector2 at, Vector2 size, bool rewardUnlock)
     {
         var face = MenuWidgets.RaisedPanel(parent, $"Card_{entry.Type}_{entry.CharacterID}", at, size, HubLook.Card, 22f, depth: 1);
         var button = face.Owner.AddComponent<UiButton>();
@@ -23,6 +23,7 @@ internal static class HubCardBuilder
         var item = face.Owner.AddComponent<UpgradeItem>();
         item.Configure(catalog.Offer(entry.Type, entry.CharacterID));
         item.WorkerMaxLevel = catalog.Prices.Worker.MaxLevel;
+        item.RewardUnlock = rewardUnlock;
 
         var o = face.Owner;
         item.Normal = MenuWidgets.Sprite(o, "Normal", HubStyle.CARD, new(0f, 22f), new(124f, 124f), depth: 2);

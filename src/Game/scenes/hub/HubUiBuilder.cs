@@ -24,15 +24,18 @@ internal static class HubUiBuilder
     private const float CardStepX = 188f;
     private const float CardStepY = 210f;
 
-    /// <summary>The slide between pages, in UI units: a page's width, less on a tablet, whose wider card rows need less.</summary>
-    public static float PageShiftFor(string deviceModel) => deviceModel.Contains("iPad", StringComparison.Ordinal) ? 560f : 640f;
+    /// <summary>
+    /// The slide between pages, in UI units: one page's width. The UI is laid out in one
+    /// letterboxed reference space on every device, so a tablet slides as far as a phone.
+    /// </summary>
+    public const float PageShift = UiSpace.HalfWidth * 2f;
 
     public static HubUi Build(HubLayout layout, HubCatalog catalog)
     {
         var root = MenuWidgets.Root();
         var back = TopBar(root, layout);
         var door = layout.IsRare ? null : RareDoor(root);
-        float shift = layout.Pages.Count > 1 ? PageShiftFor(Runtime.Current.Device.ModelName) : 0f;
+        float shift = layout.Pages.Count > 1 ? PageShift : 0f;
         var cards = new List<UpgradeItem>();
         var group = Tray(root, layout, catalog, shift, cards);
         var (left, right) = layout.Pages.Count > 1 ? Arrows(root) : default;
@@ -92,8 +95,14 @@ internal static class HubUiBuilder
                 int inRow = Math.Min(3, entries.Count - row * 3);
                 float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
                 float y = TrayTop - 124f - row * CardStepY;
-                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize));
+                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize, layout.IsRare));
             }
+        }
+        if (layout.IsRare)
+        {
+            var note = MenuWidgets.Label(root, "RareNote", "Rare units unlock free with a short sponsor video.\nEXP raises their level.",
+                new(0f, TrayTop - 360f), new(600f, 80f), 26f, HubLook.Muted, depth: 2);
+            note.Wrap = true;
         }
         return group;
     }
