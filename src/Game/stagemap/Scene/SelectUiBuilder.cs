@@ -23,6 +23,7 @@ internal sealed record SelectUi(
 internal static class SelectUiBuilder
 {
     public const string UPGRADE_LOCKED_TEXT = "Finish a battle to open upgrades";
+    public const string UPGRADE_LOCKED_TEXT_JA = "バトルを1回終えると強化できます";
     public const string ICON_BACK = "icon_back";
     public const string ICON_SETTINGS = "icon_settings";
     public const string ICON_UPGRADE = "icon_upgrade";
@@ -84,7 +85,7 @@ internal static class SelectUiBuilder
         lockLook.Content.Add(icon);
         lockLook.Content.Add(caption);
         lockLook.LockIcon = lockIcon.Owner;
-        look.Owner.AddComponent<TapRefusalHint>().Text = UPGRADE_LOCKED_TEXT;
+        look.Owner.AddComponent<TapRefusalHint>().Text = look.Runtime.Device.IsJapanese ? UPGRADE_LOCKED_TEXT_JA : UPGRADE_LOCKED_TEXT;
         return button;
     }
 
