@@ -150,6 +150,14 @@ internal sealed unsafe class RawReplay : IDisposable
 
     private sealed class MeshDraw(RawShapes.Part part, Matrix4x4 model, RlColor color, bool outline, Matrix4x4 hull, RlColor outlineColor, bool flip, bool faded) : Command
     {
+        public RawShapes.Part Part => part;
+        public Matrix4x4 Model => model;
+        public RlColor Color => color;
+        public bool Outline => outline;
+        public Matrix4x4 Hull => hull;
+        public RlColor OutlineColor => outlineColor;
+        public bool Flip => flip;
+
         public override void Run(RawReplay r)
         {
             var shapes = r._shapes;
@@ -311,8 +319,20 @@ internal sealed unsafe class RawReplay : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
         float Depth(Vector3 world) => Vector3.Dot(RawShapes.Point(world) - eye, forward);
+        // How many window pixels a primitive's widest axis (with its outline) spans where it stands.
+        float PixelsAcross(MeshItem m)
+        {
+            var w = m.World;
+            float size = MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()))
+                + 2f * m.Outline;
+            float perUnit = view.Orthographic
+                ? _box.Height / (2f * MathF.Max(1e-3f, view.OrthographicHalfHeight))
+                : _box.Height / (2f * MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f) * MathF.Max(1e-3f, Depth(w.Translation)));
+            return size * perUnit;
+        }
 
-        var opaque = new List<Command>();
+        // Opaque parts of one mesh, colour and facing share one instanced draw; hulls first.
+        var instances = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
         var opaqueSprites = new List<(float Depth, Command Draw)>();
         var seeThrough = new List<(float Depth, int Order, Command Draw)>();
         var additive = new List<Command>();
@@ -326,7 +346,7 @@ internal sealed unsafe class RawReplay : IDisposable
                     break;
                 case MeshItem mesh:
                     bool faded = mesh.Color.A < 0.999f;
-                    if (!faded) opaque.AddRange(Mesh(mesh, false));
+                    if (!faded) AddInstances(mesh, PixelsAcross(mesh), instances);
                     else foreach (var d in Mesh(mesh, true)) seeThrough.Add((Depth(mesh.World.Translation), seeThrough.Count, d));
                     break;
                 case BillboardItem b:
@@ -371,13 +391,47 @@ internal sealed unsafe class RawReplay : IDisposable
                 }
             }
         }
+        var opaque = instances.OrderByDescending(g => g.Key.Hull)
+            .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Color, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray()));
         return new Prepared(camera, background, opaque.ToArray(),
             opaqueSprites.OrderBy(s => s.Depth).Select(s => s.Draw).ToArray(),
             seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
             additive.ToArray(), worldTexts.ToArray(), ui, overlay);
     }
 
-    private IEnumerable<Command> Mesh(MeshItem item, bool faded)
+    /// <summary>An opaque primitive's parts (and hulls) added to the instanced draws of their mesh, colour and facing.</summary>
+    private void AddInstances(MeshItem item, float pixelsAcross, Dictionary<(uint, RlColor, bool, int), (Mesh Mesh, List<Matrix4x4> Models)> instances)
+    {
+        foreach (var command in Mesh(item, false, pixelsAcross < RawShapes.FullDetailPixels))
+        {
+            var d = (MeshDraw)command;
+            if (d.Outline) Add(d.Part.Mesh, d.OutlineColor, true, d.Flip ? 1 : 0, d.Hull);
+            Add(d.Part.Mesh, d.Color, false, d.Flip ? 0 : 1, d.Model);
+        }
+
+        void Add(Mesh mesh, RlColor color, bool hull, int cull, Matrix4x4 model)
+        {
+            var key = (mesh.VaoId, color, hull, cull);
+            if (!instances.TryGetValue(key, out var group)) instances[key] = group = (mesh, new List<Matrix4x4>());
+            group.Models.Add(model);
+        }
+    }
+
+    /// <summary>Every copy of one mesh in one colour and facing, in one call.</summary>
+    private sealed class InstancedDraw(Mesh mesh, RlColor color, bool hull, int cullFace, Matrix4x4[] models) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            var shapes = r._shapes;
+            shapes.SetInstancedLit(!hull);
+            shapes.InstancedMaterial.Maps[0].Color = color;
+            Rlgl.SetCullFace(cullFace);
+            RL.DrawMeshInstanced(mesh, shapes.InstancedMaterial, models, models.Length);
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private IEnumerable<Command> Mesh(MeshItem item, bool faded, bool small = false)
     {
         bool mirrored = item.World.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && RawShapes.IsSolid(item.Shape);
@@ -388,7 +442,7 @@ internal sealed unsafe class RawReplay : IDisposable
             var w = item.World;
             hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
         }
-        foreach (var part in _shapes.PartsOf(item.Shape))
+        foreach (var part in _shapes.PartsOf(item.Shape, small))
             yield return new MeshDraw(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
                 RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored, faded);
     }
