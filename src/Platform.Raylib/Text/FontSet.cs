@@ -33,7 +33,7 @@ internal sealed class FontSet : IDisposable
                 Debug.LogError($"text font '{path}' could not be read ({e.Message})");
                 continue;
             }
-            if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(Path.GetFileName(path), data, capital));
+            if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(data, capital));
             else Debug.LogError($"text font '{path}' is not a font Raylib can read, or has no capital H");
         }
         if (_fonts.Count == 0) Debug.LogError("no text font could be loaded; using the built-in font, which has no Japanese");
@@ -68,7 +68,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Called between frames: re-rasterises the second atlas of every loaded size when new
+    /// Called between frames: re-rasterises the further atlases of every loaded size when new
     /// characters were required. Returns true when glyphs changed (cached layouts are stale).
     /// </summary>
     public bool EndFrame()
@@ -81,7 +81,7 @@ internal sealed class FontSet : IDisposable
         return true;
     }
 
-    /// <summary>Characters that no font has, in the order they were met.</summary>
+    /// <summary>Characters that no font has (each logged once, when first met).</summary>
     public IReadOnlyCollection<int> Missing => _reported;
 
     private void Report(List<int> missing)
