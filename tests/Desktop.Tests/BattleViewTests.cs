@@ -26,8 +26,8 @@ public sealed class BattleViewTests(DesktopSession session) : IDisposable
         Directory.CreateDirectory(Shots);
         string Shot(string moment) => Path.Combine(Shots, $"battle-{width}x{height}-{moment}.png");
         var data = Path.Combine(_dir, "data");
-        Seed(data, ("GAME_TUTORIAL", 1), ("LESSON_TIP_CANNON", 1), ("LESSON_TIP_BEAM", 1), ("LESSON_TIP_TOWER_GUN", 1),
-            ("LESSON_TIP_SPEED_AUTO", 1), ("CHARACTER_LEVEL_0", 20));
+        SeededPrefs.Seed(data, ("GAME_TUTORIAL", 1), ("CHARACTER_LEVEL_0", 20));
+        SeededPrefs.Seed(data, SeededPrefs.TipsSeen);
         var script = Path.Combine(_dir, "view.txt");
         File.WriteAllText(script, $"""
             until active GameController 10
@@ -88,21 +88,4 @@ public sealed class BattleViewTests(DesktopSession session) : IDisposable
         Assert.Equal(0L, (long)read.ExecuteScalar()!);
     }
 
-    private static void Seed(string data, params (string Key, int Value)[] values)
-    {
-        Directory.CreateDirectory(data);
-        using var db = new SqliteConnection($"Data Source={Path.Combine(data, "preferences.db")};Pooling=False");
-        db.Open();
-        using var create = db.CreateCommand();
-        create.CommandText = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
-        create.ExecuteNonQuery();
-        foreach (var (key, value) in values)
-        {
-            using var insert = db.CreateCommand();
-            insert.CommandText = "INSERT OR REPLACE INTO prefs(key, kind, value) VALUES ($key, 'int', $value)";
-            insert.Parameters.AddWithValue("$key", key);
-            insert.Parameters.AddWithValue("$value", value);
-            insert.ExecuteNonQuery();
-        }
-    }
 }
