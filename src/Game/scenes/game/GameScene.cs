@@ -57,7 +57,8 @@ public static class GameScene
         controller.PanelB = hud.PanelB;
         controller.Background = backdrops;
         WeaponsBuilder.Build(controller, playerBase, hud);
-        LessonTipsBuilder.Build(hud.Root);
+        // A match against the bot teaches nothing and stores nothing: the lesson's tip cards stay out of it.
+        if (!match) LessonTipsBuilder.Build(hud.Root);
         DeveloperPanelBuilder.Build(camera.Owner);
         return controller;
     }
