@@ -130,6 +130,53 @@ public sealed class PvpMatchTests
         Assert.Equal(before, Snapshot());
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_bots_gun_fires_once_three_player_units_stand_within_its_reach(int units, bool fires)
+    {
+        using var game = Match();
+        var gun = Bot.TowerGun!;
+        var scout = game.Friendly(0);
+        (scout.Data.Speed, scout.Data.TBA, scout.Data.HP) = (0, 1000f, 5000);
+        game.Step((int)(gun.TimeCoolDown / BattleGame.Frame) + 5);
+        Assert.False(gun.ShouldCheckBtn);
+        float reach = gun.GetMinX();
+        // One more unit stands just outside the reach: it never counts.
+        game.Place(game.Controller.SpawnFriendly(scout)!, reach + 0.5f);
+        for (int i = 0; i < units; i++) game.Place(game.Controller.SpawnFriendly(scout)!, reach - 0.05f - 0.2f * i);
+        game.Step();
+        Assert.Equal(fires, gun.ShouldCheckBtn);
+        if (!fires) return;
+        game.Step(120);
+        Assert.All(game.Controller.FriendlyList.Where(u => u.Placement.Position.X <= reach), u => Assert.True(u.CurrentHP < 5000));
+    }
+
+    [Fact]
+    public void A_fallen_unit_pays_the_other_side_the_bot_clamped_to_its_own_cap()
+    {
+        using var game = Match(() => UserData.EnemyChar[1] = 1);
+        var mine = game.Controller.SpawnFriendly(game.Friendly(1))!;
+        var theirs = Bot.SpawnFriendly(Bot.SelectedCharacter[0])!;
+        // With the battle frozen neither wallet trickles nor buys: only the payments move them. A
+        // death still runs its course.
+        game.Controller.IsGameEnd = true;
+        Bot.CurrentMoney = Bot.CalculateMaxMoney() - 3;
+        game.Controller.CurrentMoney = 0;
+        Assert.True(mine.Data.Money > 3);
+
+        mine.Dead();
+        Assert.True(game.StepUntil(() => !mine.Owner.IsAlive, 3f));
+        Assert.Equal((Bot.CalculateMaxMoney(), 0), (Bot.CurrentMoney, game.Controller.CurrentMoney));
+
+        Bot.CurrentMoney = 0;
+        theirs.Dead();
+        Assert.True(game.StepUntil(() => !theirs.Owner.IsAlive, 3f));
+        Assert.Equal((0, theirs.Data.Money), (Bot.CurrentMoney, game.Controller.CurrentMoney));
+        Assert.DoesNotContain(theirs, game.Controller.EnemiesList);
+        Assert.DoesNotContain(mine, game.Controller.FriendlyList);
+    }
+
     private static string Snapshot() =>
         string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +
         string.Join(",", Enumerable.Range(0, 10).Select(UserData.GetCharacterStatus)) + "|" + UserData.Upgradable + "|" +

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Boot;
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -12,7 +13,7 @@ namespace LaneSiege.Game.Tests.Session;
 /// changes over the whole game, from the title on: whatever screens they reach and whatever they
 /// press, nothing throws, no locked stage is ever entered, the wallet never goes below zero, the
 /// spawn button pages always come to rest in their two slots, and the same seed replays the same
-/// session.
+/// session. From the versus setup on, the same holds for a match against the bot and the bot's wallet.
 /// </summary>
 public sealed class WholeGameInputTests
 {
@@ -21,7 +22,7 @@ public sealed class WholeGameInputTests
     private static readonly Key[] Keys =
     [
         Key.Enter, Key.Space, Key.Escape, Key.P, Key.R, Key.A, Key.S, Key.W, Key.C, Key.B, Key.T, Key.X,
-        Key.D1, Key.D2, Key.D3, Key.D6, Key.D0, Key.Left, Key.Right,
+        Key.D1, Key.D2, Key.D3, Key.D6, Key.D0, Key.Left, Key.Right, Key.V,
     ];
 
     [Theory]
@@ -33,6 +34,16 @@ public sealed class WholeGameInputTests
         var session = Play(seed, frames, veteran);
         Assert.Empty(session.Problems);
         Assert.True(session.ScenesSeen.Count >= 2, "the session never left the title: " + string.Join(",", session.ScenesSeen));
+    }
+
+    [Theory]
+    [InlineData(505)]
+    [InlineData(606)]
+    public void From_the_versus_setup_anything_a_player_does_reaches_a_match_and_breaks_nothing(int seed)
+    {
+        var session = Play(seed, 12_000, veteran: true, start: SceneName.PVP_SELECT);
+        Assert.Empty(session.Problems);
+        Assert.Contains(SceneName.PVP, session.ScenesSeen);
     }
 
     [Fact]
@@ -50,7 +61,7 @@ public sealed class WholeGameInputTests
     /// <paramref name="veteran"/>: a player past the lesson with seven units unlocked (so battles have
     /// two pages of buttons and auto-play has prices to race) and ten stages cleared.
     /// </summary>
-    private static Result Play(int seed, int frames, bool veteran = false)
+    private static Result Play(int seed, int frames, bool veteran = false, string start = SceneName.TITLE)
     {
         using var log = Debug.Capture();
         using var runtime = GameBoot.Create(new RuntimeOptions
@@ -78,7 +89,7 @@ public sealed class WholeGameInputTests
             UserData.GameTutorial = 1;
             UserData.Upgradable = 1;
         }
-        runtime.Start(SceneName.TITLE);
+        runtime.Start(start);
 
         var random = new Random(seed);
         var planned = new Queue<Action<InputFrame>>();
@@ -189,6 +200,8 @@ public sealed class WholeGameInputTests
         {
             if (GameController.Instance is not { } c || c.PanelA is not { } a || c.PanelB is not { } b) return;
             if (c.CurrentMoney < 0) Report($"frame {frame}: the wallet holds {c.CurrentMoney}");
+            if (BotGameController.Exists && BotGameController.Instance is { CurrentMoney: < 0 } bot)
+                Report($"frame {frame}: the bot's wallet holds {bot.CurrentMoney}");
             if (c != _controller)
             {
                 // First seen in the frame that built it, before any update could swap the pages.

@@ -1,0 +1,98 @@
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Progression;
+using LaneSiege.Game.Tests.Battle;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Tests.Pvp;
+
+/// <summary>
+/// The whole road of a match through the real scenes and the player's taps: in by VERSUS, both
+/// armies picked, START, a seeded match played on auto-play to its end card, and out again the
+/// way the player came.
+/// </summary>
+public sealed class PvpRoadTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("lane-siege-pvp-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static SceneObject Named(BattleGame game, string name) =>
+        game.Runtime.Scenes.FindAllActive<UiWidget>().Select(w => w.Owner).First(o => o.Name == name);
+
+    private static void Tap(BattleGame game, string name) => game.Tap(Named(game, name).GetComponent<UiWidget>()!);
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_seeded_match_plays_to_its_end_card_and_stores_nothing(int seed)
+    {
+        using var game = BattleGame.Start(seed: seed, dataDirectory: _folder, prepare: () =>
+        {
+            UserData.SetStageStatus(2, 2);
+            UserData.SetStageStatus(3, 1);
+            UserData.StageIndex = 3;
+            UserData.SetCharacterStatus(1, 2);
+        });
+        SceneNavigator.Instance!.LoadScene(SceneName.TITLE);
+        game.Step(2);
+        var before = Campaign();
+        int commits = game.Runtime.Preferences.Commits;
+
+        Tap(game, "VersusButton");
+        game.Step(2);
+        Assert.Equal(SceneName.PVP_SELECT, game.Runtime.Scenes.Active.Name);
+        var slots = game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>();
+        foreach (var slot in slots.Where(s => s.Index is 0 or 1 or 3))
+            game.Tap(slot.GetComponent<UiWidget>()!);
+        var botRange = game.Runtime.Scenes.FindAllActive<PvpGameLevel>().Single(l => l.IsEnemy && l.Type == PvpGameLevel.Setting.LaserRange);
+        game.Tap(botRange.Owner.Find("Plus")!.GetComponent<UiWidget>()!);
+        Assert.Equal(2, UserData.Enemy_LaserRNG);
+        Tap(game, "StartButton");
+        game.Step(2);
+        Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+        Assert.Equal(3, game.Controller.ButtonList.Count);
+
+        Tap(game, "AutoPlayButton");
+        Assert.True(game.StepUntil(() => game.Hud.MatchEndUI!.ActiveSelf, 600f, 1f / 30f), "the match never ended");
+        Assert.NotEqual(game.Hud.MatchWonTitle!.ActiveSelf, game.Hud.MatchLostTitle!.ActiveSelf);
+        Assert.True(BotGameController.Instance!.WalletLevel > 1);
+        Assert.Equal(before, Campaign());
+        Assert.Equal(commits, game.Runtime.Preferences.Commits);
+
+        // Back to the setup, which kept every pick, then back to the title it was entered from.
+        Tap(game, "SetupButton");
+        game.Step(2);
+        Assert.Equal(SceneName.PVP_SELECT, game.Runtime.Scenes.Active.Name);
+        Assert.Equal(6, game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().Count(s => s.Selected));
+        Tap(game, "BackButton");
+        game.Step(2);
+        Assert.Equal(SceneName.TITLE, game.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void From_the_map_the_setup_leads_back_to_the_map_even_after_a_match()
+    {
+        using var game = BattleGame.Start();
+        SceneNavigator.Instance!.LoadScene(SceneName.SELECT);
+        game.Step(2);
+        Tap(game, "VersusButton");
+        game.Step(2);
+        Assert.Equal(SceneName.PVP_SELECT, game.Runtime.Scenes.Active.Name);
+        game.PressKey(Key.Enter);
+        game.Step(2);
+        Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        game.PressKey(Key.Escape);
+        game.Step(2);
+        Assert.Equal(SceneName.SELECT, game.Runtime.Scenes.Active.Name);
+    }
+
+    /// <summary>Every campaign value a battle's end could write.</summary>
+    private static string Campaign() =>
+        string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +
+        string.Join(",", Enumerable.Range(0, 10).Select(UserData.GetCharacterStatus)) + "|" + UserData.Upgradable + "|" +
+        UserData.MapTutorial + "|" + UserData.TotalEXP + "|" + UserData.GameTutorial;
+}
