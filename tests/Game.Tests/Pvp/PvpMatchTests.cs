@@ -213,6 +213,38 @@ public sealed class PvpMatchTests
         Assert.Equal(1, UserData.Enemy_LaserRNG);
     }
 
+    [Fact]
+    public void Picks_the_roster_cannot_fill_and_an_empty_pick_list_are_logged_once_and_the_match_runs_on()
+    {
+        using var log = Debug.Capture();
+        using var game = Match(() =>
+        {
+            UserData.EnemyChar = [1, 0, 0, 0, 0, 0, 1, 1];
+            UserData.EnemyCharLvl = [3];
+        });
+        var roster = Bot.PvpFriendly;
+        Bot.PvpFriendly = roster.Take(3).ToList();
+        Bot.Arm();
+        Assert.Equal([0], Bot.SelectedCharacter.Select(c => c.Data.ID));
+        Bot.CurrentMoney = 0;
+        var unit = Bot.SpawnFriendly(Bot.SelectedCharacter[0])!;
+        Assert.Equal(unit.Data.LevelValue(unit.Data.HP, 3), unit.CalculateHP());
+
+        UserData.EnemyChar = [];
+        Bot.Arm();
+        Bot.CurrentMoney = 0;
+        Assert.Empty(Bot.SelectedCharacter);
+        int warnings = Warnings(log);
+        game.Step(400);
+        Assert.Equal(warnings, Warnings(log));
+        Assert.Contains(log.Lines, l => l.Text.Contains("slot 7 is picked"));
+        Assert.Contains(log.Lines, l => l.Text.Contains("no unit to spawn"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Exception);
+        Assert.True(Bot.WalletLevel > 1);
+    }
+
+    private static int Warnings(LogCapture log) => log.Lines.Count(l => l.Level is not LogLevel.Info);
+
     [Theory]
     [InlineData("1", 0)]
     [InlineData("7", 6)]
