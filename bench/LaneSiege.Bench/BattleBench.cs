@@ -20,12 +20,12 @@ public static class BattleBench
     public static void Run()
     {
         Console.WriteLine("battle frame cost (headless, 1/60 s frames)");
-        Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6}");
+        Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6} {"KB/frame",9}");
         foreach (int units in new[] { 20, 100, 300 })
         {
-            var (battleMs, objects, volumes, lane) = BattleFrame(units);
+            var (battleMs, objects, volumes, lane, bytes) = BattleFrame(units);
             double bareMs = BareFrame(objects, volumes, lane);
-            Console.WriteLine($"{units,6} {objects,8} {volumes,8} {lane,6:0.0} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0}");
+            Console.WriteLine($"{units,6} {objects,8} {volumes,8} {lane,6:0.0} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0} {bytes / 1024.0,9:0.0}");
         }
         var (simulated, wall, won) = WholeStage();
         Console.WriteLine($"stage 1 on auto-play: {simulated:0} s of battle in {wall:0.00} s ({simulated / wall:0}x real time, {(won ? "won" : "not won")})");
@@ -42,8 +42,11 @@ public static class BattleBench
         return runtime;
     }
 
-    /// <summary>A frame's cost, the objects, the trigger volumes and the length of lane they stand on (from the first to the last volume).</summary>
-    private static (double Ms, int Objects, int Volumes, float Lane) BattleFrame(int units)
+    /// <summary>
+    /// A frame's cost, the objects, the trigger volumes and the length of lane they stand on (from
+    /// the first to the last volume), and the bytes a frame allocates on the loop's thread.
+    /// </summary>
+    private static (double Ms, int Objects, int Volumes, float Lane, double Bytes) BattleFrame(int units)
     {
         using var runtime = Boot(1);
         var controller = GameController.Instance!;
@@ -60,10 +63,12 @@ public static class BattleBench
         int objects = runtime.Scenes.AllObjects().Count();
         var volumes = runtime.Scenes.FindAllActive<TriggerVolume>();
         float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Placement.Position.X) - volumes.Min(v => v.Placement.Position.X);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 240;
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
-        return (clock.Elapsed.TotalMilliseconds / frames, objects, volumes.Count, MathF.Max(1f, lane));
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        return (ms, objects, volumes.Count, MathF.Max(1f, lane), (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
     }
 
     private sealed class Walker : Component, IUpdate
