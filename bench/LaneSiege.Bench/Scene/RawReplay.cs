@@ -35,6 +35,7 @@ internal sealed unsafe class RawReplay : IDisposable
     private readonly Texture2D _glowStrip;
     private readonly uint _white = Rlgl.GetTextureIdDefault();
     private Letterbox _box;
+    private bool _asSprites;
     private Camera3D _camera;
 
     private RawReplay(SpriteCatalog catalog)
@@ -57,7 +58,12 @@ internal sealed unsafe class RawReplay : IDisposable
     /// turn for <paramref name="seconds"/> after a warm-up; frames per second. A screenshot of
     /// the replayed frame <paramref name="screenshotFrame"/> is written when a path is given.
     /// </summary>
-    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24)
+    /// <param name="asSprites">
+    /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
+    /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
+    /// </param>
+    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24,
+        bool asSprites = false)
     {
         if (frames.Count == 0) return double.NaN;
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -66,7 +72,7 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.SetTargetFPS(0);
         try
         {
-            using var replay = new RawReplay(sprites);
+            using var replay = new RawReplay(sprites) { _asSprites = asSprites };
             replay._box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             var prepared = frames.Select(replay.Prepare).ToArray();
             if (screenshot is not null)
@@ -100,6 +106,13 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         RL.ClearBackground(frame.Background);
         RL.EndScissorMode();
+        if (frame.Camera is { } spriteCamera && _asSprites)
+        {
+            DrawSprites(frame, spriteCamera);
+            DrawUi(frame.Ui);
+            DrawUi(frame.Overlay);
+            return;
+        }
         if (frame.Camera is { } camera)
         {
             _camera = camera;
@@ -131,6 +144,31 @@ internal sealed unsafe class RawReplay : IDisposable
         }
         DrawUi(frame.Ui);
         DrawUi(frame.Overlay);
+    }
+
+    /// <summary>The sprite yardstick's world: what a plain Raylib program drawing the units as pictures would draw.</summary>
+    private void DrawSprites(Prepared frame, Camera3D camera)
+    {
+        RL.BeginMode3D(camera);
+        RL.DrawPlane(new Vector3(0f, 0f, 0f), new Vector2(40f, 6f), new RlColor(120, 200, 90, 255));
+        foreach (var b in frame.Bases) RL.DrawCube(RawShapes.Point(b) + new Vector3(0f, 1.2f, 0f), 1.6f, 2.4f, 1.6f, new RlColor(90, 110, 200, 255));
+        Rlgl.DisableDepthMask();
+        var up = camera.Up;
+        foreach (var u in frame.Units)
+        {
+            var at = RawShapes.Point(u.Position);
+            var tint = u.Enemy ? new RlColor(255, 190, 170, 255) : RlColor.White;
+            var picture = Texture(u.Picture).Texture;
+            RL.DrawBillboardPro(camera, _softDisc, new Rectangle(0, 0, _softDisc.Width, _softDisc.Height), at + new Vector3(0f, 0.05f, 0f), up,
+                new Vector2(0.9f, 0.3f), new Vector2(0.45f, 0.15f), 0f, new RlColor(0, 0, 0, 90));
+            RL.DrawBillboardPro(camera, picture, new Rectangle(0, 0, picture.Width * (u.Enemy ? -1f : 1f), picture.Height), at + new Vector3(0f, 0.6f, 0f), up,
+                new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), 0f, tint);
+            RL.DrawBillboardPro(camera, _softDisc, new Rectangle(0, 0, _softDisc.Width, _softDisc.Height), at + new Vector3(0.3f, 0.9f, 0f), up,
+                new Vector2(0.25f, 0.25f), new Vector2(0.125f, 0.125f), 0f, new RlColor(255, 255, 255, 160));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
     }
 
     private void DrawUi(Command[] items)
@@ -297,7 +335,11 @@ internal sealed unsafe class RawReplay : IDisposable
     // ---- before the loop: what to draw, in Raylib's terms ----
 
     private sealed record Prepared(Camera3D? Camera, RlColor Background, Command[] Opaque, Command[] OpaqueSprites, Command[] SeeThrough, Command[] Additive,
-        Command[] WorldTexts, Command[] Ui, Command[] Overlay);
+        Command[] WorldTexts, Command[] Ui, Command[] Overlay)
+    {
+        public SpriteUnit[] Units { get; init; } = [];
+        public Vector3[] Bases { get; init; } = [];
+    }
 
     private Prepared Prepare(RecordedFrame frame)
     {
@@ -396,7 +438,7 @@ internal sealed unsafe class RawReplay : IDisposable
         return new Prepared(camera, background, opaque.ToArray(),
             opaqueSprites.OrderBy(s => s.Depth).Select(s => s.Draw).ToArray(),
             seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
-            additive.ToArray(), worldTexts.ToArray(), ui, overlay);
+            additive.ToArray(), worldTexts.ToArray(), ui, overlay) { Units = frame.Units, Bases = frame.Bases };
     }
 
     /// <summary>An opaque primitive's parts (and hulls) added to the instanced draws of their mesh, colour and facing.</summary>
