@@ -9,8 +9,8 @@ namespace LaneSiege.Bench;
 
 /// <summary>
 /// A headless battle with 20, 100 and 300 units on the lane: the cost of one frame against the
-/// runtime's bare frame over the same number of objects, and how many times faster than real time
-/// a whole stage simulates.
+/// runtime's bare frame over the same number of objects with as many trigger volumes, spread along
+/// a lane as the battle's are, and how many times faster than real time a whole stage simulates.
 /// </summary>
 public static class BattleBench
 {
@@ -20,12 +20,12 @@ public static class BattleBench
     public static void Run()
     {
         Console.WriteLine("battle frame cost (headless, 1/60 s frames)");
-        Console.WriteLine($"{"units",6} {"objects",8} {"battle ms",10} {"bare ms",9} {"ratio",6}");
+        Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6} {"KB/frame",9}");
         foreach (int units in new[] { 20, 100, 300 })
         {
-            var (battleMs, objects) = BattleFrame(units);
-            double bareMs = BareFrame(objects);
-            Console.WriteLine($"{units,6} {objects,8} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0}");
+            var (battleMs, objects, volumes, lane, bytes) = BattleFrame(units);
+            double bareMs = BareFrame(objects, volumes, lane);
+            Console.WriteLine($"{units,6} {objects,8} {volumes,8} {lane,6:0.0} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0} {bytes / 1024.0,9:0.0}");
         }
         var (simulated, wall, won) = WholeStage();
         Console.WriteLine($"stage 1 on auto-play: {simulated:0} s of battle in {wall:0.00} s ({simulated / wall:0}x real time, {(won ? "won" : "not won")})");
@@ -42,7 +42,11 @@ public static class BattleBench
         return runtime;
     }
 
-    private static (double Ms, int Objects) BattleFrame(int units)
+    /// <summary>
+    /// A frame's cost, the objects, the trigger volumes and the length of lane they stand on (from
+    /// the first to the last volume), and the bytes a frame allocates on the loop's thread.
+    /// </summary>
+    private static (double Ms, int Objects, int Volumes, float Lane, double Bytes) BattleFrame(int units)
     {
         using var runtime = Boot(1);
         var controller = GameController.Instance!;
@@ -57,34 +61,47 @@ public static class BattleBench
         }
         for (int i = 0; i < 30; i++) runtime.Step(Frame);
         int objects = runtime.Scenes.AllObjects().Count();
+        var volumes = runtime.Scenes.FindAllActive<TriggerVolume>();
+        float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Placement.Position.X) - volumes.Min(v => v.Placement.Position.X);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 240;
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
-        return (clock.Elapsed.TotalMilliseconds / frames, objects);
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        return (ms, objects, volumes.Count, MathF.Max(1f, lane), (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
     }
 
     private sealed class Walker : Component, IUpdate
     {
         public float Speed;
+        public float Half;
         public void Update()
         {
             var p = Placement.Position;
-            p.X += Speed * Time.DeltaTime;
-            if (p.X > 10f) p.X = -10f;
+            p.X = Lane.Wrap(p.X + Speed * Time.DeltaTime, Half);
             Placement.Position = p;
         }
     }
 
-    private static double BareFrame(int objects)
+    /// <summary>
+    /// The runtime's bare frame: <paramref name="objects"/> walking objects, the first
+    /// <paramref name="volumes"/> of them carrying a unit's trigger volume, spread along
+    /// <paramref name="lane"/> units of x as the battle's volumes are (so each overlaps about as
+    /// many others as a unit does, not every other one).
+    /// </summary>
+    private static double BareFrame(int objects, int volumes, float lane)
     {
         using var runtime = new Runtime();
         var rng = new Random(5);
+        float half = lane / 2f;
         for (int i = 0; i < objects; i++)
         {
             var o = new SceneObject("o" + i);
-            o.Placement.Position = new Vector3(rng.NextSingle() * 20f - 10f, 0, rng.NextSingle());
-            o.AddComponent<Walker>().Speed = rng.NextSingle() - 0.5f;
-            o.AddComponent<TriggerVolume>().Size = new Vector3(0.5f, 1f, 1f);
+            o.Placement.Position = new Vector3(rng.NextSingle() * lane - half, 0, rng.NextSingle());
+            var walker = o.AddComponent<Walker>();
+            walker.Speed = rng.NextSingle() - 0.5f;
+            walker.Half = half;
+            if (i < volumes) o.AddComponent<TriggerVolume>().Size = Lane.Reach;
         }
         for (int i = 0; i < 30; i++) runtime.Step(Frame);
         var clock = Stopwatch.StartNew();

@@ -66,12 +66,14 @@ internal static class Figures
                 f.StepMs, f.DrawMs, f.WorldMs, f.UiMs, f.PresentMs));
             output.WriteLine(string.Format(inv, "    raw Raylib, same frames: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x raw   (target under {3} x: {4})",
                 r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
+            output.WriteLine(string.Format(inv, "    sprite yardstick, the same units as pictures: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x sprites   (target under {3} x: {4})",
+                r.SpriteFps, 1000 / r.SpriteFps, r.SpriteRatio, SpriteTargetRatio, Met(r.SpriteRatio < SpriteTargetRatio)));
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
             output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included)", f.WorldTriangles));
         }
-        output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot})");
+        output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot}, sprites: {SceneBench.SpriteScreenshot})");
     }
 
     /// <summary>The still screens' CPU against the bare window's and against their own in focus.</summary>
@@ -99,7 +101,8 @@ internal static class Figures
     private const double MenuTarget = 2.0, AwayTarget = 0.2;
 
     private const double TargetFps = 120;
-    private const double TargetRatio = 1.5;
+    private const double TargetRatio = 1.2;
+    private const double SpriteTargetRatio = 2.0;
 
     private static string Met(bool met) => met ? "met" : "NOT met";
 

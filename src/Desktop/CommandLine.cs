@@ -53,7 +53,7 @@ public static partial class CommandLine
         {
             var options = new LaunchOptions
             {
-                DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : LaunchOptions.DefaultDataDirectory(),
+                DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? DataFolder(d) : LaunchOptions.DefaultDataDirectory(),
                 Headless = result.GetValue(headless),
                 FixedDeltaSeconds = ParseOptional(result.GetValue(fixedDt), "--fixed-dt", ParseSeconds),
                 Frames = ParseOptional(result.GetValue(frames), "--frames", s => ParsePositiveInt(s, "--frames")),
@@ -88,8 +88,20 @@ public static partial class CommandLine
         return v;
     }
 
-    private static int ParseInt(string s, string flag) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{flag}: '{s}' is not a whole number");
+    private static int ParseInt(string s, string flag)
+    {
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        // A number of digits that does not fit is too large, not "not a number".
+        if (BigIntegerPattern().IsMatch(s.Trim()))
+            throw new FormatException($"{flag}: '{s}' is too large (at most {(s.TrimStart().StartsWith('-') ? int.MinValue : int.MaxValue)})");
+        throw new FormatException($"{flag}: '{s}' is not a whole number");
+    }
+
+    private static string DataFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return File.Exists(full) ? throw new FormatException($"--data-dir: '{path}' is a file, not a folder") : full;
+    }
 
     private static int ParsePositiveInt(string s, string flag)
     {
@@ -103,6 +115,7 @@ public static partial class CommandLine
     private static string? ExistingFile(string? s, string flag)
     {
         if (NonEmpty(s, flag) is not { } path) return null;
+        if (Directory.Exists(path)) throw new FormatException($"{flag}: '{path}' is a folder, not a file");
         return File.Exists(path) ? Path.GetFullPath(path) : throw new FormatException($"{flag}: file '{path}' does not exist");
     }
 
@@ -122,6 +135,9 @@ public static partial class CommandLine
         if (w < 64 || h < 64 || w > 8192 || h > 8192) throw new FormatException($"--screen: '{s}' must be between 64 and 8192 on each side");
         return (w, h);
     }
+
+    [GeneratedRegex(@"^[+-]?\d+$")]
+    private static partial Regex BigIntegerPattern();
 
     [GeneratedRegex(@"^(\d{1,5})x(\d{1,5})$")]
     private static partial Regex ScreenPattern();

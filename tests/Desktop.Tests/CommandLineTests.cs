@@ -36,6 +36,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("usage: lane-siege", err);
     }
 
+    [Theory]
+    [InlineData("--frames", "99999999999", "--frames: '99999999999' is too large (at most 2147483647)")]
+    [InlineData("--seed", "-99999999999", "--seed: '-99999999999' is too large (at most -2147483648)")]
+    [InlineData("--data-dir", "FILE", "--data-dir: 'FILE' is a file, not a folder")]
+    [InlineData("--script", "FOLDER", "--script: 'FOLDER' is a folder, not a file")]
+    public void A_value_of_the_wrong_size_or_kind_is_named_for_what_it_is(string flag, string value, string message)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        value = value.Replace("FILE", file).Replace("FOLDER", _dir);
+        var args = flag == "--data-dir" ? new[] { flag, value, "--headless" } : new[] { flag, value, "--headless", "--data-dir", _dir };
+
+        var (code, _, err) = Launch(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("lane-siege: " + message.Replace("FILE", file).Replace("FOLDER", _dir), err);
+    }
+
     [Fact]
     public void Help_exits_0_and_lists_the_flags()
     {

@@ -23,7 +23,9 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
         Directory.CreateDirectory(Shots);
         string Shot(string name) => Path.Combine(Shots, "hub-" + name + ".png");
         var data = Path.Combine(_dir, "data");
-        Seed(data, ("TOTAL_EXP", 20000), ("UPGRADABLE", 1), ("GAME_TUTORIAL", 1), ("MAP_TUTORIAL", 2), ("STAGE_STATUS_1", 2), ("STAGE_STATUS_2", 1));
+        SeededPrefs.Seed(data, ("TOTAL_EXP", 20000), ("UPGRADABLE", 1), ("GAME_TUTORIAL", 1), ("MAP_TUTORIAL", 2),
+            ("STAGE_STATUS_1", 2), ("STAGE_STATUS_2", 1));
+        SeededPrefs.Seed(data, SeededPrefs.TipsSeen);
 
         var script = Path.Combine(_dir, "hub.txt");
         File.WriteAllText(script, $"""
@@ -103,23 +105,6 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
         Assert.Equal(20000 - 150 - 200 - 200 - 3 * 200 - 60, Stored(data, "TOTAL_EXP"));
     }
 
-    private static void Seed(string data, params (string Key, int Value)[] values)
-    {
-        Directory.CreateDirectory(data);
-        using var db = new SqliteConnection($"Data Source={Path.Combine(data, "preferences.db")};Pooling=False");
-        db.Open();
-        using var create = db.CreateCommand();
-        create.CommandText = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
-        create.ExecuteNonQuery();
-        foreach (var (key, value) in values)
-        {
-            using var insert = db.CreateCommand();
-            insert.CommandText = "INSERT OR REPLACE INTO prefs(key, kind, value) VALUES ($key, 'int', $value)";
-            insert.Parameters.AddWithValue("$key", key);
-            insert.Parameters.AddWithValue("$value", value);
-            insert.ExecuteNonQuery();
-        }
-    }
 
     private static long Stored(string data, string key)
     {

@@ -29,7 +29,8 @@ internal static partial class X11Close
         finally { XCloseDisplay(d); }
     }
 
-    private static nuint Find(nint d, nuint window, string title)
+    /// <summary>The window under <paramref name="window"/> (itself included) with that title, or 0.</summary>
+    internal static nuint Find(nint d, nuint window, string title)
     {
         if (XFetchName(d, window, out var name) != 0 && name != 0)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
@@ -152,6 +153,19 @@ internal sealed class BusyBattle : IDisposable
             while (spawn.MoveNext()) { }
         }
     }
+
+    /// <summary>The units on the lane now, for the sprite yardstick: each friendly with its spawn picture, each enemy with one of them.</summary>
+    public SpriteUnit[] SpriteUnits()
+    {
+        var units = new List<SpriteUnit>(OnLane);
+        int n = 0;
+        foreach (var c in _controller.FriendlyList) units.Add(new(c.Placement.Position, false, $"img_chara_{1 + n++ % 10}"));
+        foreach (var c in _controller.EnemiesList) units.Add(new(c.Placement.Position, true, $"img_chara_{1 + n++ % 10}"));
+        return units.ToArray();
+    }
+
+    /// <summary>Where the two bases stand.</summary>
+    public Vector3[] Bases() => [_controller.PlayerBase.Placement.Position, _controller.EnemyBase.Placement.Position];
 
     public void Dispose() => Runtime.Dispose();
 }

@@ -35,6 +35,7 @@ internal sealed unsafe class RawReplay : IDisposable
     private readonly Texture2D _glowStrip;
     private readonly uint _white = Rlgl.GetTextureIdDefault();
     private Letterbox _box;
+    private bool _asSprites;
     private Camera3D _camera;
 
     private RawReplay(SpriteCatalog catalog)
@@ -57,7 +58,12 @@ internal sealed unsafe class RawReplay : IDisposable
     /// turn for <paramref name="seconds"/> after a warm-up; frames per second. A screenshot of
     /// the replayed frame <paramref name="screenshotFrame"/> is written when a path is given.
     /// </summary>
-    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24)
+    /// <param name="asSprites">
+    /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
+    /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
+    /// </param>
+    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24,
+        bool asSprites = false)
     {
         if (frames.Count == 0) return double.NaN;
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -66,7 +72,7 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.SetTargetFPS(0);
         try
         {
-            using var replay = new RawReplay(sprites);
+            using var replay = new RawReplay(sprites) { _asSprites = asSprites };
             replay._box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             var prepared = frames.Select(replay.Prepare).ToArray();
             if (screenshot is not null)
@@ -100,6 +106,13 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         RL.ClearBackground(frame.Background);
         RL.EndScissorMode();
+        if (frame.Camera is { } spriteCamera && _asSprites)
+        {
+            DrawSprites(frame, spriteCamera);
+            DrawUi(frame.Ui);
+            DrawUi(frame.Overlay);
+            return;
+        }
         if (frame.Camera is { } camera)
         {
             _camera = camera;
@@ -133,6 +146,31 @@ internal sealed unsafe class RawReplay : IDisposable
         DrawUi(frame.Overlay);
     }
 
+    /// <summary>The sprite yardstick's world: what a plain Raylib program drawing the units as pictures would draw.</summary>
+    private void DrawSprites(Prepared frame, Camera3D camera)
+    {
+        RL.BeginMode3D(camera);
+        RL.DrawPlane(new Vector3(0f, 0f, 0f), new Vector2(40f, 6f), new RlColor(120, 200, 90, 255));
+        foreach (var b in frame.Bases) RL.DrawCube(RawShapes.Point(b) + new Vector3(0f, 1.2f, 0f), 1.6f, 2.4f, 1.6f, new RlColor(90, 110, 200, 255));
+        Rlgl.DisableDepthMask();
+        var up = camera.Up;
+        foreach (var u in frame.Units)
+        {
+            var at = RawShapes.Point(u.Position);
+            var tint = u.Enemy ? new RlColor(255, 190, 170, 255) : RlColor.White;
+            var picture = Texture(u.Picture).Texture;
+            RL.DrawBillboardPro(camera, _softDisc, new Rectangle(0, 0, _softDisc.Width, _softDisc.Height), at + new Vector3(0f, 0.05f, 0f), up,
+                new Vector2(0.9f, 0.3f), new Vector2(0.45f, 0.15f), 0f, new RlColor(0, 0, 0, 90));
+            RL.DrawBillboardPro(camera, picture, new Rectangle(0, 0, picture.Width * (u.Enemy ? -1f : 1f), picture.Height), at + new Vector3(0f, 0.6f, 0f), up,
+                new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), 0f, tint);
+            RL.DrawBillboardPro(camera, _softDisc, new Rectangle(0, 0, _softDisc.Width, _softDisc.Height), at + new Vector3(0.3f, 0.9f, 0f), up,
+                new Vector2(0.25f, 0.25f), new Vector2(0.125f, 0.125f), 0f, new RlColor(255, 255, 255, 160));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
     private void DrawUi(Command[] items)
     {
         if (items.Length == 0) return;
@@ -150,6 +188,14 @@ internal sealed unsafe class RawReplay : IDisposable
 
     private sealed class MeshDraw(RawShapes.Part part, Matrix4x4 model, RlColor color, bool outline, Matrix4x4 hull, RlColor outlineColor, bool flip, bool faded) : Command
     {
+        public RawShapes.Part Part => part;
+        public Matrix4x4 Model => model;
+        public RlColor Color => color;
+        public bool Outline => outline;
+        public Matrix4x4 Hull => hull;
+        public RlColor OutlineColor => outlineColor;
+        public bool Flip => flip;
+
         public override void Run(RawReplay r)
         {
             var shapes = r._shapes;
@@ -289,7 +335,11 @@ internal sealed unsafe class RawReplay : IDisposable
     // ---- before the loop: what to draw, in Raylib's terms ----
 
     private sealed record Prepared(Camera3D? Camera, RlColor Background, Command[] Opaque, Command[] OpaqueSprites, Command[] SeeThrough, Command[] Additive,
-        Command[] WorldTexts, Command[] Ui, Command[] Overlay);
+        Command[] WorldTexts, Command[] Ui, Command[] Overlay)
+    {
+        public SpriteUnit[] Units { get; init; } = [];
+        public Vector3[] Bases { get; init; } = [];
+    }
 
     private Prepared Prepare(RecordedFrame frame)
     {
@@ -311,8 +361,20 @@ internal sealed unsafe class RawReplay : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
         float Depth(Vector3 world) => Vector3.Dot(RawShapes.Point(world) - eye, forward);
+        // How many window pixels a primitive's widest axis (with its outline) spans where it stands.
+        float PixelsAcross(MeshItem m)
+        {
+            var w = m.World;
+            float size = MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length(), new Vector3(w.M31, w.M32, w.M33).Length()))
+                + 2f * m.Outline;
+            float perUnit = view.Orthographic
+                ? _box.Height / (2f * MathF.Max(1e-3f, view.OrthographicHalfHeight))
+                : _box.Height / (2f * MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f) * MathF.Max(1e-3f, Depth(w.Translation)));
+            return size * perUnit;
+        }
 
-        var opaque = new List<Command>();
+        // Opaque parts of one mesh, colour and facing share one instanced draw; hulls first.
+        var instances = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
         var opaqueSprites = new List<(float Depth, Command Draw)>();
         var seeThrough = new List<(float Depth, int Order, Command Draw)>();
         var additive = new List<Command>();
@@ -326,7 +388,7 @@ internal sealed unsafe class RawReplay : IDisposable
                     break;
                 case MeshItem mesh:
                     bool faded = mesh.Color.A < 0.999f;
-                    if (!faded) opaque.AddRange(Mesh(mesh, false));
+                    if (!faded) AddInstances(mesh, PixelsAcross(mesh), instances);
                     else foreach (var d in Mesh(mesh, true)) seeThrough.Add((Depth(mesh.World.Translation), seeThrough.Count, d));
                     break;
                 case BillboardItem b:
@@ -371,13 +433,47 @@ internal sealed unsafe class RawReplay : IDisposable
                 }
             }
         }
+        var opaque = instances.OrderByDescending(g => g.Key.Hull)
+            .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Color, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray()));
         return new Prepared(camera, background, opaque.ToArray(),
             opaqueSprites.OrderBy(s => s.Depth).Select(s => s.Draw).ToArray(),
             seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
-            additive.ToArray(), worldTexts.ToArray(), ui, overlay);
+            additive.ToArray(), worldTexts.ToArray(), ui, overlay) { Units = frame.Units, Bases = frame.Bases };
     }
 
-    private IEnumerable<Command> Mesh(MeshItem item, bool faded)
+    /// <summary>An opaque primitive's parts (and hulls) added to the instanced draws of their mesh, colour and facing.</summary>
+    private void AddInstances(MeshItem item, float pixelsAcross, Dictionary<(uint, RlColor, bool, int), (Mesh Mesh, List<Matrix4x4> Models)> instances)
+    {
+        foreach (var command in Mesh(item, false, pixelsAcross < RawShapes.FullDetailPixels))
+        {
+            var d = (MeshDraw)command;
+            if (d.Outline) Add(d.Part.Mesh, d.OutlineColor, true, d.Flip ? 1 : 0, d.Hull);
+            Add(d.Part.Mesh, d.Color, false, d.Flip ? 0 : 1, d.Model);
+        }
+
+        void Add(Mesh mesh, RlColor color, bool hull, int cull, Matrix4x4 model)
+        {
+            var key = (mesh.VaoId, color, hull, cull);
+            if (!instances.TryGetValue(key, out var group)) instances[key] = group = (mesh, new List<Matrix4x4>());
+            group.Models.Add(model);
+        }
+    }
+
+    /// <summary>Every copy of one mesh in one colour and facing, in one call.</summary>
+    private sealed class InstancedDraw(Mesh mesh, RlColor color, bool hull, int cullFace, Matrix4x4[] models) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            var shapes = r._shapes;
+            shapes.SetInstancedLit(!hull);
+            shapes.InstancedMaterial.Maps[0].Color = color;
+            Rlgl.SetCullFace(cullFace);
+            RL.DrawMeshInstanced(mesh, shapes.InstancedMaterial, models, models.Length);
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private IEnumerable<Command> Mesh(MeshItem item, bool faded, bool small = false)
     {
         bool mirrored = item.World.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && RawShapes.IsSolid(item.Shape);
@@ -388,7 +484,7 @@ internal sealed unsafe class RawReplay : IDisposable
             var w = item.World;
             hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
         }
-        foreach (var part in _shapes.PartsOf(item.Shape))
+        foreach (var part in _shapes.PartsOf(item.Shape, small))
             yield return new MeshDraw(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
                 RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored, faded);
     }

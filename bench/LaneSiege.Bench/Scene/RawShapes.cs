@@ -8,7 +8,8 @@ namespace LaneSiege.Bench.Scene;
 /// <summary>
 /// What a plain Raylib program needs to draw the scene's primitives: Raylib's own generated meshes
 /// of the shapes (the sizes and tessellation the host once started from), each shape as its parts
-/// in the unit box, one material with a lit shader of the same light as the host's, and the
+/// in the unit box, one material with a lit shader of the same light as the host's (and one more
+/// whose shader takes each copy's model matrix per instance), and the
 /// conversions from the game's left-handed space into Raylib's. Opened after the window.
 /// </summary>
 internal sealed class RawShapes : IDisposable
@@ -47,10 +48,30 @@ internal sealed class RawShapes : IDisposable
         }
         """;
 
+    // The same light for many copies of one mesh in one draw: each copy's model matrix is a
+    // per-instance attribute, its normals turned by that matrix's cofactors (the inverse transpose
+    // up to a scale the normalisation removes, without an inverse per vertex).
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-    private readonly Dictionary<MeshShape, Part[]> _shapes = new();
+    private readonly Dictionary<MeshShape, Part[]> _shapes, _small;
     private readonly List<Mesh> _meshes = new();
     private readonly int _litLocation;
+    private readonly int _instancedLitLocation;
 
     public unsafe RawShapes()
     {
@@ -60,37 +81,65 @@ internal sealed class RawShapes : IDisposable
         RL.SetShaderValue(Shader, RL.GetShaderLocation(Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
         SetLit(true);
 
-        const int slices = 20;
-        var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
-        var sphere = Own(RL.GenMeshSphere(0.5f, 14, 20));
-        var cylinder = Own(RL.GenMeshCylinder(0.5f, 1f, slices));
-        var cone = Own(RL.GenMeshCone(0.5f, 1f, slices));
-        var shaft = Own(RL.GenMeshCylinder(0.25f, 0.5f, slices));
-        var dome = Own(RL.GenMeshHemiSphere(0.25f, 8, slices));
-        var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
-        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        _shapes[MeshShape.Cube] = [new(cube, Matrix4x4.Identity, false)];
-        _shapes[MeshShape.Sphere] = [new(sphere, Matrix4x4.Identity, false)];
-        _shapes[MeshShape.Cylinder] = [new(cylinder, down, false)];
-        _shapes[MeshShape.Cone] = [new(cone, down, false)];
-        _shapes[MeshShape.Capsule] =
-        [
-            new(shaft, Matrix4x4.CreateTranslation(0f, -0.25f, 0f), false),
-            new(dome, Matrix4x4.CreateTranslation(0f, 0.25f, 0f), false),
-            new(dome, Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.25f, 0f), true),
-        ];
-        _shapes[MeshShape.Plane] = [new(plane, Matrix4x4.Identity, false)];
-        _shapes[MeshShape.Quad] = [new(plane, Matrix4x4.CreateRotationX(MathF.PI / 2f), false)];
+        _shapes = Build(rings: 14, slices: 20, domeRings: 8);
+        // What a part a few pixels across needs: the picture shows no facets there.
+        _small = Build(rings: 6, slices: 8, domeRings: 3);
 
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
+
+        InstancedShader = RL.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        // Raylib hands each instance's matrix to the attribute at the model matrix's location.
+        InstancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(InstancedShader, "instanceTransform");
+        _instancedLitLocation = RL.GetShaderLocation(InstancedShader, "lit");
+        RL.SetShaderValue(InstancedShader, RL.GetShaderLocation(InstancedShader, "lightDirection"), light, ShaderUniformDataType.Vec3);
+        InstancedMaterial = RL.LoadMaterialDefault();
+        InstancedMaterial.Shader = InstancedShader;
     }
+
+    public Shader InstancedShader { get; }
+
+    /// <summary>The material of <see cref="RL.DrawMeshInstanced"/> draws.</summary>
+    public Raylib_cs.Material InstancedMaterial;
+
+    public void SetInstancedLit(bool lit) => RL.SetShaderValue(InstancedShader, _instancedLitLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
 
     public Shader Shader { get; }
 
     public Raylib_cs.Material Material;
 
-    public Part[] PartsOf(MeshShape shape) => _shapes.TryGetValue(shape, out var parts) ? parts : [];
+    /// <summary>Screen pixels across from which a part is drawn in full detail.</summary>
+    public const float FullDetailPixels = 24f;
+
+    /// <summary>The parts of a shape, in full detail or in the coarse meshes of parts under <see cref="FullDetailPixels"/> across.</summary>
+    public Part[] PartsOf(MeshShape shape, bool small = false) => (small ? _small : _shapes).TryGetValue(shape, out var parts) ? parts : [];
+
+    private Dictionary<MeshShape, Part[]> Build(int rings, int slices, int domeRings)
+    {
+        var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
+        var sphere = Own(RL.GenMeshSphere(0.5f, rings, slices));
+        var cylinder = Own(RL.GenMeshCylinder(0.5f, 1f, slices));
+        var cone = Own(RL.GenMeshCone(0.5f, 1f, slices));
+        var shaft = Own(RL.GenMeshCylinder(0.25f, 0.5f, slices));
+        var dome = Own(RL.GenMeshHemiSphere(0.25f, domeRings, slices));
+        var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
+        var down = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        return new Dictionary<MeshShape, Part[]>
+        {
+            [MeshShape.Cube] = [new(cube, Matrix4x4.Identity, false)],
+            [MeshShape.Sphere] = [new(sphere, Matrix4x4.Identity, false)],
+            [MeshShape.Cylinder] = [new(cylinder, down, false)],
+            [MeshShape.Cone] = [new(cone, down, false)],
+            [MeshShape.Capsule] =
+            [
+                new(shaft, Matrix4x4.CreateTranslation(0f, -0.25f, 0f), false),
+                new(dome, Matrix4x4.CreateTranslation(0f, 0.25f, 0f), false),
+                new(dome, Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.25f, 0f), true),
+            ],
+            [MeshShape.Plane] = [new(plane, Matrix4x4.Identity, false)],
+            [MeshShape.Quad] = [new(plane, Matrix4x4.CreateRotationX(MathF.PI / 2f), false)],
+        };
+    }
 
     public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Quad or MeshShape.Ring);
 
@@ -122,5 +171,8 @@ internal sealed class RawShapes : IDisposable
         Material.Shader = default;
         RL.MemFree(Material.Maps);
         RL.UnloadShader(Shader);
+        InstancedMaterial.Shader = default;
+        RL.MemFree(InstancedMaterial.Maps);
+        RL.UnloadShader(InstancedShader);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Bench.Scene;
@@ -7,11 +8,15 @@ namespace LaneSiege.Bench.Scene;
 /// are immutable records, so copying the lists keeps the frame), to be drawn again by raw Raylib
 /// calls.
 /// </summary>
-internal sealed record RecordedFrame(CameraView? Camera, Color Background, WorldItem[] World, UiItem[] Ui, UiItem[] Overlay)
+internal sealed record RecordedFrame(CameraView? Camera, Color Background, WorldItem[] World, UiItem[] Ui, UiItem[] Overlay,
+    SpriteUnit[] Units, Vector3[] Bases)
 {
-    public static RecordedFrame Of(DrawList list) =>
-        new(list.Camera, list.Background, list.World.ToArray(), list.Ui.ToArray(), list.Overlay.ToArray());
+    public static RecordedFrame Of(DrawList list, SpriteUnit[] units, Vector3[] bases) =>
+        new(list.Camera, list.Background, list.World.ToArray(), list.Ui.ToArray(), list.Overlay.ToArray(), units, bases);
 }
+
+/// <summary>A unit on the lane as the sprite yardstick draws it: where it stands, its side and its picture.</summary>
+internal readonly record struct SpriteUnit(Vector3 Position, bool Enemy, string Picture);
 
 /// <summary>What a stretch of recorded frames drew, per frame on average.</summary>
 internal readonly record struct PrimitiveCounts(double Meshes, double Outlined, double Billboards, double Particles, double Lines,

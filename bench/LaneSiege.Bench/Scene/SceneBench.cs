@@ -21,10 +21,17 @@ internal static class SceneBench
     private const int CapturedFrames = 120;
     private const float SettleSeconds = 4f;
 
-    public sealed record Result(int Units, double SceneFps, double RawFps, SceneRound.Measured Frame, PrimitiveCounts Drawn, double OnLane)
+    /// <summary>The same frame drawn by the sprite yardstick.</summary>
+    public static readonly string SpriteScreenshot = Path.Combine(Path.GetTempPath(), "lane-siege-bench-scene-sprites.png");
+
+    public sealed record Result(int Units, double SceneFps, double RawFps, SceneRound.Measured Frame, PrimitiveCounts Drawn, double OnLane,
+        double SpriteFps)
     {
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
+
+        /// <summary>How many times longer a scene frame takes than the same units drawn as pictures.</summary>
+        public double SpriteRatio => SpriteFps / SceneFps;
     }
 
     public static List<Result> Run()
@@ -38,6 +45,7 @@ internal static class SceneBench
             bool last = units == UnitCounts[^1];
             var scene = new List<SceneRound.Measured>();
             var raw = new List<double>();
+            var sprites = new List<double>();
             for (int round = 0; round < Rounds; round++)
             {
                 if (round == 0)
@@ -47,12 +55,13 @@ internal static class SceneBench
                 }
                 else scene.Add(SceneRound.Run(battle, SecondsPerRound));
                 raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, last && round == 0 ? RawScreenshot : null));
+                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, last && round == 0 ? SpriteScreenshot : null, asSprites: true));
             }
             var frame = new SceneRound.Measured(scene.Average(s => s.Fps), scene.Average(s => s.StepMs), scene.Average(s => s.WorldMs),
                 scene.Average(s => s.UiMs), scene.Average(s => s.PresentMs), scene.Average(s => s.WorldTriangles));
-            var result = new Result(units, frame.Fps, raw.Average(), frame, PrimitiveCounts.Of(captured), battle.OnLane);
+            var result = new Result(units, frame.Fps, raw.Average(), frame, PrimitiveCounts.Of(captured), battle.OnLane, sprites.Average());
             results.Add(result);
-            Console.WriteLine($"// scene, {units} units: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps");
+            Console.WriteLine($"// scene, {units} units: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps");
         }
         return results;
     }

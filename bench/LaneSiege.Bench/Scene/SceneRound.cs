@@ -95,7 +95,7 @@ internal static class SceneRound
             },
             BeforeDraw = (_, list) =>
             {
-                if (driver.Phase == Phase.Capture) capture!.Add(RecordedFrame.Of(list));
+                if (driver.Phase == Phase.Capture) capture!.Add(RecordedFrame.Of(list, battle.SpriteUnits(), battle.Bases()));
             },
         };
         new RaylibHost(options).Run(battle.Runtime, driver);

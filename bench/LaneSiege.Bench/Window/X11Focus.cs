@@ -23,7 +23,7 @@ internal sealed partial class X11Focus : IDisposable
     /// <summary>Gives the focus to the window with that title; false when there is none.</summary>
     public bool FocusWindow(string title)
     {
-        var window = Find(XDefaultRootWindow(_display), title);
+        var window = LaneSiege.Desktop.Tests.X11Close.Find(_display, XDefaultRootWindow(_display), title);
         if (window == 0) return false;
         Focus(window);
         return true;
@@ -38,27 +38,6 @@ internal sealed partial class X11Focus : IDisposable
         XFlush(_display);
     }
 
-    private nuint Find(nuint window, string title)
-    {
-        if (XFetchName(_display, window, out var name) != 0 && name != 0)
-        {
-            bool match = Marshal.PtrToStringUTF8(name) == title;
-            XFree(name);
-            if (match) return window;
-        }
-        if (XQueryTree(_display, window, out _, out _, out var children, out var count) == 0) return 0;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var found = Find((nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size), title);
-                if (found != 0) return found;
-            }
-            return 0;
-        }
-        finally { if (children != 0) XFree(children); }
-    }
-
     public void Dispose() => XCloseDisplay(_display);
 
     private const string Lib = "libX11.so.6";
@@ -67,8 +46,5 @@ internal sealed partial class X11Focus : IDisposable
     [LibraryImport(Lib)] private static partial int XCloseDisplay(nint display);
     [LibraryImport(Lib)] private static partial nuint XDefaultRootWindow(nint display);
     [LibraryImport(Lib)] private static partial int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
-    [LibraryImport(Lib)] private static partial int XFetchName(nint display, nuint window, out nint name);
-    [LibraryImport(Lib)] private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out int count);
     [LibraryImport(Lib)] private static partial int XFlush(nint display);
-    [LibraryImport(Lib)] private static partial int XFree(nint data);
 }

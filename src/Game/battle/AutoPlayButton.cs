@@ -13,8 +13,6 @@ public sealed class AutoPlayButton : ButtonAssistant
 
     private bool auto;
 
-    public bool IsOn => auto;
-
     protected override void OnStart() => ShowState();
 
     public override void OnClick()

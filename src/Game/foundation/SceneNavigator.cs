@@ -22,9 +22,6 @@ public sealed class SceneNavigator : SingletonComponent<SceneNavigator>
     /// <summary>The scene that was active when <see cref="LoadScene"/> was last called.</summary>
     public string BeforeSceneName => _beforeSceneName;
 
-    /// <summary>The scene last asked for through <see cref="LoadScene"/>.</summary>
-    public string AfterSceneName => _afterSceneName;
-
     public string CurrentSceneName => Runtime.Scenes.Active.Name;
 
     public int CurrentSceneNo => Runtime.Scenes.Active.BuildIndex;

@@ -20,7 +20,6 @@ public static class MapPalette
     public static readonly Color PadCleared = Color.FromHex(0xF5B82E);
     public static readonly Color PadEdge = Color.FromHex(0x1E2533);
     public static readonly Color BossRing = Color.FromHex(0xD9283A);
-    public static readonly Color BossRingLocked = Color.FromHex(0x8A3A44);
     public static readonly Color BossFlag = Color.FromHex(0xE0303F);
     public static readonly Color Pole = Color.FromHex(0x5A4632);
     public static readonly Color Selection = Color.FromHex(0xFFE84A);

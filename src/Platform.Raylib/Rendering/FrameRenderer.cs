@@ -43,8 +43,8 @@ internal sealed class FrameRenderer : IDisposable
     /// letterbox, the world, the UI, then the overlay. With the still-frame cache on, a frame that
     /// changes less than half the window redraws only the changed pixels into the cached picture
     /// and copies that to the window; a frame that changes more is drawn straight to the window.
-    /// Returns the seconds the world pass (clears and the copy included) and the UI passes took, and
-    /// the world's triangles.
+    /// Returns the seconds the world pass (clears included) and the UI passes (the copy included)
+    /// took, and the world's triangles.
     /// </summary>
     public (double World, double Ui, int WorldTriangles) Draw(DrawList list, Letterbox box)
     {
@@ -63,18 +63,16 @@ internal sealed class FrameRenderer : IDisposable
             return Timed(start, DrawScene(list, box, window, height));
         }
         var region = _cache.Holds ? changed : window;
-        var split = (World: 0L, Triangles: 0);
+        var split = (World: start, Triangles: 0);
         if (!region.IsEmpty)
         {
             _cache.BeginDrawing(width, height);
             split = DrawScene(list, box, region, height);
             _cache.EndDrawing();
         }
-        long copy = Stopwatch.GetTimestamp();
+        // The copy to the window counts with the UI, the last thing drawn.
         _cache.Present();
-        // The copy stands in for the world's drawing: count it there.
-        long copied = Stopwatch.GetTimestamp() - copy;
-        return Timed(start, (split.World == 0 ? start + copied : split.World + copied, split.Triangles));
+        return Timed(start, split);
     }
 
     /// <summary>What changed on screen is drawn anew within <paramref name="region"/>; returns when the world pass ended and its triangles.</summary>

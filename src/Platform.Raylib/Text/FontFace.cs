@@ -8,7 +8,7 @@ namespace LaneSiege.Platform.Raylib;
 internal readonly record struct GlyphRef(uint TextureId, Rectangle Source, Vector2 Offset, Vector2 Size, float Advance, float AtlasWidth, float AtlasHeight);
 
 /// <summary>A font file in memory with its capital height and baseline as fractions of its raster size.</summary>
-internal sealed record FontFile(string Name, byte[] Data, (float Cap, float Baseline) Capital);
+internal sealed record FontFile(byte[] Data, (float Cap, float Baseline) Capital);
 
 /// <summary>
 /// The text fonts rasterised at one pixel size: a base atlas of the first font made up front

@@ -33,10 +33,22 @@ internal sealed class FontSet : IDisposable
                 Debug.LogError($"text font '{path}' could not be read ({e.Message})");
                 continue;
             }
-            if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(Path.GetFileName(path), data, capital));
+            // Raylib hands the bytes to its rasteriser unchecked, and that reads past the end of a
+            // file that is no font: only a TrueType or OpenType file with its whole table directory goes on.
+            if (!LooksLikeFont(data)) Debug.LogError($"text font '{path}' is not a TrueType or OpenType file");
+            else if (GlyphAtlas.MeasureCapital(data) is { } capital) _fonts.Add(new FontFile(data, capital));
             else Debug.LogError($"text font '{path}' is not a font Raylib can read, or has no capital H");
         }
         if (_fonts.Count == 0) Debug.LogError("no text font could be loaded; using the built-in font, which has no Japanese");
+    }
+
+    private static bool LooksLikeFont(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        uint tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data);
+        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        bool sfnt = tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */;
+        return sfnt && tables > 0 && 12 + tables * 16 <= data.Length;
     }
 
     /// <summary>The face to draw text of that screen size in pixels.</summary>
@@ -68,7 +80,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Called between frames: re-rasterises the second atlas of every loaded size when new
+    /// Called between frames: re-rasterises the further atlases of every loaded size when new
     /// characters were required. Returns true when glyphs changed (cached layouts are stale).
     /// </summary>
     public bool EndFrame()
@@ -81,7 +93,7 @@ internal sealed class FontSet : IDisposable
         return true;
     }
 
-    /// <summary>Characters that no font has, in the order they were met.</summary>
+    /// <summary>Characters that no font has (each logged once, when first met).</summary>
     public IReadOnlyCollection<int> Missing => _reported;
 
     private void Report(List<int> missing)

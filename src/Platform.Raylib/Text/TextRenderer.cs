@@ -43,13 +43,9 @@ internal sealed class TextRenderer : IDisposable
     /// </summary>
     public void DrawUi(UiTextItem item, Letterbox box)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return;
-        item = FitUi(item, box.Scale);
-        float pixelSize = item.FontSize * box.Scale;
-        var rect = box.ToScreen(item.Rect);
-        var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
-        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
-        float w = layout.Width * k, h = layout.Height * k;
+        if (Place(item, box) is not { } placed) return;
+        var (fitted, pixelSize, rect, layout, k, align, w, h) = placed;
+        item = fitted;
         var topLeft = new Vector2(rect.X + (rect.Width - w) * align, rect.Y + (rect.Height - h) * 0.5f);
 
         float turn = -item.RotationDegrees * MathF.PI / 180f;
@@ -72,19 +68,29 @@ internal sealed class TextRenderer : IDisposable
     }
 
     /// <summary>
+    /// A label as drawn: fitted, its size in pixels, its rect in the window, its layout and the
+    /// factor from the face's pixels, its alignment and the block's size; null when it draws nothing.
+    /// </summary>
+    private (UiTextItem Item, float PixelSize, RectF Rect, TextLayout Layout, float K, float Align, float W, float H)? Place(UiTextItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return null;
+        item = FitUi(item, box.Scale);
+        float pixelSize = item.FontSize * box.Scale;
+        var rect = box.ToScreen(item.Rect);
+        var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
+        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+        return (item, pixelSize, rect, layout, k, align, layout.Width * k, layout.Height * k);
+    }
+
+    /// <summary>
     /// The window pixels a UI label can touch, as <see cref="DrawUi"/> places it: its rect, and the
     /// text block where it runs past the rect, grown by the outline and the glyphs' overhang, turned
     /// with the label. Empty for a label that draws nothing.
     /// </summary>
     public RectF UiBounds(UiTextItem item, Letterbox box)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f || item.Color.A <= 0f) return default;
-        item = FitUi(item, box.Scale);
-        float pixelSize = item.FontSize * box.Scale;
-        var rect = box.ToScreen(item.Rect);
-        var (layout, k) = LayoutUi(item, pixelSize, rect.Width);
-        float align = item.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
-        float w = layout.Width * k, h = layout.Height * k;
+        if (Place(item, box) is not { } placed) return default;
+        var (_, pixelSize, rect, _, _, align, w, h) = placed;
         float x0 = rect.X + (rect.Width - w) * align, y0 = rect.Y + (rect.Height - h) * 0.5f;
         float left = MathF.Min(rect.X, x0), top = MathF.Min(rect.Y, y0);
         var block = new RectF(left, top, MathF.Max(rect.Right, x0 + w) - left, MathF.Max(rect.Bottom, y0 + h) - top);

@@ -39,7 +39,7 @@ public static class Debug
         if (!condition) Write(LogLevel.Assert, message ?? "Assertion failed");
     }
 
-    /// <summary>Debug drawing: recorded as a log line only; the shipped game draws nothing.</summary>
+    /// <summary>Debug drawing: there is no debug-line pass, so these do nothing (and write no log line).</summary>
     public static void DrawLine(Vector3 start, Vector3 end) { }
     public static void DrawRay(Vector3 start, Vector3 direction) { }
     public static void Break() { }

@@ -89,7 +89,8 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>Writes one flush in one transaction: everything or, on any failure, nothing.</summary>
-    public void Write(bool clearAll, IReadOnlyList<KeyValuePair<string, object?>> changes)
+    /// <remarks><paramref name="writePoint"/>, when given, hears each point where a kill could land: every row, then the commit.</remarks>
+    public void Write(bool clearAll, IReadOnlyList<KeyValuePair<string, object?>> changes, Action<string>? writePoint = null)
     {
         using var transaction = _connection.BeginTransaction();
         if (clearAll) Execute(_connection, "DELETE FROM prefs");
@@ -107,6 +108,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
         foreach (var (name, entry) in changes)
         {
+            writePoint?.Invoke("row " + name);
             if (entry is null)
             {
                 deletedKey.Value = name;
@@ -118,6 +120,7 @@ internal sealed class PreferenceDatabase : IDisposable
             value.Value = PreferenceSchema.ToColumn(entry);
             upsert.ExecuteNonQuery();
         }
+        writePoint?.Invoke("commit");
         transaction.Commit();
     }
 

@@ -202,7 +202,7 @@ public sealed class PreferenceStore : IDisposable
             .ToList();
         try
         {
-            _database.Write(_clearPending, changes);
+            _database.Write(_clearPending, changes, WritePoint);
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
@@ -215,10 +215,18 @@ public sealed class PreferenceStore : IDisposable
         _clearPending = false;
         _changed.Clear();
         Commits++;
+        WritePoint?.Invoke("committed");
     }
 
     /// <summary>How many flushes have reached the file since the store opened.</summary>
     public int Commits { get; private set; }
+
+    /// <summary>
+    /// Called at each point of a flush where the process could die: before every row is written,
+    /// before the commit (as "commit") and after it (as "committed"). Kill tests stop the process
+    /// there; the game leaves it unset.
+    /// </summary>
+    public Action<string>? WritePoint { get; set; }
 
     /// <summary>
     /// Closes the file at shut-down. Changes not flushed are not written, exactly as if the process

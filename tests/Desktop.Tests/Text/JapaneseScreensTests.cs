@@ -118,7 +118,8 @@ public sealed class JapaneseScreensTests(DesktopSession session) : IDisposable
     /// </summary>
     private static Dictionary<string, int> Veteran(int stage, int level) => new()
     {
-        ["MAP_TUTORIAL"] = 2, ["GAME_TUTORIAL"] = 1, ["UPGRADABLE"] = 1, ["TOTAL_EXP"] = 5000,
+        ["MAP_TUTORIAL"] = 2, ["GAME_TUTORIAL"] = 1,
+        ["LESSON_TIP_CANNON"] = 1, ["LESSON_TIP_BEAM"] = 1, ["LESSON_TIP_TOWER_GUN"] = 1, ["LESSON_TIP_SPEED_AUTO"] = 1, ["UPGRADABLE"] = 1, ["TOTAL_EXP"] = 5000,
         ["STAGE_STATUS_1"] = 2, ["STAGE_STATUS_2"] = 2, ["STAGE_STATUS_3"] = 2, ["STAGE_STATUS_4"] = 1,
         [$"STAGE_STATUS_{stage}"] = stage <= 3 ? 2 : 1, ["STAGE_INDEX"] = stage,
         ["WORKER_LEVEL"] = level, ["WALLET_LEVEL"] = level, ["TOWER_LEVEL"] = level, ["LASER_ATK_LEVEL"] = level,

@@ -34,11 +34,15 @@ internal sealed class BattleGame : IDisposable
     /// <paramref name="developer"/> runs it as <c>--dev</c> does.
     /// </summary>
     public static BattleGame Start(int stage = 1, Action? prepare = null, int seed = 7, string? contentRoot = null, bool tutorial = false,
-        string? dataDirectory = null, bool developer = false)
+        string? dataDirectory = null, bool developer = false, bool lessonTips = false)
     {
         var runtime = Boot(seed, contentRoot, dataDirectory, developer);
         UserData.StageIndex = stage;
         if (!tutorial) UserData.GameTutorial = 1;
+        // A played-in player has seen the lesson's tip cards, which would otherwise pause the battle.
+        if (!lessonTips)
+            foreach (var key in new[] { LessonTips.CANNON_KEY, LessonTips.BEAM_KEY, LessonTips.TOWER_GUN_KEY, LessonTips.SPEED_KEY })
+                runtime.Preferences.SetInt(key, 1);
         prepare?.Invoke();
         var game = new BattleGame(runtime);
         game.EnterBattle();

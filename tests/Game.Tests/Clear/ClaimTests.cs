@@ -84,6 +84,20 @@ public sealed class ClaimTests
     }
 
     [Fact]
+    public void A_claim_logs_its_collection_in_one_line_not_one_per_coin()
+    {
+        using var log = Debug.Capture();
+        using var game = WinWorth120On1000();
+        int before = log.Texts.Count();
+        game.Tap(game.PlainClaim);
+        game.StepSeconds(3f);
+
+        var lines = log.Texts.Skip(before).ToList();
+        Assert.Equal("Collecting 25 coins, 0.04 s apart", Assert.Single(lines, t => t.StartsWith("Collecting", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, t => float.TryParse(t, System.Globalization.CultureInfo.InvariantCulture, out _));
+    }
+
+    [Fact]
     public void Taps_after_the_claim_pay_nothing_and_stay_silent_right_through_the_way_to_the_map()
     {
         using var log = Debug.Capture();

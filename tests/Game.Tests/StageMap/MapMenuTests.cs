@@ -1,3 +1,4 @@
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -28,5 +29,35 @@ public sealed class MapMenuTests
 
         map.Press(Key.Escape);
         Assert.Equal("Title", map.ActiveScene);
+    }
+}
+
+public sealed class MapKeyRaceTests
+{
+    /// <summary>
+    /// Enter (start the stage) and Esc (back to the title) in one frame: only the scene asked for last
+    /// is built, so no battle is set up on the way, its music and lesson counter included.
+    /// </summary>
+    [Fact]
+    public void Two_scene_keys_in_one_frame_build_only_the_last_scene_asked_for()
+    {
+        using var runtime = GameBoot.Create(new RuntimeOptions
+        {
+            ContentRoot = Tests.Battle.BattleGame.ShippedContent,
+            Device = new DeviceProfile { ScreenWidth = 540, ScreenHeight = 960 },
+        });
+        runtime.Start(SceneName.SELECT);
+        for (int i = 0; i < 5; i++) runtime.Step(MapScene.Frame);
+        var announced = new List<string>();
+        runtime.Scenes.SceneLoaded.Register(e => announced.Add(e.Scene.Name));
+
+        var both = new InputFrame();
+        both.KeysPressed.UnionWith([Key.Enter, Key.Escape]);
+        runtime.Step(MapScene.Frame, both);
+        runtime.Step(MapScene.Frame);
+
+        Assert.Single(announced);
+        Assert.Equal(announced[0], runtime.Scenes.Active.Name);
+        if (announced[0] != SceneName.GAME) Assert.Equal(0, UserData.GameTutorial);
     }
 }

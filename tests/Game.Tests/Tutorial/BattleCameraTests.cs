@@ -44,11 +44,11 @@ public sealed class BattleCameraTests
 
         // The wheel turned towards the player zooms out until the clamp holds it at the widest.
         game.Wheel(60, -1f);
-        Assert.Equal(60f, game.Zoom().Zoom);
+        Assert.Equal(game.Zoom().ZoomMax, game.Zoom().Zoom);
         game.Seconds(2f);
         Assert.Equal((0, 0), (game.Pan().min, game.Pan().max));
         Assert.Equal(0f, game.CameraX(), 2);
-        Assert.Equal(60f, Platform.Camera.Main!.FieldOfView, 1);
+        Assert.Equal(game.Zoom().ZoomMax, Platform.Camera.Main!.FieldOfView, 1);
 
         game.Drag(OnTheLane + new Vector2(200f, 0f), OnTheLane + new Vector2(-200f, 0f));
         game.Seconds(2f);

@@ -12,9 +12,6 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static class GamePause
 {
-    /// <summary>True while a pause overlay is shown.</summary>
-    public static bool IsPausedByPlayer(Runtime runtime) => PauseOverlay(runtime) is { ActiveSelf: true };
-
     /// <summary>The time scale the game should run at: now, or on resume while the pause popup is up.</summary>
     public static void SetTimeScale(Runtime runtime, float scale)
     {

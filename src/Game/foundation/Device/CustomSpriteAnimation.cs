@@ -25,9 +25,6 @@ public sealed class CustomSpriteAnimation : Component
     private bool _waitingOnInvoker;
     private RoutineHandle? _next;
 
-    /// <summary>The frame number shown (or about to be, before the first step).</summary>
-    public int CurrentFrame => _idx;
-
     protected override void OnStart()
     {
         _sprite = GetComponent<UiSprite>();

@@ -21,9 +21,6 @@ public sealed class RewardPopup : Component, IUpdate
     private bool _pausedByCaller;
     private bool _reported;
 
-    /// <summary>Real seconds left of the wait.</summary>
-    public float SecondsLeft => _remaining;
-
     /// <summary>Starts the wait of <paramref name="seconds"/>; <paramref name="pausedByCaller"/> says the caller froze time for it.</summary>
     internal void Begin(float seconds, Action<bool> finished, bool pausedByCaller)
     {

@@ -3,7 +3,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Foundation;
 
-/// <summary>A physics ray that also draws itself for debugging (a line in the diagnostic facade, shown nowhere in a release run).</summary>
+/// <summary>A physics ray that also hands its line to the diagnostic facade's debug drawing (which draws nothing on the desktop).</summary>
 public static class RaycastExtension
 {
     /// <summary>The nearest volume of <paramref name="layerMask"/> the ray enters within <paramref name="maxDistance"/>, or null.</summary>

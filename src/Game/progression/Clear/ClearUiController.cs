@@ -119,12 +119,13 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
     {
         yield return Wait.Seconds(delayCollect);
         int n = _coinList.Count;
+        // One line for the whole collection, not one per coin.
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Collecting {0} coins, {1:0.###} s apart", n, n == 0 ? 0f : 1f / n));
         for (int i = 0; i < n; i++)
         {
             var coin = _coinList[i].Placement;
             float d = Random.Range(0.2f, 0.4f);
             float s = (float)i / n;
-            Debug.Log(s);
             var end = Target?.Placement.Position ?? coin.Position;
             var move = coin.MoveTo(end, d).SetDelay(s);
             if (i == 0) move.OnComplete(() => CoinLbl?.ShowAnimation(RewardExp, static () => { }));

@@ -42,7 +42,7 @@ internal static class ClearScreenBuilder
         Card(screen, clear);
         Banner(screen);
         clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.8f)).Owner;
+            Color.White.WithAlpha(0.8f)).InJapanese("Enter: 受け取る").Owner;
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 

@@ -39,7 +39,8 @@ internal static class GameOverScreenBuilder
         MenuWidgets.Keys(map, Key.Escape);
 
         Ribbon(screen);
-        MenuWidgets.Label(card, "Hint", "Enter / R: retry   Esc: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "Hint", "Enter / R: retry   Esc: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f))
+            .InJapanese("Enter / R: リトライ   Esc: マップ");
 
         screen.SetActive(false);
         hud.OverUI = screen;

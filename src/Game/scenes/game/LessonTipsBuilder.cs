@@ -1,0 +1,74 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The lesson's one-time tip cards (see <see cref="LessonTips"/>): a card over the lane with a
+/// title, two lines and "GOT IT" (Enter), and a hand under the control it is about, pointing up.
+/// Built hidden on the lesson's own panel depth.
+/// </summary>
+internal static class LessonTipsBuilder
+{
+    private static readonly Vector2 CardAt = new(0f, 140f);
+    private static readonly Vector2 CardSize = new(560f, 300f);
+    private static readonly Vector2 HandSize = new(84f, 84f);
+
+    public static LessonTips Build(SceneObject hudRoot)
+    {
+        var holder = hudRoot.CreateChild("LessonTips");
+        holder.AddComponent<UiPanel>().Depth = TutorialBuilder.PANEL_DEPTH;
+        var tips = holder.AddComponent<LessonTips>();
+        Add(tips, holder, LessonTips.CANNON_KEY, "CannonButton", "CANNON READY",
+            "Tap the cannon (or press C) to hit every enemy in its zone at once. It charges again over time.");
+        Add(tips, holder, LessonTips.BEAM_KEY, "SpecialBeamButton", "BEAM READY",
+            "The beam (B) strikes every enemy in its zone. A sponsor's message powers it.");
+        Add(tips, holder, LessonTips.TOWER_GUN_KEY, "TowerGunButton", "TOWER GUN READY",
+            "Fire the tower gun (T): its laser sweeps the lane and leaves a line of blasts.");
+        Add(tips, holder, LessonTips.SPEED_KEY, "SpeedUpButton", "SPEED UP, AUTO-PLAY",
+            "Double speed (S) makes the battle quicker. Auto-play (A) spends your money for you.", readyButton: false);
+        return tips;
+    }
+
+    private static void Add(LessonTips tips, SceneObject holder, string key, string controlName, string title, string text,
+        bool readyButton = true)
+    {
+        var hud = holder.Parent!;
+        var control = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == controlName);
+        var card = holder.CreateChild(key);
+        var face = MenuWidgets.RaisedPanel(card, "Card", CardAt, CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1).Owner;
+        MenuWidgets.Label(face, "Title", title, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CALM_BLUE, depth: 2);
+        MenuWidgets.Label(face, "Text", text, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.INK, depth: 2).Wrap = true;
+        var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PLAY_GREEN, depth: 2);
+        MenuWidgets.Keys(ok, Key.Enter);
+        MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3);
+        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
+        card.SetActive(false);
+        tips.Tips.Add(new LessonTips.Tip
+        {
+            Key = key,
+            Card = card,
+            ReadyWhenEnabled = readyButton ? control?.GetComponent<UiButton>() : null,
+        });
+    }
+
+    /// <summary>A hand just under the control, its finger up at it, nudging towards it.</summary>
+    private static void HandUnder(SceneObject card, UiWidget control)
+    {
+        var root = card.GetComponentInParent<UiRoot>();
+        var local = root is null ? control.Placement.Position : root.Placement.InverseTransformPoint(control.Placement.Position);
+        var at = new Vector2(local.X, local.Y - control.Height / 2f - HandSize.Y / 2f - 6f);
+        var pointer = MenuWidgets.Group(card, "GuideHand", at);
+        var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", Vector2.Zero, HandSize, depth: 5);
+        var path = pointer.CreateChild("GuidePath");
+        foreach (var y in new[] { 0f, 18f, 0f })
+            path.CreateChild("Point").Placement.LocalPosition = new Vector3(0f, y, 0f);
+        var guide = pointer.AddComponent<GuideHand>();
+        guide.Hand = hand.Owner;
+        guide.GuidePath = path;
+    }
+}

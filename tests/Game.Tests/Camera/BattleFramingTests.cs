@@ -1,0 +1,47 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Tests.Battle;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Tests.Camera;
+
+/// <summary>What the battle camera shows at the start, mid-fight and zoomed out, in a portrait and a landscape window.</summary>
+public sealed class BattleFramingTests
+{
+    private static bool InFrame(BattleGame game, Vector3 world)
+    {
+        var seen = Platform.Camera.Main!.WorldToReference(world);
+        var area = game.Runtime.Ui.Letterbox.ViewArea;
+        return seen.Z > 0f && seen.X >= area.X && seen.X <= area.Right && seen.Y >= 0f && seen.Y <= area.Bottom;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_enemy_tower_then_the_front_line_then_both_bases_are_in_the_frame(int width, int height)
+    {
+        using var game = BattleGame.Start();
+        game.Runtime.Device.SetScreenSize(width, height);
+        game.ClearSpawnRules();
+        game.Step(3);
+        Assert.True(InFrame(game, game.EnemyBase.Placement.Position), "the battle does not open on the enemy's tower");
+
+        var follow = Platform.Camera.Main!.Owner.GetComponent<CameraFollow>()!;
+        Assert.True(game.StepUntil(() => follow.State == CameraFollow.Mode.Following, 5f));
+        Assert.True(InFrame(game, game.PlayerBase.Placement.Position), "the glide does not end on the player's tower");
+
+        // A clash in the middle of the lane: the camera comes to it.
+        var enemy = game.SpawnEnemy(0);
+        game.Place(enemy, -1f);
+        enemy.Enabled = false;
+        game.Step(300);
+        var front = CameraFollow.FrontLine()!.Value;
+        Assert.True(InFrame(game, new Vector3(front, 0.5f, 0.5f)), $"the front line at x {front} is out of the frame");
+
+        for (int i = 0; i < 40; i++)
+            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
+        game.Step(120);
+        Assert.True(InFrame(game, game.EnemyBase.Placement.Position) && InFrame(game, game.PlayerBase.Placement.Position),
+            $"zoomed out, the bases are seen at {Platform.Camera.Main!.WorldToReference(game.EnemyBase.Placement.Position)} and {Platform.Camera.Main!.WorldToReference(game.PlayerBase.Placement.Position)}");
+    }
+}
