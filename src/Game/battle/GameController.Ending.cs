@@ -24,6 +24,11 @@ public sealed partial class GameController
         BGMManager.Instance?.StopBGM();
         StopBattleRoutines();
         Debug.Log("Game Clear !");
+        if (IsPvP)
+        {
+            UIController.Instance?.MatchEnd(playerWon: true);
+            return;
+        }
         UIController.Instance?.GameClear();
         RecordWin();
     }
@@ -35,7 +40,8 @@ public sealed partial class GameController
     /// </summary>
     public void RecordWin()
     {
-        if (_resultStored) return;
+        // A match against the bot is no part of the campaign: it stores nothing and pays no EXP.
+        if (_resultStored || IsPvP) return;
         _resultStored = true;
         UserData.Batch(StoreClear);
     }
@@ -43,7 +49,7 @@ public sealed partial class GameController
     /// <summary>The player's base has just fallen: the way to the upgrade hub opens at once, whenever the battle is left.</summary>
     public void RecordLoss()
     {
-        if (_resultStored) return;
+        if (_resultStored || IsPvP) return;
         _resultStored = true;
         UserData.Upgradable = 1;
     }
@@ -76,6 +82,7 @@ public sealed partial class GameController
         BGMManager.Instance?.StopBGM();
         StopBattleRoutines();
         Debug.Log("Game Over !");
-        UIController.Instance?.GameOver();
+        if (IsPvP) UIController.Instance?.MatchEnd(playerWon: false);
+        else UIController.Instance?.GameOver();
     }
 }

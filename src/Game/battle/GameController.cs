@@ -172,8 +172,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     protected override void OnActivate()
     {
         Battlefield.PlayerPurse = Wallet;
-        StageNumber = IsDebug ? StageDebug : UserData.StageIndex;
-        var stage = LoadStage(StageNumber);
+        StageNumber = IsPvP ? 0 : IsDebug ? StageDebug : UserData.StageIndex;
+        var stage = IsPvP ? PvpLane() : LoadStage(StageNumber);
         Data = stage ?? new StageData();
         FitCamera(Data.Width);
         foreach (var rule in Data.TimeTrigger) rule.Trigger = false;
@@ -188,8 +188,9 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         GenerateButton();
         Weapons.InitCanon();
         SpawnRules.StartClock();
-        Lesson.StartIfFirstBattle();
-        ShowBackdrop(UserData.IsBossStage);
+        if (IsPvP) ArmBot();
+        else Lesson.StartIfFirstBattle();
+        ShowBackdrop(!IsPvP && UserData.IsBossStage);
         // A stage whose file was refused is never fought: the battle stands frozen under the
         // content error screen, and nothing of it can be won or stored.
         if (stage is null)
@@ -226,11 +227,50 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         Wallet.TrickleMoney();
     }
 
-    /// <summary>Builds the spawn buttons from the friendly roster, then chooses auto-play's first unit.</summary>
+    /// <summary>
+    /// Builds the spawn buttons from the friendly roster, then chooses auto-play's first unit. In a
+    /// match against the bot the player fights with the units picked on the setup screen; with none
+    /// picked, with the units unlocked in the campaign.
+    /// </summary>
     public void GenerateButton()
     {
-        ButtonRow.GenerateButton(FriendlyData);
+        ButtonRow.GenerateButton(FriendlyData, IsPvP ? PickedUnits(UserData.PlayerChar) : null);
         RandomSpawnID();
+    }
+
+    /// <summary>The unit IDs a side's selection list picks, in slot order.</summary>
+    private static List<int>? PickedUnits(IReadOnlyList<int> picks)
+    {
+        var ids = new List<int>();
+        for (int id = 0; id < picks.Count; id++)
+            if (picks[id] == 1) ids.Add(id);
+        if (ids.Count > 0) return ids;
+        Debug.LogWarning("GameController: no unit picked for the player; the match offers the units unlocked in the campaign.");
+        return null;
+    }
+
+    /// <summary>
+    /// The lane of a match against the bot: the usual width, no enemy spawn rules (the bot is the
+    /// enemy) and a bot base of 1000 hit points per tower level chosen for the bot.
+    /// </summary>
+    private static StageData PvpLane() => new()
+    {
+        EnemyBaseHP = Math.Max(1, UserData.Enemy_Tower) * BaseHpPerTowerLevel,
+        RewardExp = 0,
+    };
+
+    /// <summary>The bot takes the friendly roster, the enemy base's spawn point and its own wallet as the player's units' payee.</summary>
+    private void ArmBot()
+    {
+        if (BotGameController.Instance is not { } bot)
+        {
+            Debug.LogError("GameController: the match has no bot; the enemy side stands idle.");
+            return;
+        }
+        bot.PvpFriendly = FriendlyData.Friendly;
+        bot.EnemySpawnPoint ??= EnemyBase.SpawnPoint;
+        bot.Arm();
+        Battlefield.BotPurse = bot;
     }
 
     /// <summary>Picks the unit auto-play spawns next.</summary>

@@ -38,13 +38,14 @@ public sealed class SpawnButtonRow : Component, ISwipeTarget
     public bool Swipeable => _swipeable;
 
     /// <summary>
-    /// One button per unlocked unit of <paramref name="roster"/>, cheapest first, five to a page
-    /// and at most two pages; empty slots fill the last page.
+    /// One button per unlocked unit of <paramref name="roster"/> (or per unit of <paramref name="offer"/>,
+    /// a match's picks, when given), cheapest first, five to a page and at most two pages; empty
+    /// slots fill the last page.
     /// </summary>
-    public void GenerateButton(FriendlyList roster)
+    public void GenerateButton(FriendlyList roster, IReadOnlyList<int>? offer = null)
     {
         _roster = roster;
-        var ids = UnlockedUnits();
+        var ids = offer is null ? UnlockedUnits() : OfferedUnits(offer);
         SortByPrice(ids);
         if (ids.Count > PageSize)
         {
@@ -76,6 +77,18 @@ public sealed class SpawnButtonRow : Component, ISwipeTarget
                 continue;
             }
             ids.Add(id);
+        }
+        return ids;
+    }
+
+    /// <summary>The offered IDs the roster has templates for; a missing one is logged and left out.</summary>
+    private List<int> OfferedUnits(IReadOnlyList<int> offer)
+    {
+        var ids = new List<int>();
+        foreach (int id in offer)
+        {
+            if (FriendlyUnit(id) is null) Debug.LogError($"SpawnButtonRow: unit {id} is picked but the friendly roster has no template for it.");
+            else if (!ids.Contains(id) && ids.Count < SpawnableUnits) ids.Add(id);
         }
         return ids;
     }

@@ -17,6 +17,10 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
     public WalletUpgradeButton? WalletUpgradeBtn;
     public SceneObject? ClearUI;
     public SceneObject? OverUI;
+    /// <summary>The end card of a match against the bot, and its two headlines.</summary>
+    public SceneObject? MatchEndUI;
+    public SceneObject? MatchWonTitle;
+    public SceneObject? MatchLostTitle;
     /// <summary>Money widgets hidden when the clear screen opens.</summary>
     public SceneObject?[] CoinUI = [];
     /// <summary>The lesson's five panels.</summary>
@@ -48,4 +52,13 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
     }
 
     public void GameOver() => OverUI?.SetActive(true);
+
+    /// <summary>A match against the bot has ended: its card opens over the hidden money widgets, saying who won.</summary>
+    public void MatchEnd(bool playerWon)
+    {
+        foreach (var coin in CoinUI) coin?.SetActive(false);
+        MatchWonTitle?.SetActive(playerWon);
+        MatchLostTitle?.SetActive(!playerWon);
+        MatchEndUI?.SetActive(true);
+    }
 }

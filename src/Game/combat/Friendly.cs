@@ -21,13 +21,14 @@ public sealed class Friendly : Character
     }
 
     /// <summary>
-    /// The stored level, or in a match against the bot the level chosen for that side. A side list
-    /// without an entry for this unit counts it as level 1.
+    /// The stored level, or in a match against the bot the level chosen for the unit's side: the
+    /// bot's copies are marked enemy-side, so they take the bot's list. A side list without an entry
+    /// for this unit counts it as level 1.
     /// </summary>
     private int Level()
     {
         if (Battlefield.Instance is not { IsPvP: true }) return UserData.GetCharacterLevel(Data.ID);
-        var levels = Data.IsEnemy ? UserData.EnemyCharLvl : UserData.PlayerCharLvl;
+        var levels = IsEnemySide ? UserData.EnemyCharLvl : UserData.PlayerCharLvl;
         return Data.ID >= 0 && Data.ID < levels.Count ? levels[Data.ID] : 1;
     }
 

@@ -19,6 +19,9 @@ public static partial class UserData
     /// <summary>Whether the scene being loaded is a boss stage; set by the scene navigator before every load.</summary>
     public static bool IsBossStage;
 
+    /// <summary>The scene the player last entered the versus setup from (the title or the map); the setup's back button returns there.</summary>
+    public static string PvpCameFrom = "Title";
+
     // The player-versus-bot setup. Roster lists are indexed by roster position; a selection is
     // 1 when picked, 0 when not.
     public static List<int> PlayerChar;
@@ -46,6 +49,7 @@ public static partial class UserData
         SelectPlatform = null;
         ViewMode = 1;
         IsBossStage = false;
+        PvpCameFrom = SceneName.TITLE;
         PlayerChar = Enumerable.Repeat(0, PVP_ROSTER_SIZE).ToList();
         PlayerCharLvl = Enumerable.Repeat(1, PVP_ROSTER_SIZE).ToList();
         EnemyChar = Enumerable.Repeat(0, PVP_ROSTER_SIZE).ToList();

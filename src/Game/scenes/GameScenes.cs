@@ -13,5 +13,7 @@ public static class GameScenes
         runtime.Scenes.Register(SceneName.UPGRADE, SceneNo.UPGRADE, HubScene.BuildUpgrade);
         runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, SelectScene.Build);
         runtime.Scenes.Register(SceneName.UPGRADE_RARE, SceneNo.UPGRADE_RARE, HubScene.BuildRare);
+        runtime.Scenes.Register(SceneName.PVP, SceneNo.PVP, PvpScene.Build);
+        runtime.Scenes.Register(SceneName.PVP_SELECT, SceneNo.PVP_SELECT, PvpSelectScene.Build);
     }
 }

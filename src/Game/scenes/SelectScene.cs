@@ -42,6 +42,7 @@ public static class SelectScene
 
         var back = ui.BackButton.Owner.AddComponent<BackButton>();
         back.Taraget = BackButton.Destination.Title;
+        ui.VersusButton.Owner.AddComponent<BackButton>().Taraget = BackButton.Destination.PvpSelect;
         MenuWidgets.Keys(back, Key.Escape);
 
         foreach (var upgrade in new[] { ui.UpgradeButton, ui.TutorialUpgradeButton })

@@ -26,6 +26,7 @@ public static class TitleScene
         AddBackgrounds(ui);
         AddLogo(ui);
         AddPlayButton(ui);
+        AddVersusButton(ui);
         var settings = SettingsPanel.Build(ui);
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
@@ -68,6 +69,16 @@ public static class TitleScene
         var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
             new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
         tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;
+    }
+
+    /// <summary>The way to a match against the bot (V), at the top right corner.</summary>
+    private static void AddVersusButton(SceneObject ui)
+    {
+        var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(200f, 510f), new Vector2(210f, 72f), MenuStyle.WARM_RED);
+        versus.Taraget = BackButton.Destination.PvpSelect;
+        MenuWidgets.Keys(versus, Key.V);
+        MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(190f, 56f), MenuStyle.BODY_FONT,
+            Color.White).OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
     }
 
     private static void AddPlayButton(SceneObject ui)

@@ -83,7 +83,9 @@ public sealed class TowerGunController : Component, IUpdate
         float target = IsEnemy ? -theta : theta;
         int blasts = TowerGunLevels.BlastCount(range);
         float toX = BaseHeight * MathF.Tan(target * TowerGunLevels.Deg2Rad);
-        StartRoutine(ActiveBeam(SweepStartAngle, target, 0f, toX, blasts), nameof(ActiveBeam));
+        // The bot's gun faces the other way: its sweep runs through negative angles.
+        float from = IsEnemy ? -SweepStartAngle : SweepStartAngle;
+        StartRoutine(ActiveBeam(from, target, 0f, toX, blasts), nameof(ActiveBeam));
     }
 
     /// <summary>One shot: the sweep, then the line of blasts running out to the reach.</summary>
@@ -91,9 +93,11 @@ public sealed class TowerGunController : Component, IUpdate
     {
         Laser.Owner.SetActive(true);
         float a = fromAngle;
-        while (a < toAngle)
+        float turn = toAngle < fromAngle ? -1f : 1f;
+        while (turn * (toAngle - a) > 0f)
         {
-            a = MathF.Min(a + Time.DeltaTime * SweepDegreesPerSecond, toAngle);
+            float next = a + turn * Time.DeltaTime * SweepDegreesPerSecond;
+            a = turn > 0f ? MathF.Min(next, toAngle) : MathF.Max(next, toAngle);
             Laser.Height = (int)(BaseHeight / MathF.Cos(a * TowerGunLevels.Deg2Rad));
             RotatePat.SetLocalEulerAngleZ(-a);
             yield return Wait.Frame;
@@ -108,13 +112,15 @@ public sealed class TowerGunController : Component, IUpdate
     }
 
     /// <summary>
-    /// Blast <paramref name="i"/> of the line: placed in the gun's space, handed to the gun's
+    /// Blast <paramref name="i"/> of the line, the last at the reach: placed in the gun's space, handed to the gun's
     /// grandparent so it stays where it erupted, then shown after i × 0.1 s, grown, faded and removed.
     /// </summary>
     private void Erupt(int i, int count, float toX, int damage)
     {
         var blast = Runtime.Instantiate(TriggerDamageTemplate.Owner, Placement);
-        blast.Placement.LocalPosition = new Vector3((float)((count - 1 - i) * BlastSpacing) - toX, -BaseHeight, 0f);
+        // The line runs from near the tower out to the reach, which lies toward +x for the bot's gun.
+        float fromTower = (count - 1 - i) * BlastSpacing;
+        blast.Placement.LocalPosition = new Vector3((IsEnemy ? -fromTower : fromTower) - toX, -BaseHeight, 0f);
         var trigger = blast.GetComponent<TriggerDamage>()!;
         trigger.Damage = damage;
         trigger.IsEnemy = IsEnemy;

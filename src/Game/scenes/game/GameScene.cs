@@ -20,7 +20,13 @@ public static class GameScene
     public static readonly float[] MoneyDelayByWorkerLevel =
         [0.12f, 0.11f, 0.095f, 0.08f, 0.068f, 0.062f, 0.045f, 0.034f];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildBattle(scene, match: false);
+
+    /// <summary>
+    /// The battle's objects; a <paramref name="match"/> against the bot gets the match's end card
+    /// in place of the clear and game-over screens, and its controller in match mode.
+    /// </summary>
+    internal static GameController BuildBattle(Scene scene, bool match)
     {
         var camera = LaneBuilder.Camera();
         var backdrops = LaneBuilder.Ground();
@@ -28,12 +34,17 @@ public static class GameScene
         var enemyBase = BaseBuilder.Enemy();
         var hud = HudBuilder.Build(playerBase, enemyBase);
         var results = hud.Wallet.GetComponentInParent<UIController>()!;
-        ClearScreenBuilder.Build(results);
-        GameOverScreenBuilder.Build(results);
+        if (match) MatchEndCardBuilder.Build(results);
+        else
+        {
+            ClearScreenBuilder.Build(results);
+            GameOverScreenBuilder.Build(results);
+        }
         (results.Tutorial, results.TutMoneyLabel) = TutorialBuilder.Build(results, hud.SpawnGrid);
 
         var controllerObject = new SceneObject("GameController") { Tag = TagName.GAME_CONTROLLER };
         var controller = controllerObject.AddComponent<GameController>();
+        controller.IsPvP = match;
         controller.GenerateDelay = (float[])MoneyDelayByWorkerLevel.Clone();
         controller.PlayerBase = playerBase;
         controller.EnemyBase = enemyBase;
@@ -48,5 +59,6 @@ public static class GameScene
         WeaponsBuilder.Build(controller, playerBase, hud);
         LessonTipsBuilder.Build(hud.Root);
         DeveloperPanelBuilder.Build(camera.Owner);
+        return controller;
     }
 }

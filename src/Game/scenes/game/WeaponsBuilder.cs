@@ -71,10 +71,20 @@ internal static class WeaponsBuilder
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
     private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = text;
 
-    private static TowerGunController TowerGun(SceneObject tower)
+    /// <summary>The bot's gun on the enemy base, its mount mirrored to the face toward the lane (+x); the bot fires it.</summary>
+    public static TowerGunController BotTowerGun(Base enemyBase)
+    {
+        var gun = TowerGun(enemyBase.Model.Parent ?? enemyBase.Owner, GunMountAt with { X = -GunMountAt.X });
+        gun.IsEnemy = true;
+        return gun;
+    }
+
+    private static TowerGunController TowerGun(SceneObject tower) => TowerGun(tower, GunMountAt);
+
+    private static TowerGunController TowerGun(SceneObject tower, Vector3 mountAt)
     {
         var mount = tower.CreateChild("GunMount");
-        mount.Placement.LocalPosition = GunMountAt;
+        mount.Placement.LocalPosition = mountAt;
         mount.Placement.LocalScale = new Vector3(GunScale);
         var turret = mount.CreateChild("Turret");
         turret.Placement.LocalPosition = new Vector3(0f, TowerHeight, 0f);

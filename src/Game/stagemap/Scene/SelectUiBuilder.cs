@@ -12,6 +12,7 @@ internal sealed record SelectUi(
     UiButton GoButton,
     UiButton BackButton,
     UiButton SettingsButton,
+    UiButton VersusButton,
     SceneObject Tutorial,
     UiButton TutorialUpgradeButton);
 
@@ -47,9 +48,10 @@ internal static class SelectUiBuilder
         var upgrade = UpgradeButton(root, "UpgradeButton");
         var go = GoButton(root);
         StripCaption(root);
+        var versus = VersusButton(root);
         PinStripBuilder.Build(root, StripCentreY, UserData.StageIndex);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
-        return new SelectUi(root, upgrade, go, back, settings, tutorial, tutorialUpgrade);
+        return new SelectUi(root, upgrade, go, back, settings, versus, tutorial, tutorialUpgrade);
     }
 
     private static (UiButton Back, UiButton Settings) TopBar(SceneObject root)
@@ -95,6 +97,15 @@ internal static class SelectUiBuilder
         MapUi.Label(look.Owner, "Caption", "GO!", new(0f, 8f), new(260f, 74f), 62f, Color.White, depth: 3, japanText: "出撃！");
         var hint = MapUi.Label(look.Owner, "KeyHint", "Enter", new(0f, -36f), new(200f, 26f), 20f, Color.White.WithAlpha(0.8f), depth: 3);
         hint.OutlineColor = Color.Clear;
+        return MapUi.Button(look);
+    }
+
+    /// <summary>The way to a match against the bot, a tab over the strip's right end.</summary>
+    private static UiButton VersusButton(SceneObject root)
+    {
+        float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
+        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 30f), new(190f, 56f), MapPalette.BossRing, 18f, depth: 2);
+        MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 44f), 32f, Color.White, depth: 3, japanText: "バーサス");
         return MapUi.Button(look);
     }
 

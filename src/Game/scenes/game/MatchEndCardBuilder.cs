@@ -1,0 +1,69 @@
+using System.Numerics;
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Menus;
+using LaneSiege.Game.Progression;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Scenes;
+
+/// <summary>
+/// The end card of a match against the bot, in UI units (centre origin, y up), hidden until a base
+/// falls: a ribbon that says who won (a gold "VICTORY" or a red "DEFEAT"), and two big buttons: a
+/// rematch with the same armies, the highlighted one (Enter or R), and back to the setup (Esc).
+/// </summary>
+internal static class MatchEndCardBuilder
+{
+    public const string WON_TEXT = "You beat the bot!";
+    public const string LOST_TEXT = "The bot broke your base.";
+
+    private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
+
+    public static SceneObject Build(UIController hud)
+    {
+        var screen = hud.Owner.CreateChild("MatchEndUI");
+        screen.AddComponent<UiPanel>().Depth = ClearScreenBuilder.PANEL_DEPTH;
+        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, GameOverScreenBuilder.NIGHT, 0f);
+        dim.TakesTaps = true;
+
+        var card = MenuWidgets.RaisedPanel(screen, "Card", new(0f, -90f), new(540f, 470f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var won = Ribbon(screen, "WonBanner", "勝利！", "VICTORY", MenuStyle.PLAY_GREEN);
+        var lost = Ribbon(screen, "LostBanner", "敗北…", "DEFEAT", MenuStyle.WARM_RED);
+        MenuWidgets.LocalizedLabel(won, "Message", "ボットに勝った！", WON_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
+        MenuWidgets.LocalizedLabel(lost, "Message", "基地が落とされた…", LOST_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
+
+        var rematch = Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PLAY_GREEN, "icon_retry", "REMATCH", "再戦", BackButton.Destination.Pvp);
+        MenuWidgets.Keys(rematch, Key.Enter, Key.R);
+        var setup = Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CALM_BLUE, "icon_back", "SETUP", "編成", BackButton.Destination.PvpSelect);
+        MenuWidgets.Keys(setup, Key.Escape);
+        MenuWidgets.Label(card, "Hint", "Enter / R: rematch   Esc: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
+
+        screen.SetActive(false);
+        hud.MatchEndUI = screen;
+        hud.MatchWonTitle = won;
+        hud.MatchLostTitle = lost;
+        return screen;
+    }
+
+    private static SceneObject Ribbon(SceneObject screen, string name, string japanese, string english, Color color)
+    {
+        var ribbon = MenuWidgets.Group(screen, name, new(0f, 230f));
+        ribbon.AddComponent<PopIn>();
+        MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(580f, 140f), color, 34f);
+        var title = MenuWidgets.LocalizedLabel(ribbon, "Title", japanese, english, Vector2.Zero, new(560f, 124f), 96f, Color.White);
+        title.OutlineColor = MenuStyle.INK.WithAlpha(0.5f);
+        return ribbon;
+    }
+
+    private static BackButton Choice(SceneObject card, string name, Vector2 at, Color color, string icon, string english, string japanese,
+        BackButton.Destination destination)
+    {
+        var button = MenuWidgets.Button<BackButton>(card, name, at, new(420f, 112f), color);
+        button.Taraget = destination;
+        MenuWidgets.Sprite(button.Owner, "Icon", icon, new(-140f, 0f), new(72f, 72f), depth: 1);
+        var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", japanese, english, new(30f, 0f), new(290f, 80f), 52f, Color.White,
+            depth: 1);
+        label.OutlineColor = MenuStyle.INK.WithAlpha(0.45f);
+        return button;
+    }
+}

@@ -1,0 +1,178 @@
+using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Progression;
+using LaneSiege.Game.Tests.Battle;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Tests.Pvp;
+
+/// <summary>The versus setup and the match against the bot, booted headless through the real scenes.</summary>
+public sealed class PvpMatchTests
+{
+    private static BattleGame Match(Action? prepare = null)
+    {
+        var game = BattleGame.Start(prepare: prepare);
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP);
+        game.Step();
+        return game;
+    }
+
+    private static BotGameController Bot => BotGameController.Instance!;
+
+    [Fact]
+    public void The_bot_picks_its_units_highest_slot_first_and_its_copies_fight_on_the_enemy_side_with_the_bots_levels()
+    {
+        using var game = Match(() =>
+        {
+            UserData.EnemyChar[0] = 1;
+            UserData.EnemyChar[2] = 1;
+            UserData.EnemyCharLvl[2] = 5;
+            UserData.PlayerCharLvl[2] = 1;
+        });
+        Assert.Equal([2, 0], Bot.SelectedCharacter.Select(c => c.Data.ID));
+        Bot.CurrentMoney = 0;
+        var unit = Bot.SpawnFriendly(Bot.SelectedCharacter[0])!;
+        Assert.True(unit.IsEnemySide);
+        Assert.Equal(TagName.ENEMY, unit.Tag);
+        Assert.Contains(unit, game.Controller.EnemiesList);
+        Assert.Equal(unit.Data.LevelValue(unit.Data.HP, 5), unit.CalculateHP());
+        Assert.False(game.Friendly(2).IsEnemyOverride);
+        Assert.Equal(TagName.FRIENDLY, game.Friendly(2).Tag);
+
+        // A stage battle after the match: the player's copies of the same unit stand on the player's side.
+        UserData.SetCharacterStatus(2, 2);
+        game.EnterBattle();
+        var mine = game.Controller.SpawnFriendly(game.Friendly(2))!;
+        Assert.False(mine.IsEnemySide);
+        Assert.Contains(mine, game.Controller.FriendlyList);
+    }
+
+    [Theory]
+    // wallet setting, wallet level reached, money → cap
+    [InlineData(1, 1, 100)]
+    [InlineData(1, 2, 150)]
+    [InlineData(2, 1, 200)]
+    [InlineData(3, 2, 450)]
+    public void The_bots_money_cap_follows_its_wallet_setting(int setting, int level, int cap)
+    {
+        using var game = Match(() => UserData.Enemy_Wallet = setting);
+        while (Bot.WalletLevel < level)
+        {
+            Bot.CurrentMoney = Bot.CalculateUpgradeCost();
+            Bot.UpgradeWallet();
+        }
+        Assert.Equal(cap, Bot.CalculateMaxMoney());
+        Bot.DropMoney(10_000);
+        Assert.Equal(cap, Bot.CurrentMoney);
+    }
+
+    [Theory]
+    // money at hand, picked slots → wallet level, money left, units spawned
+    [InlineData(40, new int[0], 2, 0, 0)]
+    [InlineData(39, new int[0], 1, 39, 0)]
+    public void The_bot_buys_its_wallet_before_a_unit_it_cannot_afford(int money, int[] picks, int level, int left, int spawned)
+    {
+        using var game = Match(() =>
+        {
+            foreach (int p in picks) UserData.EnemyChar[p] = 1;
+        });
+        game.ClearSpawnRules();
+        Bot.CurrentMoney = money;
+        game.Step();
+        Assert.Equal(level, Bot.WalletLevel);
+        Assert.InRange(Bot.CurrentMoney, left, left + 1);
+        Assert.Equal(spawned, game.Controller.EnemiesList.Count);
+    }
+
+    [Fact]
+    public void Two_cheap_units_spawn_in_one_frame_when_the_money_covers_both()
+    {
+        using var game = Match(() =>
+        {
+            UserData.Enemy_Wallet = 2;
+            UserData.EnemyChar[0] = 1;
+            UserData.EnemyChar[1] = 1;
+        });
+        var costs = Bot.SelectedCharacter.Select(c => c.Data.Cost).ToArray();
+        Assert.All(costs, c => Assert.True(c < 40 * 4));
+        int money = costs.Sum() + 10;
+        // Past the wallet price of level 1, the bot buys its wallet first: start where that is paid.
+        while (Bot.CalculateUpgradeCost() <= money) { Bot.CurrentMoney = Bot.CalculateUpgradeCost(); Bot.UpgradeWallet(); }
+        Bot.CurrentMoney = money;
+        game.Step();
+        Assert.Equal(2, game.Controller.EnemiesList.Count);
+        Assert.InRange(Bot.CurrentMoney, 10, 11);
+    }
+
+    [Fact]
+    public void A_match_stores_nothing_of_the_campaign_and_its_end_card_says_who_won()
+    {
+        using var game = Match(() =>
+        {
+            UserData.PlayerChar[0] = 1;
+            UserData.EnemyChar[0] = 1;
+        });
+        var before = Snapshot();
+        game.EnemyBase.GotHit(game.EnemyBase.CurrentHP);
+        Assert.True(game.StepUntil(() => game.Hud.MatchEndUI!.ActiveSelf, 5f));
+        Assert.True(game.Hud.MatchWonTitle!.ActiveSelf);
+        Assert.False(game.Hud.MatchLostTitle!.ActiveSelf);
+        Assert.Equal(before, Snapshot());
+
+        // The rematch: the player's base falls this time.
+        game.PressKey(Key.R);
+        game.Step(2);
+        Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+        game.PlayerBase.GotHit(game.PlayerBase.CurrentHP);
+        Assert.True(game.StepUntil(() => game.Hud.MatchEndUI!.ActiveSelf, 5f));
+        Assert.True(game.Hud.MatchLostTitle!.ActiveSelf);
+        Assert.Equal(before, Snapshot());
+    }
+
+    private static string Snapshot() =>
+        string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +
+        string.Join(",", Enumerable.Range(0, 10).Select(UserData.GetCharacterStatus)) + "|" + UserData.Upgradable + "|" +
+        UserData.MapTutorial + "|" + UserData.TotalEXP;
+
+    [Fact]
+    public void A_slot_refuses_a_sixth_pick_and_its_steppers_wrap_on_its_own_side_only()
+    {
+        using var game = BattleGame.Start();
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        var slots = game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>();
+        var mine = slots.Where(s => !s.IsEnemy).OrderBy(s => s.Index).ToList();
+        var bots = slots.Where(s => s.IsEnemy).OrderBy(s => s.Index).ToList();
+        Assert.Equal(7, mine.Count);
+        foreach (var s in mine.Take(6)) game.Tap(s.Owner.GetComponent<UiWidget>()!);
+        Assert.Equal([1, 1, 1, 1, 1, 0, 0], UserData.PlayerChar);
+        foreach (var s in bots.Take(5)) game.Tap(s.Owner.GetComponent<UiWidget>()!);
+        Assert.Equal([1, 1, 1, 1, 1, 0, 0], UserData.EnemyChar);
+        game.Tap(mine[0].Owner.GetComponent<UiWidget>()!);
+        game.Tap(mine[5].Owner.GetComponent<UiWidget>()!);
+        Assert.Equal([0, 1, 1, 1, 1, 1, 0], UserData.PlayerChar);
+
+        mine[3].DecreaseLevel();
+        Assert.Equal(10, UserData.PlayerCharLvl[3]);
+        mine[3].IncreaseLevel();
+        Assert.Equal(1, UserData.PlayerCharLvl[3]);
+        Assert.All(UserData.EnemyCharLvl, l => Assert.Equal(1, l));
+
+        var range = game.Runtime.Scenes.FindAllActive<PvpGameLevel>().Single(l => l.IsEnemy && l.Type == PvpGameLevel.Setting.LaserRange);
+        range.Decrease();
+        Assert.Equal((10, 1), (UserData.Enemy_LaserRNG, UserData.Player_LaserRNG));
+        range.Increase();
+        Assert.Equal(1, UserData.Enemy_LaserRNG);
+    }
+
+    [Theory]
+    [InlineData("1", 0)]
+    [InlineData("7", 6)]
+    [InlineData("0", -1)]
+    [InlineData("8", -1)]
+    [InlineData("Slot", -1)]
+    [InlineData("", -1)]
+    public void A_slot_takes_its_index_from_its_name_and_refuses_anything_else(string name, int index) =>
+        Assert.Equal(index, PvpCharacterSelectButton.SlotOf(name, 7));
+}
