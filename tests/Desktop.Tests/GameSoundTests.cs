@@ -37,8 +37,9 @@ public sealed class GameSoundTests(DesktopSession session) : IDisposable
         using var recorder = new Stopping(Start(parec!, _dir, "-d", "lanesiege.monitor", "--format=s16le", "--rate=22050", "--channels=1", "--raw", recording));
 
         var script = Path.Combine(_dir, "battle.txt");
-        // Game frames, not seconds: on a busy machine seven seconds may step too few frames to afford a unit.
-        File.WriteAllText(script, "until active GameController 10\nframes 420\ntap SpawnCharacterButton\nwait 3\nquit\n");
+        // Game frames, not seconds: on a busy machine seven seconds may step too few frames to afford a
+        // unit. Nine seconds of game time buy the first (50) and stay short of the lesson's 75.
+        File.WriteAllText(script, "until active GameController 10\nframes 540\ntap SpawnCharacterButton\nwait 3\nquit\n");
         var log = Path.Combine(_dir, "game.log");
         var (code, _, err) = RunGame(socket, "--scene", "Game", "--script", script, "--data-dir", _dir, "--log", log);
         recorder.Dispose();

@@ -52,6 +52,8 @@ public sealed class Runtime : IDisposable
         Overlay = new Overlay(this);
         Sprites = new SpriteCatalog();
         Resources = new ResourceLoader(this, Options.ContentRoot);
+        // A sprite a screen names and the content lacks is a broken content folder like any other.
+        Sprites.Missing = name => Resources.RecordFailure($"content/Sprites/{name}.png: a screen shows this sprite and the file is missing");
         Resources.RegisterFileType(".wav", Audio.LoadClipFile);
         Resources.RegisterFileType(".ogg", Audio.LoadClipFile);
         Preferences = PreferenceStore.Open(Options.DataDirectory);

@@ -67,9 +67,17 @@ public sealed class SpriteCatalog
     public Vector2 NativeSize(string name) =>
         TryGet(name, out var s) ? new Vector2(s.Width, s.Height) : Vector2.Zero;
 
-    /// <summary>Writes "sprite 'x' is missing" to the log, the first time only for each name.</summary>
+    /// <summary>
+    /// Writes "sprite 'x' is missing" to the log and tells <see cref="Missing"/>, the first time
+    /// only for each name.
+    /// </summary>
     public void ReportMissing(string name)
     {
-        if (_reportedMissing.Add(name)) Debug.LogWarning($"sprite '{name}' is missing");
+        if (!_reportedMissing.Add(name)) return;
+        Debug.LogWarning($"sprite '{name}' is missing");
+        Missing?.Invoke(name);
     }
+
+    /// <summary>Hears each name asked for and never registered, once per name.</summary>
+    public Action<string>? Missing { get; set; }
 }

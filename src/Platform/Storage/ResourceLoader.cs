@@ -100,6 +100,12 @@ public sealed class ResourceLoader
 
     private readonly List<string> _failures = new();
 
+    /// <summary>Adds a failure found outside a load (a missing file a screen names); none without a content folder.</summary>
+    internal void RecordFailure(string message)
+    {
+        if (_root is not null && !_failures.Contains(message)) _failures.Add(message);
+    }
+
     private T Recorded<T>(Func<T> load)
     {
         try

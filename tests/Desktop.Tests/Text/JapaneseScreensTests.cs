@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
@@ -101,7 +99,7 @@ public sealed class JapaneseScreensTests(DesktopSession session) : IDisposable
     private void Play(string name, Dictionary<string, int>? save, double fixedDt, string script)
     {
         var data = Path.Combine(_dir, name);
-        if (save is not null) Seed(data, save);
+        if (save is not null) SeededPrefs.Seed(data, [.. save.Select(e => (e.Key, e.Value)), .. SeededPrefs.TipsSeen]);
         var scriptPath = Path.Combine(_dir, name + ".txt");
         File.WriteAllText(scriptPath, script);
         var log = Path.Combine(_dir, name + ".log");
@@ -113,34 +111,16 @@ public sealed class JapaneseScreensTests(DesktopSession session) : IDisposable
     }
 
     /// <summary>
-    /// Three stages cleared and <paramref name="stage"/> open and picked, the tutorials seen, EXP to
-    /// spend; worker, wallet, base and laser at <paramref name="level"/>, two units a little above.
+    /// Three stages cleared and <paramref name="stage"/> open and picked, the tutorials seen (and
+    /// the tip cards, which <see cref="Play"/> adds), EXP to spend; worker, wallet, base and laser
+    /// at <paramref name="level"/>, two units a little above.
     /// </summary>
     private static Dictionary<string, int> Veteran(int stage, int level) => new()
     {
-        ["MAP_TUTORIAL"] = 2, ["GAME_TUTORIAL"] = 1,
-        ["LESSON_TIP_CANNON"] = 1, ["LESSON_TIP_BEAM"] = 1, ["LESSON_TIP_TOWER_GUN"] = 1, ["LESSON_TIP_SPEED_AUTO"] = 1, ["UPGRADABLE"] = 1, ["TOTAL_EXP"] = 5000,
+        ["MAP_TUTORIAL"] = 2, ["GAME_TUTORIAL"] = 1, ["UPGRADABLE"] = 1, ["TOTAL_EXP"] = 5000,
         ["STAGE_STATUS_1"] = 2, ["STAGE_STATUS_2"] = 2, ["STAGE_STATUS_3"] = 2, ["STAGE_STATUS_4"] = 1,
         [$"STAGE_STATUS_{stage}"] = stage <= 3 ? 2 : 1, ["STAGE_INDEX"] = stage,
         ["WORKER_LEVEL"] = level, ["WALLET_LEVEL"] = level, ["TOWER_LEVEL"] = level, ["LASER_ATK_LEVEL"] = level,
         ["CHARACTER_LEVEL_0"] = level + 3, ["CHARACTER_LEVEL_1"] = level + 3, ["CHARACTER_STATUS_1"] = 2,
     };
-
-    private static void Seed(string dataDir, Dictionary<string, int> values)
-    {
-        Directory.CreateDirectory(dataDir);
-        using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "preferences.db")};Pooling=False");
-        db.Open();
-        using var create = db.CreateCommand();
-        create.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
-        create.ExecuteNonQuery();
-        foreach (var (key, value) in values)
-        {
-            using var insert = db.CreateCommand();
-            insert.CommandText = "INSERT INTO prefs VALUES ($key, 'int', $value)";
-            insert.Parameters.AddWithValue("$key", key);
-            insert.Parameters.AddWithValue("$value", value);
-            insert.ExecuteNonQuery();
-        }
-    }
 }

@@ -67,6 +67,16 @@ public sealed class SpriteCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_missing_from_a_content_folder_is_a_content_failure_once()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { ContentRoot = _dir });
+        Assert.False(runtime.Sprites.TryGet("icon_play", out _));
+        Assert.False(runtime.Sprites.TryGet("icon_play", out _));
+
+        Assert.Equal(["content/Sprites/icon_play.png: a screen shows this sprite and the file is missing"], runtime.Resources.Failures);
+    }
+
+    [Fact]
     public void A_drawn_sprite_checks_its_pixel_count_when_loaded()
     {
         var catalog = new SpriteCatalog();
