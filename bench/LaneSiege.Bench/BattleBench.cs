@@ -37,6 +37,7 @@ public static class BattleBench
         runtime.Start(SceneName.TITLE);
         UserData.StageIndex = stage;
         UserData.GameTutorial = 1;
+        LessonTips.MarkAllSeen(runtime.Preferences);
         SceneNavigator.Instance!.LoadScene(SceneName.GAME);
         runtime.Step(Frame);
         return runtime;

@@ -22,6 +22,7 @@ internal static class BattleRun
     {
         using var runtime = Boot(contentRoot, seed: 1);
         UserData.GameTutorial = 1;
+        LessonTips.MarkAllSeen(runtime.Preferences);
         SceneNavigator.Instance!.LoadScene(SceneName.GAME);
         runtime.Step(Frame);
         return new WeaponPresser(runtime).SceneHasWeapons();
@@ -34,6 +35,7 @@ internal static class BattleRun
 
         // A returning player: the first-battle lesson is behind them.
         UserData.GameTutorial = 1;
+        LessonTips.MarkAllSeen(runtime.Preferences);
         UserData.StageIndex = stage;
         progress.WriteToStore();
         SceneNavigator.Instance!.LoadScene(SceneName.GAME);

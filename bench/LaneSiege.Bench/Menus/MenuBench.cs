@@ -1,4 +1,5 @@
 using LaneSiege.Bench.Window;
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
@@ -74,6 +75,7 @@ internal static class MenuBench
         runtime.Start(SceneName.TITLE);
         UserData.StageIndex = 1;
         UserData.GameTutorial = 1;
+        LessonTips.MarkAllSeen(runtime.Preferences);
         if (scene != SceneName.TITLE)
         {
             SceneNavigator.Instance!.LoadScene(scene);

@@ -49,6 +49,7 @@ internal sealed class BusyBattle : IDisposable
         Runtime.Start(SceneName.TITLE);
         UserData.StageIndex = Stage;
         UserData.GameTutorial = 1;
+        LessonTips.MarkAllSeen(Runtime.Preferences);
         UserData.LaserRangeLevel = 10;
         UserData.LaserAttackLevel = 10;
         UserData.LaserCooldownLevel = 10;

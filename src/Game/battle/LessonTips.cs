@@ -28,6 +28,15 @@ public sealed class LessonTips : Component, IUpdate
     public const string TOWER_GUN_KEY = "LESSON_TIP_TOWER_GUN";
     public const string SPEED_KEY = "LESSON_TIP_SPEED_AUTO";
 
+    /// <summary>
+    /// Stores every card as seen, as for a player who has played a while: a battle no one taps
+    /// through (the balance simulator, the benchmarks, most tests) would otherwise stop at the first card.
+    /// </summary>
+    public static void MarkAllSeen(PreferenceStore store)
+    {
+        foreach (var key in new[] { CANNON_KEY, BEAM_KEY, TOWER_GUN_KEY, SPEED_KEY }) store.SetInt(key, 1);
+    }
+
     /// <summary>The cards, in the order they are tried.</summary>
     public List<Tip> Tips = new();
 

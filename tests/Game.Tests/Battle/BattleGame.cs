@@ -40,9 +40,7 @@ internal sealed class BattleGame : IDisposable
         UserData.StageIndex = stage;
         if (!tutorial) UserData.GameTutorial = 1;
         // A played-in player has seen the lesson's tip cards, which would otherwise pause the battle.
-        if (!lessonTips)
-            foreach (var key in new[] { LessonTips.CANNON_KEY, LessonTips.BEAM_KEY, LessonTips.TOWER_GUN_KEY, LessonTips.SPEED_KEY })
-                runtime.Preferences.SetInt(key, 1);
+        if (!lessonTips) LessonTips.MarkAllSeen(runtime.Preferences);
         prepare?.Invoke();
         var game = new BattleGame(runtime);
         game.EnterBattle();
