@@ -10,7 +10,7 @@ public sealed class AutoBGMSwitcherTests
     [InlineData(8, SceneName.GAME, AudioName.BGN_IN_GAME_2)]
     [InlineData(7, SceneName.UPGRADE, AudioName.BGM_MAP)]
     [InlineData(1, SceneName.UPGRADE_RARE, AudioName.BGM_MAP)]
-    [InlineData(1, SceneName.PVP, AudioName.BGM_MAP)]
+    [InlineData(7, SceneName.PVP, AudioName.BGN_IN_GAME_2)]
     [InlineData(1, SceneName.PVP_SELECT, AudioName.BGM_MAP)]
     [InlineData(1, SceneName.TITLE, AudioName.BGM_TITLE)]
     public void Leaving_the_map_plays_the_music_of_the_scene_entered_or_keeps_the_map_music_running(

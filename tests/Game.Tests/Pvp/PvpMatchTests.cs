@@ -120,10 +120,13 @@ public sealed class PvpMatchTests
         Assert.False(game.Hud.MatchLostTitle!.ActiveSelf);
         Assert.Equal(before, Snapshot());
 
-        // The rematch: the player's base falls this time.
+        Assert.False(game.Music.IsPlaying);
+
+        // The rematch, with a battle's music again: the player's base falls this time.
         game.PressKey(Key.R);
         game.Step(2);
         Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+        Assert.Equal((AudioName.BGN_IN_GAME_2, true), (game.Music.Clip?.Name, game.Music.IsPlaying));
         game.PlayerBase.GotHit(game.PlayerBase.CurrentHP);
         Assert.True(game.StepUntil(() => game.Hud.MatchEndUI!.ActiveSelf, 5f));
         Assert.True(game.Hud.MatchLostTitle!.ActiveSelf);

@@ -3,8 +3,9 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Foundation;
 
 /// <summary>
-/// Picks each screen's music as its scene loads. Screens without music of their own (the upgrade
-/// hubs, the player-versus-bot scenes) keep whatever plays, and since the music service never
+/// Picks each screen's music as its scene loads. The upgrade hubs have no music of their own and
+/// keep whatever plays; the versus setup plays the map's tune and a match a battle's, so a rematch
+/// after a match's end (which stops the music) is not silent. Since the music service never
 /// restarts the track already playing, screens that share a track hand it on without a break.
 /// </summary>
 public sealed class AutoBGMSwitcher : Component
@@ -30,7 +31,11 @@ public sealed class AutoBGMSwitcher : Component
                 bgm.PlayBGM(AudioName.BGM_TITLE);
                 break;
             case SceneNo.SELECT:
+            case SceneNo.PVP_SELECT:
                 bgm.PlayBGM(AudioName.BGM_MAP);
+                break;
+            case SceneNo.PVP:
+                bgm.PlayBGM(AudioName.BGN_IN_GAME_2);
                 break;
             case SceneNo.GAME:
                 bgm.PlayBGM(UserData.IsBossStage ? "BGM_Boss" : AudioName.BGN_IN_GAME_2);
