@@ -56,13 +56,17 @@ internal static class GameOverScreenBuilder
         title.OutlineColor = Color.FromHex(0x5A1208);
     }
 
-    private static BackButton Choice(SceneObject card, string name, Vector2 at, Color color, string icon, string english, string japanese,
-        BackButton.Destination destination)
+    /// <summary>
+    /// One of a result card's wide buttons: an icon, a label, and where it leads. The match's end card
+    /// uses it too, with a wider label (<paramref name="labelWidth"/>) and the icon further out.
+    /// </summary>
+    internal static BackButton Choice(SceneObject card, string name, Vector2 at, Color color, string icon, string english, string japanese,
+        BackButton.Destination destination, float labelWidth = 250f)
     {
         var button = MenuWidgets.Button<BackButton>(card, name, at, new(420f, 112f), color);
         button.Taraget = destination;
-        MenuWidgets.Sprite(button.Owner, "Icon", icon, new(-120f, 0f), new(72f, 72f), depth: 1);
-        var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", japanese, english, new(30f, 0f), new(250f, 80f), 52f, Color.White,
+        MenuWidgets.Sprite(button.Owner, "Icon", icon, new(-120f - (labelWidth - 250f) / 2f, 0f), new(72f, 72f), depth: 1);
+        var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", japanese, english, new(30f, 0f), new(labelWidth, 80f), 52f, Color.White,
             depth: 1);
         label.OutlineColor = MenuStyle.INK.WithAlpha(0.45f);
         return button;

@@ -17,6 +17,9 @@ internal static class MatchEndCardBuilder
     public const string WON_TEXT = "You beat the bot!";
     public const string LOST_TEXT = "The bot broke your base.";
 
+    /// <summary>REMATCH and SETUP want a wider label than the defeat card's RETRY and MAP.</summary>
+    private const float MatchChoiceLabelWidth = 290f;
+
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
 
     public static SceneObject Build(UIController hud)
@@ -32,9 +35,11 @@ internal static class MatchEndCardBuilder
         MenuWidgets.LocalizedLabel(won, "Message", "ボットに勝った！", WON_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
         MenuWidgets.LocalizedLabel(lost, "Message", "基地が落とされた…", LOST_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
 
-        var rematch = Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PLAY_GREEN, "icon_retry", "REMATCH", "再戦", BackButton.Destination.Pvp);
+        var rematch = GameOverScreenBuilder.Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PLAY_GREEN, "icon_retry", "REMATCH", "再戦",
+            BackButton.Destination.Pvp, MatchChoiceLabelWidth);
         MenuWidgets.Keys(rematch, Key.Enter, Key.R);
-        var setup = Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CALM_BLUE, "icon_back", "SETUP", "編成", BackButton.Destination.PvpSelect);
+        var setup = GameOverScreenBuilder.Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CALM_BLUE, "icon_back", "SETUP", "編成",
+            BackButton.Destination.PvpSelect, MatchChoiceLabelWidth);
         MenuWidgets.Keys(setup, Key.Escape);
         MenuWidgets.Label(card, "Hint", "Enter / R: rematch   Esc: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f));
 
@@ -53,17 +58,5 @@ internal static class MatchEndCardBuilder
         var title = MenuWidgets.LocalizedLabel(ribbon, "Title", japanese, english, Vector2.Zero, new(560f, 124f), 96f, Color.White);
         title.OutlineColor = MenuStyle.INK.WithAlpha(0.5f);
         return ribbon;
-    }
-
-    private static BackButton Choice(SceneObject card, string name, Vector2 at, Color color, string icon, string english, string japanese,
-        BackButton.Destination destination)
-    {
-        var button = MenuWidgets.Button<BackButton>(card, name, at, new(420f, 112f), color);
-        button.Taraget = destination;
-        MenuWidgets.Sprite(button.Owner, "Icon", icon, new(-140f, 0f), new(72f, 72f), depth: 1);
-        var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", japanese, english, new(30f, 0f), new(290f, 80f), 52f, Color.White,
-            depth: 1);
-        label.OutlineColor = MenuStyle.INK.WithAlpha(0.45f);
-        return button;
     }
 }
