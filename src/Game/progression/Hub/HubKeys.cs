@@ -6,7 +6,7 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// The hub's keyboard on the desktop: Esc closes the open popup or leaves the hub, Enter presses
 /// the open popup's buy button, 1 to 3 pick a popup's choices, Q/E or PageUp/PageDown slide the
-/// pages, R opens the rare hub, and Enter or Space on a platform opens its card (the avatar reads
+/// pages, R opens the rare hub, and Enter or Space on a platform opens what it sells (the avatar reads
 /// its own keys). One key acts a frame, and only
 /// on what a tap could reach: a shown, enabled button of the popup in front, or of the hub when
 /// no popup is up.
@@ -39,15 +39,9 @@ public sealed class HubKeys : Component, IUpdate
         var hub = UpgradeController.Instance;
         if (input.GetKeyDown(Key.Escape)) Press(Back);
         else if (input.GetKeyDown(Key.R)) Press(RareDoor);
-        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && hub?.Standing?.Card is { } card) PressCard(card);
+        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && hub?.Standing is not null) hub.OpenStanding();
         else if (hub is not null && (input.GetKeyDown(Key.Q) || input.GetKeyDown(Key.PageUp)) && hub.Page == 1) hub.Move();
         else if (hub is not null && (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.PageDown)) && hub.Page == 0) hub.Move();
-    }
-
-    /// <summary>A card opens from its platform even while it waits on the other page.</summary>
-    private static void PressCard(UpgradeItem card)
-    {
-        if (card.IsAlive && card.GetComponent<UiButton>() is not { IsEnabled: false }) card.OnClick();
     }
 
     private static void PressFirst(IReadOnlyList<ButtonAssistant> buttons)

@@ -7,13 +7,14 @@ using static LaneSiege.Game.Progression.UpgradePlatform;
 
 namespace LaneSiege.Game.Scenes;
 
-/// <summary>The four popups, each with the buttons that buy, go back and close, and the key each answers to.</summary>
-internal sealed record HubPopups(SceneObject Wallet, SceneObject Tower, SceneObject Character, SceneObject Laser, IReadOnlyList<HubKeys.PopupKeys> Keys);
+/// <summary>The hub's popups, each with the buttons that buy, go back and close, and the key each answers to.</summary>
+internal sealed record HubPopups(SceneObject Wallet, SceneObject Tower, SceneObject Character, SceneObject Laser, SceneObject Worker,
+    IReadOnlyList<HubKeys.PopupKeys> Keys);
 
 /// <summary>
-/// The hub's four popups over a dimmed screen: the wallet (worker or wallet, then a confirm page
-/// for each), the tower, the unit and the cannon (attack, range or charge speed, then a confirm
-/// page). Each is hidden at start; its close button, Esc, hides it again.
+/// The hub's popups over a dimmed screen: the wallet (worker or wallet, then a confirm page for
+/// each), the tower, the unit, the cannon (attack, range or charge speed, then a confirm page) and
+/// the worker platform's own. Each is hidden at start; its close button, Esc, hides it again.
 /// </summary>
 internal static class HubPopupBuilder
 {
@@ -21,14 +22,16 @@ internal static class HubPopupBuilder
     private static readonly Vector2 CardSize = new(560f, 640f);
     private const float CardY = 40f;
 
-    public static HubPopups Build(SceneObject root)
+    /// <param name="worker">The worker's prices and cap, for the worker popup.</param>
+    public static HubPopups Build(SceneObject root, IUpgradeSource worker)
     {
         var keys = new List<HubKeys.PopupKeys>();
         var wallet = Wallet(root, keys);
         var tower = Tower(root, keys);
         var character = Character(root, keys);
         var laser = Laser(root, keys);
-        return new HubPopups(wallet, tower, character, laser, keys);
+        var workerPopup = Worker(root, keys, worker);
+        return new HubPopups(wallet, tower, character, laser, workerPopup, keys);
     }
 
     private static SceneObject Wallet(SceneObject root, List<HubKeys.PopupKeys> keys)
@@ -86,6 +89,26 @@ internal static class HubPopupBuilder
         var buy = BuyButton(card, "UPGRADE", new(0f, -200f));
         tower.UpgradeBtn = buy.GetComponent<UiButton>();
         buy.onClick.Register(tower.Upgrade);
+        keys.Add(new HubKeys.PopupKeys(popup, close, [buy], []));
+        return popup;
+    }
+
+    private static SceneObject Worker(SceneObject root, List<HubKeys.PopupKeys> keys, IUpgradeSource prices)
+    {
+        var (popup, card, close) = Frame(root, "WorkerPopup", "WORKER");
+        card.Find("Head")?.Find("Title")?.GetComponent<UiLabel>()?.InJapanese("ワーカー");
+        var worker = popup.AddComponent<WorkerUpgradePopup>();
+        worker.Worker = prices;
+        MenuWidgets.Sprite(card, "Icon", HubStyle.COIN, new(0f, 150f), new(150f, 150f), Depth + 2);
+        worker.TextLbl = MenuWidgets.Label(card, "Text", "", new(0f, 30f), new(500f, 50f), 36f, HubLook.Ink, depth: Depth + 2);
+        MenuWidgets.Label(card, "Line", "Money comes in faster in every battle.", new(0f, -24f), new(500f, 40f), 24f, HubLook.Muted, depth: Depth + 2)
+            .InJapanese("バトルでお金が早くたまります");
+        var (coin, cost) = HubLook.CoinPrice(card, new(0f, -92f), 40f, Depth + 2);
+        worker.CoinIcon = coin.Owner;
+        worker.CostLbl = cost;
+        var buy = BuyButton(card, "UPGRADE", new(0f, -200f));
+        worker.UpgradeBtn = buy.GetComponent<UiButton>();
+        buy.onClick.Register(worker.Upgrade);
         keys.Add(new HubKeys.PopupKeys(popup, close, [buy], []));
         return popup;
     }
