@@ -99,7 +99,7 @@ internal static class HubPopupBuilder
         card.Find("Head")?.Find("Title")?.GetComponent<UiLabel>()?.InJapanese("ワーカー");
         var worker = popup.AddComponent<WorkerUpgradePopup>();
         worker.Worker = prices;
-        MenuWidgets.Sprite(card, "Icon", HubStyle.COIN, new(0f, 150f), new(150f, 150f), Depth + 2);
+        MenuWidgets.Sprite(card, "Icon", HubStyle.Coin, new(0f, 150f), new(150f, 150f), Depth + 2);
         worker.TextLbl = MenuWidgets.Label(card, "Text", "", new(0f, 30f), new(500f, 50f), 36f, HubLook.Ink, depth: Depth + 2);
         MenuWidgets.Label(card, "Line", "Money comes in faster in every battle.", new(0f, -24f), new(500f, 40f), 24f, HubLook.Muted, depth: Depth + 2)
             .InJapanese("バトルでお金が早くたまります");
