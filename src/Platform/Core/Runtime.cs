@@ -241,8 +241,15 @@ public sealed class Runtime : IDisposable
     /// <summary>Active overlay drawers in activation order.</summary>
     internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
 
+    /// <summary>Active UI roots and cameras, in activation order: the UI pass and the main camera look here instead of searching the scenes.</summary>
+    internal List<UiRoot> UiRoots { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
+
     internal void OnComponentActivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Add(root);
+        if (c is Camera camera) Cameras.Add(camera);
         if (c is TriggerVolume v) Physics.Register(v);
         if (c is IWorldRenderer r) WorldRenderers.Add(c, r);
         if (c is IOverlayDrawer d) OverlayDrawers.Add(c, d);
@@ -250,6 +257,8 @@ public sealed class Runtime : IDisposable
 
     internal void OnComponentDeactivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Remove(root);
+        if (c is Camera camera) Cameras.Remove(camera);
         if (c is TriggerVolume v) Physics.Unregister(v);
         if (c is IWorldRenderer) WorldRenderers.Remove(c);
         if (c is IOverlayDrawer) OverlayDrawers.Remove(c);
