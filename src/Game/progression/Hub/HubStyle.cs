@@ -7,7 +7,8 @@ public static class HubStyle
 {
     public const string CARD = "thumb_upgrade";
     public const string CARD_EMPTY = "thumb_upgrade_empty";
-    public const string COIN = "ui_coin";
+    /// <summary>The worker's picture: the battle's money, which it brings in faster.</summary>
+    public const string COIN = Foundation.CurrencyLook.MONEY_ICON;
     public const string LOCK = "ui_lock";
 
     /// <summary>A price the balance covers.</summary>
