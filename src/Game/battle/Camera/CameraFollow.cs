@@ -32,8 +32,8 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, PLAYER_HINT);
-        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, FOLLOW_HINT);
+        if (PlayerMoved(pan)) Hand(Mode.Player, Words.Pick("カメラは手動：Fで戦いを追う", PLAYER_HINT));
+        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, Words.Pick("戦いを追っています", FOLLOW_HINT));
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;

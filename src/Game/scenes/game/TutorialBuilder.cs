@@ -101,7 +101,7 @@ internal static class TutorialBuilder
     {
         var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PLAY_GREEN, depth: 2);
         MenuWidgets.Keys(next, Key.Enter);
-        MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3);
+        MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3).InJapanese("次へ");
         MenuWidgets.Label(next.Owner, "KeyHint", "Enter", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
     }
 
