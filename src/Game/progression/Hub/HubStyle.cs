@@ -5,11 +5,11 @@ namespace LaneSiege.Game.Progression;
 /// <summary>The hub's sprite names and colours.</summary>
 public static class HubStyle
 {
-    public const string CARD = "thumb_upgrade";
-    public const string CARD_EMPTY = "thumb_upgrade_empty";
+    public const string Card = "thumb_upgrade";
+    public const string CardEmpty = "thumb_upgrade_empty";
     /// <summary>The worker's picture: the battle's money, which it brings in faster.</summary>
-    public const string COIN = Foundation.CurrencyLook.MONEY_ICON;
-    public const string LOCK = "ui_lock";
+    public const string Coin = Foundation.CurrencyLook.MoneyIcon;
+    public const string Lock = "ui_lock";
 
     /// <summary>A price the balance covers.</summary>
     public static readonly Color Affordable = Color.FromHex(0x1E2A3A);

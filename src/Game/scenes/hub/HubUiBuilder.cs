@@ -55,7 +55,7 @@ internal static class HubUiBuilder
         if (layout.JapaneseTitle.Length > 0) title.InJapanese(layout.JapaneseTitle);
 
         var pill = MenuWidgets.Panel(root, "ExpPill", new(196f, y), new(208f, 70f), Color.FromHex(0x0B1020, 0.55f), 35f, depth: 1);
-        MenuWidgets.Sprite(pill.Owner, "Gem", CurrencyLook.EXP_ICON, new(-70f, 0f), new(54f, 54f), depth: 2);
+        MenuWidgets.Sprite(pill.Owner, "Gem", CurrencyLook.ExpIcon, new(-70f, 0f), new(54f, 54f), depth: 2);
         var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(22f, 0f), new(140f, 60f), 38f, Color.White, depth: 2);
         var exp = pill.Owner.AddComponent<ExpLabel>();
         exp.ValueLbl = value;
