@@ -71,11 +71,12 @@ internal static class WeaponsBuilder
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
     private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = text;
 
-    /// <summary>The bot's gun on the enemy base, its mount mirrored to the face toward the lane (+x); the bot fires it.</summary>
+    /// <summary>The bot's gun on the enemy base, its mount mirrored to the face toward the lane (+x) and dressed in the enemy's colours; the bot fires it.</summary>
     public static TowerGunController BotTowerGun(Base enemyBase)
     {
         var gun = TowerGun(enemyBase.Model.Parent ?? enemyBase.Owner, GunMountAt with { X = -GunMountAt.X });
         gun.IsEnemy = true;
+        UnitLooks.WearEnemySide(gun.TopPoint.Owner.Parent!);
         return gun;
     }
 
