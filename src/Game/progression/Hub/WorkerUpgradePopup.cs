@@ -51,7 +51,7 @@ public sealed class WorkerUpgradePopup : Component
         }
         CoinIcon?.SetActive(price is not null);
         if (TextLbl is not null)
-            TextLbl.Text = belowCap ? string.Format(CultureInfo.InvariantCulture, "Lv.{0} → Lv.{1}", _level, _level + 1) : "Max level !";
+            TextLbl.Text = belowCap ? string.Format(CultureInfo.InvariantCulture, "Lv.{0} → Lv.{1}", _level, _level + 1) : Words.Pick("最大レベル！", "Max level !");
         if (UpgradeBtn is not null) UpgradeBtn.IsEnabled = source is not null && HubPurchase.CanBuy(price, _level, source.MaxLevel);
     }
 
