@@ -19,8 +19,8 @@ internal static class ContentAtStart
         var loader = runtime.Resources;
         if (loader.ContentRoot is null) return;
 
-        TryLoad<EnemyRosterFile>(loader, ContentChecks.ENEMY_ROSTER);
-        int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FRIENDLY_ROSTER)?.Friendly.Count ?? 0;
+        TryLoad<EnemyRosterFile>(loader, ContentChecks.EnemyRosterPath);
+        int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FriendlyRosterPath)?.Friendly.Count ?? 0;
 
         foreach (var (folder, name) in GameSounds.All)
             if (!loader.Exists<AudioClip>($"{folder}/{name}"))

@@ -13,8 +13,8 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public sealed record ConfirmPopup<T>(SceneObject Root, T Confirm, ClosePopupButton Cancel) where T : ButtonAssistant
 {
-    public const string CONFIRM_KEY = "Enter";
-    public const string CANCEL_KEY = "Esc";
+    public const string ConfirmKey = "Enter";
+    public const string CancelKey = "Esc";
 }
 
 public static class ConfirmPopupBuilder
@@ -31,26 +31,26 @@ public static class ConfirmPopupBuilder
     {
         var root = uiParent.CreateChild(name);
         root.AddComponent<UiPanel>().Depth = panelDepth;
-        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.Dim, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 120f), new Vector2(480f, 80f), 44f, MenuStyle.INK);
+        var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
+        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 120f), new Vector2(480f, 80f), 44f, MenuStyle.Ink);
         q.FitToWidth = true;
         if (detail is not null)
         {
             var d = MenuWidgets.Label(card, "Detail", detail, new Vector2(0f, 30f), new Vector2(470f, 90f), 30f,
-                MenuStyle.INK.WithAlpha(0.8f));
+                MenuStyle.Ink.WithAlpha(0.8f));
             d.Wrap = true;
         }
 
-        var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WARM_RED);
-        Face(confirm.Owner, confirmWord, ConfirmPopup<T>.CONFIRM_KEY);
+        var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WarmRed);
+        Face(confirm.Owner, confirmWord, ConfirmPopup<T>.ConfirmKey);
         MenuWidgets.Keys(confirm, Key.Enter);
 
-        var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CALM_BLUE);
+        var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CalmBlue);
         cancel.Popup = root;
-        Face(cancel.Owner, cancelWord, ConfirmPopup<T>.CANCEL_KEY);
+        Face(cancel.Owner, cancelWord, ConfirmPopup<T>.CancelKey);
         MenuWidgets.Keys(cancel, Key.Escape);
 
         root.SetActive(false);
@@ -60,9 +60,9 @@ public static class ConfirmPopupBuilder
     private static void Face(SceneObject button, string word, string key)
     {
         var label = MenuWidgets.Label(button, "Label", word, new Vector2(0f, 8f), new Vector2(200f, 56f), 40f, Color.White,
-            outline: MenuStyle.LOGO_OUTLINE.WithAlpha(0.5f));
+            outline: MenuStyle.LogoOutline.WithAlpha(0.5f));
         label.FitToWidth = true;
-        MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HintFont,
             Color.White.WithAlpha(0.85f));
     }
 }

@@ -48,7 +48,7 @@ public sealed class ContentAtStartTests
         var failure = Assert.Single(runtime.Resources.Failures);
         Assert.StartsWith(says, failure);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == failure);
-        var screen = runtime.Scenes.AllObjects().Single(o => o.Name == ContentErrorScreen.OBJECT_NAME);
+        var screen = runtime.Scenes.AllObjects().Single(o => o.Name == ContentErrorScreen.ObjectName);
         Assert.True(screen.ActiveInHierarchy);
         Assert.Contains(screen.GetComponentsInChildren<UiLabel>(), l => l.Text.Contains(failure, StringComparison.Ordinal));
     }
@@ -59,7 +59,7 @@ public sealed class ContentAtStartTests
         using var runtime = BattleGame.Boot();
         runtime.Step(1f / 60f);
         Assert.Empty(runtime.Resources.Failures);
-        Assert.DoesNotContain(runtime.Scenes.AllObjects(), o => o.Name == ContentErrorScreen.OBJECT_NAME);
+        Assert.DoesNotContain(runtime.Scenes.AllObjects(), o => o.Name == ContentErrorScreen.ObjectName);
     }
 
     [Fact]

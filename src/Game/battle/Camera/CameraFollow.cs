@@ -13,8 +13,8 @@ namespace LaneSiege.Game.Battle;
 public sealed class CameraFollow : Component, IUpdate
 {
     public const Key FollowKey = Key.F;
-    public const string PLAYER_HINT = "Camera is yours: F follows the fight";
-    public const string FOLLOW_HINT = "Following the fight";
+    public const string PlayerHint = "Camera is yours: F follows the fight";
+    public const string FollowHint = "Following the fight";
 
     /// <summary>Seconds of the opening glide (scaled time: a pause holds it).</summary>
     public float GlideSeconds = 2.6f;
@@ -32,8 +32,8 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, PLAYER_HINT);
-        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, FOLLOW_HINT);
+        if (PlayerMoved(pan)) Hand(Mode.Player, PlayerHint);
+        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, FollowHint);
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;
