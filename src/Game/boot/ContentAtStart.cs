@@ -1,12 +1,13 @@
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Progression;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Boot;
 
 /// <summary>
-/// What the game checks of its content folder before the first screen: both rosters and through
-/// them every unit file (with the sounds a unit names), every sound the code plays
+/// What the game checks of its content folder before the first screen: the hub's price tables,
+/// both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
 /// (<see cref="GameSounds"/>) and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
 /// problem is a content failure like a broken stage: logged, written to standard error, shown on
 /// the error screen, and the end of a headless run. Whether a sound device is there plays no part:
@@ -19,6 +20,8 @@ internal static class ContentAtStart
         var loader = runtime.Resources;
         if (loader.ContentRoot is null) return;
 
+        TryLoad<HubPrices>(loader, HubPrices.Path);
+        TryLoad<LaserUpgradeCost>(loader, HubCatalog.LaserPath);
         TryLoad<EnemyRosterFile>(loader, ContentChecks.EnemyRosterPath);
         int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FriendlyRosterPath)?.Friendly.Count ?? 0;
 

@@ -53,6 +53,28 @@ public sealed class ContentAtStartTests
         Assert.Contains(screen.GetComponentsInChildren<UiLabel>(), l => l.Text.Contains(failure, StringComparison.Ordinal));
     }
 
+    /// <summary>The hub's price tables: a price of nothing, prices that fall, a cap below level 1.</summary>
+    public static TheoryData<string, string, string, string> PriceBreakages => new()
+    {
+        { "StageData/HubPrices.json", "\"BaseCost\": 200", "\"BaseCost\": 0", "field 'Worker.BaseCost': a price must be above 0" },
+        { "StageData/HubPrices.json", "\"BaseCostIncrease\": 250", "\"BaseCostIncrease\": -250", "field 'Tower.BaseCostIncrease': must be 0 or more: a later level never costs less" },
+        { "StageData/HubPrices.json", "\"Character\": { \"MaxLevel\": 10", "\"Character\": { \"MaxLevel\": 0", "field 'Character.MaxLevel': 0 is below level 1" },
+        { "StageData/LaserUpgradeCost.json", "[0, 200,", "[0, -200,", "field 'Cost[1]': a price must be above 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PriceBreakages))]
+    public void A_broken_price_table_is_refused_at_start_by_file_field_and_line(string file, string find, string replace, string says)
+    {
+        using var content = new ShippedContentCopy();
+        int line = content.Replace(file, find, replace);
+        using var runtime = BattleGame.Boot(contentRoot: content.Root);
+        runtime.Step(1f / 60f);
+
+        Assert.Equal($"content/{file}: {says} (line {line})", Assert.Single(runtime.Resources.Failures));
+        Assert.True(runtime.Scenes.AllObjects().Single(o => o.Name == ContentErrorScreen.ObjectName).ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_shipped_content_passes_the_start_check()
     {

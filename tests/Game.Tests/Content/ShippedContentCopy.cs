@@ -29,5 +29,16 @@ internal sealed class ShippedContentCopy : IDisposable
         File.Delete(path);
     }
 
+    /// <summary>Replaces the first <paramref name="find"/> in a file of the copy; the line it stood on.</summary>
+    public int Replace(string file, string find, string replace)
+    {
+        var path = Path.Combine(Root, file);
+        var text = File.ReadAllText(path);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{file} no longer holds {find}");
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        return text[..at].Count(c => c == '\n') + 1;
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
