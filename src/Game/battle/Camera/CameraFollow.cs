@@ -32,8 +32,8 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, PlayerHint);
-        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, FollowHint);
+        if (PlayerMoved(pan)) Hand(Mode.Player, Words.Pick("カメラは手動：Fで戦いを追う", PlayerHint));
+        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, Words.Pick("戦いを追っています", FollowHint));
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;

@@ -41,7 +41,8 @@ internal static class MatchEndCardBuilder
         var setup = GameOverScreenBuilder.Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CalmBlue, "icon_back", "SETUP", "編成",
             BackButton.Destination.PvpSelect, MatchChoiceLabelWidth);
         MenuWidgets.Keys(setup, Key.Escape);
-        MenuWidgets.Label(card, "Hint", "Enter / R: rematch   Esc: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "Hint", "Enter / R: rematch   Esc: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
+            .InJapanese("Enter / R: 再戦   Esc: 編成");
 
         screen.SetActive(false);
         hud.MatchEndUI = screen;
