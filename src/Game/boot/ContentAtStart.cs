@@ -1,12 +1,13 @@
 using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Progression;
+using LaneSiege.Game.Scenes;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Boot;
 
 /// <summary>
-/// What the game checks of its content folder before the first screen: the hub's price tables,
+/// What the game checks of its content folder before the first screen: the hubs' layouts and prices,
 /// both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
 /// (<see cref="GameSounds"/>) and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
 /// problem is a content failure like a broken stage: logged, written to standard error, shown on
@@ -22,6 +23,8 @@ internal static class ContentAtStart
 
         TryLoad<HubPrices>(loader, HubPrices.Path);
         TryLoad<LaserUpgradeCost>(loader, HubCatalog.LaserPath);
+        TryLoad<HubLayout>(loader, HubScene.UpgradeLayout);
+        TryLoad<HubLayout>(loader, HubScene.RareLayout);
         TryLoad<EnemyRosterFile>(loader, ContentChecks.EnemyRosterPath);
         int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FriendlyRosterPath)?.Friendly.Count ?? 0;
 

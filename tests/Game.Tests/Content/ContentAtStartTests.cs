@@ -53,18 +53,21 @@ public sealed class ContentAtStartTests
         Assert.Contains(screen.GetComponentsInChildren<UiLabel>(), l => l.Text.Contains(failure, StringComparison.Ordinal));
     }
 
-    /// <summary>The hub's price tables: a price of nothing, prices that fall, a cap below level 1.</summary>
-    public static TheoryData<string, string, string, string> PriceBreakages => new()
+    /// <summary>The hubs' files: a price of nothing, prices that fall, a cap below level 1, a unit not in the roster, a swipe that can't be made.</summary>
+    public static TheoryData<string, string, string, string> HubBreakages => new()
     {
         { "StageData/HubPrices.json", "\"BaseCost\": 200", "\"BaseCost\": 0", "field 'Worker.BaseCost': a price must be above 0" },
         { "StageData/HubPrices.json", "\"BaseCostIncrease\": 250", "\"BaseCostIncrease\": -250", "field 'Tower.BaseCostIncrease': must be 0 or more: a later level never costs less" },
         { "StageData/HubPrices.json", "\"Character\": { \"MaxLevel\": 10", "\"Character\": { \"MaxLevel\": 0", "field 'Character.MaxLevel': 0 is below level 1" },
         { "StageData/LaserUpgradeCost.json", "[0, 200,", "[0, -200,", "field 'Cost[1]': a price must be above 0" },
+        { "Hub/Upgrade.json", "\"CharacterID\": 4", "\"CharacterID\": 99", "field 'Pages[1][1].CharacterID': unit 99 is not in the friendly roster (IDs 0 to 9)" },
+        { "Hub/UpgradeRare.json", "\"CharacterID\": 9, \"X\"", "\"CharacterID\": -1, \"X\"", "field 'Platforms[0].CharacterID': unit -1 is not in the friendly roster" },
+        { "Hub/UpgradeRare.json", "\"MaxSwipeTime\": 0.5", "\"MaxSwipeTime\": 0", "field 'MaxSwipeTime': must be above 0 seconds" },
     };
 
     [Theory]
-    [MemberData(nameof(PriceBreakages))]
-    public void A_broken_price_table_is_refused_at_start_by_file_field_and_line(string file, string find, string replace, string says)
+    [MemberData(nameof(HubBreakages))]
+    public void A_broken_hub_file_is_refused_at_start_by_file_field_and_line(string file, string find, string replace, string says)
     {
         using var content = new ShippedContentCopy();
         int line = content.Replace(file, find, replace);
