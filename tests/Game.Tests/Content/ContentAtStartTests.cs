@@ -61,7 +61,7 @@ public sealed class ContentAtStartTests
         { "StageData/HubPrices.json", "\"Character\": { \"MaxLevel\": 10", "\"Character\": { \"MaxLevel\": 0", "field 'Character.MaxLevel': 0 is below level 1" },
         { "StageData/LaserUpgradeCost.json", "[0, 200,", "[0, -200,", "field 'Cost[1]': a price must be above 0" },
         { "Hub/Upgrade.json", "\"CharacterID\": 4", "\"CharacterID\": 99", "field 'Pages[1][1].CharacterID': unit 99 is not in the friendly roster (IDs 0 to 9)" },
-        { "Hub/UpgradeRare.json", "\"CharacterID\": 9, \"X\"", "\"CharacterID\": -1, \"X\"", "field 'Platforms[0].CharacterID': unit -1 is not in the friendly roster" },
+        { "Hub/UpgradeRare.json", "\"CharacterID\": 9, \"X\"", "\"CharacterID\": -1, \"X\"", "field 'Platforms[0].CharacterID': unit -1 is not in the friendly roster (IDs 0 to 9)" },
         { "Hub/UpgradeRare.json", "\"MaxSwipeTime\": 0.5", "\"MaxSwipeTime\": 0", "field 'MaxSwipeTime': must be above 0 seconds" },
     };
 
