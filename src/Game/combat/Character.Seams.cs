@@ -1,3 +1,4 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
@@ -10,7 +11,7 @@ public abstract partial class Character
     /// the player's game it would be a free push-back of every enemy, so there Space only swaps the
     /// button pages.
     /// </summary>
-    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && Runtime.Input.GetKeyDown(Key.Space);
+    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && KeyBindings.Current.Pressed(Runtime.Input, KeyAction.DeveloperKnockBack);
 
     /// <summary>The first model renderer among the unit's children loses its outline.</summary>
     private void RemoveOutline() =>

@@ -13,8 +13,6 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public sealed record ConfirmPopup<T>(SceneObject Root, T Confirm, ClosePopupButton Cancel) where T : ButtonAssistant
 {
-    public const string CONFIRM_KEY = "Enter";
-    public const string CANCEL_KEY = "Esc";
 }
 
 public static class ConfirmPopupBuilder
@@ -45,13 +43,13 @@ public static class ConfirmPopupBuilder
         }
 
         var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WARM_RED);
-        Face(confirm.Owner, confirmWord, ConfirmPopup<T>.CONFIRM_KEY);
-        MenuWidgets.Keys(confirm, Key.Enter);
+        Face(confirm.Owner, confirmWord, "{Confirm}");
+        MenuWidgets.Keys(confirm, KeyAction.Confirm);
 
         var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CALM_BLUE);
         cancel.Popup = root;
-        Face(cancel.Owner, cancelWord, ConfirmPopup<T>.CANCEL_KEY);
-        MenuWidgets.Keys(cancel, Key.Escape);
+        Face(cancel.Owner, cancelWord, "{Back}");
+        MenuWidgets.Keys(cancel, KeyAction.Back);
 
         root.SetActive(false);
         return new ConfirmPopup<T>(root, confirm, cancel);
@@ -63,6 +61,6 @@ public static class ConfirmPopupBuilder
             outline: MenuStyle.LOGO_OUTLINE.WithAlpha(0.5f));
         label.FitToWidth = true;
         MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
-            Color.White.WithAlpha(0.85f));
+            Color.White.WithAlpha(0.85f)).ShowsKeys();
     }
 }

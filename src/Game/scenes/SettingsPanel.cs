@@ -43,12 +43,12 @@ public static class SettingsPanel
 
         var close = MenuWidgets.Button<ClosePopupButton>(card, "CloseButton", new Vector2(0f, -342f), new Vector2(280f, 88f), MenuStyle.WARM_RED);
         close.Popup = popup;
-        MenuWidgets.Keys(close, Key.Escape);
+        MenuWidgets.Keys(close, KeyAction.Back);
         MenuWidgets.Sprite(close.Owner, "Icon", "icon_back", new Vector2(-88f, 0f), new Vector2(48f, 48f));
         MenuWidgets.LocalizedLabel(close.Owner, "Label", "閉じる", "CLOSE", new Vector2(22f, 0f), new Vector2(170f, 60f),
             MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(card, "CloseHint", "Esc", new Vector2(0f, -406f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
-            MenuStyle.INK.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "CloseHint", "{Back}", new Vector2(0f, -406f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+            MenuStyle.INK.WithAlpha(0.55f)).ShowsKeys();
 
         popup.SetActive(false);
         return popup;

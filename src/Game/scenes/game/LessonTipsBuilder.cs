@@ -43,9 +43,9 @@ internal static class LessonTipsBuilder
         MenuWidgets.Label(face, "Title", title, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CALM_BLUE, depth: 2);
         MenuWidgets.Label(face, "Text", text, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.INK, depth: 2).Wrap = true;
         var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PLAY_GREEN, depth: 2);
-        MenuWidgets.Keys(ok, Key.Enter);
+        MenuWidgets.Keys(ok, KeyAction.Confirm);
         MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3);
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip

@@ -48,15 +48,15 @@ internal static class WeaponsBuilder
         Cannon(controller, tower);
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
-        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", "C", Key.C);
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", KeyAction.Cannon);
         Tip(cannon, CANNON_TIP);
         cannon.LoadSprite = ChargeBar(cannon.Owner);
-        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", "B", Key.B);
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", KeyAction.Beam);
         Tip(beam, BEAM_TIP);
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
-        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", "T", Key.T);
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", KeyAction.TowerGun);
         Tip(fire, TOWER_GUN_TIP);
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
@@ -112,22 +112,25 @@ internal static class WeaponsBuilder
     }
 
     /// <summary>A weapon button: face, icon, name and the key that presses it.</summary>
-    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, string keyName, Key key)
+    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, KeyAction action)
         where T : ButtonAssistant, new()
     {
         var face = Sprite(root, name, at, ButtonSize, null, ButtonFace, 18f);
         var o = face.Owner;
         o.AddComponent<UiButton>();
         var button = o.AddComponent<T>();
-        MenuWidgets.Keys(button, key);
+        MenuWidgets.Keys(button, action);
 
         Sprite(o, "Icon", new(-40f, 5f), new(44f, 44f), icon, Color.White, 0f).Depth = 1;
         var label = Label(o, "Name", title, new(20f, 5f), new(80f, 28f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
         label.InJapanese(japanTitle);
-        Sprite(o, "KeyBadge", new(56f, 28f), new(26f, 26f), null, Color.White, 7f).Depth = 3;
-        Label(o, "Key", keyName, new(56f, 28f), new(26f, 26f), 18f, Ink).Depth = 4;
+        var badge = Sprite(o, "KeyBadge", new(56f, 28f), new(26f, 26f), null, Color.White, 7f);
+        badge.Depth = 3;
+        var key = Label(o, "Key", "{" + action + "}", new(56f, 28f), new(26f, 26f), 18f, Ink).ShowsKeys();
+        key.Depth = 4;
+        key.GetComponent<KeyHint>()!.Badge = badge;
         return button;
     }
 
@@ -167,26 +170,26 @@ internal static class WeaponsBuilder
         body.Wrap = true;
         body.Depth = 1;
 
-        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PLAY_GREEN, "Watch", "Enter", Key.Enter);
+        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PLAY_GREEN, "Watch", KeyAction.Confirm);
         watch.Popup = o;
         watch.Canon = beam;
         watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
-        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WARM_RED, "No thanks", "X", Key.X).Popup = o;
+        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WARM_RED, "No thanks", KeyAction.DeclineOffer).Popup = o;
 
         o.SetActive(false);
         return o;
     }
 
-    private static T OfferButton<T>(SceneObject card, string name, Vector2 at, Color color, string text, string keyName, Key key)
+    private static T OfferButton<T>(SceneObject card, string name, Vector2 at, Color color, string text, KeyAction action)
         where T : ButtonAssistant, new()
     {
         var face = Sprite(card, name, at, new(220f, 76f), null, color, 26f);
         face.Depth = 1;
         face.Owner.AddComponent<UiButton>();
         var button = face.Owner.AddComponent<T>();
-        MenuWidgets.Keys(button, key);
+        MenuWidgets.Keys(button, action);
         Label(face.Owner, "Label", text, new(0f, 6f), new(210f, 40f), 32f, Color.White).Depth = 2;
-        Label(face.Owner, "Key", keyName, new(0f, -24f), new(210f, 22f), 18f, Color.White.WithAlpha(0.85f)).Depth = 2;
+        Label(face.Owner, "Key", "{" + action + "}", new(0f, -24f), new(210f, 22f), 18f, Color.White.WithAlpha(0.85f)).ShowsKeys().Depth = 2;
         return button;
     }
 

@@ -50,7 +50,7 @@ internal static class HubUiBuilder
         bar.TakesTaps = true;
         var back = MenuWidgets.Button<ReturnButton>(root, "BackButton", new(-262f, y), new(84f, 84f), Color.White,
             spriteName: "icon_back", depth: 2);
-        HubLook.KeyCap(back.Owner, "Esc", new(24f, -34f), 3);
+        HubLook.KeyCap(back.Owner, KeyAction.Back, new(24f, -34f), 3);
         MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
 
         var pill = MenuWidgets.Panel(root, "ExpPill", new(196f, y), new(208f, 70f), Color.FromHex(0x0B1020, 0.55f), 35f, depth: 1);
@@ -66,7 +66,7 @@ internal static class HubUiBuilder
     {
         var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2);
         door.Taraget = BackButton.Destination.UpgradeRare;
-        HubLook.KeyCap(door.Owner, "R", new(118f, -26f), 4);
+        HubLook.KeyCap(door.Owner, KeyAction.RareHub, new(118f, -26f), 4);
         return door;
     }
 
@@ -110,10 +110,10 @@ internal static class HubUiBuilder
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         float y = TrayTop - 230f;
-        return (Arrow(root, "Left", new(-296f, y), "◀", "Q").Owner, Arrow(root, "Right", new(296f, y), "▶", "E").Owner);
+        return (Arrow(root, "Left", new(-296f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(296f, y), "▶", KeyAction.PageRight).Owner);
     }
 
-    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, string key)
+    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, KeyAction key)
     {
         // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
         var face = MenuWidgets.Panel(root, name, at, new(46f, 120f), HubLook.LevelPill, 16f, depth: 3);
@@ -129,8 +129,9 @@ internal static class HubUiBuilder
     private static void Hints(SceneObject root, HubLayout layout)
     {
         string text = layout.Pages.Count > 1
-            ? "Drag or Arrows/WASD: walk · Enter on a pad: open · Q/E: pages"
-            : "Drag or Arrows/WASD: walk · Enter on a pad: open";
-        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1);
+            ? "Drag or keys: walk · {Confirm} on a pad: open · {PageLeft}, {PageRight}: pages"
+            : "Drag or keys: walk · {Confirm} on a pad: open";
+        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1)
+            .ShowsKeys();
     }
 }

@@ -36,9 +36,9 @@ internal static class CampaignEndBuilder
         MenuWidgets.Label(face, "Body", CARD_BODY, new(0f, -40f), new(480f, 160f), 32f, MenuStyle.INK).Wrap = true;
         var ok = MenuWidgets.Button<ClosePopupButton>(face, "OkButton", new(0f, -200f), new(260f, 96f), MenuStyle.PLAY_GREEN);
         ok.Popup = card;
-        MenuWidgets.Keys(ok, Key.Enter, Key.Space, Key.Escape);
+        MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Start, KeyAction.Back);
         MenuWidgets.Label(ok.Owner, "Label", "OK", new(0f, 6f), new(200f, 60f), 48f, Color.White);
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -32f), new(200f, 26f), MenuStyle.HINT_FONT, Color.White.WithAlpha(0.85f));
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -32f), new(200f, 26f), MenuStyle.HINT_FONT, Color.White.WithAlpha(0.85f)).ShowsKeys();
         card.SetActive(false);
         end.Card = card;
         return end;
