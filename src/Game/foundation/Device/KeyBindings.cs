@@ -52,7 +52,7 @@ public sealed class KeyBindings
 
     public static readonly IReadOnlyList<KeyActionInfo> Table =
     [
-        new(KeyAction.FullScreen, KeyScope.Everywhere, "Full screen", "全画面", [Key.F11]),
+        new(KeyAction.FullScreen, KeyScope.Everywhere, "Full screen (Alt+Enter too)", "全画面（Alt+Enterも）", [Key.F11]),
         new(KeyAction.Confirm, KeyScope.Everywhere, "Confirm, OK", "決定・OK", [Key.Enter]),
         new(KeyAction.Back, KeyScope.Everywhere, "Back, close, pause", "戻る・閉じる・一時停止", [Key.Escape]),
         new(KeyAction.SettingsPage, KeyScope.Settings, "Settings: next page", "設定：次のページ", [Key.Tab], Fixed: true),
