@@ -9,29 +9,29 @@ namespace LaneSiege.Desktop;
 /// </summary>
 internal static class WindowPlacementSetting
 {
-    public const string X_KEY = "WINDOW_X";
-    public const string Y_KEY = "WINDOW_Y";
-    public const string WIDTH_KEY = "WINDOW_WIDTH";
-    public const string HEIGHT_KEY = "WINDOW_HEIGHT";
-    public const string FULL_SCREEN_KEY = "WINDOW_FULL_SCREEN";
+    public const string XKey = "WINDOW_X";
+    public const string YKey = "WINDOW_Y";
+    public const string WidthKey = "WINDOW_WIDTH";
+    public const string HeightKey = "WINDOW_HEIGHT";
+    public const string FullScreenKey = "WINDOW_FULL_SCREEN";
 
     /// <summary>The placement stored by the last run, or null when none was (or it is unusable).</summary>
     public static WindowPlacement? Load(PreferenceStore store)
     {
-        if (!store.HasKey(WIDTH_KEY) || !store.HasKey(HEIGHT_KEY)) return null;
-        int width = store.GetInt(WIDTH_KEY), height = store.GetInt(HEIGHT_KEY);
+        if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey)) return null;
+        int width = store.GetInt(WidthKey), height = store.GetInt(HeightKey);
         if (width <= 0 || height <= 0) return null;
-        return new WindowPlacement(store.GetInt(X_KEY), store.GetInt(Y_KEY), width, height, store.GetInt(FULL_SCREEN_KEY) == 1);
+        return new WindowPlacement(store.GetInt(XKey), store.GetInt(YKey), width, height, store.GetInt(FullScreenKey) == 1);
     }
 
     /// <summary>Stores the placement and writes the store out.</summary>
     public static void Save(PreferenceStore store, WindowPlacement placement)
     {
-        store.SetInt(X_KEY, placement.X);
-        store.SetInt(Y_KEY, placement.Y);
-        store.SetInt(WIDTH_KEY, placement.Width);
-        store.SetInt(HEIGHT_KEY, placement.Height);
-        store.SetInt(FULL_SCREEN_KEY, placement.FullScreen ? 1 : 0);
+        store.SetInt(XKey, placement.X);
+        store.SetInt(YKey, placement.Y);
+        store.SetInt(WidthKey, placement.Width);
+        store.SetInt(HeightKey, placement.Height);
+        store.SetInt(FullScreenKey, placement.FullScreen ? 1 : 0);
         store.Flush();
     }
 }

@@ -10,7 +10,7 @@ namespace LaneSiege.Desktop.Tests;
 /// </summary>
 internal sealed partial class OwnXvfb : IDisposable
 {
-    private const int SIGTERM = 15;
+    private const int SigTerm = 15;
     private readonly Process _process;
 
     private OwnXvfb(Process process, string display)
@@ -52,7 +52,7 @@ internal sealed partial class OwnXvfb : IDisposable
     {
         if (!process.HasExited)
         {
-            kill(process.Id, SIGTERM);
+            kill(process.Id, SigTerm);
             if (!process.WaitForExit(5000)) process.Kill();
         }
         process.Dispose();

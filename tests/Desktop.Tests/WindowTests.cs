@@ -7,7 +7,7 @@ namespace LaneSiege.Desktop.Tests;
 [Collection("window")]
 public sealed class WindowTests(DesktopSession session) : IDisposable
 {
-    private const int SIGINT = 2, SIGTERM = 15;
+    private const int SigInt = 2, SigTerm = 15;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-window-").FullName;
 
@@ -82,8 +82,8 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
 
         switch (how)
         {
-            case "SIGTERM": game.Signal(SIGTERM); break;
-            case "SIGINT": game.Signal(SIGINT); break;
+            case "SIGTERM": game.Signal(SigTerm); break;
+            case "SIGINT": game.Signal(SigInt); break;
             default: Assert.True(X11Close.Send(session.Display!, "Lane Siege"), "no window titled 'Lane Siege'"); break;
         }
         var (code, _, err) = game.WaitForExit(TimeSpan.FromSeconds(10));

@@ -45,7 +45,7 @@ internal static class MenuBench
         var runs = Screens.ToDictionary(s => s.Name, _ => new List<(MenuRound.Measured Cached, CpuMeter.Reading Uncached)>());
         for (int round = 0; round < Rounds; round++)
         {
-            bare.Add(BareWindow.Run(meter, focus, Path.Combine(Content, "Sprites", TitleScene.PHONE_BACKGROUND + ".png"), Width, Height, Fps,
+            bare.Add(BareWindow.Run(meter, focus, Path.Combine(Content, "Sprites", TitleScene.PhoneBackground + ".png"), Width, Height, Fps,
                 SettleSeconds, Seconds));
             foreach (var screen in Screens)
             {

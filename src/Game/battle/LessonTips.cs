@@ -23,10 +23,10 @@ public sealed class LessonTips : Component, IUpdate
     /// <summary>Seconds of battle before the speed-up and auto-play card.</summary>
     public const float SpeedTipSeconds = 20f;
 
-    public const string CANNON_KEY = "LESSON_TIP_CANNON";
-    public const string BEAM_KEY = "LESSON_TIP_BEAM";
-    public const string TOWER_GUN_KEY = "LESSON_TIP_TOWER_GUN";
-    public const string SPEED_KEY = "LESSON_TIP_SPEED_AUTO";
+    public const string CannonKey = "LESSON_TIP_CANNON";
+    public const string BeamKey = "LESSON_TIP_BEAM";
+    public const string TowerGunKey = "LESSON_TIP_TOWER_GUN";
+    public const string SpeedKey = "LESSON_TIP_SPEED_AUTO";
 
     /// <summary>
     /// Stores every card as seen, as for a player who has played a while: a battle no one taps
@@ -34,7 +34,7 @@ public sealed class LessonTips : Component, IUpdate
     /// </summary>
     public static void MarkAllSeen(PreferenceStore store)
     {
-        foreach (var key in new[] { CANNON_KEY, BEAM_KEY, TOWER_GUN_KEY, SPEED_KEY }) store.SetInt(key, 1);
+        foreach (var key in new[] { CannonKey, BeamKey, TowerGunKey, SpeedKey }) store.SetInt(key, 1);
     }
 
     /// <summary>The cards, in the order they are tried.</summary>

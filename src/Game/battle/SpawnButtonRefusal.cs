@@ -10,17 +10,17 @@ namespace LaneSiege.Game.Battle;
 /// </summary>
 public sealed class SpawnButtonRefusal : TapRefusalHint
 {
-    public const string EMPTY_TEXT = "Unlock more fighters in the upgrade hub";
-    public const string COOLING_TEXT = "Getting ready…";
-    public const string PRICE_TEXT = "Needs {0} " + CurrencyLook.MONEY_NAME;
+    public const string EmptyText = "Unlock more fighters in the upgrade hub";
+    public const string CoolingText = "Getting ready…";
+    public const string PriceText = "Needs {0} " + CurrencyLook.MoneyName;
 
     protected override string? CurrentText()
     {
         if (GetComponent<SpawnCharacterButton>() is not { } button) return null;
-        if (button.IsEmpty) return EMPTY_TEXT;
-        if (button.CurrentCooldown < 1f) return COOLING_TEXT;
+        if (button.IsEmpty) return EmptyText;
+        if (button.CurrentCooldown < 1f) return CoolingText;
         if (button.UnitTemplate?.Data is { } formula)
-            return string.Format(CultureInfo.InvariantCulture, PRICE_TEXT, formula.Cost);
+            return string.Format(CultureInfo.InvariantCulture, PriceText, formula.Cost);
         return null;
     }
 }

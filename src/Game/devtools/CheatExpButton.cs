@@ -5,11 +5,11 @@ namespace LaneSiege.Game.DevTools;
 /// <summary>Developer button: grants 100000 EXP.</summary>
 public sealed class CheatExpButton : ButtonAssistant
 {
-    public const int GRANT = 100000;
+    public const int Grant = 100000;
 
     public override void OnClick()
     {
         base.OnClick();
-        UserData.TotalEXP = DevMath.SaturatingAdd(UserData.TotalEXP, GRANT);
+        UserData.TotalEXP = DevMath.SaturatingAdd(UserData.TotalEXP, Grant);
     }
 }

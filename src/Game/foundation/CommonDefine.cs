@@ -9,25 +9,25 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static class CommonDefine
 {
-    private const string STAGE_UNLOCKED_KEY = "Stage_Unlocked";
-    private const string CURRENT_STAGE_KEY = "CurrentStage";
-    private const string STAGE_STATUS_KEY = "Stage_{0}_status";
+    private const string StageUnlockedKey = "Stage_Unlocked";
+    private const string CurrentStageKey = "CurrentStage";
+    private const string StageStatusKey = "Stage_{0}_status";
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 
     public static int StageUnlock
     {
-        get => Store.GetInt(STAGE_UNLOCKED_KEY, 1);
-        set => Store.SetInt(STAGE_UNLOCKED_KEY, value);
+        get => Store.GetInt(StageUnlockedKey, 1);
+        set => Store.SetInt(StageUnlockedKey, value);
     }
 
     public static int CurrentStage
     {
-        get => Store.GetInt(CURRENT_STAGE_KEY, 1);
-        set => Store.SetInt(CURRENT_STAGE_KEY, value);
+        get => Store.GetInt(CurrentStageKey, 1);
+        set => Store.SetInt(CurrentStageKey, value);
     }
 
     /// <summary>Stage 1 is always unlocked; any other stage once its entry is not 0.</summary>
     public static bool IsStageUnlock(int stage) =>
-        stage == 1 || Store.GetInt(string.Format(CultureInfo.InvariantCulture, STAGE_STATUS_KEY, stage), 0) != 0;
+        stage == 1 || Store.GetInt(string.Format(CultureInfo.InvariantCulture, StageStatusKey, stage), 0) != 0;
 }

@@ -5,16 +5,16 @@ namespace LaneSiege.Game.Foundation;
 /// <summary>The language the player chose in the settings, which takes the place of the system's.</summary>
 public static partial class UserData
 {
-    private const string LANGUAGE_KEY = "LANGUAGE";
+    private const string LanguageKey = "LANGUAGE";
 
-    public const string ENGLISH = "English";
-    public const string JAPANESE = "Japanese";
+    public const string English = "English";
+    public const string Japanese = "Japanese";
 
     /// <summary>The language the player chose, or null while they have not chosen (the system's then holds).</summary>
-    public static string? ChosenLanguage => Store.GetString(LANGUAGE_KEY) switch
+    public static string? ChosenLanguage => Store.GetString(LanguageKey) switch
     {
-        ENGLISH => ENGLISH,
-        JAPANESE => JAPANESE,
+        English => English,
+        Japanese => Japanese,
         _ => null,
     };
 
@@ -24,8 +24,8 @@ public static partial class UserData
     /// </summary>
     public static void ChooseLanguage(string language)
     {
-        if (language is not (ENGLISH or JAPANESE)) throw new ArgumentException($"no language '{language}'", nameof(language));
-        Store.SetString(LANGUAGE_KEY, language);
+        if (language is not (English or Japanese)) throw new ArgumentException($"no language '{language}'", nameof(language));
+        Store.SetString(LanguageKey, language);
         Store.Flush();
         Runtime.Current.Device.SetSystemLanguage(language);
     }

@@ -10,11 +10,11 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static partial class UserData
 {
-    private const string OWED_REWARD_KEY = "OWED_REWARD_EXP";
-    private const string OWED_REWARD_STAGE_KEY = "OWED_REWARD_STAGE";
+    private const string OwedRewardKey = "OWED_REWARD_EXP";
+    private const string OwedRewardStageKey = "OWED_REWARD_STAGE";
 
     /// <summary>EXP won and not yet claimed; 0 when nothing is owed.</summary>
-    public static int OwedRewardExp => Store.GetInt(OWED_REWARD_KEY, 0);
+    public static int OwedRewardExp => Store.GetInt(OwedRewardKey, 0);
 
     /// <summary>
     /// Records <paramref name="exp"/> from <paramref name="stage"/> as owed (added to anything still
@@ -22,16 +22,16 @@ public static partial class UserData
     /// </summary>
     public static void OweReward(int stage, int exp)
     {
-        Store.SetInt(OWED_REWARD_KEY, unchecked(OwedRewardExp + exp));
-        Store.SetInt(OWED_REWARD_STAGE_KEY, stage);
+        Store.SetInt(OwedRewardKey, unchecked(OwedRewardExp + exp));
+        Store.SetInt(OwedRewardStageKey, stage);
         Store.Flush();
     }
 
     /// <summary>Pays <paramref name="exp"/> into the balance and settles what was owed, as one commit.</summary>
     public static void ClaimReward(int exp) => Batch(() =>
     {
-        Store.DeleteKey(OWED_REWARD_KEY);
-        Store.DeleteKey(OWED_REWARD_STAGE_KEY);
+        Store.DeleteKey(OwedRewardKey);
+        Store.DeleteKey(OwedRewardStageKey);
         TotalEXP = unchecked(TotalEXP + exp);
     });
 
@@ -42,8 +42,8 @@ public static partial class UserData
     internal static void PayOwedReward()
     {
         int owed = OwedRewardExp;
-        if (!Store.HasKey(OWED_REWARD_KEY)) return;
-        int stage = Store.GetInt(OWED_REWARD_STAGE_KEY, 0);
+        if (!Store.HasKey(OwedRewardKey)) return;
+        int stage = Store.GetInt(OwedRewardStageKey, 0);
         ClaimReward(owed);
         if (owed == 0) return;
         string amount = owed.ToString(CultureInfo.InvariantCulture);

@@ -5,7 +5,7 @@ namespace LaneSiege.Game.Foundation;
 /// <summary>Run-time state the screens share; never stored, kept across scene changes.</summary>
 public static partial class UserData
 {
-    private const int PVP_ROSTER_SIZE = 7;
+    private const int PvpRosterSize = 7;
 
     /// <summary>
     /// The upgrade-hub item last tapped, whose popup prices its offer. Typed loosely because the
@@ -50,10 +50,10 @@ public static partial class UserData
         ViewMode = 1;
         IsBossStage = false;
         PvpCameFrom = SceneName.TITLE;
-        PlayerChar = Enumerable.Repeat(0, PVP_ROSTER_SIZE).ToList();
-        PlayerCharLvl = Enumerable.Repeat(1, PVP_ROSTER_SIZE).ToList();
-        EnemyChar = Enumerable.Repeat(0, PVP_ROSTER_SIZE).ToList();
-        EnemyCharLvl = Enumerable.Repeat(1, PVP_ROSTER_SIZE).ToList();
+        PlayerChar = Enumerable.Repeat(0, PvpRosterSize).ToList();
+        PlayerCharLvl = Enumerable.Repeat(1, PvpRosterSize).ToList();
+        EnemyChar = Enumerable.Repeat(0, PvpRosterSize).ToList();
+        EnemyCharLvl = Enumerable.Repeat(1, PvpRosterSize).ToList();
         Player_Worker = Player_Wallet = Player_Tower = 1;
         Player_LaserDam = Player_LaserRNG = Player_LaserCD = 1;
         Enemy_Worker = Enemy_Wallet = Enemy_Tower = 1;

@@ -9,10 +9,10 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static partial class UserData
 {
-    private const string PLAY_COUNT_KEY = "PLAY_COUNT_KEY";
-    private const string IS_MUTE_KEY = "IS_MUTE_KEY";
-    private const string IS_MUTE_BGM_KEY = "IS_MUTE_BGM_KEY";
-    private const string VIBRATE_KEY = "VIBRATE_ZORVEK";
+    private const string PlayCountKey = "PLAY_COUNT_KEY";
+    private const string IsMuteKey = "IS_MUTE_KEY";
+    private const string IsMuteBgmKey = "IS_MUTE_BGM_KEY";
+    private const string VibrateKey = "VIBRATE_ZORVEK";
 
     private static bool _isInitializedPlayCount;
     private static int _playCount;
@@ -32,7 +32,7 @@ public static partial class UserData
         {
             if (!_isInitializedPlayCount)
             {
-                if (Store.HasKey(PLAY_COUNT_KEY)) _playCount = Store.GetInt(PLAY_COUNT_KEY);
+                if (Store.HasKey(PlayCountKey)) _playCount = Store.GetInt(PlayCountKey);
                 _isInitializedPlayCount = true;
             }
             return _playCount;
@@ -47,7 +47,7 @@ public static partial class UserData
         {
             if (!_isInitializedMuteSetting)
             {
-                _isMute = PrefsUtility.Load(IS_MUTE_KEY, _isMute);
+                _isMute = PrefsUtility.Load(IsMuteKey, _isMute);
                 _isInitializedMuteSetting = true;
             }
             return _isMute;
@@ -55,7 +55,7 @@ public static partial class UserData
         set
         {
             _isMute = value;
-            PrefsUtility.Save(IS_MUTE_KEY, value);
+            PrefsUtility.Save(IsMuteKey, value);
             Store.Flush();
             OnChangeMuteSetting.Fire(value);
         }
@@ -68,7 +68,7 @@ public static partial class UserData
         {
             if (!_isInitializedMuteBGMSetting)
             {
-                _isMuteBGM = PrefsUtility.Load(IS_MUTE_BGM_KEY, _isMuteBGM);
+                _isMuteBGM = PrefsUtility.Load(IsMuteBgmKey, _isMuteBGM);
                 _isInitializedMuteBGMSetting = true;
             }
             return _isMuteBGM;
@@ -76,7 +76,7 @@ public static partial class UserData
         set
         {
             _isMuteBGM = value;
-            PrefsUtility.Save(IS_MUTE_BGM_KEY, value);
+            PrefsUtility.Save(IsMuteBgmKey, value);
             Store.Flush();
             OnChangeMuteBGMSetting.Fire(value);
         }
@@ -95,7 +95,7 @@ public static partial class UserData
                 string model = Runtime.Current.Device.Profile.ModelName;
                 Debug.Log("Model : " + model);
                 int deviceDefault = model.Contains("iPad", StringComparison.Ordinal) ? 0 : 1;
-                _isVibrate = Store.GetInt(VIBRATE_KEY, deviceDefault) == 1;
+                _isVibrate = Store.GetInt(VibrateKey, deviceDefault) == 1;
                 _isInitializedVibrate = true;
             }
             return _isVibrate;
@@ -103,7 +103,7 @@ public static partial class UserData
         set
         {
             _isVibrate = value;
-            Store.SetInt(VIBRATE_KEY, value ? 1 : 0);
+            Store.SetInt(VibrateKey, value ? 1 : 0);
             Store.Flush();
         }
     }

@@ -51,10 +51,10 @@ public static partial class UserData
     /// </summary>
     public static void Save()
     {
-        Store.SetInt(PLAY_COUNT_KEY, PlayCount);
-        PrefsUtility.Save(IS_MUTE_KEY, IsMute);
-        PrefsUtility.Save(IS_MUTE_BGM_KEY, IsMuteBGM);
-        Store.SetInt(VIBRATE_KEY, IsVibrate ? 1 : 0);
+        Store.SetInt(PlayCountKey, PlayCount);
+        PrefsUtility.Save(IsMuteKey, IsMute);
+        PrefsUtility.Save(IsMuteBgmKey, IsMuteBGM);
+        Store.SetInt(VibrateKey, IsVibrate ? 1 : 0);
         Store.Flush();
     }
 

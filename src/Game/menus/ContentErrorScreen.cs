@@ -11,10 +11,10 @@ namespace LaneSiege.Game.Menus;
 /// </summary>
 public sealed class ContentErrorScreen : Component, IUpdate
 {
-    public const string OBJECT_NAME = "ContentErrorScreen";
+    public const string ObjectName = "ContentErrorScreen";
 
     /// <summary>Above every popup of every screen.</summary>
-    public const int PANEL_DEPTH = 1000;
+    public const int PanelDepth = 1000;
 
     private UiLabel? _body;
     private int _shown;
@@ -27,24 +27,24 @@ public sealed class ContentErrorScreen : Component, IUpdate
 
     private static UiLabel Build()
     {
-        var root = MenuWidgets.Root(OBJECT_NAME);
+        var root = MenuWidgets.Root(ObjectName);
         root.SurviveSceneLoads();
         // Built hidden and shown whole, so each widget sets itself up with its fields in place.
         root.SetActive(false);
         var screen = root.CreateChild("Screen");
-        screen.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
-        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        screen.AddComponent<UiPanel>().Depth = PanelDepth;
+        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.Dim, 0f);
         dim.TakesTaps = true;
-        var face = MenuWidgets.RaisedPanel(screen, "Face", Vector2.Zero, new Vector2(600f, 760f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var face = MenuWidgets.RaisedPanel(screen, "Face", Vector2.Zero, new Vector2(600f, 760f), MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         MenuWidgets.LocalizedLabel(face, "Heading", "ゲームデータが壊れています", "THE GAME'S FILES ARE BROKEN",
-            new Vector2(0f, 310f), new Vector2(560f, 70f), 38f, MenuStyle.WARM_RED);
+            new Vector2(0f, 310f), new Vector2(560f, 70f), 38f, MenuStyle.WarmRed);
         MenuWidgets.LocalizedLabel(face, "Lead", "次のファイルを直すまで遊べません。", "It can't be played until this is mended:",
-            new Vector2(0f, 245f), new Vector2(560f, 50f), 28f, MenuStyle.INK);
-        var body = MenuWidgets.Label(face, "Body", "", new Vector2(0f, 10f), new Vector2(540f, 400f), 24f, MenuStyle.INK, TextAlign.Left);
+            new Vector2(0f, 245f), new Vector2(560f, 50f), 28f, MenuStyle.Ink);
+        var body = MenuWidgets.Label(face, "Body", "", new Vector2(0f, 10f), new Vector2(540f, 400f), 24f, MenuStyle.Ink, TextAlign.Left);
         body.Wrap = true;
-        var quit = MenuWidgets.Button<QuitGameButton>(face, "QuitButton", new Vector2(0f, -290f), new Vector2(240f, 88f), MenuStyle.WARM_RED);
+        var quit = MenuWidgets.Button<QuitGameButton>(face, "QuitButton", new Vector2(0f, -290f), new Vector2(240f, 88f), MenuStyle.WarmRed);
         MenuWidgets.Keys(quit, KeyAction.Back, KeyAction.Confirm);
-        MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BODY_FONT, Color.White);
+        MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BodyFont, Color.White);
         root.SetActive(true);
         return body;
     }

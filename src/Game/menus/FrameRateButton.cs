@@ -30,5 +30,5 @@ public sealed class FrameRateButton : ButtonAssistant
 
     /// <summary>"30 FPS", "60 FPS", "120 FPS", or "DISPLAY" ("画面" in Japanese) for the display's rate.</summary>
     public static string Text(int cap, bool japanese) =>
-        cap == FrameRateCap.DISPLAY ? (japanese ? "画面" : "DISPLAY") : $"{cap} FPS";
+        cap == FrameRateCap.Display ? (japanese ? "画面" : "DISPLAY") : $"{cap} FPS";
 }

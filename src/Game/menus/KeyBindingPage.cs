@@ -30,7 +30,7 @@ public sealed class KeyBindingPage : Component, IUpdate
     /// <summary>The action waiting for its key, or null.</summary>
     public KeyAction? Capturing { get; private set; }
 
-    private (string English, string Japanese, Color Colour) _message = (Prompt, PromptJapanese, MenuStyle.INK);
+    private (string English, string Japanese, Color Colour) _message = (Prompt, PromptJapanese, MenuStyle.Ink);
     private (int Version, int First, KeyAction? Capturing, bool Japanese, string Message) _shown = (-1, -1, null, false, "");
 
     private const string Prompt = "Click an action, then press its new key";
@@ -67,7 +67,7 @@ public sealed class KeyBindingPage : Component, IUpdate
         if (info.Fixed)
         {
             var refused = KeyBindings.Current.Rebind(info.Action, Key.None);
-            Say(refused.English, refused.Japanese, MenuStyle.WARM_RED);
+            Say(refused.English, refused.Japanese, MenuStyle.WarmRed);
             Capturing = null;
             return;
         }
@@ -75,7 +75,7 @@ public sealed class KeyBindingPage : Component, IUpdate
         string back = KeyBindings.Current.MainKeyName(KeyAction.Back);
         Say(info.Action == KeyAction.Back ? $"Press a key for {info.English}" : $"Press a key for {info.English} · {back}: cancel",
             info.Action == KeyAction.Back ? $"「{info.Japanese}」のキーを押してください" : $"「{info.Japanese}」のキーを押してください · {back}：やめる",
-            MenuStyle.CALM_BLUE);
+            MenuStyle.CalmBlue);
     }
 
     /// <summary>Moves the list by <paramref name="rows"/> rows, within its ends.</summary>
@@ -86,7 +86,7 @@ public sealed class KeyBindingPage : Component, IUpdate
     {
         Capturing = null;
         KeyBindings.Current.ResetToDefaults();
-        Say("Every key is back to its default", "すべてのキーを初期設定に戻しました", MenuStyle.INK);
+        Say("Every key is back to its default", "すべてのキーを初期設定に戻しました", MenuStyle.Ink);
     }
 
     /// <summary>Stops waiting for a key.</summary>
@@ -94,7 +94,7 @@ public sealed class KeyBindingPage : Component, IUpdate
     {
         if (Capturing is null) return;
         Capturing = null;
-        Say(Prompt, PromptJapanese, MenuStyle.INK);
+        Say(Prompt, PromptJapanese, MenuStyle.Ink);
     }
 
     private void Bind(KeyBindings keys, KeyAction action, Key key)
@@ -102,15 +102,15 @@ public sealed class KeyBindingPage : Component, IUpdate
         Capturing = null;
         if (action != KeyAction.Back && keys.KeysOf(KeyAction.Back)[0] == key)
         {
-            Say(Prompt, PromptJapanese, MenuStyle.INK);
+            Say(Prompt, PromptJapanese, MenuStyle.Ink);
             return;
         }
         var result = keys.Rebind(action, key);
         var colour = result.Outcome switch
         {
-            RebindOutcome.Refused => MenuStyle.WARM_RED,
-            RebindOutcome.Swapped => MenuStyle.CALM_BLUE,
-            _ => MenuStyle.INK,
+            RebindOutcome.Refused => MenuStyle.WarmRed,
+            RebindOutcome.Swapped => MenuStyle.CalmBlue,
+            _ => MenuStyle.Ink,
         };
         Say(result.English, result.Japanese, colour);
     }
@@ -152,7 +152,7 @@ public sealed class KeyBindingPage : Component, IUpdate
             if (row.Keys is not null)
             {
                 row.Keys.Text = waiting ? "…" : keys.Describe(info.Action);
-                row.Keys.Color = info.Fixed ? MenuStyle.INK.WithAlpha(0.5f) : MenuStyle.CALM_BLUE;
+                row.Keys.Color = info.Fixed ? MenuStyle.Ink.WithAlpha(0.5f) : MenuStyle.CalmBlue;
             }
             if (row.Pill is not null) row.Pill.Color = waiting ? Color.FromHex(0xFFD37A) : info.Fixed ? Color.FromHex(0xE4DED2) : Color.White;
         }

@@ -9,13 +9,13 @@ namespace LaneSiege.Game.Menus;
 /// </summary>
 public sealed class LanguageButton : ButtonAssistant
 {
-    /// <summary><see cref="UserData.ENGLISH"/> or <see cref="UserData.JAPANESE"/>, set by the designer.</summary>
-    public string Language = UserData.ENGLISH;
+    /// <summary><see cref="UserData.English"/> or <see cref="UserData.Japanese"/>, set by the designer.</summary>
+    public string Language = UserData.English;
 
     /// <summary>The button's caption, drawn light on the chosen face and dark on the other.</summary>
     public UiLabel? Caption;
 
-    private static readonly Color Chosen = MenuStyle.CALM_BLUE;
+    private static readonly Color Chosen = MenuStyle.CalmBlue;
     private static readonly Color Other = Color.White;
 
     /// <summary>True when the game is shown in this button's language.</summary>
@@ -38,6 +38,6 @@ public sealed class LanguageButton : ButtonAssistant
     private void UpdateInfo()
     {
         if (_button is not null) _button.DefaultColor = IsChosen ? Chosen : Other;
-        if (Caption is not null) Caption.Color = IsChosen ? Color.White : MenuStyle.INK;
+        if (Caption is not null) Caption.Color = IsChosen ? Color.White : MenuStyle.Ink;
     }
 }

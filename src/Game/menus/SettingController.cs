@@ -50,8 +50,8 @@ public sealed class SettingsTabButton : ButtonAssistant
 
     public void UpdateInfo()
     {
-        if (_button is not null) _button.DefaultColor = IsShown ? MenuStyle.CALM_BLUE : Color.White;
-        if (Caption is not null) Caption.Color = IsShown ? Color.White : MenuStyle.INK;
+        if (_button is not null) _button.DefaultColor = IsShown ? MenuStyle.CalmBlue : Color.White;
+        if (Caption is not null) Caption.Color = IsShown ? Color.White : MenuStyle.Ink;
     }
 }
 

@@ -10,8 +10,8 @@ namespace LaneSiege.Game.Menus;
 /// </summary>
 public abstract class SettingToggle : ButtonAssistant
 {
-    public const string SPRITE_ON = "btn_on";
-    public const string SPRITE_OFF = "btn_off";
+    public const string SpriteOn = "btn_on";
+    public const string SpriteOff = "btn_off";
 
     /// <summary>The sprite widget on the same object.</summary>
     protected UiSprite? _sprite;
@@ -31,7 +31,7 @@ public abstract class SettingToggle : ButtonAssistant
     /// <summary>Shows the setting on the sprite and on every look of the button, so a touch keeps the look.</summary>
     public void UpdateInfo()
     {
-        string spriteName = ShowsOn ? SPRITE_ON : SPRITE_OFF;
+        string spriteName = ShowsOn ? SpriteOn : SpriteOff;
         if (_sprite is not null) _sprite.SpriteName = spriteName;
         if (_button is not null)
         {

@@ -29,24 +29,24 @@ public static class ConfirmPopupBuilder
     {
         var root = uiParent.CreateChild(name);
         root.AddComponent<UiPanel>().Depth = panelDepth;
-        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        var dim = MenuWidgets.Panel(root, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.Dim, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 120f), new Vector2(480f, 80f), 44f, MenuStyle.INK);
+        var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
+        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 120f), new Vector2(480f, 80f), 44f, MenuStyle.Ink);
         q.FitToWidth = true;
         if (detail is not null)
         {
             var d = MenuWidgets.Label(card, "Detail", detail, new Vector2(0f, 30f), new Vector2(470f, 90f), 30f,
-                MenuStyle.INK.WithAlpha(0.8f));
+                MenuStyle.Ink.WithAlpha(0.8f));
             d.Wrap = true;
         }
 
-        var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WARM_RED);
+        var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WarmRed);
         Face(confirm.Owner, confirmWord, "{Confirm}");
         MenuWidgets.Keys(confirm, KeyAction.Confirm);
 
-        var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CALM_BLUE);
+        var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CalmBlue);
         cancel.Popup = root;
         Face(cancel.Owner, cancelWord, "{Back}");
         MenuWidgets.Keys(cancel, KeyAction.Back);
@@ -58,9 +58,9 @@ public static class ConfirmPopupBuilder
     private static void Face(SceneObject button, string word, string key)
     {
         var label = MenuWidgets.Label(button, "Label", word, new Vector2(0f, 8f), new Vector2(200f, 56f), 40f, Color.White,
-            outline: MenuStyle.LOGO_OUTLINE.WithAlpha(0.5f));
+            outline: MenuStyle.LogoOutline.WithAlpha(0.5f));
         label.FitToWidth = true;
-        MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HINT_FONT,
+        MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HintFont,
             Color.White.WithAlpha(0.85f)).ShowsKeys();
     }
 }

@@ -16,7 +16,7 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 internal static class DeveloperPanelBuilder
 {
-    public const int PANEL_DEPTH = 1000;
+    public const int PanelDepth = 1000;
 
     private const string PresetsPath = "StageData/CameraPresets";
     private const float CardWidth = 380f;
@@ -30,7 +30,7 @@ internal static class DeveloperPanelBuilder
     private static readonly Color CardColor = Color.FromHex(0x1B2130);
     private static readonly Color ButtonColor = Color.FromHex(0x39445C);
     private static readonly Color AccentColor = Color.FromHex(0xF2B233);
-    private static readonly Color DangerColor = MenuStyle.WARM_RED;
+    private static readonly Color DangerColor = MenuStyle.WarmRed;
 
     /// <summary>Builds the panel into the scene being built; null when this is not a developer's run.</summary>
     /// <param name="battleCamera">The battle camera's object, on the battle screen; null elsewhere.</param>
@@ -40,7 +40,7 @@ internal static class DeveloperPanelBuilder
         if (!runtime.Device.DeveloperMode) return null;
 
         var root = MenuWidgets.Root("DeveloperPanel");
-        root.GetComponent<UiRoot>()!.Depth = PANEL_DEPTH;
+        root.GetComponent<UiRoot>()!.Depth = PanelDepth;
         root.AddComponent<FPSUI>();
 
         var card = MenuWidgets.Panel(root, "Card", Vector2.Zero, Vector2.Zero, CardColor, 24f);
@@ -49,8 +49,8 @@ internal static class DeveloperPanelBuilder
             AccentColor, cornerRadius: 16f);
         tab.Card = card.Owner;
         MenuWidgets.Keys(tab, KeyAction.DeveloperPanel);
-        MenuWidgets.Label(tab.Owner, "Label", "DEV", new Vector2(0f, 7f), new Vector2(90f, 32f), 26f, MenuStyle.INK);
-        MenuWidgets.Label(tab.Owner, "KeyHint", "F12", new Vector2(0f, -15f), new Vector2(90f, 18f), 15f, MenuStyle.INK.WithAlpha(0.7f));
+        MenuWidgets.Label(tab.Owner, "Label", "DEV", new Vector2(0f, 7f), new Vector2(90f, 32f), 26f, MenuStyle.Ink);
+        MenuWidgets.Label(tab.Owner, "KeyHint", "F12", new Vector2(0f, -15f), new Vector2(90f, 18f), 15f, MenuStyle.Ink.WithAlpha(0.7f));
 
         var rows = new Rows(card.Owner);
         MenuWidgets.Label(card.Owner, "Title", "DEVELOPER", new Vector2(0f, rows.Next(40f)), new Vector2(CardWidth - 2 * Gap, 40f), 28f,
@@ -97,7 +97,7 @@ internal static class DeveloperPanelBuilder
     {
         var field = MenuWidgets.Panel(card, "StageField", new Vector2(Left * (HalfButton + Gap) / 2f, y), new Vector2(HalfButton, RowHeight),
             Color.White, 12f).Owner;
-        MenuWidgets.Label(field, "Text", "", Vector2.Zero, new Vector2(HalfButton - 16f, RowHeight - 8f), 26f, MenuStyle.INK);
+        MenuWidgets.Label(field, "Text", "", Vector2.Zero, new Vector2(HalfButton - 16f, RowHeight - 8f), 26f, MenuStyle.Ink);
         var input = field.AddComponent<UiTextInput>();
         input.NumericOnly = true;
         input.MaxLength = 2;

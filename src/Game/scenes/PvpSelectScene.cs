@@ -15,9 +15,9 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public static class PvpSelectScene
 {
-    public const string TITLE = "VERSUS";
-    public const string BOT_HEADER = "BOT ARMY";
-    public const string PLAYER_HEADER = "YOUR ARMY";
+    public const string Title = "VERSUS";
+    public const string BotHeader = "BOT ARMY";
+    public const string PlayerHeader = "YOUR ARMY";
 
     /// <summary>The side levels each side shows, with their captions; every one of them acts in the match.</summary>
     public static readonly (PvpGameLevel.Setting Setting, string English, string Japanese)[] PlayerSettings =
@@ -44,11 +44,11 @@ public static class PvpSelectScene
     public static void Build(Scene scene)
     {
         var ui = MenuWidgets.Root();
-        MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.SKY, 0f);
-        ui.AddComponent<UiBackdrop>().SpriteName = TitleScene.PHONE_BACKGROUND;
+        MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.Sky, 0f);
+        ui.AddComponent<UiBackdrop>().SpriteName = TitleScene.PhoneBackground;
         TopBar(ui);
-        Side(ui, "BotSide", isEnemy: true, top: 470f, BOT_HEADER, "ボット軍", BotTint, TeamPalette.Enemy, BotSettings);
-        Side(ui, "PlayerSide", isEnemy: false, top: 40f, PLAYER_HEADER, "自軍", PlayerTint, TeamPalette.Player, PlayerSettings);
+        Side(ui, "BotSide", isEnemy: true, top: 470f, BotHeader, "ボット軍", BotTint, TeamPalette.Enemy, BotSettings);
+        Side(ui, "PlayerSide", isEnemy: false, top: 40f, PlayerHeader, "自軍", PlayerTint, TeamPalette.Player, PlayerSettings);
         StartButton(ui);
         DeveloperPanelBuilder.Build();
     }
@@ -56,13 +56,13 @@ public static class PvpSelectScene
     private static void TopBar(SceneObject ui)
     {
         float y = UiSpace.HalfHeight - 50f;
-        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, 100f), MenuStyle.LOGO_OUTLINE.WithAlpha(0.85f), 0f)
+        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, 100f), MenuStyle.LogoOutline.WithAlpha(0.85f), 0f)
             .TakesTaps = true;
-        var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WARM_RED, 22f);
+        var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WarmRed, 22f);
         MenuWidgets.Sprite(back.Owner, "Icon", "icon_back", Vector2.Zero, new(48f, 48f), depth: 1);
         MenuWidgets.Keys(back, KeyAction.Back);
-        MenuWidgets.LocalizedLabel(ui, "Title", "バーサス", TITLE, new(0f, y), new(360f, 80f), 60f, Color.White).OutlineColor =
-            MenuStyle.INK.WithAlpha(0.6f);
+        MenuWidgets.LocalizedLabel(ui, "Title", "バーサス", Title, new(0f, y), new(360f, 80f), 60f, Color.White).OutlineColor =
+            MenuStyle.Ink.WithAlpha(0.6f);
     }
 
     private static void Side(SceneObject ui, string name, bool isEnemy, float top, string header, string japanHeader, Color tint,
@@ -73,8 +73,8 @@ public static class PvpSelectScene
         var title = MenuWidgets.LocalizedLabel(side, "Header", japanHeader, header, new(-150f, -12f), new(300f, 40f), 32f, team,
             TextAlign.Left);
         title.OutlineColor = Color.Clear;
-        MenuWidgets.LocalizedLabel(side, "Hint", "最大5体", "pick up to 5", new(160f, -12f), new(280f, 34f), MenuStyle.HINT_FONT,
-            MenuStyle.INK.WithAlpha(0.6f), TextAlign.Right);
+        MenuWidgets.LocalizedLabel(side, "Hint", "最大5体", "pick up to 5", new(160f, -12f), new(280f, 34f), MenuStyle.HintFont,
+            MenuStyle.Ink.WithAlpha(0.6f), TextAlign.Right);
         for (int i = 0; i < Slots; i++)
         {
             int row = i / 4, column = i % 4;
@@ -92,7 +92,7 @@ public static class PvpSelectScene
     private static void Slot(SceneObject side, int index, Vector2 at, bool isEnemy, Color team)
     {
         var card = MenuWidgets.Button<PvpCharacterSelectButton>(side, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            at, CardSize, MenuStyle.CREAM, 20f);
+            at, CardSize, MenuStyle.Cream, 20f);
         card.IsEnemy = isEnemy;
         var frame = MenuWidgets.Group(card.Owner, "Frame", Vector2.Zero);
         const float band = 7f;
@@ -104,7 +104,7 @@ public static class PvpSelectScene
         card.Frame = frame;
         MenuWidgets.Sprite(card.Owner, "Icon", "img_chara_" + (index + 1), new(0f, 24f), new(86f, 86f), depth: 1);
         card.LvlLabel = Stepper(card.Owner, new(0f, -44f), 120f, card.DecreaseLevel, card.IncreaseLevel, 44f);
-        MenuWidgets.Label(card.Owner, "Lv", "Lv", new(0f, -22f), new(60f, 20f), 16f, MenuStyle.INK.WithAlpha(0.5f), depth: 1);
+        MenuWidgets.Label(card.Owner, "Lv", "Lv", new(0f, -22f), new(60f, 20f), 16f, MenuStyle.Ink.WithAlpha(0.5f), depth: 1);
     }
 
     private static void Stepper(SceneObject side, (PvpGameLevel.Setting Setting, string English, string Japanese) setting, Vector2 at,
@@ -114,7 +114,7 @@ public static class PvpSelectScene
         var level = group.AddComponent<PvpGameLevel>();
         level.IsEnemy = isEnemy;
         level.Type = setting.Setting;
-        MenuWidgets.LocalizedLabel(group, "Caption", setting.Japanese, setting.English, new(0f, 24f), new(width, 24f), 20f, MenuStyle.INK);
+        MenuWidgets.LocalizedLabel(group, "Caption", setting.Japanese, setting.English, new(0f, 24f), new(width, 24f), 20f, MenuStyle.Ink);
         level.LvlLabel = Stepper(group, new(0f, -10f), width, level.Decrease, level.Increase, 40f);
     }
 
@@ -122,23 +122,23 @@ public static class PvpSelectScene
     private static UiLabel Stepper(SceneObject parent, Vector2 at, float width, Action down, Action up, float buttonSize)
     {
         var minus = MenuWidgets.Button<ButtonAssistant>(parent, "Minus", at - new Vector2(width / 2f - buttonSize / 2f, 0f),
-            new(buttonSize, buttonSize), MenuStyle.CALM_BLUE, 10f, depth: 1);
+            new(buttonSize, buttonSize), MenuStyle.CalmBlue, 10f, depth: 1);
         minus.onClick.Register(down);
         MenuWidgets.Label(minus.Owner, "Sign", "-", Vector2.Zero, new(buttonSize, buttonSize), 30f, Color.White, depth: 2);
         var plus = MenuWidgets.Button<ButtonAssistant>(parent, "Plus", at + new Vector2(width / 2f - buttonSize / 2f, 0f),
-            new(buttonSize, buttonSize), MenuStyle.CALM_BLUE, 10f, depth: 1);
+            new(buttonSize, buttonSize), MenuStyle.CalmBlue, 10f, depth: 1);
         plus.onClick.Register(up);
         MenuWidgets.Label(plus.Owner, "Sign", "+", Vector2.Zero, new(buttonSize, buttonSize), 30f, Color.White, depth: 2);
-        return MenuWidgets.Label(parent, "Level", "1", at, new(width - 2f * buttonSize, buttonSize), 28f, MenuStyle.INK, depth: 1);
+        return MenuWidgets.Label(parent, "Level", "1", at, new(width - 2f * buttonSize, buttonSize), 28f, MenuStyle.Ink, depth: 1);
     }
 
     private static void StartButton(SceneObject ui)
     {
-        var start = MenuWidgets.Button<BackButton>(ui, "StartButton", new(0f, -500f), new(340f, 96f), MenuStyle.PLAY_GREEN, 36f);
+        var start = MenuWidgets.Button<BackButton>(ui, "StartButton", new(0f, -500f), new(340f, 96f), MenuStyle.PlayGreen, 36f);
         start.Taraget = BackButton.Destination.Pvp;
         MenuWidgets.Keys(start, KeyAction.Confirm);
         MenuWidgets.Sprite(start.Owner, "Icon", "icon_play", new(-110f, 0f), new(60f, 60f), depth: 1);
         MenuWidgets.LocalizedLabel(start.Owner, "Label", "スタート", "START", new(30f, 0f), new(220f, 70f), 50f, Color.White, depth: 1)
-            .OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
+            .OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
     }
 }

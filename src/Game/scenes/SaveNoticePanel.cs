@@ -12,32 +12,32 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public static class SaveNoticePanel
 {
-    public const string OBJECT_NAME = "SaveNoticePopup";
+    public const string ObjectName = "SaveNoticePopup";
 
     /// <summary>Above the settings popup, which cannot be open yet when this shows.</summary>
-    public const int PANEL_DEPTH = 120;
+    public const int PanelDepth = 120;
 
     private static readonly Vector2 CardSize = new(580f, 700f);
 
     public static void Build(SceneObject uiParent)
     {
-        var popup = uiParent.CreateChild(OBJECT_NAME);
-        popup.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
-        var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.DIM, 0f);
+        var popup = uiParent.CreateChild(ObjectName);
+        popup.AddComponent<UiPanel>().Depth = PanelDepth;
+        var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new Vector2(DrawList.ReferenceWidth, DrawList.ReferenceHeight), MenuStyle.Dim, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var card = MenuWidgets.RaisedPanel(popup, "Card", new Vector2(0f, 20f), CardSize, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         MenuWidgets.LocalizedLabel(card, "Heading", "セーブデータについて", "YOUR SAVED PROGRESS", new Vector2(0f, 276f),
-            new Vector2(520f, 70f), 44f, MenuStyle.INK);
-        var body = MenuWidgets.Label(card, "Body", "", new Vector2(0f, 30f), new Vector2(510f, 400f), 28f, MenuStyle.INK);
+            new Vector2(520f, 70f), 44f, MenuStyle.Ink);
+        var body = MenuWidgets.Label(card, "Body", "", new Vector2(0f, 30f), new Vector2(510f, 400f), 28f, MenuStyle.Ink);
         body.Wrap = true;
 
-        var ok = MenuWidgets.Button<ClosePopupButton>(card, "OkButton", new Vector2(0f, -250f), new Vector2(240f, 88f), MenuStyle.CALM_BLUE);
+        var ok = MenuWidgets.Button<ClosePopupButton>(card, "OkButton", new Vector2(0f, -250f), new Vector2(240f, 88f), MenuStyle.CalmBlue);
         ok.Popup = popup;
         MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Back);
-        MenuWidgets.Label(ok.Owner, "Label", "OK", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(card, "OkHint", "{Confirm} / {Back}", new Vector2(0f, -318f), new Vector2(240f, 30f), MenuStyle.HINT_FONT,
-            MenuStyle.INK.WithAlpha(0.55f)).ShowsKeys();
+        MenuWidgets.Label(ok.Owner, "Label", "OK", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BodyFont, Color.White);
+        MenuWidgets.Label(card, "OkHint", "{Confirm} / {Back}", new Vector2(0f, -318f), new Vector2(240f, 30f), MenuStyle.HintFont,
+            MenuStyle.Ink.WithAlpha(0.55f)).ShowsKeys();
         popup.SetActive(false);
 
         var controller = uiParent.CreateChild("SaveNotices").AddComponent<SaveNoticeController>();

@@ -13,9 +13,9 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public static class TitleScene
 {
-    public const string PHONE_BACKGROUND = "bg_title_phone";
-    public const string TABLET_BACKGROUND = "bg_title_tablet";
-    public const string QUIT_QUESTION = "Quit the game?";
+    public const string PhoneBackground = "bg_title_phone";
+    public const string TabletBackground = "bg_title_tablet";
+    public const string QuitQuestion = "Quit the game?";
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
 
@@ -38,26 +38,26 @@ public static class TitleScene
     /// <summary>Quit, and Esc, ask first; the question's own Esc closes it again.</summary>
     private static void AddQuitButton(SceneObject ui)
     {
-        var confirm = ConfirmPopupBuilder.Build<QuitGameButton>(ui, "QuitPopup", QUIT_QUESTION, null, "QUIT", "STAY",
-            SettingsPanel.PANEL_DEPTH + 10);
+        var confirm = ConfirmPopupBuilder.Build<QuitGameButton>(ui, "QuitPopup", QuitQuestion, null, "QUIT", "STAY",
+            SettingsPanel.PanelDepth + 10);
         var quit = MenuWidgets.Button<ClosePopupButton>(ui, "QuitButton", new Vector2(0f, -426f), new Vector2(220f, 76f),
-            MenuStyle.WARM_RED);
+            MenuStyle.WarmRed);
         quit.Popup = confirm.Root;
         MenuWidgets.Keys(quit, KeyAction.Back);
         MenuWidgets.Sprite(quit.Owner, "Icon", "icon_back", new Vector2(-66f, 0f), new Vector2(44f, 44f));
         MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", new Vector2(20f, 0f), new Vector2(130f, 56f),
-            MenuStyle.BODY_FONT, Color.White);
-        MenuWidgets.Label(ui, "QuitHint", "{Back}", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HINT_FONT,
-            Color.White, outline: MenuStyle.LOGO_OUTLINE).ShowsKeys();
+            MenuStyle.BodyFont, Color.White);
+        MenuWidgets.Label(ui, "QuitHint", "{Back}", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HintFont,
+            Color.White, outline: MenuStyle.LogoOutline).ShowsKeys();
     }
 
     private static void AddBackgrounds(SceneObject ui)
     {
-        MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.SKY, 0f);
-        var phone = MenuWidgets.Sprite(ui, "BackgroundPhone", PHONE_BACKGROUND, Vector2.Zero, FullScreen).Owner;
-        var tablet = MenuWidgets.Sprite(ui, "BackgroundTablet", TABLET_BACKGROUND, Vector2.Zero, FullScreen).Owner;
+        MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.Sky, 0f);
+        var phone = MenuWidgets.Sprite(ui, "BackgroundPhone", PhoneBackground, Vector2.Zero, FullScreen).Owner;
+        var tablet = MenuWidgets.Sprite(ui, "BackgroundTablet", TabletBackground, Vector2.Zero, FullScreen).Owner;
         // Beside the column of a wide window: the same meadow, dimmed.
-        ui.AddComponent<UiBackdrop>().SpriteName = PHONE_BACKGROUND;
+        ui.AddComponent<UiBackdrop>().SpriteName = PhoneBackground;
         var controller = ui.CreateChild("TitleController").AddComponent<TitleController>();
         controller.Background = new SceneObject?[] { phone, tablet };
     }
@@ -68,29 +68,29 @@ public static class TitleScene
         var logo = MenuWidgets.Sprite(ui, "TitleLogo", "title_logo", new Vector2(0f, 330f), new Vector2(580f, 260f)).Owner;
         var tagline = MenuWidgets.LocalizedLabel(logo, "Tagline", "レーンを守り、敵の基地を落とせ！", "Hold the lane. Break their base.",
             new Vector2(0f, -140f), new Vector2(600f, 48f), 30f, Color.White);
-        tagline.OutlineColor = MenuStyle.LOGO_OUTLINE;
+        tagline.OutlineColor = MenuStyle.LogoOutline;
     }
 
     /// <summary>The way to a match against the bot (V), at the top right corner.</summary>
     private static void AddVersusButton(SceneObject ui)
     {
-        var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(200f, 510f), new Vector2(210f, 72f), MenuStyle.WARM_RED);
+        var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(200f, 510f), new Vector2(210f, 72f), MenuStyle.WarmRed);
         versus.Taraget = BackButton.Destination.PvpSelect;
         MenuWidgets.Keys(versus, KeyAction.Versus);
-        MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(190f, 56f), MenuStyle.BODY_FONT,
-            Color.White).OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
+        MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(190f, 56f), MenuStyle.BodyFont,
+            Color.White).OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
     }
 
     private static void AddPlayButton(SceneObject ui)
     {
         var play = MenuWidgets.Button<PlayGameButton>(ui, "PlayButton", new Vector2(0f, -90f), new Vector2(400f, 140f),
-            MenuStyle.PLAY_GREEN, cornerRadius: 44f);
+            MenuStyle.PlayGreen, cornerRadius: 44f);
         MenuWidgets.Keys(play, KeyAction.Confirm, KeyAction.Start);
         MenuWidgets.Sprite(play.Owner, "Icon", "icon_play", new Vector2(-118f, 0f), new Vector2(76f, 76f));
         var label = MenuWidgets.LocalizedLabel(play.Owner, "Label", "プレイ", "PLAY", new Vector2(34f, 0f), new Vector2(250f, 90f),
             60f, Color.White);
-        label.OutlineColor = MenuStyle.LOGO_OUTLINE.WithAlpha(0.6f);
-        MenuWidgets.Label(ui, "PlayHint", "{Confirm} / {Start}", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HINT_FONT,
-            Color.White, outline: MenuStyle.LOGO_OUTLINE).ShowsKeys();
+        label.OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
+        MenuWidgets.Label(ui, "PlayHint", "{Confirm} / {Start}", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HintFont,
+            Color.White, outline: MenuStyle.LogoOutline).ShowsKeys();
     }
 }

@@ -10,8 +10,8 @@ namespace LaneSiege.Game.StageMap;
 /// </summary>
 public sealed class CampaignEnd : Component
 {
-    public const int LAST_STAGE = LockedStageText.LAST_STAGE;
-    public const string SEEN_KEY = "CAMPAIGN_END_SEEN";
+    public const int LastStage = LockedStageText.LastStage;
+    public const string SeenKey = "CAMPAIGN_END_SEEN";
 
     /// <summary>Shown while the campaign is complete.</summary>
     public SceneObject? Badge;
@@ -20,7 +20,7 @@ public sealed class CampaignEnd : Component
     public SceneObject? Card;
 
     /// <summary>Whether the last stage has been cleared.</summary>
-    public static bool IsComplete => UserData.GetStageStatus(LAST_STAGE) == 2;
+    public static bool IsComplete => UserData.GetStageStatus(LastStage) == 2;
 
     // At the start step, once the map's builder has wired the badge and the card.
     protected override void OnStart()
@@ -28,9 +28,9 @@ public sealed class CampaignEnd : Component
         bool complete = IsComplete;
         Badge?.SetActive(complete);
         var store = Runtime.Preferences;
-        if (!complete || Card is null || store.GetInt(SEEN_KEY, 0) == 1) return;
+        if (!complete || Card is null || store.GetInt(SeenKey, 0) == 1) return;
         Card.SetActive(true);
-        store.SetInt(SEEN_KEY, 1);
+        store.SetInt(SeenKey, 1);
         store.Flush();
     }
 }

@@ -6,13 +6,13 @@ namespace LaneSiege.Game.StageMap;
 /// <summary>What a locked stage says when it is tapped or the pointer rests on it.</summary>
 public static class LockedStageText
 {
-    public const int LAST_STAGE = 48;
+    public const int LastStage = 48;
 
     public static string For(int stage)
     {
         bool japanese = Runtime.Current.Device.IsJapanese;
-        return stage > LAST_STAGE
-            ? string.Format(CultureInfo.InvariantCulture, japanese ? "ステージ{0}で最後です" : "The campaign ends at stage {0}", LAST_STAGE)
+        return stage > LastStage
+            ? string.Format(CultureInfo.InvariantCulture, japanese ? "ステージ{0}で最後です" : "The campaign ends at stage {0}", LastStage)
             : string.Format(CultureInfo.InvariantCulture, japanese ? "ステージ{0}をクリアで解放" : "Clear stage {0} to open", stage - 1);
     }
 }

@@ -11,9 +11,9 @@ namespace LaneSiege.Game.StageMap;
 /// </summary>
 public sealed class SelectButton : Component, IClickHandler
 {
-    public const string PIN_OFF = "map_pin_off";
-    public const string PIN_GET = "map_pin_get";
-    public const string PIN_CLEAR = "map_pin_clear";
+    public const string PinOff = "map_pin_off";
+    public const string PinGet = "map_pin_get";
+    public const string PinClear = "map_pin_clear";
 
     /// <summary>Stage number the pin currently stands for.</summary>
     public int BtnIndex = 1;
@@ -49,7 +49,7 @@ public sealed class SelectButton : Component, IClickHandler
                 if (tapArea is not null) tapArea.TakesTaps = true;
                 break;
         }
-        string sprite = status switch { 1 => PIN_GET, 2 => PIN_CLEAR, _ => PIN_OFF };
+        string sprite = status switch { 1 => PinGet, 2 => PinClear, _ => PinOff };
         if (button is not null)
         {
             button.NormalSprite = sprite;

@@ -62,7 +62,7 @@ public sealed class SelectScrollviewLoop : Component, IUpdate
             SortTiles();
             break;
         }
-        if (ListSelectButton[^1].BtnIndex >= LockedStageText.LAST_STAGE) return;
+        if (ListSelectButton[^1].BtnIndex >= LockedStageText.LastStage) return;
         foreach (var pin in ListSelectButton)
         {
             if (pin.Placement.Position.X >= LeftLimit + 0.3f) continue;

@@ -10,12 +10,12 @@ public static class TextFit
     /// <summary>The smallest a label shrinks to, as a share of its font size, before it is cut.</summary>
     public const float DefaultMinScale = 0.7f;
 
-    public const string ELLIPSIS = "…";
+    public const string Ellipsis = "…";
 
     /// <summary>What to draw: the text (whole or cut) and the font size.</summary>
     public readonly record struct Result(string Text, float FontSize)
     {
-        public bool Cut => Text.EndsWith(ELLIPSIS, StringComparison.Ordinal);
+        public bool Cut => Text.EndsWith(Ellipsis, StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -46,6 +46,6 @@ public static class TextFit
     private static string Cut(string text, int keep)
     {
         if (keep > 0 && char.IsHighSurrogate(text[keep - 1])) keep--;
-        return text[..keep].TrimEnd() + ELLIPSIS;
+        return text[..keep].TrimEnd() + Ellipsis;
     }
 }

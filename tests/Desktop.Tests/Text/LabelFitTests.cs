@@ -51,7 +51,7 @@ public sealed class LabelFitTests : IDisposable
             text.FitUi(item, scale);
             text.EndFrame();
             var fitted = text.FitUi(item, scale);
-            Assert.False(fitted.Text.EndsWith(TextFit.ELLIPSIS, StringComparison.Ordinal), $"{pathEnd}: \"{longest}\" is cut at {w}x{h}");
+            Assert.False(fitted.Text.EndsWith(TextFit.Ellipsis, StringComparison.Ordinal), $"{pathEnd}: \"{longest}\" is cut at {w}x{h}");
             var (layout, k) = text.LayoutUi(fitted, fitted.FontSize * scale, label.Width * scale);
             Assert.True(layout.Width * k <= label.Width * scale + 1f, $"{pathEnd}: \"{longest}\" is {layout.Width * k / scale:F0} wide in {label.Width:F0}");
         }
@@ -66,7 +66,7 @@ public sealed class LabelFitTests : IDisposable
         text.EndFrame();
         var fitted = text.FitUi(item, 1f);
         Assert.Equal(28f, fitted.FontSize, 2);
-        Assert.EndsWith(TextFit.ELLIPSIS, fitted.Text);
+        Assert.EndsWith(TextFit.Ellipsis, fitted.Text);
         Assert.StartsWith("+12", fitted.Text);
         var (layout, k) = text.LayoutUi(fitted, fitted.FontSize, 120f);
         Assert.True(layout.Width * k <= 120f + 0.5f);

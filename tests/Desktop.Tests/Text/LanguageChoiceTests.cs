@@ -34,7 +34,7 @@ public sealed class LanguageChoiceTests : IDisposable
         using (var first = Start(language: "English"))
         {
             Assert.Equal("English", first.Device.SystemLanguage);
-            UserData.ChooseLanguage(UserData.JAPANESE);
+            UserData.ChooseLanguage(UserData.Japanese);
             Assert.True(first.Device.IsJapanese);
         } // disposed without a quit notification, as a kill would leave it
 

@@ -18,7 +18,7 @@ public sealed class PauseButtonTests
     }
 
     private static (float Scale, bool Overlay, bool MusicPlaying, bool MusicPaused) State(MenuGame game) =>
-        (game.Runtime.Time.TimeScale, game.Object(PauseScene.OVERLAY).ActiveSelf, game.Music.IsPlaying, game.Music.IsPaused);
+        (game.Runtime.Time.TimeScale, game.Object(PauseScene.Overlay).ActiveSelf, game.Music.IsPlaying, game.Music.IsPaused);
 
     [Fact]
     public void The_pause_button_freezes_the_game_and_resume_lets_the_music_go_on_where_it_stopped()
@@ -55,7 +55,7 @@ public sealed class PauseButtonTests
     {
         using var game = BootBattle();
         // The overlay is up while time still runs (as a screen that shows it for another reason would have it).
-        game.Object(PauseScene.OVERLAY).SetActive(true);
+        game.Object(PauseScene.Overlay).SetActive(true);
 
         game.Runtime.NotifyAppState(AppState.Background);
 

@@ -11,12 +11,12 @@ namespace LaneSiege.Game.Tests.Buttons;
 /// </summary>
 internal static class PauseScene
 {
-    public const string OVERLAY = "PausePopup";
+    public const string Overlay = "PausePopup";
 
     public static void Build(Scene scene)
     {
         var ui = MenuWidgets.Root();
-        var overlay = ui.CreateChild(OVERLAY);
+        var overlay = ui.CreateChild(Overlay);
         overlay.AddComponent<UiPanel>().Depth = 50;
 
         var pause = MenuWidgets.Button<PauseButtonAssistant>(ui, "PauseButton", new Vector2(250f, 500f), new Vector2(96f, 96f), Color.White);

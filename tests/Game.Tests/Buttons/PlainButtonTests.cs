@@ -8,7 +8,7 @@ namespace LaneSiege.Game.Tests.Buttons;
 
 public sealed class PlainButtonTests
 {
-    private const string SHOP = "ShopPopup";
+    private const string Shop = "ShopPopup";
 
     public static TheoryData<string, bool> Buttons()
     {
@@ -30,7 +30,7 @@ public sealed class PlainButtonTests
     {
         var ui = MenuWidgets.Root();
         ui.AddComponent<TestHub>();
-        var popup = ui.CreateChild(SHOP);
+        var popup = ui.CreateChild(Shop);
         var at = Vector2.Zero;
         var size = new Vector2(240f, 100f);
         ButtonAssistant button = kind switch
@@ -62,7 +62,7 @@ public sealed class PlainButtonTests
             firstScene: SceneName.UPGRADE);
         var button = game.Object(kind).GetComponent<ButtonAssistant>()!;
         var hub = game.Find<TestHub>();
-        var popup = game.Object(SHOP);
+        var popup = game.Object(Shop);
         if (kind == nameof(ResumeButtonAssistant)) game.Runtime.Time.TimeScale = 0f;
         int fired = 0;
         button.onClick.Register(() => fired++);

@@ -38,7 +38,7 @@ public sealed class ClaimTests
         Assert.Equal(buzzes + 1, game.Runtime.Device.VibrationCount);
         int x1 = log.Texts.ToList().IndexOf("Finished Reward x1 1120");
         Assert.True(x1 >= 0 && log.Texts.Skip(x1 + 1).Contains("Finished Reward x1"));
-        Assert.Equal(ClearUiController.COIN_COUNT, clear.Coins.Count);
+        Assert.Equal(ClearUiController.CoinCount, clear.Coins.Count);
         Assert.All(clear.Coins, c => Assert.True(c.ActiveInHierarchy));
 
         // The burst: each coin grown to the template's size, turned within 60 degrees, scattered
@@ -54,7 +54,7 @@ public sealed class ClaimTests
         });
         Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 125f && MathF.Abs(o.Y) <= 125f && o.Z == 0f));
         Assert.Equal(offsets.Count, offsets.Distinct().Count());
-        Assert.Equal(ClearUiController.COIN_COUNT, clear.Coins.Select(c => c.Placement.LocalRotation).Distinct().Count());
+        Assert.Equal(ClearUiController.CoinCount, clear.Coins.Select(c => c.Placement.LocalRotation).Distinct().Count());
 
         // Nothing flies for a second; then they leave one after the other, 0.04 s apart. The
         // counter keeps its number until the first coin is in, then counts up to the new balance.
@@ -110,7 +110,7 @@ public sealed class ClaimTests
         game.PressKey(Key.Enter);
 
         Assert.Equal(1120, UserData.TotalEXP);
-        Assert.Equal(ClearUiController.COIN_COUNT, game.Clear.Coins.Count);
+        Assert.Equal(ClearUiController.CoinCount, game.Clear.Coins.Count);
         Assert.Equal((0, 0), (game.Plays("gem_button"), game.Plays("SE_Button")));
 
         // Hammer both claims until the map is up, and a little beyond.
@@ -154,7 +154,7 @@ public sealed class ClaimTests
 
         game.Tap(game.PlainClaim);
         Assert.Equal(1120, UserData.TotalEXP);
-        Assert.Equal(ClearUiController.COIN_COUNT, game.Clear.Coins.Count);
+        Assert.Equal(ClearUiController.CoinCount, game.Clear.Coins.Count);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class ClaimTests
         Assert.True(game.Clear.Claimed);
         Assert.Equal(1, game.Plays("gem_button"));
         Assert.Equal(["Finished Reward x2", "Finished Reward x2 1240"], log.Texts.Where(t => t.StartsWith("Finished", StringComparison.Ordinal)));
-        Assert.Equal(ClearUiController.COIN_COUNT, game.Clear.Coins.Count);
+        Assert.Equal(ClearUiController.CoinCount, game.Clear.Coins.Count);
 
         // The count-up adds the single reward; the closing refresh shows what was really paid.
         var shown = new List<int>();
@@ -195,7 +195,7 @@ public sealed class ClaimTests
 
         Assert.Equal(1000 + 3 * 120, UserData.TotalEXP);
         var coins = game.Clear.Coins;
-        Assert.Equal(2 * ClearUiController.COIN_COUNT, coins.Count);
+        Assert.Equal(2 * ClearUiController.CoinCount, coins.Count);
         // The second collection takes every coin so far, the first shower's too.
         Assert.True(game.StepUntil(() => coins.All(c => c.Placement.LocalScale == Vector3.Zero), 3f));
         var target = game.Clear.Target!.Placement.Position;

@@ -14,8 +14,8 @@ public sealed class HubContentTests
     public void The_shipped_caps_fit_the_money_table_the_laser_table_and_the_guns_sweep()
     {
         using var game = HubGame.Open();
-        var prices = game.Runtime.Resources.Load<HubPrices>(HubPrices.PATH);
-        var laser = game.Runtime.Resources.Load<LaserUpgradeCost>(HubCatalog.LASER_PATH);
+        var prices = game.Runtime.Resources.Load<HubPrices>(HubPrices.Path);
+        var laser = game.Runtime.Resources.Load<LaserUpgradeCost>(HubCatalog.LaserPath);
         Assert.Empty(prices.CapProblems(GameScene.MoneyDelayByWorkerLevel.Length, laser, TowerGunLevels.MaxRangeLevel));
         Assert.True(TowerGunLevels.ReachAngle(prices.Laser.MaxLevel) < 90f);
     }
@@ -45,7 +45,7 @@ public sealed class HubContentTests
     public void A_unit_left_out_of_the_formula_list_keeps_every_other_unit_at_its_own_id_and_sells_nothing()
     {
         using var game = HubGame.Open();
-        var shipped = game.Runtime.Resources.Load<CharacterUpgradeFormulaData>(HubCatalog.FORMULA_PATH);
+        var shipped = game.Runtime.Resources.Load<CharacterUpgradeFormulaData>(HubCatalog.FormulaPath);
         // The list as the roster's builder leaves it when one unit is missing: its entry stays, empty.
         var units = new CharacterUpgradeFormulaData { Formula = shipped.Formula.Select((f, id) => id == 2 ? null : f).ToList() };
         Assert.Null(units.Of(2));

@@ -25,7 +25,7 @@ public sealed class HubLookTests
         });
         var card = game.Card(UpgradeType.CharacterUpgrade, 1);
 
-        Assert.Equal(status == 0 ? HubStyle.CARD_EMPTY : HubStyle.CARD, card.Normal!.SpriteName);
+        Assert.Equal(status == 0 ? HubStyle.CardEmpty : HubStyle.Card, card.Normal!.SpriteName);
         Assert.Equal(picture, card.Avatar!.Owner.ActiveSelf);
         Assert.Equal("Friendly_1", card.Avatar.SpriteName);
         Assert.Equal(locked, card.Lock!.Owner.ActiveSelf);

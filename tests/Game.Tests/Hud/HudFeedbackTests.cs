@@ -18,7 +18,7 @@ public sealed class HudFeedbackTests
         var empty = HudGame.Slot(c.SpawnGrid, 1);
 
         game.Tap(empty);
-        Assert.Equal(SpawnButtonRefusal.EMPTY_TEXT, Hint());
+        Assert.Equal(SpawnButtonRefusal.EmptyText, Hint());
         Assert.True(empty.GetComponent<RefusalShake>()!.IsShaking);
 
         c.CurrentMoney = 0;
@@ -32,7 +32,7 @@ public sealed class HudFeedbackTests
         game.Tap(unit);
         Assert.Single(game.Spawned());
         game.Tap(unit);
-        Assert.Equal(SpawnButtonRefusal.COOLING_TEXT, Hint());
+        Assert.Equal(SpawnButtonRefusal.CoolingText, Hint());
         Assert.Single(game.Spawned());
     }
 

@@ -16,7 +16,7 @@ public sealed class FrameRateCapTests : IDisposable
         var game = MenuGame.Boot(dataDirectory: _dir);
         game.Frames(20);
         game.Tap(game.Object("SettingsButton").GetComponent<ClosePopupButton>()!);
-        Assert.True(game.Object(SettingsPanel.OBJECT_NAME).ActiveInHierarchy);
+        Assert.True(game.Object(SettingsPanel.ObjectName).ActiveInHierarchy);
         return game;
     }
 
@@ -35,7 +35,7 @@ public sealed class FrameRateCapTests : IDisposable
             game.Tap(button);
             steps.Add(Shown(game));
         }
-        Assert.Equal([(120, "120 FPS"), (FrameRateCap.DISPLAY, "DISPLAY"), (30, "30 FPS"), (60, "60 FPS")], steps);
+        Assert.Equal([(120, "120 FPS"), (FrameRateCap.Display, "DISPLAY"), (30, "30 FPS"), (60, "60 FPS")], steps);
         game.Tap(button);
 
         // A second run on the same folder while the first still runs: nothing was saved on the way out.
@@ -48,7 +48,7 @@ public sealed class FrameRateCapTests : IDisposable
     {
         using (var first = MenuGame.Boot(dataDirectory: _dir))
         {
-            first.Runtime.Preferences.SetInt(FrameRateCap.KEY, 45);
+            first.Runtime.Preferences.SetInt(FrameRateCap.Key, 45);
             first.Runtime.Preferences.Flush();
         }
         using var game = BootWithSettingsOpen();

@@ -49,7 +49,7 @@ public sealed class KeyBindingTests : IDisposable
             Assert.Equal("Cannon: K", Message(game));
             // The row shows the new key, and the card is still open: the K pressed nothing else.
             Assert.Contains(game.Find<KeyBindingPage>().Rows, r => r.Keys!.Text == "K" && r.Caption!.Text == "Cannon");
-            Assert.True(game.Object(SettingsPanel.OBJECT_NAME).ActiveSelf);
+            Assert.True(game.Object(SettingsPanel.ObjectName).ActiveSelf);
         }
 
         using var battle = BattleGame.Start(1, () => UserData.LaserCooldownLevel = 10, dataDirectory: _dir);
@@ -97,7 +97,7 @@ public sealed class KeyBindingTests : IDisposable
         ClickRow(game, KeyAction.Pause);
         game.Press(Key.Escape);
         Assert.Null(game.Find<KeyBindingPage>().Capturing);
-        Assert.True(game.Object(SettingsPanel.OBJECT_NAME).ActiveSelf);
+        Assert.True(game.Object(SettingsPanel.ObjectName).ActiveSelf);
         var keys = KeyBindings.For(game.Runtime.Preferences);
         Assert.Equal([Key.P], keys.KeysOf(KeyAction.Pause));
 
@@ -110,7 +110,7 @@ public sealed class KeyBindingTests : IDisposable
 
         // With the row not waiting, Esc closes the card as ever.
         game.Press(Key.Escape);
-        Assert.False(game.Object(SettingsPanel.OBJECT_NAME).ActiveSelf);
+        Assert.False(game.Object(SettingsPanel.ObjectName).ActiveSelf);
     }
 
     [Theory]

@@ -19,17 +19,17 @@ public sealed class LanguageSettingTests
         using var game = MenuGame.Boot();
         game.Frames(20);
         game.Tap(game.Object("SettingsButton").GetComponent<ClosePopupButton>()!);
-        var english = Choice(game, UserData.ENGLISH);
-        var japanese = Choice(game, UserData.JAPANESE);
+        var english = Choice(game, UserData.English);
+        var japanese = Choice(game, UserData.Japanese);
         Assert.Equal((true, false), (english.IsChosen, japanese.IsChosen));
         Assert.Equal("PLAY", PlayLabel(game));
 
         game.Tap(japanese);
 
         Assert.Equal("プレイ", PlayLabel(game));
-        Assert.Equal("設定", game.Object(SettingsPanel.OBJECT_NAME).Find("Card")!.Find("Heading")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("設定", game.Object(SettingsPanel.ObjectName).Find("Card")!.Find("Heading")!.GetComponent<UiLabel>()!.Text);
         Assert.Equal((false, true), (english.IsChosen, japanese.IsChosen));
-        Assert.Equal(MenuStyle.CALM_BLUE, japanese.GetComponent<UiButton>()!.DefaultColor);
+        Assert.Equal(MenuStyle.CalmBlue, japanese.GetComponent<UiButton>()!.DefaultColor);
         Assert.Equal("Japanese", game.Runtime.Preferences.GetString("LANGUAGE"));
 
         game.Tap(english);

@@ -13,7 +13,7 @@ public sealed class SettingsToggleTests
         var game = MenuGame.Boot(model: model);
         game.Frames(20);
         game.Tap(game.Object("SettingsButton").GetComponent<ClosePopupButton>()!);
-        Assert.True(game.Object(SettingsPanel.OBJECT_NAME).ActiveInHierarchy);
+        Assert.True(game.Object(SettingsPanel.ObjectName).ActiveInHierarchy);
         return game;
     }
 
@@ -30,16 +30,16 @@ public sealed class SettingsToggleTests
     {
         using var game = BootWithSettingsOpen();
         var sound = game.Find<SoundButton>();
-        AssertShows(sound, SettingToggle.SPRITE_ON);
+        AssertShows(sound, SettingToggle.SpriteOn);
         int clicks = game.PlaysOf(AudioName.SE_BUTTON);
 
         game.Tap(sound);
         Assert.Equal((true, clicks + 1), (UserData.IsMute, game.PlaysOf(AudioName.SE_BUTTON)));
-        AssertShows(sound, SettingToggle.SPRITE_OFF);
+        AssertShows(sound, SettingToggle.SpriteOff);
 
         game.Tap(sound);
         Assert.Equal((false, clicks + 1), (UserData.IsMute, game.PlaysOf(AudioName.SE_BUTTON)));
-        AssertShows(sound, SettingToggle.SPRITE_ON);
+        AssertShows(sound, SettingToggle.SpriteOn);
 
         game.Tap(sound);
         Assert.Equal(clicks + 2, game.PlaysOf(AudioName.SE_BUTTON));
@@ -57,13 +57,13 @@ public sealed class SettingsToggleTests
 
         game.Tap(music);
         Assert.Equal((true, false), (UserData.IsMuteBGM, game.Music.IsPlaying));
-        AssertShows(music, SettingToggle.SPRITE_OFF);
+        AssertShows(music, SettingToggle.SpriteOff);
         game.Frames(30);
 
         game.Tap(music);
         Assert.Equal((false, true, starts + 1), (UserData.IsMuteBGM, game.Music.IsPlaying, game.PlaysOf(AudioName.BGM_TITLE)));
         Assert.InRange(game.Music.TimeSeconds, 0f, 2 * MenuGame.Frame);
-        AssertShows(music, SettingToggle.SPRITE_ON);
+        AssertShows(music, SettingToggle.SpriteOn);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class SettingsToggleTests
     {
         using var game = BootWithSettingsOpen(model);
         var vibrate = game.Find<VibrateButton>();
-        AssertShows(vibrate, startsOn ? SettingToggle.SPRITE_ON : SettingToggle.SPRITE_OFF);
+        AssertShows(vibrate, startsOn ? SettingToggle.SpriteOn : SettingToggle.SpriteOff);
 
         game.Tap(vibrate);
         int before = game.Runtime.Device.VibrationCount;
@@ -81,7 +81,7 @@ public sealed class SettingsToggleTests
 
         Assert.Equal(!startsOn, UserData.IsVibrate);
         Assert.Equal(before + (startsOn ? 0 : 1), game.Runtime.Device.VibrationCount);
-        AssertShows(vibrate, startsOn ? SettingToggle.SPRITE_OFF : SettingToggle.SPRITE_ON);
+        AssertShows(vibrate, startsOn ? SettingToggle.SpriteOff : SettingToggle.SpriteOn);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class SettingsToggleTests
         game.Runtime.Step(MenuGame.Frame, new InputFrame { PointerPosition = at, PointerPressed = true, PointerHeld = true });
         game.Runtime.Step(MenuGame.Frame, new InputFrame { PointerPosition = at, PointerHeld = true });
         Assert.Equal(UiButtonState.Pressed, sound.GetComponent<UiButton>()!.State);
-        Assert.Equal(SettingToggle.SPRITE_OFF, sound.GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal(SettingToggle.SpriteOff, sound.GetComponent<UiSprite>()!.SpriteName);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class SettingsToggleTests
     {
         using var game = BootWithSettingsOpen();
         game.Press(Key.Escape);
-        Assert.False(game.Object(SettingsPanel.OBJECT_NAME).ActiveSelf);
+        Assert.False(game.Object(SettingsPanel.ObjectName).ActiveSelf);
 
         UserData.IsMute = true;
         UserData.IsMuteBGM = true;
@@ -111,9 +111,9 @@ public sealed class SettingsToggleTests
         UserData.IsVibrate = false;
         game.Tap(game.Object("SettingsButton").GetComponent<ClosePopupButton>()!);
 
-        AssertShows(game.Find<SoundButton>(), SettingToggle.SPRITE_OFF);
-        AssertShows(game.Find<MusicButton>(), SettingToggle.SPRITE_OFF);
-        AssertShows(game.Find<VibrateButton>(), SettingToggle.SPRITE_OFF);
+        AssertShows(game.Find<SoundButton>(), SettingToggle.SpriteOff);
+        AssertShows(game.Find<MusicButton>(), SettingToggle.SpriteOff);
+        AssertShows(game.Find<VibrateButton>(), SettingToggle.SpriteOff);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class TitleSceneTests
 
         Assert.Equal((!tablet, tablet), (game.Object("BackgroundPhone").ActiveSelf, game.Object("BackgroundTablet").ActiveSelf));
         var drawn = DrawnSprites(game).ToArray();
-        Assert.Equal((!tablet, tablet), (drawn.Contains(TitleScene.PHONE_BACKGROUND), drawn.Contains(TitleScene.TABLET_BACKGROUND)));
+        Assert.Equal((!tablet, tablet), (drawn.Contains(TitleScene.PhoneBackground), drawn.Contains(TitleScene.TabletBackground)));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class TitleSceneTests
     public void Enter_or_space_starts_unless_the_settings_panel_covers_the_play_button(Key key)
     {
         using var game = MenuGame.Boot();
-        var settings = game.Object(SettingsPanel.OBJECT_NAME);
+        var settings = game.Object(SettingsPanel.ObjectName);
         game.Tap(game.Object("SettingsButton").GetComponent<ClosePopupButton>()!);
         Assert.True(settings.ActiveSelf);
 
@@ -89,13 +89,13 @@ public sealed class TitleSceneTests
     {
         using var game = MenuGame.Boot();
         var screen = new RectF(0f, 0f, DrawList.ReferenceWidth, DrawList.ReferenceHeight);
-        game.Object(SettingsPanel.OBJECT_NAME).SetActive(true);
+        game.Object(SettingsPanel.ObjectName).SetActive(true);
         game.Frames(1);
 
         foreach (var text in game.Runtime.Drawing.Ui.OfType<UiTextItem>())
         {
             Assert.True(Inside(screen, text.Rect), $"'{text.Text}' leaves the screen");
-            Assert.True(text.FontSize >= MenuStyle.HINT_FONT, $"'{text.Text}' is too small to read");
+            Assert.True(text.FontSize >= MenuStyle.HintFont, $"'{text.Text}' is too small to read");
         }
         var buttons = game.Object("UI Root").GetComponentsInChildren<ButtonAssistant>();
         var onPanel = buttons.Where(b => b.Owner.GetComponentInParent<SettingController>() is not null).ToArray();

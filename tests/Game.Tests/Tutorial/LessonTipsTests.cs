@@ -25,8 +25,8 @@ public sealed class LessonTipsTests
             Assert.Null(tips.Shown);
             Assert.Equal(1f, game.Runtime.Time.TimeScale);
         }
-        Assert.Equal(new[] { LessonTips.CANNON_KEY, LessonTips.BEAM_KEY, LessonTips.TOWER_GUN_KEY, LessonTips.SPEED_KEY }.Order(), seen.Order());
-        Assert.Equal(LessonTips.SPEED_KEY, seen[0]);
+        Assert.Equal(new[] { LessonTips.CannonKey, LessonTips.BeamKey, LessonTips.TowerGunKey, LessonTips.SpeedKey }.Order(), seen.Order());
+        Assert.Equal(LessonTips.SpeedKey, seen[0]);
 
         // The next battle on the same store shows none of them again.
         game.EnterBattle();

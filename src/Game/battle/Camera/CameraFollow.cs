@@ -12,8 +12,8 @@ namespace LaneSiege.Game.Battle;
 /// </summary>
 public sealed class CameraFollow : Component, IUpdate
 {
-    public const string PLAYER_HINT = "Camera is yours: {FollowCamera} follows the fight";
-    public const string FOLLOW_HINT = "Following the fight";
+    public const string PlayerHint = "Camera is yours: {FollowCamera} follows the fight";
+    public const string FollowHint = "Following the fight";
 
     /// <summary>Seconds of the opening glide (scaled time: a pause holds it).</summary>
     public float GlideSeconds = 2.6f;
@@ -31,8 +31,8 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, PLAYER_HINT);
-        else if (State == Mode.Player && KeyBindings.Current.Use(Runtime.Input, KeyAction.FollowCamera)) Hand(Mode.Following, FOLLOW_HINT);
+        if (PlayerMoved(pan)) Hand(Mode.Player, PlayerHint);
+        else if (State == Mode.Player && KeyBindings.Current.Use(Runtime.Input, KeyAction.FollowCamera)) Hand(Mode.Following, FollowHint);
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;

@@ -13,31 +13,31 @@ namespace LaneSiege.Game.Battle;
 /// </summary>
 internal static class ContentChecks
 {
-    public const string ENEMY_ROSTER = "StageData/EnemyData";
-    public const string FRIENDLY_ROSTER = "StageData/FriendlyData";
-    public const string CAMERA_TABLE = "StageData/CameraSetting";
+    public const string EnemyRosterPath = "StageData/EnemyData";
+    public const string FriendlyRosterPath = "StageData/FriendlyData";
+    public const string CameraTablePath = "StageData/CameraSetting";
 
     /// <summary>More than this many units at once, in a wave or on the lane, is a typing slip.</summary>
-    public const int MOST_UNITS = 1000;
+    public const int MostUnits = 1000;
 
     /// <summary>The battle scans unit IDs 0 to 8 for its spawn buttons.</summary>
-    public const int FRIENDLY_ROSTER_MINIMUM = 9;
+    public const int FriendlyRosterMinimum = 9;
 
     public static IEnumerable<ContentProblem> Stage(ResourceLoader loader, StageData stage)
     {
-        if (stage.MaxEnemy is < 1 or > MOST_UNITS) yield return Range("MaxEnemy", stage.MaxEnemy, 1, MOST_UNITS);
+        if (stage.MaxEnemy is < 1 or > MostUnits) yield return Range("MaxEnemy", stage.MaxEnemy, 1, MostUnits);
         if (stage.RewardExp < 0) yield return new("RewardExp", "must be 0 or more");
         if (stage.EnemyBaseHP < 1) yield return new("EnemyBaseHP", "must be above 0");
-        var widths = loader.Load<CameraSettingData>(CAMERA_TABLE).Setting.Select(s => s.MapWidth).ToList();
+        var widths = loader.Load<CameraSettingData>(CameraTablePath).Setting.Select(s => s.MapWidth).ToList();
         if (!widths.Contains(stage.Width))
-            yield return new("Width", $"{stage.Width} has no row in content/{CAMERA_TABLE}.json (widths: {string.Join(", ", widths)})");
+            yield return new("Width", $"{stage.Width} has no row in content/{CameraTablePath}.json (widths: {string.Join(", ", widths)})");
 
-        int friendly = loader.Load<FriendlyRosterFile>(FRIENDLY_ROSTER).Friendly.Count;
+        int friendly = loader.Load<FriendlyRosterFile>(FriendlyRosterPath).Friendly.Count;
         for (int i = 0; i < stage.RewardCharacter.Length; i++)
             if (stage.RewardCharacter[i] < 0 || stage.RewardCharacter[i] >= friendly)
                 yield return new($"RewardCharacter[{i}]", $"unit {stage.RewardCharacter[i]} is not in the friendly roster (IDs 0 to {friendly - 1})");
 
-        int enemies = loader.Load<EnemyRosterFile>(ENEMY_ROSTER).Enemies.Count;
+        int enemies = loader.Load<EnemyRosterFile>(EnemyRosterPath).Enemies.Count;
         for (int i = 0; i < stage.TimeTrigger.Count; i++)
         {
             var rule = stage.TimeTrigger[i];
@@ -82,8 +82,8 @@ internal static class ContentChecks
 
     public static IEnumerable<ContentProblem> FriendlyRoster(ResourceLoader loader, FriendlyRosterFile roster)
     {
-        if (roster.Friendly.Count < FRIENDLY_ROSTER_MINIMUM)
-            yield return new("Friendly", $"the battle needs units 0 to {FRIENDLY_ROSTER_MINIMUM - 1}; the roster holds {roster.Friendly.Count}");
+        if (roster.Friendly.Count < FriendlyRosterMinimum)
+            yield return new("Friendly", $"the battle needs units 0 to {FriendlyRosterMinimum - 1}; the roster holds {roster.Friendly.Count}");
         for (int i = 0; i < roster.Friendly.Count; i++)
         {
             if (UnitOf(loader, roster.Friendly[i]) is not { } unit) yield return Missing($"Friendly[{i}]", roster.Friendly[i]);
@@ -128,7 +128,7 @@ internal static class ContentChecks
             yield return new($"{at}.SpawnIntervalMin", "must be 0 or more seconds");
         if (!(float.IsFinite(rule.SpawnIntervalMax) && rule.SpawnIntervalMax >= rule.SpawnIntervalMin))
             yield return new($"{at}.SpawnIntervalMax", "must be at least SpawnIntervalMin");
-        if (rule.Number > MOST_UNITS) yield return new($"{at}.Number", $"a wave of more than {MOST_UNITS} units");
+        if (rule.Number > MostUnits) yield return new($"{at}.Number", $"a wave of more than {MostUnits} units");
     }
 
     private static UnitFile? UnitOf(ResourceLoader loader, string path) =>

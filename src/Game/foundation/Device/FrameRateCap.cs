@@ -9,13 +9,13 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static class FrameRateCap
 {
-    public const string KEY = "FRAME_RATE_CAP";
+    public const string Key = "FRAME_RATE_CAP";
 
     /// <summary>The display's own refresh rate.</summary>
-    public const int DISPLAY = DeviceServices.DisplayFrameRate;
+    public const int Display = DeviceServices.DisplayFrameRate;
 
     /// <summary>The choices in the order a tap steps through them.</summary>
-    public static readonly int[] Choices = [30, 60, 120, DISPLAY];
+    public static readonly int[] Choices = [30, 60, 120, Display];
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 
@@ -24,7 +24,7 @@ public static class FrameRateCap
     {
         get
         {
-            int stored = Store.GetInt(KEY, MainManager.TargetFrameRate);
+            int stored = Store.GetInt(Key, MainManager.TargetFrameRate);
             return Array.IndexOf(Choices, stored) >= 0 ? stored : MainManager.TargetFrameRate;
         }
     }
@@ -33,7 +33,7 @@ public static class FrameRateCap
     public static void Choose(int cap)
     {
         if (Array.IndexOf(Choices, cap) < 0) return;
-        Store.SetInt(KEY, cap);
+        Store.SetInt(Key, cap);
         Store.Flush();
         Apply();
     }

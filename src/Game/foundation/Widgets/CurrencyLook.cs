@@ -7,8 +7,8 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public static class CurrencyLook
 {
-    public const string EXP_NAME = "EXP";
-    public const string EXP_ICON = "ui_gem";
-    public const string MONEY_NAME = "money";
-    public const string MONEY_ICON = "ui_coin";
+    public const string ExpName = "EXP";
+    public const string ExpIcon = "ui_gem";
+    public const string MoneyName = "money";
+    public const string MoneyIcon = "ui_coin";
 }

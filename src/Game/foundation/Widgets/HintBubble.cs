@@ -11,9 +11,9 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public sealed class HintBubble : Component, IUpdate
 {
-    public const string OBJECT_NAME = "HintBubble";
-    public const int PANEL_DEPTH = 500;
-    public const float SHOW_SECONDS = 1.8f;
+    public const string ObjectName = "HintBubble";
+    public const int PanelDepth = 500;
+    public const float ShowSeconds = 1.8f;
     private const float FadeSeconds = 0.25f;
     private static readonly Vector2 Size = new(460f, 64f);
 
@@ -30,7 +30,7 @@ public sealed class HintBubble : Component, IUpdate
     /// reference space), kept on the screen, for <paramref name="seconds"/> of real time.
     /// <paramref name="owner"/> lets a hover tip hide only its own text again.
     /// </summary>
-    public static HintBubble? Show(string text, Vector2 reference, float seconds = SHOW_SECONDS, object? owner = null)
+    public static HintBubble? Show(string text, Vector2 reference, float seconds = ShowSeconds, object? owner = null)
     {
         if (Find() is not { } bubble) return null;
         bubble.Place(text, reference, seconds, owner);
@@ -54,10 +54,10 @@ public sealed class HintBubble : Component, IUpdate
 
     private static HintBubble Build(SceneObject uiRoot)
     {
-        var o = uiRoot.CreateChild(OBJECT_NAME);
-        o.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
+        var o = uiRoot.CreateChild(ObjectName);
+        o.AddComponent<UiPanel>().Depth = PanelDepth;
         var bubble = o.AddComponent<HintBubble>();
-        bubble._face = MenuWidgets.Panel(o, "Face", Vector2.Zero, Size, MenuStyle.INK.WithAlpha(0.92f), 24f);
+        bubble._face = MenuWidgets.Panel(o, "Face", Vector2.Zero, Size, MenuStyle.Ink.WithAlpha(0.92f), 24f);
         bubble._face.TakesTaps = false;
         bubble._label = MenuWidgets.Label(bubble._face.Owner, "Text", "", Vector2.Zero, Size - new Vector2(28f, 8f), 28f, Color.White);
         bubble._label.TakesTaps = false;

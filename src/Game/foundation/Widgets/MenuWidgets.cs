@@ -52,7 +52,7 @@ public static class MenuWidgets
     /// </summary>
     public static UiSprite RaisedPanel(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float cornerRadius, int depth = 0)
     {
-        Panel(parent, name + "Shadow", at - new Vector2(0f, MenuStyle.SHADOW_DROP), size, MenuStyle.SHADOW, cornerRadius, depth);
+        Panel(parent, name + "Shadow", at - new Vector2(0f, MenuStyle.ShadowDrop), size, MenuStyle.Shadow, cornerRadius, depth);
         return Panel(parent, name, at, size, color, cornerRadius, depth);
     }
 
@@ -96,7 +96,7 @@ public static class MenuWidgets
     /// the UI kit's button behaviour and the game's button component <typeparamref name="T"/>.
     /// </summary>
     public static T Button<T>(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
-        float cornerRadius = MenuStyle.BUTTON_RADIUS, string? spriteName = null, int depth = 0)
+        float cornerRadius = MenuStyle.ButtonRadius, string? spriteName = null, int depth = 0)
         where T : ButtonAssistant, new()
     {
         var face = spriteName is null

@@ -11,7 +11,7 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public sealed class RefusalShake : Component, IUpdate
 {
-    public const float SECONDS = 0.35f;
+    public const float Seconds = 0.35f;
     private const float Cycles = 4f;
 
     private float _startedAt = float.NegativeInfinity;
@@ -33,9 +33,9 @@ public sealed class RefusalShake : Component, IUpdate
     {
         if (!IsShaking) return;
         float t = Time.RealtimeSinceStartup - _startedAt;
-        if (t >= SECONDS) { Stop(); return; }
-        float k = 1f - t / SECONDS;
-        SetOffset(_amplitude * k * MathF.Sin(t / SECONDS * Cycles * 2f * MathF.PI));
+        if (t >= Seconds) { Stop(); return; }
+        float k = 1f - t / Seconds;
+        SetOffset(_amplitude * k * MathF.Sin(t / Seconds * Cycles * 2f * MathF.PI));
     }
 
     protected override void OnDeactivate() => Stop();

@@ -14,10 +14,10 @@ namespace LaneSiege.Game.Progression;
 public sealed class ClearUiController : SingletonComponent<ClearUiController>
 {
     /// <summary>Coins in one shower.</summary>
-    public const int COIN_COUNT = 25;
+    public const int CoinCount = 25;
 
     /// <summary>How far, in UI units, a shower's coins scatter on each axis.</summary>
-    public const float SHOWER_RADIUS = 125f;
+    public const float ShowerRadius = 125f;
 
     // Set by the scene's designer, in declared order.
     /// <summary>The screen's buttons, as laid out; kept for the scene's own use.</summary>
@@ -70,7 +70,7 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
     {
         UserData.ClaimReward(RewardExp);
         Debug.Log("Finished Reward x1 " + UserData.TotalEXP.ToString(CultureInfo.InvariantCulture));
-        ShowReward(SHOWER_RADIUS);
+        ShowReward(ShowerRadius);
     }
 
     /// <summary>Pays the doubled reward, settling what the clear owed, and starts the shower.</summary>
@@ -80,11 +80,11 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
         if (RewardCoinLbl is not null) RewardCoinLbl.Text = doubled.ToString(CultureInfo.InvariantCulture);
         UserData.ClaimReward(doubled);
         Debug.Log("Finished Reward x2 " + UserData.TotalEXP.ToString(CultureInfo.InvariantCulture));
-        ShowReward(SHOWER_RADIUS);
+        ShowReward(ShowerRadius);
     }
 
     /// <summary>
-    /// Bursts <see cref="COIN_COUNT"/> copies of the coin from the template's place, each turned a
+    /// Bursts <see cref="CoinCount"/> copies of the coin from the template's place, each turned a
     /// little and scattered up to <paramref name="radius"/> on each axis; a light buzz; a second
     /// later they fly to the counter.
     /// </summary>
@@ -92,7 +92,7 @@ public sealed class ClearUiController : SingletonComponent<ClearUiController>
     {
         if (CoinTemplate is null) return;
         var scale = CoinTemplate.Placement.LocalScale;
-        for (int i = 0; i < COIN_COUNT; i++)
+        for (int i = 0; i < CoinCount; i++)
         {
             var coin = Runtime.Instantiate(CoinTemplate, CoinTemplate.Placement.Parent);
             var placement = coin.Placement;

@@ -13,7 +13,7 @@ namespace LaneSiege.Game.Progression;
 public sealed class NewUnitPopup : Component
 {
     /// <summary>Picture names: the unit's ID plus 1 after this prefix.</summary>
-    public const string PICTURE_FORMAT = "pop_chara_{0}";
+    public const string PictureFormat = "pop_chara_{0}";
 
     /// <summary>One object a unit, each with a picture and a name, set by the scene's designer.</summary>
     public SceneObject?[] Slots = [];
@@ -47,7 +47,7 @@ public sealed class NewUnitPopup : Component
             slot.Placement.SetLocalPositionX(x);
             int id = _shown[i];
             if (i < Pictures.Length && Pictures[i] is { } picture)
-                picture.SpriteName = string.Format(CultureInfo.InvariantCulture, PICTURE_FORMAT, id + 1);
+                picture.SpriteName = string.Format(CultureInfo.InvariantCulture, PictureFormat, id + 1);
             if (i < Names.Length && Names[i] is { } name) name.Text = UnitName(id);
         }
         if (Heading is not null)

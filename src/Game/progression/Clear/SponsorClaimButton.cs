@@ -11,7 +11,7 @@ namespace LaneSiege.Game.Progression;
 public sealed class SponsorClaimButton : ButtonAssistant
 {
     /// <summary>Why the offer is shown, as the reward service reports it.</summary>
-    public const string REASON = "ClearRewardX2";
+    public const string Reason = "ClearRewardX2";
 
     /// <summary>Receives the offer's outcome.</summary>
     public ClaimButton? Reward;
@@ -24,7 +24,7 @@ public sealed class SponsorClaimButton : ButtonAssistant
         base.OnClick();
         clear.Claimed = true;
         _offerOpen = true;
-        RewardService.Offer(REASON, Finished);
+        RewardService.Offer(Reason, Finished);
     }
 
     private void Finished(bool isSuccess)

@@ -11,7 +11,7 @@ namespace LaneSiege.Game.Progression;
 public sealed class CharacterUpgradePopup : Component
 {
     /// <summary>Why the sponsor offer is shown, as the reward service reports it.</summary>
-    public const string REASON = "UnlockCharacter";
+    public const string Reason = "UnlockCharacter";
 
     public UiLabel? LevelLbl;
     public UiLabel? NameLbl;
@@ -88,7 +88,7 @@ public sealed class CharacterUpgradePopup : Component
         {
             _offerOpen = true;
             Enable(false);
-            RewardService.Offer(REASON, ok => FinishReward(ok, id));
+            RewardService.Offer(Reason, ok => FinishReward(ok, id));
             return;
         }
         HubPurchase.BuyUnitStep(s);

@@ -11,8 +11,8 @@ namespace LaneSiege.Game.Progression;
 /// </summary>
 public sealed class HubCatalog
 {
-    public const string FORMULA_PATH = "StageData/FriendlyData";
-    public const string LASER_PATH = "StageData/LaserUpgradeCost";
+    public const string FormulaPath = "StageData/FriendlyData";
+    public const string LaserPath = "StageData/LaserUpgradeCost";
 
     private HubCatalog(HubPrices prices, CharacterUpgradeFormulaData units, LaserUpgradeCost laser)
     {
@@ -32,12 +32,12 @@ public sealed class HubCatalog
     /// </summary>
     public static HubCatalog Load(ResourceLoader loader, int workerTableLength)
     {
-        var prices = loader.Load<HubPrices>(HubPrices.PATH);
-        var laser = loader.Load<LaserUpgradeCost>(LASER_PATH);
+        var prices = loader.Load<HubPrices>(HubPrices.Path);
+        var laser = loader.Load<LaserUpgradeCost>(LaserPath);
         foreach (var problem in prices.CapProblems(workerTableLength, laser, TowerGunLevels.MaxRangeLevel))
-            Debug.LogError($"content/{HubPrices.PATH}.json: {problem}");
+            Debug.LogError($"content/{HubPrices.Path}.json: {problem}");
         prices.FitCaps(workerTableLength, laser, TowerGunLevels.MaxRangeLevel);
-        return new HubCatalog(prices, loader.Load<CharacterUpgradeFormulaData>(FORMULA_PATH), laser);
+        return new HubCatalog(prices, loader.Load<CharacterUpgradeFormulaData>(FormulaPath), laser);
     }
 
     /// <summary>The configuration of an item of <paramref name="type"/> (for a unit, unit <paramref name="characterId"/>).</summary>

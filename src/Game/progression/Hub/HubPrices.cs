@@ -10,7 +10,7 @@ namespace LaneSiege.Game.Progression;
 /// </summary>
 public sealed class HubPrices
 {
-    public const string PATH = "StageData/HubPrices";
+    public const string Path = "StageData/HubPrices";
 
     [JsonRequired] public LinearPrice Worker { get; set; } = new();
     [JsonRequired] public LinearPrice Wallet { get; set; } = new();

@@ -5,10 +5,10 @@ namespace LaneSiege.Game.Progression;
 /// <summary>The hub's sprite names and colours.</summary>
 public static class HubStyle
 {
-    public const string CARD = "thumb_upgrade";
-    public const string CARD_EMPTY = "thumb_upgrade_empty";
-    public const string COIN = "ui_coin";
-    public const string LOCK = "ui_lock";
+    public const string Card = "thumb_upgrade";
+    public const string CardEmpty = "thumb_upgrade_empty";
+    public const string Coin = "ui_coin";
+    public const string Lock = "ui_lock";
 
     /// <summary>A price the balance covers.</summary>
     public static readonly Color Affordable = Color.FromHex(0x1E2A3A);

@@ -142,7 +142,7 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
     {
         int status = UserData.GetCharacterStatus(CharacterID);
         bool obtained = status is 1 or 2;
-        if (Normal is not null) Normal.SpriteName = obtained ? HubStyle.CARD : HubStyle.CARD_EMPTY;
+        if (Normal is not null) Normal.SpriteName = obtained ? HubStyle.Card : HubStyle.CardEmpty;
         Lock?.Owner.SetActive(status == 1);
         Avatar?.Owner.SetActive(obtained);
         LevelLbl?.Owner.SetActive(status == 2);

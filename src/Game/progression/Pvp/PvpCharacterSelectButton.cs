@@ -16,7 +16,7 @@ public sealed class PvpCharacterSelectButton : ButtonAssistant
 
     public const int TopLevel = 10;
 
-    public const string FULL_TEXT = "Five units at most: drop one first";
+    public const string FullText = "Five units at most: drop one first";
 
     // Set by the scene's designer, in declared order.
     public bool IsEnemy;
@@ -99,6 +99,6 @@ public sealed class PvpCharacterSelectButton : ButtonAssistant
     private void Refuse()
     {
         RefusalShake.Start(Owner, 10f);
-        if (GetComponent<UiWidget>() is { Root: not null } widget) HintBubble.Show(FULL_TEXT, widget.ReferenceCenter);
+        if (GetComponent<UiWidget>() is { Root: not null } widget) HintBubble.Show(FullText, widget.ReferenceCenter);
     }
 }

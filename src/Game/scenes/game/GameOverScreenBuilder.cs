@@ -14,7 +14,7 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 internal static class GameOverScreenBuilder
 {
-    public static readonly Color NIGHT = Color.FromHex(0x1A0B12, 0.72f);
+    public static readonly Color Night = Color.FromHex(0x1A0B12, 0.72f);
 
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
 
@@ -22,24 +22,24 @@ internal static class GameOverScreenBuilder
     public static SceneObject Build(UIController hud)
     {
         var screen = hud.Owner.CreateChild("OverUI");
-        screen.AddComponent<UiPanel>().Depth = ClearScreenBuilder.PANEL_DEPTH;
-        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, NIGHT, 0f);
+        screen.AddComponent<UiPanel>().Depth = ClearScreenBuilder.PanelDepth;
+        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, Night, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(screen, "Card", new(0f, -90f), new(540f, 470f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var card = MenuWidgets.RaisedPanel(screen, "Card", new(0f, -90f), new(540f, 470f), MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         MenuWidgets.LocalizedLabel(card, "Message", "基地が落とされた…", "Your base has fallen.", new(0f, 150f), new(500f, 50f), 38f,
-            MenuStyle.INK);
+            MenuStyle.Ink);
         var tip = MenuWidgets.LocalizedLabel(card, "Tip", "ユニットを強化して再挑戦！", "Upgrade your units and try again!",
-            new(0f, 100f), new(500f, 40f), 26f, MenuStyle.INK);
+            new(0f, 100f), new(500f, 40f), 26f, MenuStyle.Ink);
         tip.Alpha = 0.7f;
 
-        var retry = Choice(card, "RetryButton", new(0f, -5f), MenuStyle.PLAY_GREEN, "icon_retry", "RETRY", "リトライ", BackButton.Destination.Game);
+        var retry = Choice(card, "RetryButton", new(0f, -5f), MenuStyle.PlayGreen, "icon_retry", "RETRY", "リトライ", BackButton.Destination.Game);
         MenuWidgets.Keys(retry, KeyAction.Confirm, KeyAction.Retry);
-        var map = Choice(card, "MapButton", new(0f, -140f), MenuStyle.CALM_BLUE, "icon_home", "MAP", "マップへ", BackButton.Destination.Select);
+        var map = Choice(card, "MapButton", new(0f, -140f), MenuStyle.CalmBlue, "icon_home", "MAP", "マップへ", BackButton.Destination.Select);
         MenuWidgets.Keys(map, KeyAction.Back);
 
         Ribbon(screen);
-        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: retry   {Back}: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f))
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: retry   {Back}: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
             .ShowsKeys("{Confirm} / {Retry}: リトライ   {Back}: マップ");
 
         screen.SetActive(false);
@@ -51,7 +51,7 @@ internal static class GameOverScreenBuilder
     {
         var ribbon = MenuWidgets.Group(screen, "Banner", new(0f, 230f));
         ribbon.AddComponent<PopIn>();
-        MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(580f, 140f), MenuStyle.WARM_RED, 34f);
+        MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(580f, 140f), MenuStyle.WarmRed, 34f);
         var title = MenuWidgets.LocalizedLabel(ribbon, "Title", "敗北…", "DEFEAT", Vector2.Zero, new(560f, 124f), 96f, Color.White);
         title.OutlineColor = Color.FromHex(0x5A1208);
     }
@@ -68,7 +68,7 @@ internal static class GameOverScreenBuilder
         MenuWidgets.Sprite(button.Owner, "Icon", icon, new(-120f - (labelWidth - 250f) / 2f, 0f), new(72f, 72f), depth: 1);
         var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", japanese, english, new(30f, 0f), new(labelWidth, 80f), 52f, Color.White,
             depth: 1);
-        label.OutlineColor = MenuStyle.INK.WithAlpha(0.45f);
+        label.OutlineColor = MenuStyle.Ink.WithAlpha(0.45f);
         return button;
     }
 }

@@ -111,7 +111,7 @@ internal static class HudBuilder
     /// <summary>The wallet: a coin and "money/cap", both of which the clear screen hides.</summary>
     private static SceneObject[] Money(SceneObject root, UIController hud)
     {
-        var coin = MenuWidgets.Sprite(root, "Coin", CurrencyLook.MONEY_ICON, new Vector2(-286f, WalletY), new Vector2(46f, 46f));
+        var coin = MenuWidgets.Sprite(root, "Coin", CurrencyLook.MoneyIcon, new Vector2(-286f, WalletY), new Vector2(46f, 46f));
         hud.MoneyLabel = HudWidgets.Text(root, "MoneyLabel", "0/100", new Vector2(-158f, WalletY), new Vector2(210f, 48f), 36f, TextAlign.Left);
         return [coin.Owner, hud.MoneyLabel.Owner];
     }
@@ -126,7 +126,7 @@ internal static class HudBuilder
         button.Icon = MenuWidgets.Sprite(o, "Icon", "icon_wallet", new Vector2(-82f, 0f), new Vector2(58f, 58f), depth: 1);
         button.LevelLbl = HudWidgets.Text(o, "Level", "LV.1", new Vector2(14f, 14f), new Vector2(130f, 30f), 26f, depth: 1);
         var price = MenuWidgets.Group(o, "Price", new Vector2(14f, -16f));
-        MenuWidgets.Sprite(price, "Coin", CurrencyLook.MONEY_ICON, new Vector2(-30f, 0f), new Vector2(22f, 22f), depth: 1);
+        MenuWidgets.Sprite(price, "Coin", CurrencyLook.MoneyIcon, new Vector2(-30f, 0f), new Vector2(22f, 22f), depth: 1);
         button.CostLbl = HudWidgets.Text(price, "Cost", "40", new Vector2(12f, 0f), new Vector2(70f, 28f), 22f, depth: 1);
         HudWidgets.KeyCap(o, KeyAction.Wallet, new Vector2(100f, 24f), depth: 2);
         return button;

@@ -20,15 +20,15 @@ internal static class LessonTipsBuilder
     public static LessonTips Build(SceneObject hudRoot)
     {
         var holder = hudRoot.CreateChild("LessonTips");
-        holder.AddComponent<UiPanel>().Depth = TutorialBuilder.PANEL_DEPTH;
+        holder.AddComponent<UiPanel>().Depth = TutorialBuilder.PanelDepth;
         var tips = holder.AddComponent<LessonTips>();
-        Add(tips, holder, LessonTips.CANNON_KEY, "CannonButton", "CANNON READY",
+        Add(tips, holder, LessonTips.CannonKey, "CannonButton", "CANNON READY",
             "Tap the cannon (or press C) to hit every enemy in its zone at once. It charges again over time.");
-        Add(tips, holder, LessonTips.BEAM_KEY, "SpecialBeamButton", "BEAM READY",
+        Add(tips, holder, LessonTips.BeamKey, "SpecialBeamButton", "BEAM READY",
             "The beam (B) strikes every enemy in its zone. A sponsor's message powers it.");
-        Add(tips, holder, LessonTips.TOWER_GUN_KEY, "TowerGunButton", "TOWER GUN READY",
+        Add(tips, holder, LessonTips.TowerGunKey, "TowerGunButton", "TOWER GUN READY",
             "Fire the tower gun (T): its laser sweeps the lane and leaves a line of blasts.");
-        Add(tips, holder, LessonTips.SPEED_KEY, "SpeedUpButton", "SPEED UP, AUTO-PLAY",
+        Add(tips, holder, LessonTips.SpeedKey, "SpeedUpButton", "SPEED UP, AUTO-PLAY",
             "Double speed (S) makes the battle quicker. Auto-play (A) spends your money for you.", readyButton: false);
         return tips;
     }
@@ -39,10 +39,10 @@ internal static class LessonTipsBuilder
         var hud = holder.Parent!;
         var control = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == controlName);
         var card = holder.CreateChild(key);
-        var face = MenuWidgets.RaisedPanel(card, "Card", CardAt, CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1).Owner;
-        MenuWidgets.Label(face, "Title", title, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CALM_BLUE, depth: 2);
-        MenuWidgets.Label(face, "Text", text, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.INK, depth: 2).Wrap = true;
-        var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PLAY_GREEN, depth: 2);
+        var face = MenuWidgets.RaisedPanel(card, "Card", CardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
+        MenuWidgets.Label(face, "Title", title, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CalmBlue, depth: 2);
+        MenuWidgets.Label(face, "Text", text, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.Ink, depth: 2).Wrap = true;
+        var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PlayGreen, depth: 2);
         MenuWidgets.Keys(ok, KeyAction.Confirm);
         MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3);
         MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();

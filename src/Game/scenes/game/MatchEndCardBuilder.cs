@@ -14,8 +14,8 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 internal static class MatchEndCardBuilder
 {
-    public const string WON_TEXT = "You beat the bot!";
-    public const string LOST_TEXT = "The bot broke your base.";
+    public const string WonText = "You beat the bot!";
+    public const string LostText = "The bot broke your base.";
 
     /// <summary>REMATCH and SETUP want a wider label than the defeat card's RETRY and MAP.</summary>
     private const float MatchChoiceLabelWidth = 290f;
@@ -25,23 +25,23 @@ internal static class MatchEndCardBuilder
     public static SceneObject Build(UIController hud)
     {
         var screen = hud.Owner.CreateChild("MatchEndUI");
-        screen.AddComponent<UiPanel>().Depth = ClearScreenBuilder.PANEL_DEPTH;
-        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, GameOverScreenBuilder.NIGHT, 0f);
+        screen.AddComponent<UiPanel>().Depth = ClearScreenBuilder.PanelDepth;
+        var dim = MenuWidgets.Panel(screen, "Dim", Vector2.Zero, FullScreen, GameOverScreenBuilder.Night, 0f);
         dim.TakesTaps = true;
 
-        var card = MenuWidgets.RaisedPanel(screen, "Card", new(0f, -90f), new(540f, 470f), MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
-        var won = Ribbon(screen, "WonBanner", "勝利！", "VICTORY", MenuStyle.PLAY_GREEN);
-        var lost = Ribbon(screen, "LostBanner", "敗北…", "DEFEAT", MenuStyle.WARM_RED);
-        MenuWidgets.LocalizedLabel(won, "Message", "ボットに勝った！", WON_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
-        MenuWidgets.LocalizedLabel(lost, "Message", "基地が落とされた…", LOST_TEXT, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.INK);
+        var card = MenuWidgets.RaisedPanel(screen, "Card", new(0f, -90f), new(540f, 470f), MenuStyle.Cream, MenuStyle.CardRadius).Owner;
+        var won = Ribbon(screen, "WonBanner", "勝利！", "VICTORY", MenuStyle.PlayGreen);
+        var lost = Ribbon(screen, "LostBanner", "敗北…", "DEFEAT", MenuStyle.WarmRed);
+        MenuWidgets.LocalizedLabel(won, "Message", "ボットに勝った！", WonText, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.Ink);
+        MenuWidgets.LocalizedLabel(lost, "Message", "基地が落とされた…", LostText, new(0f, -170f), new(500f, 50f), 36f, MenuStyle.Ink);
 
-        var rematch = GameOverScreenBuilder.Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PLAY_GREEN, "icon_retry", "REMATCH", "再戦",
+        var rematch = GameOverScreenBuilder.Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PlayGreen, "icon_retry", "REMATCH", "再戦",
             BackButton.Destination.Pvp, MatchChoiceLabelWidth);
         MenuWidgets.Keys(rematch, KeyAction.Confirm, KeyAction.Retry);
-        var setup = GameOverScreenBuilder.Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CALM_BLUE, "icon_back", "SETUP", "編成",
+        var setup = GameOverScreenBuilder.Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CalmBlue, "icon_back", "SETUP", "編成",
             BackButton.Destination.PvpSelect, MatchChoiceLabelWidth);
         MenuWidgets.Keys(setup, KeyAction.Back);
-        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: rematch   {Back}: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.INK.WithAlpha(0.55f))
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: rematch   {Back}: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
             .ShowsKeys("{Confirm} / {Retry}: 再戦   {Back}: 設定へ");
 
         screen.SetActive(false);
@@ -57,7 +57,7 @@ internal static class MatchEndCardBuilder
         ribbon.AddComponent<PopIn>();
         MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(580f, 140f), color, 34f);
         var title = MenuWidgets.LocalizedLabel(ribbon, "Title", japanese, english, Vector2.Zero, new(560f, 124f), 96f, Color.White);
-        title.OutlineColor = MenuStyle.INK.WithAlpha(0.5f);
+        title.OutlineColor = MenuStyle.Ink.WithAlpha(0.5f);
         return ribbon;
     }
 }

@@ -32,7 +32,7 @@ internal static class SpawnButtonBuilder
         button.Frame.Color = Color.White.WithAlpha(0.45f);
 
         button.CostLbl = HudWidgets.Text(o, "Cost", "", new Vector2(12f, -47f), new Vector2(76f, 30f), 25f, depth: 3);
-        MenuWidgets.Sprite(button.CostLbl.Owner, "Coin", CurrencyLook.MONEY_ICON, new Vector2(-40f, 0f), new Vector2(24f, 24f), depth: 3);
+        MenuWidgets.Sprite(button.CostLbl.Owner, "Coin", CurrencyLook.MoneyIcon, new Vector2(-40f, 0f), new Vector2(24f, 24f), depth: 3);
 
         var overlay = MenuWidgets.Group(o, "Cooldown", Vector2.Zero);
         MenuWidgets.Panel(overlay, "Veil", Vector2.Zero, new Vector2(Width, Height), Color.Black.WithAlpha(0.5f), Radius, depth: 4);

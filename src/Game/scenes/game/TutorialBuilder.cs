@@ -19,7 +19,7 @@ internal static class TutorialBuilder
 {
     /// <summary>Above the HUD's button pages; below the popups the player opens (the special beam's
     /// offer, then the pause popup) and the result screens.</summary>
-    public const int PANEL_DEPTH = ClearScreenBuilder.PANEL_DEPTH - 20;
+    public const int PanelDepth = ClearScreenBuilder.PanelDepth - 20;
 
     /// <summary>
     /// In the sky between the HUD's top row (the hit-point bars, then pause and the toggles, whose
@@ -34,7 +34,7 @@ internal static class TutorialBuilder
     public static TutorialOverlay Build(UIController hud, UiGrid firstPage)
     {
         var overlay = hud.Owner.CreateChild("Tutorial");
-        overlay.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
+        overlay.AddComponent<UiPanel>().Depth = PanelDepth;
 
         var money = Panel(overlay, 0, reading: false, "コインをためよう", "SAVE UP",
             "コインは自動でたまります。\\n75枚になるまで待とう。",
@@ -46,7 +46,7 @@ internal static class TutorialBuilder
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
         MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なコインです。", "The number on a button is its fighter's price.",
-            new(0f, -92f), new(500f, 40f), 24f, MenuStyle.INK.WithAlpha(0.7f), depth: 2);
+            new(0f, -92f), new(500f, 40f), 24f, MenuStyle.Ink.WithAlpha(0.7f), depth: 2);
         // The grid's first cell sits on the grid's own origin. The hand comes from the right, over
         // the next slot, and leaves the money in sight.
         HandPointingAt(spawn.Root, UiPlace(firstPage), Left, reach: 56f);
@@ -77,11 +77,11 @@ internal static class TutorialBuilder
         var root = overlay.CreateChild($"Tutorial{index}");
         if (reading)
             MenuWidgets.Panel(root, "Shade", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), Shade, 0f).TakesTaps = true;
-        var card = MenuWidgets.RaisedPanel(root, "Card", CardAt, CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, depth: 1).Owner;
-        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -134f), new(80f, 34f), MenuStyle.HINT_FONT,
-            MenuStyle.INK.WithAlpha(0.45f), depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 108f), new(440f, 60f), 44f, MenuStyle.CALM_BLUE, depth: 2);
-        var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 16f), new(500f, 124f), 30f, MenuStyle.INK, depth: 2);
+        var card = MenuWidgets.RaisedPanel(root, "Card", CardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
+        MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -134f), new(80f, 34f), MenuStyle.HintFont,
+            MenuStyle.Ink.WithAlpha(0.45f), depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 108f), new(440f, 60f), 44f, MenuStyle.CalmBlue, depth: 2);
+        var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 16f), new(500f, 124f), 30f, MenuStyle.Ink, depth: 2);
         body.Wrap = true;
         root.SetActive(false);
         return new PanelParts(root, card);
@@ -90,16 +90,16 @@ internal static class TutorialBuilder
     /// <summary>The coin and the wallet's "money/limit", refreshed with the HUD's own money label.</summary>
     private static UiLabel WalletReadout(SceneObject card)
     {
-        MenuWidgets.Sprite(card, "Coin", CurrencyLook.MONEY_ICON, new(-130f, -94f), new(56f, 56f), depth: 2);
-        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.INK, depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PLAY_GREEN, depth: 2);
+        MenuWidgets.Sprite(card, "Coin", CurrencyLook.MoneyIcon, new(-130f, -94f), new(56f, 56f), depth: 2);
+        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.Ink, depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PlayGreen, depth: 2);
         return label;
     }
 
     /// <summary>The reading panels' "NEXT", which leads the lesson on.</summary>
     private static void NextControl(SceneObject card)
     {
-        var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PLAY_GREEN, depth: 2);
+        var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PlayGreen, depth: 2);
         MenuWidgets.Keys(next, KeyAction.Confirm);
         MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3);
         MenuWidgets.Label(next.Owner, "KeyHint", "{Confirm}", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();

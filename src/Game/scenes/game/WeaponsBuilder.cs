@@ -49,24 +49,24 @@ internal static class WeaponsBuilder
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
         var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", KeyAction.Cannon);
-        Tip(cannon, CANNON_TIP);
+        Tip(cannon, CannonTip);
         cannon.LoadSprite = ChargeBar(cannon.Owner);
         var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", KeyAction.Beam);
-        Tip(beam, BEAM_TIP);
+        Tip(beam, BeamTip);
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
         var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", KeyAction.TowerGun);
-        Tip(fire, TOWER_GUN_TIP);
+        Tip(fire, TowerGunTip);
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
         gun.FillBtnSpr = RechargeShade(fire.Owner);
     }
 
     /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
-    public const string CANNON_TIP = "Cannon (C): a charged shot that hits every enemy in its zone";
-    public const string BEAM_TIP = "Beam (B): a special ray that hits every enemy in its zone";
-    public const string TOWER_GUN_TIP = "Tower gun (T): a laser sweep that leaves a line of blasts";
+    public const string CannonTip = "Cannon (C): a charged shot that hits every enemy in its zone";
+    public const string BeamTip = "Beam (B): a special ray that hits every enemy in its zone";
+    public const string TowerGunTip = "Tower gun (T): a laser sweep that leaves a line of blasts";
 
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
     private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = text;
@@ -159,10 +159,10 @@ internal static class WeaponsBuilder
     {
         var o = root.CreateChild("SpecialBeamOffer");
         // Above the lesson's cards, which must never hide an offer the player opened.
-        o.AddComponent<UiPanel>().Depth = TutorialBuilder.PANEL_DEPTH + 5;
-        Sprite(o, "Veil", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), null, MenuStyle.DIM, 0f).TakesTaps = true;
+        o.AddComponent<UiPanel>().Depth = TutorialBuilder.PanelDepth + 5;
+        Sprite(o, "Veil", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), null, MenuStyle.Dim, 0f).TakesTaps = true;
 
-        var card = Sprite(o, "Card", new(0f, 40f), new(500f, 470f), null, MenuStyle.CREAM, MenuStyle.CARD_RADIUS).Owner;
+        var card = Sprite(o, "Card", new(0f, 40f), new(500f, 470f), null, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         Label(card, "Title", "Special beam", new(0f, 180f), new(460f, 60f), 46f, Ink).Depth = 1;
         Sprite(card, "Icon", new(0f, 80f), new(120f, 120f), "icon_beam", Color.White, 0f).Depth = 1;
         var body = Label(card, "Body", "Sit through a short sponsor message and a beam strikes every enemy on the lane.",
@@ -170,11 +170,11 @@ internal static class WeaponsBuilder
         body.Wrap = true;
         body.Depth = 1;
 
-        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PLAY_GREEN, "Watch", KeyAction.Confirm);
+        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PlayGreen, "Watch", KeyAction.Confirm);
         watch.Popup = o;
         watch.Canon = beam;
         watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
-        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WARM_RED, "No thanks", KeyAction.DeclineOffer).Popup = o;
+        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WarmRed, "No thanks", KeyAction.DeclineOffer).Popup = o;
 
         o.SetActive(false);
         return o;

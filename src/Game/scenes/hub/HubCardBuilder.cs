@@ -26,7 +26,7 @@ internal static class HubCardBuilder
         item.RewardUnlock = rewardUnlock;
 
         var o = face.Owner;
-        item.Normal = MenuWidgets.Sprite(o, "Normal", HubStyle.CARD, new(0f, 22f), new(124f, 124f), depth: 2);
+        item.Normal = MenuWidgets.Sprite(o, "Normal", HubStyle.Card, new(0f, 22f), new(124f, 124f), depth: 2);
         if (entry.Type == UpgradeType.CharacterUpgrade)
             item.Avatar = MenuWidgets.Sprite(o, "Avatar", "Friendly_0", new(0f, 24f), new(108f, 108f), depth: 3);
         else
@@ -47,7 +47,7 @@ internal static class HubCardBuilder
             item.EmptyLbl.Owner.SetActive(false);
         }
         if (entry.Type == UpgradeType.CharacterUpgrade)
-            item.Lock = MenuWidgets.Sprite(o, "Lock", HubStyle.LOCK, new(size.X / 2f - 30f, size.Y / 2f - 30f), new(48f, 48f), depth: 5);
+            item.Lock = MenuWidgets.Sprite(o, "Lock", HubStyle.Lock, new(size.X / 2f - 30f, size.Y / 2f - 30f), new(48f, 48f), depth: 5);
         return item;
     }
 

@@ -44,7 +44,7 @@ internal static class HubLook
     /// <summary>A coin and a price beside it; returns (coin, price).</summary>
     public static (UiSprite Coin, UiLabel Price) CoinPrice(SceneObject parent, Vector2 at, float size, int depth)
     {
-        var coin = MenuWidgets.Sprite(parent, "Coin", Progression.HubStyle.COIN, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
+        var coin = MenuWidgets.Sprite(parent, "Coin", Progression.HubStyle.Coin, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
         var price = MenuWidgets.Label(parent, "Cost", "", at + new Vector2(size * 0.6f, 0f), new Vector2(size * 4.2f, size * 1.2f), size * 0.95f,
             Ink, TextAlign.Center, depth: depth);
         return (coin, price);

@@ -39,7 +39,7 @@ internal static class HubPopupBuilder
         var choices = new[]
         {
             Choice<WalletPopupItem>(a, "WalletChoice", "Wallet", "More money held in battle", "icon_wallet", new(0f, 120f), KeyAction.Choice1),
-            Choice<WalletPopupItem>(a, "WorkerChoice", "Worker", "Money comes in faster", HubStyle.COIN, new(0f, -60f), KeyAction.Choice2),
+            Choice<WalletPopupItem>(a, "WorkerChoice", "Worker", "Money comes in faster", HubStyle.Coin, new(0f, -60f), KeyAction.Choice2),
         };
         (UpgradeType Type, int Index)[] kinds = [(UpgradeType.WalletUpgrade, 0), (UpgradeType.WorkerUpgrade, 1)];
         var choiceButtons = new List<ButtonAssistant>();
@@ -155,13 +155,13 @@ internal static class HubPopupBuilder
     {
         var popup = root.CreateChild(name);
         popup.AddComponent<UiPanel>().Depth = Depth;
-        var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), MenuStyle.DIM, 0f, Depth);
+        var dim = MenuWidgets.Panel(popup, "Dim", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), MenuStyle.Dim, 0f, Depth);
         dim.TakesTaps = true;
-        var card = MenuWidgets.RaisedPanel(popup, "Card", new(0f, CardY), CardSize, MenuStyle.CREAM, MenuStyle.CARD_RADIUS, Depth + 1).Owner;
+        var card = MenuWidgets.RaisedPanel(popup, "Card", new(0f, CardY), CardSize, MenuStyle.Cream, MenuStyle.CardRadius, Depth + 1).Owner;
         var head = MenuWidgets.Panel(card, "Head", new(0f, CardSize.Y / 2f - 44f), new(CardSize.X - 40f, 64f), HubLook.Bar, 20f, Depth + 2);
         MenuWidgets.Label(head.Owner, "Title", title, Vector2.Zero, new(400f, 60f), 38f, Color.White, depth: Depth + 3);
         var close = HubLook.CaptionButton<ClosePopupButton>(card, "Close", "✕", new(CardSize.X / 2f - 40f, CardSize.Y / 2f - 36f), new(64f, 64f),
-            MenuStyle.WARM_RED, 36f, Depth + 4);
+            MenuStyle.WarmRed, 36f, Depth + 4);
         close.Popup = popup;
         HubLook.KeyCap(close.Owner, KeyAction.Back, new(0f, -44f), Depth + 5);
         popup.SetActive(false);

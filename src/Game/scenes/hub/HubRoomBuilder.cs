@@ -83,7 +83,7 @@ internal static class HubRoomBuilder
         if (entry.Type != UpgradeType.CharacterUpgrade) return platform;
 
         var unlock = o.CreateChild("Unlock");
-        Billboard(unlock, HubStyle.LOCK, new(0f, 1.95f, 0f), 0.6f);
+        Billboard(unlock, HubStyle.Lock, new(0f, 1.95f, 0f), 0.6f);
         var fence = o.CreateChild("Fence");
         for (int i = 0; i < 8; i++)
         {
@@ -111,7 +111,7 @@ internal static class HubRoomBuilder
     /// <summary>The picture over a platform and the colour of its base.</summary>
     private static (string Sprite, Color Colour) Sign(HubPlatformEntry entry) => entry.Type switch
     {
-        UpgradeType.WorkerUpgrade => (HubStyle.COIN, Color.FromHex(0x3FBF5A)),
+        UpgradeType.WorkerUpgrade => (HubStyle.Coin, Color.FromHex(0x3FBF5A)),
         UpgradeType.WalletUpgrade => ("icon_wallet", Color.FromHex(0xF2A541)),
         UpgradeType.TowerUpgrade => ("icon_home", Color.FromHex(0x3A86FF)),
         UpgradeType.LaserATkUpgrade => ("icon_cannon", Color.FromHex(0xE0523F)),

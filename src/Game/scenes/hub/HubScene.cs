@@ -11,12 +11,12 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public static class HubScene
 {
-    public const string UPGRADE_LAYOUT = "Hub/Upgrade";
-    public const string RARE_LAYOUT = "Hub/UpgradeRare";
+    public const string UpgradeLayout = "Hub/Upgrade";
+    public const string RareLayout = "Hub/UpgradeRare";
 
-    public static void BuildUpgrade(Scene scene) => Build(UPGRADE_LAYOUT);
+    public static void BuildUpgrade(Scene scene) => Build(UpgradeLayout);
 
-    public static void BuildRare(Scene scene) => Build(RARE_LAYOUT);
+    public static void BuildRare(Scene scene) => Build(RareLayout);
 
     private static void Build(string layoutPath)
     {

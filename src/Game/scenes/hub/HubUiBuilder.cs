@@ -54,7 +54,7 @@ internal static class HubUiBuilder
         MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
 
         var pill = MenuWidgets.Panel(root, "ExpPill", new(196f, y), new(208f, 70f), Color.FromHex(0x0B1020, 0.55f), 35f, depth: 1);
-        MenuWidgets.Sprite(pill.Owner, "Coin", HubStyle.COIN, new(-70f, 0f), new(54f, 54f), depth: 2);
+        MenuWidgets.Sprite(pill.Owner, "Coin", HubStyle.Coin, new(-70f, 0f), new(54f, 54f), depth: 2);
         var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(22f, 0f), new(140f, 60f), 38f, Color.White, depth: 2);
         var exp = pill.Owner.AddComponent<ExpLabel>();
         exp.ValueLbl = value;

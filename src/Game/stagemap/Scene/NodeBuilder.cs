@@ -12,9 +12,9 @@ namespace LaneSiege.Game.StageMap;
 /// </summary>
 internal static class NodeBuilder
 {
-    public const string SPRITE_LOCKED = "map_node_locked";
-    public const string SPRITE_OPEN = "map_node_open";
-    public const string SPRITE_CLEAR = "map_node_clear";
+    public const string SpriteLocked = "map_node_locked";
+    public const string SpriteOpen = "map_node_open";
+    public const string SpriteClear = "map_node_clear";
 
     private const float PadSize = 1.1f;
     private const float BossPadSize = 1.45f;
@@ -32,10 +32,10 @@ internal static class NodeBuilder
         if (boss) BossDressing(node, pad);
 
         var button = node.AddComponent<StageSelectButton>();
-        button.Model[0] = Look(node, "Locked", pad, MapPalette.PadLocked, SPRITE_LOCKED, tappable: false, boss);
+        button.Model[0] = Look(node, "Locked", pad, MapPalette.PadLocked, SpriteLocked, tappable: false, boss);
         LockedTapPart(button.Model[0]!, pad, stage);
-        button.Model[1] = Look(node, "Open", pad, MapPalette.PadOpen, SPRITE_OPEN, tappable: true, boss);
-        button.Model[2] = Look(node, "Cleared", pad, MapPalette.PadCleared, SPRITE_CLEAR, tappable: true, boss);
+        button.Model[1] = Look(node, "Open", pad, MapPalette.PadOpen, SpriteOpen, tappable: true, boss);
+        button.Model[2] = Look(node, "Cleared", pad, MapPalette.PadCleared, SpriteClear, tappable: true, boss);
 
         var mark = node.CreateChild("Selected");
         MapShapes.Shape(mark, "Ring", MeshShape.Ring, new(0f, 0.2f, 0f), new(pad * 1.4f, 1f, pad * 1.4f), MapPalette.Selection);

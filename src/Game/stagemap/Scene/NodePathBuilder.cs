@@ -6,7 +6,7 @@ namespace LaneSiege.Game.StageMap;
 /// <summary>The node path: the land, the 48 stage nodes along it, and the player's marker.</summary>
 internal static class NodePathBuilder
 {
-    public const string PLAYER_SPRITE = "map_player";
+    public const string PlayerSprite = "map_player";
 
     /// <summary>Height of the marker's origin above the ground: standing on a pad.</summary>
     public const float PlayerHeight = 0.2f;
@@ -27,7 +27,7 @@ internal static class NodePathBuilder
         MapShapes.Shape(player, "Shadow", MeshShape.Cylinder, new(0f, -0.005f, 0f), new(0.62f, 0.02f, 0.62f), MapPalette.Shadow);
         var marker = player.AddComponent<MapPlayerMarker>();
         var body = player.AddComponent<SpriteBillboard>();
-        body.Sprite = PLAYER_SPRITE;
+        body.Sprite = PlayerSprite;
         body.Size = new Vector2(0.95f);
         body.LocalOffset = new Vector3(0f, marker.BodyHeight, 0f);
         marker.Body = body;

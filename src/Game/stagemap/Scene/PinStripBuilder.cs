@@ -12,8 +12,8 @@ namespace LaneSiege.Game.StageMap;
 /// </summary>
 internal static class PinStripBuilder
 {
-    public const string TILE_SPRITE = "bg_map";
-    public const string BOSS_BADGE_SPRITE = "map_pin_boss";
+    public const string TileSprite = "bg_map";
+    public const string BossBadgeSprite = "map_pin_boss";
 
     /// <summary>Height of the strip in UI units.</summary>
     public const float BarHeight = 170f;
@@ -25,7 +25,7 @@ internal static class PinStripBuilder
     public const float FirstPinX = -240f;
 
     /// <summary>The content's scroll at the strip's right end, where the last stage's pin stands mirrored to stage 1's.</summary>
-    private const float LastScroll = -(LockedStageText.LAST_STAGE - 1) * SelectScrollviewLoop.PinSpacing - 2f * FirstPinX;
+    private const float LastScroll = -(LockedStageText.LastStage - 1) * SelectScrollviewLoop.PinSpacing - 2f * FirstPinX;
 
     /// <summary>A pin keeps its picture's shape: a round head over a point.</summary>
     private static readonly Vector2 PinSize = new(104f, 134f);
@@ -54,10 +54,10 @@ internal static class PinStripBuilder
         // Stage n always stands at the same place of the content; the content starts scrolled so
         // that the first pin shown is the stage before the stored one (as far as the end allows),
         // and the pins run from there, never past the last stage.
-        int shown = Math.Clamp(stageIndex - 1, 1, LockedStageText.LAST_STAGE);
+        int shown = Math.Clamp(stageIndex - 1, 1, LockedStageText.LastStage);
         float scrolled = Math.Max(-(shown - 1) * SelectScrollviewLoop.PinSpacing, LastScroll);
         content.Placement.LocalPosition = new Vector3(scrolled, 0f, 0f);
-        int first = Math.Min(shown, LockedStageText.LAST_STAGE - PinCount + 1);
+        int first = Math.Min(shown, LockedStageText.LastStage - PinCount + 1);
 
         var loop = strip.AddComponent<SelectScrollviewLoop>();
         loop.ScrollView = scroll;
@@ -80,7 +80,7 @@ internal static class PinStripBuilder
     private static SceneObject Tile(SceneObject content, int i, float x)
     {
         float length = SelectScrollviewLoop.TileSpacing;
-        var tile = MapUi.Sprite(content, "Tile" + i, TILE_SPRITE, new(x, 0f), new(length * TileAspect, length), depth: 0);
+        var tile = MapUi.Sprite(content, "Tile" + i, TileSprite, new(x, 0f), new(length * TileAspect, length), depth: 0);
         tile.Placement.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         return tile.Owner;
     }
@@ -90,7 +90,7 @@ internal static class PinStripBuilder
 
     private static void Pin(SceneObject content, int stage, float x)
     {
-        var look = MapUi.Sprite(content, "Pin" + stage, SelectButton.PIN_OFF, new(x, 8f), PinSize, depth: 2);
+        var look = MapUi.Sprite(content, "Pin" + stage, SelectButton.PinOff, new(x, 8f), PinSize, depth: 2);
         MapUi.Button(look);
         var pin = look.Owner.AddComponent<SelectButton>();
         pin.BtnIndex = stage;
@@ -98,7 +98,7 @@ internal static class PinStripBuilder
         pin.LabelStageNumber = MapUi.Label(look.Owner, "Number", "", new(0f, 18f), new(PinSize.X, 56f), 44f, MapPalette.PinText, depth: 3);
         // The badge sits on the head's left shoulder (a cleared pin's star takes the right one) and
         // its caption under the pin's tip.
-        var badge = MapUi.Sprite(look.Owner, "BossBadge", BOSS_BADGE_SPRITE, new(-40f, 50f), new(48f, 48f), depth: 4);
+        var badge = MapUi.Sprite(look.Owner, "BossBadge", BossBadgeSprite, new(-40f, 50f), new(48f, 48f), depth: 4);
         MapUi.Label(badge.Owner, "Caption", "BOSS", new(40f, -130f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
         pin.BossBadge = badge.Owner;
 

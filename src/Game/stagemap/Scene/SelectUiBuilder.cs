@@ -23,12 +23,12 @@ internal sealed record SelectUi(
 /// </summary>
 internal static class SelectUiBuilder
 {
-    public const string UPGRADE_LOCKED_TEXT = "Finish a battle to open upgrades";
-    public const string UPGRADE_LOCKED_TEXT_JA = "バトルを1回終えると強化できます";
-    public const string ICON_BACK = "icon_back";
-    public const string ICON_SETTINGS = "icon_settings";
-    public const string ICON_UPGRADE = "icon_upgrade";
-    public const string ICON_LOCK = "ui_lock";
+    public const string UpgradeLockedText = "Finish a battle to open upgrades";
+    public const string UpgradeLockedTextJa = "バトルを1回終えると強化できます";
+    public const string IconBack = "icon_back";
+    public const string IconSettings = "icon_settings";
+    public const string IconUpgrade = "icon_upgrade";
+    public const string IconLock = "ui_lock";
 
     private const float TopBarHeight = 112f;
 
@@ -61,8 +61,8 @@ internal static class SelectUiBuilder
         // The bar is a control area: taps and drags on it never reach the map behind.
         bar.TakesTaps = true;
         MapUi.Sprite(bar.Owner, "Edge", null, new(0f, -TopBarHeight / 2f + 3f), new(UiSpace.HalfWidth * 2f, 6f), MapPalette.BarEdge, depth: 1);
-        var back = MapUi.Button(MapUi.Sprite(root, "BackButton", ICON_BACK, new(-258f, y), new(84f, 84f), depth: 2));
-        var settings = MapUi.Button(MapUi.Sprite(root, "SettingsButton", ICON_SETTINGS, new(258f, y), new(84f, 84f), depth: 2));
+        var back = MapUi.Button(MapUi.Sprite(root, "BackButton", IconBack, new(-258f, y), new(84f, 84f), depth: 2));
+        var settings = MapUi.Button(MapUi.Sprite(root, "SettingsButton", IconSettings, new(258f, y), new(84f, 84f), depth: 2));
         var title = MapUi.Label(root, "StageLabel", "", new(0f, y), new(360f, 80f), 58f, Color.White, depth: 2);
         title.Owner.AddComponent<StageLabel>();
 
@@ -79,15 +79,15 @@ internal static class SelectUiBuilder
     {
         var look = MapUi.Panel(parent, name, UpgradeAt, UpgradeSize, MapPalette.UpgradeButton, 24f, depth: 2);
         var button = MapUi.Button(look);
-        var icon = MapUi.Sprite(look.Owner, "Icon", ICON_UPGRADE, new(-72f, 0f), new(64f, 64f), depth: 3);
+        var icon = MapUi.Sprite(look.Owner, "Icon", IconUpgrade, new(-72f, 0f), new(64f, 64f), depth: 3);
         var caption = MapUi.Label(look.Owner, "Caption", "UPGRADE", new(34f, 0f), new(150f, 44f), 32f, Color.White, depth: 3, japanText: "強化");
-        var lockIcon = MapUi.Sprite(look.Owner, "Lock", ICON_LOCK, new(-72f, 0f), new(56f, 56f), depth: 4);
+        var lockIcon = MapUi.Sprite(look.Owner, "Lock", IconLock, new(-72f, 0f), new(56f, 56f), depth: 4);
         var lockLook = look.Owner.AddComponent<ButtonLockLook>();
         lockLook.Button = button;
         lockLook.Content.Add(icon);
         lockLook.Content.Add(caption);
         lockLook.LockIcon = lockIcon.Owner;
-        look.Owner.AddComponent<TapRefusalHint>().Text = look.Runtime.Device.IsJapanese ? UPGRADE_LOCKED_TEXT_JA : UPGRADE_LOCKED_TEXT;
+        look.Owner.AddComponent<TapRefusalHint>().Text = look.Runtime.Device.IsJapanese ? UpgradeLockedTextJa : UpgradeLockedText;
         return button;
     }
 
