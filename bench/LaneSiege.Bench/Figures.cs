@@ -53,27 +53,34 @@ internal static class Figures
     private static void PrintScene(TextWriter output, IReadOnlyList<SceneBench.Result> scene)
     {
         var inv = CultureInfo.InvariantCulture;
-        int most = SceneBench.UnitCounts[^1];
+        int most = SceneBench.MostUnits;
         foreach (var r in scene)
         {
             var f = r.Frame;
             string fpsTarget = r.Units == most
                 ? string.Format(inv, "   (target at least {0} fps: {1})", TargetFps, Met(r.SceneFps >= TargetFps))
                 : "";
-            output.WriteLine(string.Format(inv, "battle scene, {0,3} units + effects, 540 x 960: {1,6:0.0} fps ({2,6:0.00} ms){3}",
-                r.Units, r.SceneFps, 1000 / r.SceneFps, fpsTarget));
+            output.WriteLine(string.Format(inv, "battle scene, {0,3} units + effects, {1}, 540 x 960: {2,6:0.0} fps ({3,6:0.00} ms){4}",
+                r.Units, r.ZoomedOut ? "zoomed out" : "opening zoom", r.SceneFps, 1000 / r.SceneFps, fpsTarget));
             output.WriteLine(string.Format(inv, "    frame on the loop's thread: update {0:0.00} ms, draw {1:0.00} ms (world {2:0.00}, UI {3:0.00}), present {4:0.00} ms",
                 f.StepMs, f.DrawMs, f.WorldMs, f.UiMs, f.PresentMs));
             output.WriteLine(string.Format(inv, "    raw Raylib, same frames: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x raw   (target under {3} x: {4})",
                 r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
             output.WriteLine(string.Format(inv, "    sprite yardstick, the same units as pictures: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x sprites   (target under {3} x: {4})",
                 r.SpriteFps, 1000 / r.SpriteFps, r.SpriteRatio, SpriteTargetRatio, Met(r.SpriteRatio < SpriteTargetRatio)));
+            if (r.WithoutFeedback is { } bare)
+            {
+                double cost = 1000 / r.SceneFps - 1000 / bare.Fps;
+                output.WriteLine(string.Format(inv, "    without hit-point bars and damage numbers: {0,6:0.0} fps ({1,6:0.00} ms, update {2:0.00}, world {3:0.00}): they cost {4:0.00} ms a frame ({5:0} %)",
+                    bare.Fps, 1000 / bare.Fps, bare.StepMs, bare.WorldMs, cost, 100 * cost * bare.Fps / 1000));
+            }
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
             output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included)", f.WorldTriangles));
         }
-        output.WriteLine($"    busy frame with {most} units: {SceneBench.Screenshot} (raw side: {SceneBench.RawScreenshot}, sprites: {SceneBench.SpriteScreenshot})");
+        foreach (bool zoomedOut in new[] { true, false })
+            output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)})");
     }
 
     /// <summary>The still screens' CPU against the bare window's and against their own in focus.</summary>

@@ -89,4 +89,41 @@ public sealed class FrameDamageTests : IDisposable
         Assert.Null(Damage(still, Frame(Camera, [Ball], sky)));
         Assert.Null(new FrameDamage().Since(still, new FrameKey(W, H, Box, still.Background, null, Camera), _bounds, W * H));
     }
+
+    [Fact]
+    public void A_runtime_frame_built_on_recycled_items_is_told_apart_from_the_last_and_a_skipped_frame_asks_for_the_whole()
+    {
+        using var rt = new Runtime();
+        var eye = new SceneObject("Camera");
+        eye.Placement.Position = Camera.Position;
+        eye.AddComponent<LaneSiege.Platform.Camera>();
+        var ball = new SceneObject("Ball").AddComponent<ModelRenderer>();
+        ball.Shape = MeshShape.Sphere;
+        var still = new SceneObject("Still").AddComponent<ModelRenderer>();
+        still.Placement.Position = new Vector3(-4f, 0f, 0f);
+        var damage = new FrameDamage();
+        PixelRect? Next(bool keep = true)
+        {
+            rt.Step(1f / 60f);
+            var key = new FrameKey(W, H, Box, rt.Drawing.Background, null, rt.Drawing.Camera);
+            _bounds.Begin(Box, rt.Drawing.Camera);
+            var changed = damage.Since(rt.Drawing, key, _bounds, (long)W * H);
+            if (keep) damage.Keep(rt.Drawing, key);
+            return changed;
+        }
+
+        Assert.Null(Next());
+        Assert.Equal(PixelRect.Empty, Next());
+        // Each frame fills the items of the frame before last: the kept ones hold the ball where it was.
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            ball.Placement.Position = new Vector3(0.5f * frame, 0f, 0f);
+            var moved = Next()!.Value;
+            Assert.False(moved.IsEmpty, $"frame {frame}: the moved ball changed nothing");
+            var cube = PixelRect.Around(_bounds.Of(rt.Drawing.World.OfType<MeshItem>().Single(m => m.Shape == MeshShape.Cube)));
+            Assert.True(moved.Intersect(cube).IsEmpty, $"frame {frame}: {moved} reaches the cube that stood still at {cube}");
+        }
+        Next(keep: false);
+        Assert.Null(Next());
+    }
 }

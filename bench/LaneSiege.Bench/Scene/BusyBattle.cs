@@ -9,7 +9,8 @@ namespace LaneSiege.Bench.Scene;
 
 /// <summary>
 /// The battle scene "Game" in a busy moment, held there: a seasoned player (every unit unlocked,
-/// laser levels at their top) fights stage 1 with the camera zoomed all the way out over the lane,
+/// laser levels at their top) fights stage 1 with the camera held at the zoom the battle opens with
+/// (following the front line) or zoomed all the way out over the lane,
 /// <see cref="Units"/> units on it at every frame, half the player's and half the enemy's, and every
 /// weapon going off in turn: the tower gun's sweep and blasts, the cannon's shot line and markers,
 /// the special beam's strikes. Units come through the controller's own spawn paths
@@ -39,12 +40,14 @@ internal sealed class BusyBattle : IDisposable
     private readonly CannonButton? _cannon;
     private readonly CannonButton? _beam;
     private readonly CameraPinchZoom? _zoom;
+    private readonly float _zoomHeld;
     private float _gunTimer, _beamTimer, _cannonTimer;
     private int _nextFriendly, _nextEnemy;
 
-    public BusyBattle(int units)
+    public BusyBattle(int units, bool zoomedOut = true)
     {
         Units = units;
+        ZoomedOut = zoomedOut;
         Runtime = GameBoot.Create(new RuntimeOptions { Seed = 3, ContentRoot = Content });
         Runtime.Start(SceneName.TITLE);
         UserData.StageIndex = Stage;
@@ -71,6 +74,7 @@ internal sealed class BusyBattle : IDisposable
         _cannon = buttons.FirstOrDefault(b => !b.IsSpecialBeam);
         _beam = buttons.FirstOrDefault(b => b.IsSpecialBeam);
         _zoom = Runtime.Scenes.FindActive<CameraPinchZoom>();
+        _zoomHeld = _zoom is null ? 0f : zoomedOut ? _zoom.ZoomMax : _zoom.Zoom;
         Fill();
     }
 
@@ -78,6 +82,26 @@ internal sealed class BusyBattle : IDisposable
     public int Units { get; }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Whether the camera is zoomed all the way out; otherwise it keeps the zoom a battle opens with.</summary>
+    public bool ZoomedOut { get; }
+
+    /// <summary>
+    /// Whether units show their hit-point bars and hits their floating damage numbers; off, the bars
+    /// stop (their component and lines switched off) and the numbers are taken out of each frame's
+    /// draw list (<see cref="StripFeedback"/>) before it is drawn.
+    /// </summary>
+    public bool Feedback
+    {
+        get => _feedback;
+        set
+        {
+            if (value && !_feedback) ShowBars();
+            _feedback = value;
+        }
+    }
+
+    private bool _feedback = true;
 
     /// <summary>Player and enemy units on the lane now.</summary>
     public int OnLane => _controller.FriendlyList.Count + _controller.EnemiesList.Count;
@@ -89,8 +113,9 @@ internal sealed class BusyBattle : IDisposable
     public void BeforeFrame(FrameRequest request)
     {
         request.DeltaSeconds = FrameSeconds;
-        if (_zoom is not null) _zoom.Zoom = _zoom.ZoomMax;
+        if (_zoom is not null) _zoom.Zoom = _zoomHeld;
         TopUp();
+        if (!Feedback) HideBars();
         if ((_gunTimer += FrameSeconds) >= GunEvery && _gun is not null)
         {
             _gunTimer = 0f;
@@ -106,6 +131,29 @@ internal sealed class BusyBattle : IDisposable
             _cannonTimer = 0f;
             _cannon.OnClick();
         }
+    }
+
+    private void HideBars()
+    {
+        foreach (var unit in _controller.FriendlyList.Concat(_controller.EnemiesList))
+        {
+            if (unit.GetComponent<UnitHpBar>() is not { Enabled: true } bar) continue;
+            bar.Enabled = false;
+            foreach (var line in unit.Owner.Find("HpBar")?.GetComponents<LineRenderer>() ?? []) line.Enabled = false;
+        }
+    }
+
+    /// <summary>Takes the floating damage numbers out of a frame's draw list, when <see cref="Feedback"/> is off.</summary>
+    public void StripFeedback(DrawList list)
+    {
+        if (Feedback) return;
+        list.World.RemoveAll(static i => i is WorldTextItem t && t.Color.WithAlpha(1f) == DamageNumbers.Ink);
+    }
+
+    private void ShowBars()
+    {
+        foreach (var unit in _controller.FriendlyList.Concat(_controller.EnemiesList))
+            if (unit.GetComponent<UnitHpBar>() is { Enabled: false } bar) bar.Enabled = true;
     }
 
     /// <summary>Presses every weapon at once in the next frame: the busiest moment of the rhythm.</summary>

@@ -13,22 +13,25 @@ namespace LaneSiege.Bench.Scene;
 
 /// <summary>
 /// The battle scene's recorded frames drawn again by plain Raylib calls in a window of the same
-/// size, unthrottled, with no game runtime: every mesh part (and its outline hull) through
-/// <c>DrawMesh</c>, sprites and particles through <c>DrawBillboardPro</c>, lines and rings as
-/// rlgl geometry, labels through <c>DrawTextEx</c> with Raylib's own fonts, UI quads through
-/// <c>DrawTexturePro</c> and the rectangle calls, clips as scissors. What the host works out each
+/// size, unthrottled, with no game runtime: mesh parts (and their outline hulls) as one
+/// <c>DrawMeshInstanced</c> per mesh, colour and facing, opaque ones first and faded ones after,
+/// sprites through <c>DrawBillboardPro</c>, every particle of one texture in one run of rlgl quads,
+/// lines and rings as rlgl geometry, labels through <c>DrawTextEx</c> from one font atlas holding
+/// every character the frames show, UI quads through <c>DrawTexturePro</c> and the rectangle calls,
+/// clips as scissors. What the host works out each
 /// frame (the depth order, matrices, where each label's lines go, texture look-ups) is worked out
 /// here once, before the loop, so the loop is the drawing alone: the yardstick the scene's frame is
 /// held to.
 /// </summary>
 internal sealed unsafe class RawReplay : IDisposable
 {
-    private static readonly int[] FontSizes = [12, 16, 20, 26, 34, 44, 58, 76, 100, 132];
+    /// <summary>The size the one font atlas is rasterised at; smaller text is drawn from its mipmaps.</summary>
+    private const int AtlasPixels = 48;
 
     private readonly RawShapes _shapes;
     private readonly SpriteCatalog _catalog;
     private readonly Dictionary<string, (Texture2D Texture, bool Opaque)?> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Font> _fonts = new();
+    private Font _font;
     private readonly Dictionary<string, nint> _strings = new(StringComparer.Ordinal);
     private readonly string? _fontFile;
     private readonly Texture2D _softDisc;
@@ -74,6 +77,7 @@ internal sealed unsafe class RawReplay : IDisposable
         {
             using var replay = new RawReplay(sprites) { _asSprites = asSprites };
             replay._box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+            replay.LoadFont(frames);
             var prepared = frames.Select(replay.Prepare).ToArray();
             if (screenshot is not null)
             {
@@ -127,8 +131,10 @@ internal sealed unsafe class RawReplay : IDisposable
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            foreach (var d in frame.Faded) d.Run(this);
             Rlgl.DisableBackfaceCulling();
             foreach (var d in frame.SeeThrough) d.Run(this);
+            foreach (var d in frame.Particles) d.Run(this);
             if (frame.Additive.Length > 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -186,39 +192,8 @@ internal sealed unsafe class RawReplay : IDisposable
         public abstract void Run(RawReplay r);
     }
 
-    private sealed class MeshDraw(RawShapes.Part part, Matrix4x4 model, RlColor color, bool outline, Matrix4x4 hull, RlColor outlineColor, bool flip, bool faded) : Command
-    {
-        public RawShapes.Part Part => part;
-        public Matrix4x4 Model => model;
-        public RlColor Color => color;
-        public bool Outline => outline;
-        public Matrix4x4 Hull => hull;
-        public RlColor OutlineColor => outlineColor;
-        public bool Flip => flip;
-
-        public override void Run(RawReplay r)
-        {
-            var shapes = r._shapes;
-            if (faded)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableBackfaceCulling();
-            }
-            if (outline)
-            {
-                shapes.SetLit(false);
-                shapes.Material.Maps[0].Color = outlineColor;
-                Rlgl.SetCullFace(flip ? 1 : 0);
-                RL.DrawMesh(part.Mesh, shapes.Material, hull);
-                shapes.SetLit(true);
-            }
-            shapes.Material.Maps[0].Color = color;
-            Rlgl.SetCullFace(flip ? 0 : 1);
-            RL.DrawMesh(part.Mesh, shapes.Material, model);
-            Rlgl.SetCullFace(1);
-            if (faded) Rlgl.DisableBackfaceCulling();
-        }
-    }
+    /// <summary>One part of a primitive as placed for Raylib: its body, and its hull when outlined.</summary>
+    private readonly record struct MeshPart(RawShapes.Part Part, Matrix4x4 Model, RlColor Color, bool Outline, Matrix4x4 Hull, RlColor OutlineColor, bool Flip);
 
     private sealed class BillboardDraw(Texture2D texture, Rectangle source, Vector3 position, Vector3 up, Vector2 size, float rotation, RlColor color) : Command
     {
@@ -334,8 +309,8 @@ internal sealed unsafe class RawReplay : IDisposable
 
     // ---- before the loop: what to draw, in Raylib's terms ----
 
-    private sealed record Prepared(Camera3D? Camera, RlColor Background, Command[] Opaque, Command[] OpaqueSprites, Command[] SeeThrough, Command[] Additive,
-        Command[] WorldTexts, Command[] Ui, Command[] Overlay)
+    private sealed record Prepared(Camera3D? Camera, RlColor Background, Command[] Opaque, Command[] OpaqueSprites, Command[] Faded, Command[] SeeThrough,
+        Command[] Particles, Command[] Additive, Command[] WorldTexts, Command[] Ui, Command[] Overlay)
     {
         public SpriteUnit[] Units { get; init; } = [];
         public Vector3[] Bases { get; init; } = [];
@@ -346,7 +321,7 @@ internal sealed unsafe class RawReplay : IDisposable
         var background = RawShapes.Rgba(frame.Background.WithAlpha(1f));
         var ui = PrepareUi(frame.Ui);
         var overlay = PrepareUi(frame.Overlay);
-        if (frame.Camera is not { } view) return new Prepared(null, background, [], [], [], [], [], ui, overlay);
+        if (frame.Camera is not { } view) return new Prepared(null, background, [], [], [], [], [], [], [], ui, overlay);
 
         var camera = new Camera3D
         {
@@ -375,6 +350,10 @@ internal sealed unsafe class RawReplay : IDisposable
 
         // Opaque parts of one mesh, colour and facing share one instanced draw; hulls first.
         var instances = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
+        var faded = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
+        // Particles of one texture, back to front, drawn in one run.
+        var particles = new Dictionary<uint, List<(float Depth, ParticleItem Item)>>();
+        var additiveParticles = new Dictionary<uint, List<ParticleItem>>();
         var opaqueSprites = new List<(float Depth, Command Draw)>();
         var seeThrough = new List<(float Depth, int Order, Command Draw)>();
         var additive = new List<Command>();
@@ -387,9 +366,7 @@ internal sealed unsafe class RawReplay : IDisposable
                     seeThrough.Add((Depth(ring.World.Translation), seeThrough.Count, Ring(ring)));
                     break;
                 case MeshItem mesh:
-                    bool faded = mesh.Color.A < 0.999f;
-                    if (!faded) AddInstances(mesh, PixelsAcross(mesh), instances);
-                    else foreach (var d in Mesh(mesh, true)) seeThrough.Add((Depth(mesh.World.Translation), seeThrough.Count, d));
+                    AddInstances(mesh, PixelsAcross(mesh), mesh.Color.A < 0.999f ? faded : instances);
                     break;
                 case BillboardItem b:
                 {
@@ -402,11 +379,17 @@ internal sealed unsafe class RawReplay : IDisposable
                 }
                 case ParticleItem p:
                 {
-                    var texture = p.Sprite is { } name ? Texture(name).Texture : _softDisc;
-                    var draw = new BillboardDraw(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), RawShapes.Point(p.Position), up,
-                        new Vector2(p.Size), 0f, RawShapes.Rgba(p.Color));
-                    if (p.Additive) additive.Add(draw);
-                    else seeThrough.Add((Depth(p.Position), seeThrough.Count, draw));
+                    uint texture = p.Sprite is { } name ? Texture(name).Texture.Id : _softDisc.Id;
+                    if (p.Additive)
+                    {
+                        if (!additiveParticles.TryGetValue(texture, out var run)) additiveParticles[texture] = run = new();
+                        run.Add(p);
+                    }
+                    else
+                    {
+                        if (!particles.TryGetValue(texture, out var run)) particles[texture] = run = new();
+                        run.Add((Depth(p.Position), p));
+                    }
                     break;
                 }
                 case LineItem l:
@@ -433,20 +416,25 @@ internal sealed unsafe class RawReplay : IDisposable
                 }
             }
         }
-        var opaque = instances.OrderByDescending(g => g.Key.Hull)
-            .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Color, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray()));
-        return new Prepared(camera, background, opaque.ToArray(),
+        static Command[] Instanced(Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)> groups) =>
+            groups.OrderByDescending(g => g.Key.Hull)
+                .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Color, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray())).ToArray();
+        ParticleRun Run(uint texture, IEnumerable<ParticleItem> items) =>
+            new(texture, items.Select(p => (RawShapes.Point(p.Position), p.Size * 0.5f, RawShapes.Rgba(p.Color))).ToArray(), right, up);
+        additive.AddRange(additiveParticles.Select(g => Run(g.Key, g.Value)));
+        return new Prepared(camera, background, Instanced(instances),
             opaqueSprites.OrderBy(s => s.Depth).Select(s => s.Draw).ToArray(),
+            Instanced(faded),
             seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
+            particles.Select(g => (Command)Run(g.Key, g.Value.OrderByDescending(p => p.Depth).Select(p => p.Item))).ToArray(),
             additive.ToArray(), worldTexts.ToArray(), ui, overlay) { Units = frame.Units, Bases = frame.Bases };
     }
 
     /// <summary>An opaque primitive's parts (and hulls) added to the instanced draws of their mesh, colour and facing.</summary>
     private void AddInstances(MeshItem item, float pixelsAcross, Dictionary<(uint, RlColor, bool, int), (Mesh Mesh, List<Matrix4x4> Models)> instances)
     {
-        foreach (var command in Mesh(item, false, pixelsAcross < RawShapes.FullDetailPixels))
+        foreach (var d in Mesh(item, pixelsAcross < RawShapes.FullDetailPixels))
         {
-            var d = (MeshDraw)command;
             if (d.Outline) Add(d.Part.Mesh, d.OutlineColor, true, d.Flip ? 1 : 0, d.Hull);
             Add(d.Part.Mesh, d.Color, false, d.Flip ? 0 : 1, d.Model);
         }
@@ -456,6 +444,29 @@ internal sealed unsafe class RawReplay : IDisposable
             var key = (mesh.VaoId, color, hull, cull);
             if (!instances.TryGetValue(key, out var group)) instances[key] = group = (mesh, new List<Matrix4x4>());
             group.Models.Add(model);
+        }
+    }
+
+    /// <summary>Camera-facing squares of one texture (centre, half size, colour) in one run of rlgl quads.</summary>
+    private sealed class ParticleRun(uint texture, (Vector3 Centre, float Half, RlColor Color)[] particles, Vector3 right, Vector3 up) : Command
+    {
+        public override void Run(RawReplay r)
+        {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var (c, half, color) in particles)
+            {
+                var x = right * half;
+                var y = up * half;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(c.X - x.X + y.X, c.Y - x.Y + y.Y, c.Z - x.Z + y.Z);
+                Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(c.X - x.X - y.X, c.Y - x.Y - y.Y, c.Z - x.Z - y.Z);
+                Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X + x.X - y.X, c.Y + x.Y - y.Y, c.Z + x.Z - y.Z);
+                Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + x.X + y.X, c.Y + x.Y + y.Y, c.Z + x.Z + y.Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
     }
 
@@ -473,7 +484,7 @@ internal sealed unsafe class RawReplay : IDisposable
         }
     }
 
-    private IEnumerable<Command> Mesh(MeshItem item, bool faded, bool small = false)
+    private IEnumerable<MeshPart> Mesh(MeshItem item, bool small)
     {
         bool mirrored = item.World.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && RawShapes.IsSolid(item.Shape);
@@ -485,8 +496,8 @@ internal sealed unsafe class RawReplay : IDisposable
             hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
         }
         foreach (var part in _shapes.PartsOf(item.Shape, small))
-            yield return new MeshDraw(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
-                RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored, faded);
+            yield return new MeshPart(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
+                RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored);
     }
 
     private RingDraw Ring(MeshItem item)
@@ -672,22 +683,27 @@ internal sealed unsafe class RawReplay : IDisposable
         return (texture, opaque);
     }
 
-    private Font FontFor(float pixelSize)
+    /// <summary>
+    /// The one font atlas: the game's font at <see cref="AtlasPixels"/> with every character the
+    /// frames' texts hold, mipmapped so small text is drawn from a level near its size.
+    /// </summary>
+    private void LoadFont(IReadOnlyList<RecordedFrame> frames)
     {
-        int i = 0;
-        while (i < FontSizes.Length - 1 && FontSizes[i] < pixelSize - 0.5f) i++;
-        int size = FontSizes[i];
-        if (_fonts.TryGetValue(size, out var font)) return font;
-        if (_fontFile is null) font = RL.GetFontDefault();
-        else
-        {
-            var codepoints = Enumerable.Range(32, 95).ToArray();
-            font = RL.LoadFontEx(_fontFile, size, codepoints, codepoints.Length);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        _fonts[size] = font;
-        return font;
+        if (_fontFile is null) { _font = RL.GetFontDefault(); return; }
+        var texts = frames.SelectMany(f => f.Ui.Concat(f.Overlay).OfType<UiTextItem>().Select(t => t.Text)
+            .Concat(f.World.OfType<WorldTextItem>().Select(t => t.Text)));
+        var codepoints = new SortedSet<int>(Enumerable.Range(32, 95));
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes()) if (rune.Value >= 32) codepoints.Add(rune.Value);
+        var all = codepoints.ToArray();
+        _font = RL.LoadFontEx(_fontFile, AtlasPixels, all, all.Length);
+        var texture = _font.Texture;
+        RL.GenTextureMipmaps(ref texture);
+        _font.Texture = texture;
+        RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
+
+    private Font FontFor(float pixelSize) => _font;
 
     private nint Utf8(string text)
     {
@@ -713,8 +729,7 @@ internal sealed unsafe class RawReplay : IDisposable
         foreach (var p in _strings.Values) Marshal.FreeCoTaskMem(p);
         foreach (var entry in _textures.Values)
             if (entry is { } e) RL.UnloadTexture(e.Texture);
-        foreach (var font in _fonts.Values)
-            if (_fontFile is not null) RL.UnloadFont(font);
+        if (_fontFile is not null) RL.UnloadFont(_font);
         RL.UnloadTexture(_softDisc);
         RL.UnloadTexture(_glowStrip);
         _shapes.Dispose();

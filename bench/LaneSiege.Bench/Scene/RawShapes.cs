@@ -8,28 +8,14 @@ namespace LaneSiege.Bench.Scene;
 /// <summary>
 /// What a plain Raylib program needs to draw the scene's primitives: Raylib's own generated meshes
 /// of the shapes (the sizes and tessellation the host once started from), each shape as its parts
-/// in the unit box, one material with a lit shader of the same light as the host's (and one more
-/// whose shader takes each copy's model matrix per instance), and the
+/// in the unit box, one material whose shader lights as the host does and takes each copy's model
+/// matrix per instance, and the
 /// conversions from the game's left-handed space into Raylib's. Opened after the window.
 /// </summary>
 internal sealed class RawShapes : IDisposable
 {
     /// <summary>One mesh of a shape and where it sits in the unit box (Raylib space, row vectors).</summary>
     public readonly record struct Part(Mesh Mesh, Matrix4x4 Offset, bool Mirrored);
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
 
     private const string FragmentSource = """
         #version 330
@@ -70,23 +56,15 @@ internal sealed class RawShapes : IDisposable
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private readonly Dictionary<MeshShape, Part[]> _shapes, _small;
     private readonly List<Mesh> _meshes = new();
-    private readonly int _litLocation;
     private readonly int _instancedLitLocation;
 
     public unsafe RawShapes()
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _litLocation = RL.GetShaderLocation(Shader, "lit");
         var light = Vector3.Normalize(Point(new Vector3(0.45f, -1f, 0.55f)));
-        RL.SetShaderValue(Shader, RL.GetShaderLocation(Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
-        SetLit(true);
 
         _shapes = Build(rings: 14, slices: 20, domeRings: 8);
         // What a part a few pixels across needs: the picture shows no facets there.
         _small = Build(rings: 6, slices: 8, domeRings: 3);
-
-        Material = RL.LoadMaterialDefault();
-        Material.Shader = Shader;
 
         InstancedShader = RL.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
         // Raylib hands each instance's matrix to the attribute at the model matrix's location.
@@ -103,10 +81,6 @@ internal sealed class RawShapes : IDisposable
     public Raylib_cs.Material InstancedMaterial;
 
     public void SetInstancedLit(bool lit) => RL.SetShaderValue(InstancedShader, _instancedLitLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
-
-    public Shader Shader { get; }
-
-    public Raylib_cs.Material Material;
 
     /// <summary>Screen pixels across from which a part is drawn in full detail.</summary>
     public const float FullDetailPixels = 24f;
@@ -143,8 +117,6 @@ internal sealed class RawShapes : IDisposable
 
     public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Quad or MeshShape.Ring);
 
-    public void SetLit(bool lit) => RL.SetShaderValue(Shader, _litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
-
     /// <summary>A world point in Raylib's space (z mirrored).</summary>
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
@@ -168,9 +140,6 @@ internal sealed class RawShapes : IDisposable
     public unsafe void Dispose()
     {
         foreach (var m in _meshes) RL.UnloadMesh(m);
-        Material.Shader = default;
-        RL.MemFree(Material.Maps);
-        RL.UnloadShader(Shader);
         InstancedMaterial.Shader = default;
         RL.MemFree(InstancedMaterial.Maps);
         RL.UnloadShader(InstancedShader);

@@ -4,15 +4,14 @@ using LaneSiege.Platform;
 namespace LaneSiege.Bench.Scene;
 
 /// <summary>
-/// One frame's draw list as the battle scene made it, kept after the runtime moved on (its items
-/// are immutable records, so copying the lists keeps the frame), to be drawn again by raw Raylib
-/// calls.
+/// One frame's draw list as the battle scene made it, kept after the runtime moved on (the world
+/// items are copied: the list fills them anew two frames on), to be drawn again by raw Raylib calls.
 /// </summary>
 internal sealed record RecordedFrame(CameraView? Camera, Color Background, WorldItem[] World, UiItem[] Ui, UiItem[] Overlay,
     SpriteUnit[] Units, Vector3[] Bases)
 {
     public static RecordedFrame Of(DrawList list, SpriteUnit[] units, Vector3[] bases) =>
-        new(list.Camera, list.Background, list.World.ToArray(), list.Ui.ToArray(), list.Overlay.ToArray(), units, bases);
+        new(list.Camera, list.Background, list.World.Select(static i => i with { }).ToArray(), list.Ui.ToArray(), list.Overlay.ToArray(), units, bases);
 }
 
 /// <summary>A unit on the lane as the sprite yardstick draws it: where it stands, its side and its picture.</summary>

@@ -2,30 +2,39 @@ namespace LaneSiege.Bench.Scene;
 
 /// <summary>
 /// Frames per second of the battle scene "Game" in a real window at 540 × 960 with 10, 60 and 150
-/// units on the lane and every weapon's effects going off (<see cref="BusyBattle"/>), the host's
-/// time for each part of a frame, and, in alternating rounds of the same run, the frames the scene
-/// drew replayed by raw Raylib calls (<see cref="RawReplay"/>).
+/// units on the lane zoomed all the way out, and 150 at the zoom a battle opens with, every weapon's
+/// effects going off (<see cref="BusyBattle"/>), the host's time for each part of a frame, and, in
+/// alternating rounds of the same run, the frames the scene drew replayed by raw Raylib calls and by
+/// the sprite yardstick (<see cref="RawReplay"/>). With the most units the scene also runs rounds
+/// without the units' hit-point bars and the floating damage numbers, for what they cost.
 /// </summary>
 internal static class SceneBench
 {
-    public static readonly int[] UnitCounts = [10, 60, 150];
+    /// <summary>Units on the lane and whether the camera is zoomed all the way out, in the order measured.</summary>
+    public static readonly (int Units, bool ZoomedOut)[] Cases = [(10, true), (60, true), (150, true), (150, false)];
 
-    /// <summary>The scene's busy frame with the most units, as the benchmark saw it.</summary>
-    public static readonly string Screenshot = Path.Combine(Path.GetTempPath(), "lane-siege-bench-scene.png");
-
-    /// <summary>The same frame drawn by the raw side.</summary>
-    public static readonly string RawScreenshot = Path.Combine(Path.GetTempPath(), "lane-siege-bench-scene-raw.png");
+    /// <summary>The most units measured: those cases also run without the feedback.</summary>
+    public static int MostUnits => Cases.Max(c => c.Units);
 
     private const double SecondsPerRound = 3.0;
     private const int Rounds = 2;
     private const int CapturedFrames = 120;
     private const float SettleSeconds = 4f;
 
-    /// <summary>The same frame drawn by the sprite yardstick.</summary>
-    public static readonly string SpriteScreenshot = Path.Combine(Path.GetTempPath(), "lane-siege-bench-scene-sprites.png");
+    /// <summary>The scene's busy frame with the most units, as the benchmark saw it, zoomed out or at the opening zoom.</summary>
+    public static string Screenshot(bool zoomedOut) => Shot("", zoomedOut);
 
-    public sealed record Result(int Units, double SceneFps, double RawFps, SceneRound.Measured Frame, PrimitiveCounts Drawn, double OnLane,
-        double SpriteFps)
+    /// <summary>The same frame drawn by the raw side.</summary>
+    public static string RawScreenshot(bool zoomedOut) => Shot("-raw", zoomedOut);
+
+    /// <summary>The same frame drawn by the sprite yardstick.</summary>
+    public static string SpriteScreenshot(bool zoomedOut) => Shot("-sprites", zoomedOut);
+
+    private static string Shot(string side, bool zoomedOut) =>
+        Path.Combine(Path.GetTempPath(), $"lane-siege-bench-scene{(zoomedOut ? "" : "-play")}{side}.png");
+
+    public sealed record Result(int Units, bool ZoomedOut, double SceneFps, double RawFps, SceneRound.Measured Frame, PrimitiveCounts Drawn,
+        double OnLane, double SpriteFps, SceneRound.Measured? WithoutFeedback)
     {
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
@@ -37,32 +46,42 @@ internal static class SceneBench
     public static List<Result> Run()
     {
         var results = new List<Result>();
-        foreach (int units in UnitCounts)
+        foreach (var (units, zoomedOut) in Cases)
         {
-            using var battle = new BusyBattle(units);
+            using var battle = new BusyBattle(units, zoomedOut);
             battle.Settle(SettleSeconds);
             var captured = new List<RecordedFrame>();
-            bool last = units == UnitCounts[^1];
+            bool most = units == MostUnits;
             var scene = new List<SceneRound.Measured>();
+            var bare = new List<SceneRound.Measured>();
             var raw = new List<double>();
             var sprites = new List<double>();
             for (int round = 0; round < Rounds; round++)
             {
+                bool shots = most && round == 0;
                 if (round == 0)
                 {
                     // The first round also keeps frames for the raw side to replay.
-                    scene.Add(SceneRound.Run(battle, SecondsPerRound, captured, CapturedFrames, last ? Screenshot : null));
+                    scene.Add(SceneRound.Run(battle, SecondsPerRound, captured, CapturedFrames, shots ? Screenshot(zoomedOut) : null));
                 }
                 else scene.Add(SceneRound.Run(battle, SecondsPerRound));
-                raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, last && round == 0 ? RawScreenshot : null));
-                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, last && round == 0 ? SpriteScreenshot : null, asSprites: true));
+                raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? RawScreenshot(zoomedOut) : null));
+                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true));
+                if (!most) continue;
+                battle.Feedback = false;
+                bare.Add(SceneRound.Run(battle, SecondsPerRound));
+                battle.Feedback = true;
             }
-            var frame = new SceneRound.Measured(scene.Average(s => s.Fps), scene.Average(s => s.StepMs), scene.Average(s => s.WorldMs),
-                scene.Average(s => s.UiMs), scene.Average(s => s.PresentMs), scene.Average(s => s.WorldTriangles));
-            var result = new Result(units, frame.Fps, raw.Average(), frame, PrimitiveCounts.Of(captured), battle.OnLane, sprites.Average());
+            var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
+                sprites.Average(), bare.Count > 0 ? Average(bare) : null);
             results.Add(result);
-            Console.WriteLine($"// scene, {units} units: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps");
+            Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps"
+                + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : ""));
         }
         return results;
     }
+
+    private static SceneRound.Measured Average(List<SceneRound.Measured> rounds) =>
+        new(rounds.Average(s => s.Fps), rounds.Average(s => s.StepMs), rounds.Average(s => s.WorldMs), rounds.Average(s => s.UiMs),
+            rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles));
 }

@@ -95,6 +95,7 @@ internal static class SceneRound
             },
             BeforeDraw = (_, list) =>
             {
+                battle.StripFeedback(list);
                 if (driver.Phase == Phase.Capture) capture!.Add(RecordedFrame.Of(list, battle.SpriteUnits(), battle.Bases()));
             },
         };

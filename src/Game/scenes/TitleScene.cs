@@ -40,6 +40,8 @@ public static class TitleScene
     {
         var confirm = ConfirmPopupBuilder.Build<QuitGameButton>(ui, "QuitPopup", QuitQuestion, null, "QUIT", "STAY",
             SettingsPanel.PanelDepth + 10);
+        confirm.Root.InJapanese(("Card/Question", "ゲームを終了しますか？"), ("Card/ConfirmButton/Label", "終了"),
+            ("Card/CancelButton/Label", "つづける"));
         var quit = MenuWidgets.Button<ClosePopupButton>(ui, "QuitButton", new Vector2(0f, -426f), new Vector2(220f, 76f),
             MenuStyle.WarmRed);
         quit.Popup = confirm.Root;

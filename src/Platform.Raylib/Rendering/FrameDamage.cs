@@ -17,13 +17,21 @@ internal sealed class FrameDamage
     private readonly List<UiItem> _overlay = new();
     private FrameKey _key;
     private bool _held;
+    private DrawList? _list;
+    private long _frame;
 
     /// <summary>Forgets the kept frame: the next comparison says everything changed.</summary>
     public void Forget() => _held = false;
 
-    /// <summary>Keeps <paramref name="list"/>'s items (they are immutable) as the frame to compare with next.</summary>
+    /// <summary>
+    /// Keeps <paramref name="list"/>'s items as the frame to compare with next. Its world items are
+    /// recycled two frames on (see <see cref="DrawList"/>): they can be compared with the list's
+    /// next frame, not with one built later.
+    /// </summary>
     public void Keep(DrawList list, in FrameKey key)
     {
+        _list = list;
+        _frame = list.Frame;
         Copy(list.World, _world);
         Copy(list.Ui, _ui);
         Copy(list.Overlay, _overlay);
@@ -34,11 +42,13 @@ internal sealed class FrameDamage
     /// <summary>
     /// The window pixels that differ between the kept frame and <paramref name="list"/> (empty
     /// when none do), or null when it is all of them: no frame kept, another window size,
-    /// letterbox, background, backdrop or camera, or a change of more than <paramref name="mostPixels"/>.
+    /// letterbox, background, backdrop or camera, a list rebuilt more than once since (its items may
+    /// have been filled anew), or a change of more than <paramref name="mostPixels"/>.
     /// </summary>
     public PixelRect? Since(DrawList list, in FrameKey key, ScreenBounds bounds, long mostPixels)
     {
         if (!_held || key != _key) return null;
+        if (ReferenceEquals(list, _list) && list.Frame - _frame > 1) return null;
         var window = new PixelRect(0, 0, key.Width, key.Height);
         var damage = PixelRect.Empty;
         if (!Changed(_world, list.World, bounds.Of, window, mostPixels, ref damage)) return null;

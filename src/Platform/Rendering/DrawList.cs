@@ -7,8 +7,21 @@ namespace LaneSiege.Platform;
 /// 640 × 1136 reference space (origin top left, y down), and the developer overlay in the same
 /// space. The host renders it; tests read it.
 /// </summary>
+/// <remarks>
+/// The world items the scene's renderers add (through <see cref="AddMesh"/> and its siblings) are
+/// recycled: an item keeps its values through the next frame, so the host can compare a frame with
+/// the one before, and is filled anew for the frame after that. Whoever keeps an item longer keeps a
+/// copy (<c>item with { }</c>). A battle draws thousands of items a frame; made new each frame they
+/// were most of what a frame allocated.
+/// </remarks>
 public sealed class DrawList
 {
+    private readonly Recycled<MeshItem> _meshes = new();
+    private readonly Recycled<ParticleItem> _particles = new();
+    private readonly Recycled<LineItem> _lines = new();
+    private readonly Recycled<BillboardItem> _billboards = new();
+    private readonly Recycled<WorldTextItem> _texts = new();
+
     public const float ReferenceWidth = 640f;
     public const float ReferenceHeight = 1136f;
 
@@ -26,13 +39,92 @@ public sealed class DrawList
 
     public int Count => World.Count + Ui.Count + Overlay.Count;
 
+    /// <summary>How many times the list has been emptied for a new frame: two lists of the same number hold the same items.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Adds a primitive to the world (see <see cref="MeshItem"/>).</summary>
+    public MeshItem AddMesh(MeshShape shape, in Matrix4x4 world, Color color, float outline = 0f, Color outlineColor = default, float arcDegrees = 360f)
+    {
+        var item = _meshes.Next()?.Set(shape, world, color, outline, outlineColor, arcDegrees)
+            ?? _meshes.Keep(new MeshItem(shape, world, color, outline, outlineColor, arcDegrees));
+        World.Add(item);
+        return item;
+    }
+
+    /// <summary>Adds a particle to the world (see <see cref="ParticleItem"/>).</summary>
+    public ParticleItem AddParticle(Vector3 position, float size, Color color, string? sprite = null, bool additive = false)
+    {
+        var item = _particles.Next()?.Set(position, size, color, sprite, additive) ?? _particles.Keep(new ParticleItem(position, size, color, sprite, additive));
+        World.Add(item);
+        return item;
+    }
+
+    /// <summary>Adds a line to the world (see <see cref="LineItem"/>).</summary>
+    public LineItem AddLine(Vector3 start, Vector3 end, float width, Color color, bool glow = false)
+    {
+        var item = _lines.Next()?.Set(start, end, width, color, glow) ?? _lines.Keep(new LineItem(start, end, width, color, glow));
+        World.Add(item);
+        return item;
+    }
+
+    /// <summary>Adds a camera-facing sprite to the world (see <see cref="BillboardItem"/>).</summary>
+    public BillboardItem AddBillboard(string sprite, Vector3 position, Vector2 size, Color color, float rotationDegrees = 0f, bool flipX = false, bool flipY = false)
+    {
+        var item = _billboards.Next()?.Set(sprite, position, size, color, rotationDegrees, flipX, flipY)
+            ?? _billboards.Keep(new BillboardItem(sprite, position, size, color, rotationDegrees, flipX, flipY));
+        World.Add(item);
+        return item;
+    }
+
+    /// <summary>Adds text standing in the world (see <see cref="WorldTextItem"/>).</summary>
+    public WorldTextItem AddText(string text, Vector3 position, float height, Color color, Color outlineColor = default)
+    {
+        var item = _texts.Next()?.Set(text, position, height, color, outlineColor) ?? _texts.Keep(new WorldTextItem(text, position, height, color, outlineColor));
+        World.Add(item);
+        return item;
+    }
+
     internal void Clear()
     {
+        Frame++;
+        _meshes.NextFrame();
+        _particles.NextFrame();
+        _lines.NextFrame();
+        _billboards.NextFrame();
+        _texts.NextFrame();
         Camera = null;
         Backdrop = null;
         World.Clear();
         Ui.Clear();
         Overlay.Clear();
+    }
+}
+
+/// <summary>
+/// Items of one kind in two sets that take turns, a frame each: a frame fills again the items of
+/// the frame before last, so those of the last frame stay as they were while this one is built.
+/// </summary>
+internal sealed class Recycled<T> where T : class
+{
+    private readonly List<T>[] _sets = [new(), new()];
+    private int _set, _used;
+
+    /// <summary>Starts a frame with the other set.</summary>
+    public void NextFrame()
+    {
+        _set ^= 1;
+        _used = 0;
+    }
+
+    /// <summary>An item of this frame's set to fill anew, or null when every one is in use.</summary>
+    public T? Next() => _used < _sets[_set].Count ? _sets[_set][_used++] : null;
+
+    /// <summary>Adds a new item to this frame's set.</summary>
+    public T Keep(T item)
+    {
+        _sets[_set].Add(item);
+        _used++;
+        return item;
     }
 }
 
@@ -69,23 +161,91 @@ public abstract record WorldItem;
 /// <see cref="MeshShape.Ring"/>, clockwise from +z seen from above (360 a full ring).
 /// </summary>
 public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, float Outline = 0f, Color OutlineColor = default,
-    float ArcDegrees = 360f) : WorldItem;
+    float ArcDegrees = 360f) : WorldItem
+{
+    public MeshShape Shape { get; private set; } = Shape;
+    public Matrix4x4 World { get; private set; } = World;
+    public Color Color { get; private set; } = Color;
+    public float Outline { get; private set; } = Outline;
+    public Color OutlineColor { get; private set; } = OutlineColor;
+    public float ArcDegrees { get; private set; } = ArcDegrees;
+
+    internal MeshItem Set(MeshShape shape, in Matrix4x4 world, Color color, float outline, Color outlineColor, float arcDegrees)
+    {
+        (Shape, World, Color, Outline, OutlineColor, ArcDegrees) = (shape, world, color, outline, outlineColor, arcDegrees);
+        return this;
+    }
+}
 
 /// <summary>A camera-facing sprite: centre in world space, size in world units, optionally mirrored.</summary>
 public sealed record BillboardItem(string Sprite, Vector3 Position, Vector2 Size, Color Color, float RotationDegrees = 0f,
-    bool FlipX = false, bool FlipY = false) : WorldItem;
+    bool FlipX = false, bool FlipY = false) : WorldItem
+{
+    public string Sprite { get; private set; } = Sprite;
+    public Vector3 Position { get; private set; } = Position;
+    public Vector2 Size { get; private set; } = Size;
+    public Color Color { get; private set; } = Color;
+    public float RotationDegrees { get; private set; } = RotationDegrees;
+    public bool FlipX { get; private set; } = FlipX;
+    public bool FlipY { get; private set; } = FlipY;
+
+    internal BillboardItem Set(string sprite, Vector3 position, Vector2 size, Color color, float rotationDegrees, bool flipX, bool flipY)
+    {
+        (Sprite, Position, Size, Color, RotationDegrees, FlipX, FlipY) = (sprite, position, size, color, rotationDegrees, flipX, flipY);
+        return this;
+    }
+}
 
 /// <summary>A line with a width in world units; glowing lines get a soft halo.</summary>
-public sealed record LineItem(Vector3 Start, Vector3 End, float Width, Color Color, bool Glow = false) : WorldItem;
+public sealed record LineItem(Vector3 Start, Vector3 End, float Width, Color Color, bool Glow = false) : WorldItem
+{
+    public Vector3 Start { get; private set; } = Start;
+    public Vector3 End { get; private set; } = End;
+    public float Width { get; private set; } = Width;
+    public Color Color { get; private set; } = Color;
+    public bool Glow { get; private set; } = Glow;
+
+    internal LineItem Set(Vector3 start, Vector3 end, float width, Color color, bool glow)
+    {
+        (Start, End, Width, Color, Glow) = (start, end, width, color, glow);
+        return this;
+    }
+}
 
 /// <summary>
 /// One particle of a particle effect: a camera-facing soft disc (or the named sprite) of
 /// <paramref name="Size"/> world units; additive particles brighten what lies behind them.
 /// </summary>
-public sealed record ParticleItem(Vector3 Position, float Size, Color Color, string? Sprite = null, bool Additive = false) : WorldItem;
+public sealed record ParticleItem(Vector3 Position, float Size, Color Color, string? Sprite = null, bool Additive = false) : WorldItem
+{
+    public Vector3 Position { get; private set; } = Position;
+    public float Size { get; private set; } = Size;
+    public Color Color { get; private set; } = Color;
+    public string? Sprite { get; private set; } = Sprite;
+    public bool Additive { get; private set; } = Additive;
+
+    internal ParticleItem Set(Vector3 position, float size, Color color, string? sprite, bool additive)
+    {
+        (Position, Size, Color, Sprite, Additive) = (position, size, color, sprite, additive);
+        return this;
+    }
+}
 
 /// <summary>Text standing in the world, facing the camera; height in world units.</summary>
-public sealed record WorldTextItem(string Text, Vector3 Position, float Height, Color Color, Color OutlineColor = default) : WorldItem;
+public sealed record WorldTextItem(string Text, Vector3 Position, float Height, Color Color, Color OutlineColor = default) : WorldItem
+{
+    public string Text { get; private set; } = Text;
+    public Vector3 Position { get; private set; } = Position;
+    public float Height { get; private set; } = Height;
+    public Color Color { get; private set; } = Color;
+    public Color OutlineColor { get; private set; } = OutlineColor;
+
+    internal WorldTextItem Set(string text, Vector3 position, float height, Color color, Color outlineColor)
+    {
+        (Text, Position, Height, Color, OutlineColor) = (text, position, height, color, outlineColor);
+        return this;
+    }
+}
 
 /// <summary>How a sprite's fill amount cuts it.</summary>
 public enum FillMode { None, Horizontal, Vertical, Radial }

@@ -58,6 +58,6 @@ public sealed class LineRenderer : Component, ITintable, IWorldRenderer
     {
         if (Width <= 0f || Color.A <= 0f) return;
         var (start, end) = WorldPoints;
-        list.World.Add(new LineItem(start, end, Width, Color, Glow));
+        list.AddLine(start, end, Width, Color, Glow);
     }
 }

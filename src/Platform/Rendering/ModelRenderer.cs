@@ -40,6 +40,6 @@ public sealed class ModelRenderer : Component, ITintable, IWorldRenderer
         var outlineColor = Material.GetColor(Material.OutlineColor, Color.Black).WithAlpha(Color.A);
         var arc = Math.Clamp(Material.GetFloat(Material.Arc, 360f), 0f, 360f);
         if (Shape == MeshShape.Ring && arc <= 0f) return;
-        list.World.Add(new MeshItem(Shape, WorldMatrix, Color, outline, outlineColor, arc));
+        list.AddMesh(Shape, WorldMatrix, Color, outline, outlineColor, arc);
     }
 }

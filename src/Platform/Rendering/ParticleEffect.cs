@@ -203,7 +203,7 @@ public sealed class ParticleEffect : Component, ILateUpdate, IWorldRenderer
             float size = (StartSize + (EndSize - StartSize) * t) * scale;
             var color = Color.Lerp(StartColor, EndColor, t);
             if (size <= 0f || color.A <= 0f) continue;
-            list.World.Add(new ParticleItem(Vector3.Transform(p.Position, world), size, color, Sprite, Additive));
+            list.AddParticle(Vector3.Transform(p.Position, world), size, color, Sprite, Additive);
         }
     }
 }

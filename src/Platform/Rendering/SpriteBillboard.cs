@@ -34,6 +34,6 @@ public sealed class SpriteBillboard : Component, ITintable, IWorldRenderer
         if (Color.A <= 0f || string.IsNullOrEmpty(Sprite)) return;
         var scale = Placement.LossyScale;
         var size = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y));
-        list.World.Add(new BillboardItem(Sprite, Placement.TransformPoint(LocalOffset), size, Color, RotationDegrees, FlipX, FlipY));
+        list.AddBillboard(Sprite, Placement.TransformPoint(LocalOffset), size, Color, RotationDegrees, FlipX, FlipY);
     }
 }

@@ -30,6 +30,6 @@ public sealed class WorldText : Component, ITintable, IWorldRenderer
         var height = Height * MathF.Abs(Placement.LossyScale.Y);
         if (height <= 0f) return;
         var outline = OutlineColor.A > 0f ? OutlineColor.WithAlpha(OutlineColor.A * Color.A) : default;
-        list.World.Add(new WorldTextItem(Text, Placement.TransformPoint(LocalOffset), height, Color, outline));
+        list.AddText(Text, Placement.TransformPoint(LocalOffset), height, Color, outline);
     }
 }

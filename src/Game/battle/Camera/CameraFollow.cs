@@ -31,8 +31,9 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, PlayerHint);
-        else if (State == Mode.Player && KeyBindings.Current.Use(Runtime.Input, KeyAction.FollowCamera)) Hand(Mode.Following, FollowHint);
+        if (PlayerMoved(pan)) Hand(Mode.Player, Words.Pick("カメラは手動：{FollowCamera}で戦いを追う", PlayerHint));
+        else if (State == Mode.Player && KeyBindings.Current.Use(Runtime.Input, KeyAction.FollowCamera))
+            Hand(Mode.Following, Words.Pick("戦いを追っています", FollowHint));
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;

@@ -71,6 +71,9 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     /// <summary>Remembers every part's authored colour, which a flash returns to.</summary>
     internal void TakeColours() => _look = new PartsFlash(Owner.GetComponentsInChildren<ModelRenderer>(includeInactive: true));
 
+    /// <summary>The hit flash of the model's parts.</summary>
+    public PartsFlash Look => _look;
+
     protected override void OnActivate()
     {
         _anim = GetComponent<AnimationController>();

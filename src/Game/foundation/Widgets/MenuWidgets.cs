@@ -91,6 +91,17 @@ public static class MenuWidgets
         return label;
     }
 
+    /// <summary>Japanese texts for labels built in English under <paramref name="root"/>, found by their paths.</summary>
+    public static void InJapanese(this SceneObject root, params (string Path, string Text)[] labels)
+    {
+        foreach (var (path, text) in labels)
+        {
+            var o = path.Split('/').Aggregate((SceneObject?)root, (at, name) => at?.Find(name));
+            if (o?.GetComponent<UiLabel>() is { } label) label.InJapanese(text);
+            else Debug.LogWarning($"{root.Name}: no label at {path} to give a Japanese text");
+        }
+    }
+
     /// <summary>
     /// A button: a flat rounded face (or a named sprite when <paramref name="spriteName"/> is set),
     /// the UI kit's button behaviour and the game's button component <typeparamref name="T"/>.

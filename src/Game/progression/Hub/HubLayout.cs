@@ -15,6 +15,9 @@ public sealed class HubLayout
     /// <summary>The hub's name on its top bar.</summary>
     [JsonRequired] public string Title { get; set; } = "";
 
+    /// <summary>The name on a Japanese device; empty keeps <see cref="Title"/>.</summary>
+    public string JapaneseTitle { get; set; } = "";
+
     /// <summary>Minimum horizontal swipe, in screen pixels, that slides the pages.</summary>
     public float MinSwipeDistX { get; set; } = 80f;
 

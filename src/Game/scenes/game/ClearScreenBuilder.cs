@@ -135,7 +135,7 @@ internal static class ClearScreenBuilder
     {
         var tag = MenuWidgets.Panel(face, "SponsorTag", new(150f, 58f), new(150f, 40f), MenuStyle.WarmRed, 20f, depth: 2).Owner;
         MenuWidgets.Sprite(tag, "Play", "icon_play", new(-52f, 0f), new(26f, 26f), depth: 3);
-        MenuWidgets.Label(tag, "Text", "SPONSOR", new(12f, 0f), new(110f, 30f), 22f, Color.White, depth: 3);
+        MenuWidgets.Label(tag, "Text", "SPONSOR", new(12f, 0f), new(110f, 30f), 22f, Color.White, depth: 3).InJapanese("スポンサー");
     }
 
     /// <summary>The shower's coin: a gem on top of everything on the screen, hidden; it is only copied.</summary>

@@ -42,7 +42,7 @@ internal static class MatchEndCardBuilder
             BackButton.Destination.PvpSelect, MatchChoiceLabelWidth);
         MenuWidgets.Keys(setup, KeyAction.Back);
         MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: rematch   {Back}: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
-            .ShowsKeys("{Confirm} / {Retry}: 再戦   {Back}: 設定へ");
+            .ShowsKeys("{Confirm} / {Retry}: 再戦   {Back}: 編成");
 
         screen.SetActive(false);
         hud.MatchEndUI = screen;

@@ -48,6 +48,7 @@ internal static class NewUnitPopupBuilder
         MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(540f, 124f), ClearScreenBuilder.Gold, 32f);
         var heading = MenuWidgets.Label(ribbon, "Heading", "NEW UNIT!", Vector2.Zero, new(520f, 110f), 76f, Color.White);
         heading.OutlineColor = Color.FromHex(0x8A4B08);
+        heading.InJapanese("新しい仲間！");
         return heading;
     }
 

@@ -40,7 +40,7 @@ internal static class PausePopupBuilder
         var leave = ConfirmPopupBuilder.Build<BackButton>(uiRoot, "LeaveBattlePopup", LeaveQuestion, LeaveDetail, "LEAVE", "STAY",
             PanelDepth + 5);
         leave.Confirm.Taraget = BackButton.Destination.Select;
-        InJapanese(leave.Root, ("Card/Question", "バトルをやめますか？"), ("Card/Detail", "このバトルの進みは失われます"),
+        leave.Root.InJapanese(("Card/Question", "バトルをやめますか？"), ("Card/Detail", "このバトルの進みは失われます"),
             ("Card/ConfirmButton/Label", "やめる"), ("Card/CancelButton/Label", "つづける"));
         var map = MenuWidgets.Button<ClosePopupButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CalmBlue, depth: 2);
         map.Popup = leave.Root;
@@ -57,16 +57,5 @@ internal static class PausePopupBuilder
         MenuWidgets.Sprite(button, "Icon", icon, new Vector2(-128f, 0f), new Vector2(78f, 78f), depth: 3);
         HudWidgets.Text(button, "Label", word, new Vector2(30f, 0f), new Vector2(240f, 70f), MenuStyle.ButtonFont, depth: 3).InJapanese(japanWord);
         if (key is { } action) HudWidgets.KeyCap(button, action, new Vector2(160f, 34f), depth: 4);
-    }
-
-    /// <summary>Japanese texts for labels of a popup, found by their paths under <paramref name="root"/>.</summary>
-    private static void InJapanese(SceneObject root, params (string Path, string Text)[] labels)
-    {
-        foreach (var (path, text) in labels)
-        {
-            var o = path.Split('/').Aggregate((SceneObject?)root, (at, name) => at?.Find(name));
-            if (o?.GetComponent<UiLabel>() is { } label) label.InJapanese(text);
-            else Debug.LogWarning($"{root.Name}: no label at {path} to give a Japanese text");
-        }
     }
 }

@@ -29,7 +29,7 @@ internal static class HubLook
 
     /// <summary>A flat button of game class <typeparamref name="T"/> with a centred caption.</summary>
     public static T CaptionButton<T>(SceneObject parent, string name, string caption, Vector2 at, Vector2 size, Color colour,
-        float fontSize = 34f, int depth = 0) where T : Foundation.ButtonAssistant, new()
+        float fontSize = 34f, int depth = 0, string? japaneseCaption = null) where T : Foundation.ButtonAssistant, new()
     {
         var button = MenuWidgets.Button<T>(parent, name, at, size, colour, cornerRadius: 22f, depth: depth);
         var face = button.GetComponent<UiSprite>()!;
@@ -37,14 +37,21 @@ internal static class HubLook
         ui.Target = face;
         ui.DefaultColor = colour;
         ui.DisabledColor = Color.FromHex(0xB8BEC7);
-        MenuWidgets.Label(button.Owner, "Caption", caption, Vector2.Zero, size, fontSize, Color.White, outline: Outline, depth: depth + 1);
+        var label = MenuWidgets.Label(button.Owner, "Caption", caption, Vector2.Zero, size, fontSize, Color.White, outline: Outline, depth: depth + 1);
+        if (japaneseCaption is not null) label.InJapanese(japaneseCaption);
         return button;
     }
 
-    /// <summary>A coin and a price beside it; returns (coin, price).</summary>
+    /// <summary>A unit's name in the player's language, or "Unit n" for a unit whose file did not load.</summary>
+    public static string UnitName(Progression.HubCatalog catalog, int id) =>
+        catalog.Units.Of(id)?.Name is { Length: > 0 } name
+            ? Foundation.Words.UnitName(name)
+            : Foundation.Words.Pick($"ユニット{id + 1}", $"Unit {id + 1}");
+
+    /// <summary>An EXP price: the EXP gem and the figure beside it; returns (gem, price).</summary>
     public static (UiSprite Coin, UiLabel Price) CoinPrice(SceneObject parent, Vector2 at, float size, int depth)
     {
-        var coin = MenuWidgets.Sprite(parent, "Coin", Progression.HubStyle.Coin, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
+        var coin = MenuWidgets.Sprite(parent, "Gem", Foundation.CurrencyLook.ExpIcon, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
         var price = MenuWidgets.Label(parent, "Cost", "", at + new Vector2(size * 0.6f, 0f), new Vector2(size * 4.2f, size * 1.2f), size * 0.95f,
             Ink, TextAlign.Center, depth: depth);
         return (coin, price);
