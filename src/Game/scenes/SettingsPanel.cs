@@ -106,7 +106,7 @@ public static class SettingsPanel
 
     private static void AddDisplayPage(SceneObject page)
     {
-        var scale = ChoiceRow<UiScaleButton>(page, "UiScale", "UIの大きさ", "UI size", RowY(0));
+        var scale = ChoiceRow<UiScaleButton>(page, "UiScale", "表示の大きさ", "UI size", RowY(0));
         scale.Label = scale.Owner.Find("Value")!.GetComponent<UiLabel>();
         var palette = ChoiceRow<PaletteButton>(page, "Palette", "チームの色", "Team colours", RowY(1));
         palette.Label = palette.Owner.Find("Value")!.GetComponent<UiLabel>();
