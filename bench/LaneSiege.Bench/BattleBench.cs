@@ -21,12 +21,15 @@ public static class BattleBench
     {
         Console.WriteLine("battle frame cost (headless, 1/60 s frames)");
         Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6} {"KB/frame",9}");
-        foreach (int units in new[] { 20, 100, 300 })
+        var phases = new List<(int Units, PhaseMeter Meter)>();
+        foreach (int units in new[] { 20, 100, 300, 1000 })
         {
-            var (battleMs, objects, volumes, lane, bytes) = BattleFrame(units);
+            var (battleMs, objects, volumes, lane, bytes, meter) = BattleFrame(units);
             double bareMs = BareFrame(objects, volumes, lane);
             Console.WriteLine($"{units,6} {objects,8} {volumes,8} {lane,6:0.0} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0} {bytes / 1024.0,9:0.0}");
+            phases.Add((units, meter));
         }
+        PrintPhases(phases);
         var (simulated, wall, won) = WholeStage();
         Console.WriteLine($"stage 1 on auto-play: {simulated:0} s of battle in {wall:0.00} s ({simulated / wall:0}x real time, {(won ? "won" : "not won")})");
     }
@@ -47,7 +50,7 @@ public static class BattleBench
     /// A frame's cost, the objects, the trigger volumes and the length of lane they stand on (from
     /// the first to the last volume), and the bytes a frame allocates on the loop's thread.
     /// </summary>
-    private static (double Ms, int Objects, int Volumes, float Lane, double Bytes) BattleFrame(int units)
+    private static (double Ms, int Objects, int Volumes, float Lane, double Bytes, PhaseMeter Meter) BattleFrame(int units)
     {
         using var runtime = Boot(1);
         var controller = GameController.Instance!;
@@ -69,7 +72,28 @@ public static class BattleBench
         const int frames = 240;
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
         double ms = clock.Elapsed.TotalMilliseconds / frames;
-        return (ms, objects, volumes.Count, MathF.Max(1f, lane), (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        // The same frames again with the phases metered (the meter's own reads kept out of the figures above).
+        var meter = new PhaseMeter();
+        runtime.Meter = meter;
+        for (int i = 0; i < frames; i++) runtime.Step(Frame);
+        return (ms, objects, volumes.Count, MathF.Max(1f, lane), bytes, meter);
+    }
+
+    /// <summary>Where a battle frame's time and allocations go, phase by phase.</summary>
+    private static void PrintPhases(List<(int Units, PhaseMeter Meter)> runs)
+    {
+        Console.WriteLine("battle frame by phase (ms / KB per frame)");
+        Console.Write($"{"phase",-11}");
+        foreach (var (units, _) in runs) Console.Write($" {units + " units",16}");
+        Console.WriteLine();
+        for (int p = 0; p < PhaseMeter.PhaseCount; p++)
+        {
+            var phase = (FramePhase)p;
+            Console.Write($"{phase,-11}");
+            foreach (var (_, meter) in runs) Console.Write($" {meter.Milliseconds(phase),7:0.000} {meter.Bytes(phase) / 1024.0,8:0.0}");
+            Console.WriteLine();
+        }
     }
 
     private sealed class Walker : Component, IUpdate

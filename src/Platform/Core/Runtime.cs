@@ -89,6 +89,9 @@ public sealed class Runtime : IDisposable
     /// <summary>What the last frame drew: world, UI and overlay items for the host to render.</summary>
     public DrawList Drawing { get; }
 
+    /// <summary>When set, each frame's phases are timed and their allocations counted into it (benchmarks).</summary>
+    public PhaseMeter? Meter { get; set; }
+
     internal LifecycleManager Lifecycle { get; }
 
     /// <summary>The particle effects' own random source, apart from the game's.</summary>
@@ -123,9 +126,12 @@ public sealed class Runtime : IDisposable
     public void Step(float realSeconds, InputFrame? input = null)
     {
         MakeCurrent();
+        var meter = Meter;
+        meter?.BeginFrame();
         Time.BeginFrame(realSeconds);
         Input.Apply(input ?? InputFrame.Empty);
         Ui.DispatchInput();
+        meter?.End(FramePhase.Input);
 
         _physicsAccumulator += Time.ScaledFrameDelta;
         int steps = 0;
@@ -142,22 +148,30 @@ public sealed class Runtime : IDisposable
             }
             finally { Time.InPhysicsStep = false; }
         }
+        meter?.End(FramePhase.Physics);
 
         Lifecycle.RunStarts();
         Lifecycle.Updates.Run(static c => c.Update());
+        meter?.End(FramePhase.Update);
         Routines.Update();
         Tweens.Update();
+        meter?.End(FramePhase.Routines);
         Animation.Update();
+        meter?.End(FramePhase.Animation);
         Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
         Audio.Update();
+        meter?.End(FramePhase.LateUpdate);
 
         Drawing.Clear();
         Ui.BeginDraw();
+        meter?.End(FramePhase.UiDraw);
         Renderer.Build(this, Drawing);
         Overlay.Draw(Drawing);
+        meter?.End(FramePhase.WorldDraw);
 
         FlushDestroys();
         Scenes.ProcessRequests();
+        meter?.End(FramePhase.Destroy);
     }
 
     /// <summary>A deep copy of <paramref name="template"/> under <paramref name="parent"/>; see <see cref="Instantiation"/>.</summary>
@@ -227,8 +241,15 @@ public sealed class Runtime : IDisposable
     /// <summary>Active overlay drawers in activation order.</summary>
     internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
 
+    /// <summary>Active UI roots and cameras, in activation order: the UI pass and the main camera look here instead of searching the scenes.</summary>
+    internal List<UiRoot> UiRoots { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
+
     internal void OnComponentActivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Add(root);
+        if (c is Camera camera) Cameras.Add(camera);
         if (c is TriggerVolume v) Physics.Register(v);
         if (c is IWorldRenderer r) WorldRenderers.Add(c, r);
         if (c is IOverlayDrawer d) OverlayDrawers.Add(c, d);
@@ -236,6 +257,8 @@ public sealed class Runtime : IDisposable
 
     internal void OnComponentDeactivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Remove(root);
+        if (c is Camera camera) Cameras.Remove(camera);
         if (c is TriggerVolume v) Physics.Unregister(v);
         if (c is IWorldRenderer) WorldRenderers.Remove(c);
         if (c is IOverlayDrawer) OverlayDrawers.Remove(c);

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly TapRouter _taps;
     private UiTextInput? _focused;
+    private UiPass? _spare;
 
     internal UiSystem(Runtime runtime)
     {
@@ -73,8 +74,14 @@ public sealed class UiSystem
     }
 
     /// <summary>The object of the topmost widget taking taps at a reference point, as the hierarchy stands now.</summary>
-    public SceneObject? WidgetAt(Vector2 reference) =>
-        ReferenceArea.Contains(reference) ? Prepare().HitTest(reference)?.Owner : null;
+    public SceneObject? WidgetAt(Vector2 reference)
+    {
+        if (!ReferenceArea.Contains(reference)) return null;
+        var pass = Prepare();
+        var found = pass.HitTest(reference)?.Owner;
+        Return(pass);
+        return found;
+    }
 
     /// <summary>
     /// For automation: every active object that could be tapped (a widget taking taps, or a 3D
@@ -107,6 +114,7 @@ public sealed class UiSystem
                 if (seenAt.Z > 0f) found.Add(new TapTarget(o, new Vector2(seenAt.X, seenAt.Y), enabled, false));
             }
         }
+        Return(pass);
         return found;
     }
 
@@ -132,6 +140,7 @@ public sealed class UiSystem
         float dt = _runtime.Time.UnscaledDeltaTime;
         foreach (var scroll in pass.ScrollViews)
             if (scroll != dragged && scroll != _taps.Dragging) scroll.Advance(dt);
+        Return(pass);
     }
 
     /// <summary>Drawing: button looks follow the pointer, then every active widget goes to <c>Drawing.Ui</c> in draw order.</summary>
@@ -149,17 +158,26 @@ public sealed class UiSystem
         // A changed look may have changed an opacity the pass took: take the hierarchy afresh to
         // draw it. Places need no new pass, since each widget's geometry is read when drawn.
         if (pass.Backdrop is { SpriteName: { } sprite } backdrop) _runtime.Drawing.Backdrop = (sprite, backdrop.Tint);
-        _runtime.Drawing.SideShade = Emit(looksChanged ? UiPass.Take(_runtime) : pass, _runtime.Drawing.Ui);
+        _runtime.Drawing.SideShade = Emit(looksChanged ? pass.Take(_runtime) : pass, _runtime.Drawing.Ui);
+        Return(pass);
     }
 
+    /// <summary>
+    /// A pass filled from the hierarchy as it stands, grids laid out and anchors applied. The pass
+    /// object is reused from frame to frame; one asked for while another is out (a tap handler
+    /// looking for widgets) is a new one.
+    /// </summary>
     private UiPass Prepare()
     {
-        var pass = UiPass.Take(_runtime);
+        var pass = (_spare ?? new UiPass()).Take(_runtime);
+        _spare = null;
         foreach (var grid in pass.Grids)
             if (grid.RepositionNow) grid.Reposition();
         foreach (var (widget, root) in pass.Anchored) widget.ApplyAnchor(root);
         return pass;
     }
+
+    private void Return(UiPass pass) => _spare = pass;
 
     /// <summary>Puts the widgets' items in <paramref name="into"/>; returns the veil the window's sides take (see <see cref="DrawList.SideShade"/>).</summary>
     private static Color? Emit(UiPass pass, List<UiItem> into)
