@@ -211,23 +211,32 @@ public sealed class Runtime : IDisposable
         {
             var root = _destroyQueue[i];
             if (!root.IsAlive) continue;
-            var all = root.SelfAndDescendants().ToList();
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            var all = root.SelfAndDescendants();
+            // Indexed up to the count at the start: a component added by a step here is not visited.
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     c.IsRemoved = true;
                     Lifecycle.Deactivate(c);
                     Routines.StopAll(c);
                 }
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            }
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     if (!c.Created) continue;
                     try { c.OnDestroyed(); } catch (Exception e) { Debug.LogException(e); }
                 }
+            }
             root.Placement.Parent?.DetachChildForDestroy(root.Placement);
             if (root.Parent is null) root.Scene.RemoveRoot(root);
-            foreach (var o in all) o.MarkDead();
+            for (int k = 0; k < all.Count; k++) all[k].MarkDead();
         }
         _destroyQueue.Clear();
         Lifecycle.Updates.Compact();
