@@ -245,10 +245,10 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Active world renderers in activation order: drawing visits only these, not the whole hierarchy.</summary>
-    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(3);
+    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(4);
 
     /// <summary>Active overlay drawers in activation order.</summary>
-    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
+    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(5);
 
     /// <summary>Active UI roots and cameras, in activation order: the UI pass and the main camera look here instead of searching the scenes.</summary>
     internal List<UiRoot> UiRoots { get; } = new();
