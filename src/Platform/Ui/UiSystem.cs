@@ -158,7 +158,7 @@ public sealed class UiSystem
         // A changed look may have changed an opacity the pass took: take the hierarchy afresh to
         // draw it. Places need no new pass, since each widget's geometry is read when drawn.
         if (pass.Backdrop is { SpriteName: { } sprite } backdrop) _runtime.Drawing.Backdrop = (sprite, backdrop.Tint);
-        Emit(looksChanged ? pass.Take(_runtime) : pass, _runtime.Drawing.Ui);
+        _runtime.Drawing.SideShade = Emit(looksChanged ? pass.Take(_runtime) : pass, _runtime.Drawing.Ui);
         Return(pass);
     }
 
@@ -179,9 +179,11 @@ public sealed class UiSystem
 
     private void Return(UiPass pass) => _spare = pass;
 
-    private static void Emit(UiPass pass, List<UiItem> into)
+    /// <summary>Puts the widgets' items in <paramref name="into"/>; returns the veil the window's sides take (see <see cref="DrawList.SideShade"/>).</summary>
+    private static Color? Emit(UiPass pass, List<UiItem> into)
     {
         RectF? clip = null;
+        Color? shade = null;
         foreach (var e in pass.Widgets)
         {
             if (e.Clip != clip)
@@ -193,10 +195,33 @@ public sealed class UiSystem
             if (e.Alpha <= 0f) continue;
             var w = e.Widget;
             var info = e.Geometry.DrawInfo(w.Size, w.Pivot, w.Color.WithAlpha(e.Alpha));
+            if (clip is null && IsVeil(w, info)) shade = shade is { } under ? Over(info.Color, under) : info.Color;
             try { w.Emit(into, info); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
         if (clip is not null) into.Add(new UiClipPop());
+        return shade;
+    }
+
+    /// <summary>A plain see-through panel over the whole portrait screen: a popup's veil.</summary>
+    private static bool IsVeil(UiWidget w, UiDrawInfo info)
+    {
+        const float slack = 1f;
+        var r = info.Rect;
+        return w is UiSprite { SpriteName: null, FillMode: FillMode.None } && info.Color.A is > 0f and < 1f
+            && info.RotationDegrees == 0f && info.Scale.X >= 1f && info.Scale.Y >= 1f
+            && r.X <= slack && r.Y <= slack && r.Right >= DrawList.ReferenceWidth - slack && r.Bottom >= DrawList.ReferenceHeight - slack;
+    }
+
+    /// <summary>A see-through colour laid over another.</summary>
+    private static Color Over(Color top, Color under)
+    {
+        float a = top.A + under.A * (1f - top.A);
+        return new Color(
+            (top.R * top.A + under.R * under.A * (1f - top.A)) / a,
+            (top.G * top.A + under.G * under.A * (1f - top.A)) / a,
+            (top.B * top.A + under.B * under.A * (1f - top.A)) / a,
+            a);
     }
 
     private static bool Carries(SceneObject o, string typeName)
