@@ -29,8 +29,6 @@ public sealed class ScriptDriver : IFrameDriver
     /// <summary>The message of the line that failed, or null.</summary>
     public string? Failure { get; private set; }
 
-    public bool Finished => _index >= _commands.Count;
-
     public void BeforeFrame(Runtime runtime, FrameRequest request)
     {
         var input = new InputFrame { PointerPosition = _pointer, PointerHeld = _held };

@@ -53,7 +53,12 @@ public sealed class DesktopSession : IDisposable
     /// <summary>As <see cref="Start(string[])"/>, with these variables added to its environment.</summary>
     public RunningGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // A job started in the background by a shell without job control inherits Ctrl+C as ignored,
+        // and the game rightly keeps ignoring it; `env` gives the game the default so the
+        // interrupt test means the same wherever the suite runs. env execs, so the pid is the game's.
+        var psi = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=INT");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display is not null) psi.Environment["DISPLAY"] = Display;

@@ -16,9 +16,6 @@ public sealed class BaseHitFlash : Component, ILateUpdate
     private Tween? _fade;
     private Color _barColor = Color.White;
 
-    /// <summary>How strongly the last hit still shows, 1 at the hit fading to 0.</summary>
-    public float Flash => _flash;
-
     protected override void OnStart()
     {
         _look = new PartsFlash(Watched?.Model.GetComponentsInChildren<ModelRenderer>(includeInactive: true) ?? []);

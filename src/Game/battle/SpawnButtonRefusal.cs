@@ -17,10 +17,10 @@ public sealed class SpawnButtonRefusal : TapRefusalHint
     protected override string? CurrentText()
     {
         if (GetComponent<SpawnCharacterButton>() is not { } button) return null;
-        if (button.IsEmpty) return EmptyText;
-        if (button.CurrentCooldown < 1f) return CoolingText;
+        if (button.IsEmpty) return Words.Pick("強化画面で仲間を解放しよう", EmptyText);
+        if (button.CurrentCooldown < 1f) return Words.Pick("準備中…", CoolingText);
         if (button.UnitTemplate?.Data is { } formula)
-            return string.Format(CultureInfo.InvariantCulture, PriceText, formula.Cost);
+            return string.Format(CultureInfo.InvariantCulture, Words.Pick("お金が{0}必要", PriceText), formula.Cost);
         return null;
     }
 }

@@ -21,9 +21,6 @@ public sealed class WalletUpgradeButton : ButtonAssistant
 
     private int _level = 1;
 
-    /// <summary>The in-battle wallet level the button last showed.</summary>
-    public int Level => _level;
-
     private UiButton? Widget => _button ??= Owner.GetComponent<UiButton>();
 
     /// <summary>

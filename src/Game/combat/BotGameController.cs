@@ -86,15 +86,24 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
             if (CurrentMoney < CalculateMaxMoney()) CurrentMoney += 1;
         }
 
-        if (CurrentMoney >= CalculateUpgradeCost()) UpgradeWallet();
+        // Each of the bot's moves sounds as the player's tap for the same move does.
+        if (CurrentMoney >= CalculateUpgradeCost())
+        {
+            PlaySE(AudioName.SE_BUTTON);
+            UpgradeWallet();
+        }
 
         foreach (var template in _selectedCharacter)
-            if (CurrentMoney >= template.Data.Cost) SpawnFriendly(template);
+        {
+            if (CurrentMoney < template.Data.Cost) continue;
+            PlaySE(AudioName.SE_MONEY);
+            SpawnFriendly(template);
+        }
 
         FireWhenCrowded(field);
     }
 
-    /// <summary>The gun fires, when ready, once three player units stand at or past its reach line.</summary>
+    /// <summary>The gun fires, when ready, once three player units stand at or past its reach line; the shot clicks as the player's fire button does.</summary>
     private void FireWhenCrowded(Battlefield field)
     {
         if (TowerGun is null || TowerGun.ShouldCheckBtn) return;
@@ -102,8 +111,12 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
         int inReach = 0;
         foreach (var unit in field.FriendlyList)
             if (unit.Placement.Position.X <= reach) inReach++;
-        if (inReach >= UnitsToFire) TowerGun.Attack();
+        if (inReach < UnitsToFire) return;
+        PlaySE(AudioName.SE_BUTTON);
+        TowerGun.Attack();
     }
+
+    private static void PlaySE(string name) => SEManager.Instance?.PlaySE(name);
 
     /// <summary>The bot's money cap: 100 at wallet level 1 with wallet setting 1, 50 more per level, scaled by the setting.</summary>
     public int CalculateMaxMoney() => MaxMoney + (WalletLevel * 50 + 50) * UserData.Enemy_Wallet - 100;
@@ -136,6 +149,7 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
         unit.IsEnemyOverride = true;
         copy.Placement.LocalPosition = new Vector3(0f, 0f, Random.Range(0f, 1f));
         copy.Placement.LocalScale = new Vector3(-1f, 1f, 1f);
+        UnitLooks.WearEnemySide(copy);
         copy.SetActive(true);
         Battlefield.Instance?.EnemiesList.Add(unit);
         return unit;

@@ -11,7 +11,7 @@ public sealed class BotWalletLabel : Component, IUpdate
     public void Update()
     {
         if (Label is null || !BotGameController.Exists || BotGameController.Instance is not { } bot) return;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, "BOT  {0}/{1}  LV.{2}", bot.CurrentMoney, bot.CalculateMaxMoney(),
+        Label.Text = string.Format(CultureInfo.InvariantCulture, Foundation.Words.Pick("ボット  {0}/{1}  LV.{2}", "BOT  {0}/{1}  LV.{2}"), bot.CurrentMoney, bot.CalculateMaxMoney(),
             bot.WalletLevel);
     }
 }

@@ -9,8 +9,15 @@ namespace LaneSiege.Game.Combat;
 /// or base inside its trigger volume, strikes on the rhythm of its attack clip, is knocked back at
 /// hit-point thresholds and dies with a last knockback, paying the other side. Player units are
 /// <see cref="Friendly"/>, enemy waves <see cref="Enemy"/>.
+/// <para>
+/// This file holds the unit's life on the lane: activation and the walk of each frame. The attack
+/// cycle is in Character.Attack.cs, taking hits, knockbacks and death in Character.Hits.cs. Who is
+/// in reach and whom a strike hits is the <see cref="ContactList"/>'s; when a hit knocks the unit
+/// back is the <see cref="ThresholdStack"/>'s. The battle is reached only through
+/// <see cref="Battlefield"/>.
+/// </para>
 /// </summary>
-public abstract partial class Character : Component, IUpdate
+public abstract partial class Character : Component, IUpdate, ITriggerHandler
 {
     /// <summary>Lane distance per second for each point of a formula's Speed.</summary>
     private const float SpeedScale = 0.08f;
@@ -48,11 +55,11 @@ public abstract partial class Character : Component, IUpdate
     private bool _isAttacking;
     private bool _isDead;
     private float _timer;
-    private List<SceneObject> _collide = new();
+    private ContactList _collide = new();
     private int _currentHP;
     private bool _isKnockBack;
     private float _y;
-    private Stack<int> _kbThreshold = new();
+    private ThresholdStack _kbThreshold = new();
     private int _hitCount;
 
     /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
@@ -73,7 +80,7 @@ public abstract partial class Character : Component, IUpdate
     public IReadOnlyCollection<int> KnockBackThresholds => _kbThreshold;
 
     /// <summary>The opposing objects inside the unit's reach, in order of arrival.</summary>
-    public IReadOnlyList<SceneObject> Contacts => _collide;
+    public IReadOnlyList<SceneObject> Contacts => _collide.Objects;
 
     /// <summary>Damage per hit.</summary>
     public virtual int CalculateDamage() => Data.Damage;
@@ -93,16 +100,7 @@ public abstract partial class Character : Component, IUpdate
         _anim?.SetFloat("MoveSpeed", MoveSpeed);
         _currentHP = CalculateHP();
         _timer = Time.Time;
-        StackThresholds();
-    }
-
-    /// <summary>Threshold stack: 0 at the bottom, then step, 2·step … (KB − 1)·step, the highest on top.</summary>
-    private void StackThresholds()
-    {
-        _kbThreshold.Push(0);
-        if (Data.KB < 2) return;
-        int step = CalculateHP() / Data.KB;
-        for (int i = 1; i < Data.KB; i++) _kbThreshold.Push(i * step);
+        _kbThreshold.Push(CalculateHP(), Data.KB);
     }
 
     private void HalveForViewMode()
@@ -110,6 +108,10 @@ public abstract partial class Character : Component, IUpdate
         foreach (var child in Owner.Children) child.Placement.LocalScale *= 0.5f;
         RemoveOutline();
     }
+
+    /// <summary>The first model renderer among the unit's children loses its outline.</summary>
+    private void RemoveOutline() =>
+        Owner.GetComponentInChildren<ModelRenderer>()?.Material.SetFloat(Material.OutlineThickness, 0f);
 
     public void Update()
     {
@@ -121,7 +123,7 @@ public abstract partial class Character : Component, IUpdate
             return;
         }
 
-        CompactContacts();
+        _collide.Compact();
 
         if (_collide.Count > 0 || _isAttacking)
         {
@@ -139,17 +141,24 @@ public abstract partial class Character : Component, IUpdate
         Placement.Position += direction * (Time.DeltaTime * Data.Speed * SpeedScale);
     }
 
+    /// <summary>
+    /// Developer key: in a developer's run the space key knocks back every unit on the lane. In
+    /// the player's game it would be a free push-back of every enemy, so there Space only swaps the
+    /// button pages.
+    /// </summary>
+    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && KeyBindings.Current.Pressed(Runtime.Input, KeyAction.DeveloperKnockBack);
+
+    /// <summary>
+    /// An opposing unit or base comes into reach (the unit's own side and tower blasts never do).
+    /// </summary>
+    public void OnTriggerEnter(TriggerVolume other) => _collide.Enter(other.Owner, Tag);
+
+    public void OnTriggerLeave(TriggerVolume other) => _collide.Leave(other.Owner);
+
     private void SetRunning(bool running)
     {
         _isRunning = running;
         _anim?.SetBool("Run", running);
-    }
-
-    /// <summary>Starts the attack clip; its "Fire" events deal the damage.</summary>
-    public void Attack()
-    {
-        _isRunning = false;
-        _anim?.SetTrigger("Attack");
     }
 
     private static void PlaySE(string name) => SEManager.Instance?.PlaySE(name);

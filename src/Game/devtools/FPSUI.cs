@@ -15,9 +15,6 @@ public sealed class FPSUI : TestUI
     private readonly List<float> _fpsList = new();
     private float _fps;
 
-    /// <summary>The value shown.</summary>
-    public float Fps => _fps;
-
     protected override void OnCreate()
     {
         base.OnCreate();

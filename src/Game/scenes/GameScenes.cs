@@ -3,7 +3,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Scenes;
 
-/// <summary>Registers the game's scenes by name and build number; the executable calls it once at start-up.</summary>
+/// <summary>Registers the game's scenes by name and build number; the game's boot (GameBoot) calls it once, before the runtime starts.</summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)

@@ -1,8 +1,8 @@
 namespace LaneSiege.Platform.Raylib;
 
-/// <summary>What a frame is drawn for: the window's size, the letterbox, the background, the backdrop and the camera.</summary>
+/// <summary>What a frame is drawn for: the window's size, the letterbox, the background, the backdrop, the camera and the sides' veil.</summary>
 internal readonly record struct FrameKey(int Width, int Height, Letterbox Box, Color Background, (string Sprite, Color Tint)? Backdrop,
-    CameraView? Camera);
+    CameraView? Camera, Color? SideShade = null);
 
 /// <summary>
 /// Keeps the items of the last frame drawn and tells which part of the window a new frame changes:

@@ -53,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
         var window = new PixelRect(0, 0, width, height);
         if (_cache is null) return Timed(start, DrawScene(list, box, window, height));
 
-        var key = new FrameKey(width, height, box, list.Background, list.Backdrop, list.Camera);
+        var key = new FrameKey(width, height, box, list.Background, list.Backdrop, list.Camera, list.SideShade);
         _bounds.Begin(box, list.Camera);
         var damage = _damage.Since(list, key, _bounds, window.Area / 2);
         _damage.Keep(list, key);
@@ -94,6 +94,7 @@ internal sealed class FrameRenderer : IDisposable
         bool part = region != new PixelRect(0, 0, RL.GetRenderWidth(), height);
         _region = region;
         _world.Draw(list, world, height, part ? _worldInRegion : null);
+        if (list.SideShade is { } shade && box.X > 0) ShadeSides(box, shade, height);
         RL.EndScissorMode();
         long worldEnd = Stopwatch.GetTimestamp();
         if (!inside.IsEmpty)
@@ -103,6 +104,16 @@ internal sealed class FrameRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         return (worldEnd, _world.Triangles);
+    }
+
+    /// <summary>An open popup's veil, carried over the world or backdrop beside the portrait column.</summary>
+    private static void ShadeSides(Letterbox box, Color shade, int height)
+    {
+        var colour = Rgba.Of(shade);
+        int left = box.X, right = box.X + box.Width;
+        RL.DrawRectangle(0, 0, left, height, colour);
+        RL.DrawRectangle(right, 0, RL.GetRenderWidth() - right, height, colour);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private bool InRegion(RectF bounds) => !PixelRect.Around(bounds).Intersect(_region).IsEmpty;

@@ -89,6 +89,9 @@ public sealed class Runtime : IDisposable
     /// <summary>What the last frame drew: world, UI and overlay items for the host to render.</summary>
     public DrawList Drawing { get; }
 
+    /// <summary>When set, each frame's phases are timed and their allocations counted into it (benchmarks).</summary>
+    public PhaseMeter? Meter { get; set; }
+
     internal LifecycleManager Lifecycle { get; }
 
     /// <summary>The particle effects' own random source, apart from the game's.</summary>
@@ -117,15 +120,18 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
     /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
-    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (world,
-    /// UI, overlay); then destroys, then a requested scene switch.
+    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (the
+    /// UI list, the world list, the overlay); then destroys, then a requested scene switch.
     /// </summary>
     public void Step(float realSeconds, InputFrame? input = null)
     {
         MakeCurrent();
+        var meter = Meter;
+        meter?.BeginFrame();
         Time.BeginFrame(realSeconds);
         Input.Apply(input ?? InputFrame.Empty);
         Ui.DispatchInput();
+        meter?.End(FramePhase.Input);
 
         _physicsAccumulator += Time.ScaledFrameDelta;
         int steps = 0;
@@ -142,22 +148,30 @@ public sealed class Runtime : IDisposable
             }
             finally { Time.InPhysicsStep = false; }
         }
+        meter?.End(FramePhase.Physics);
 
         Lifecycle.RunStarts();
         Lifecycle.Updates.Run(static c => c.Update());
+        meter?.End(FramePhase.Update);
         Routines.Update();
         Tweens.Update();
+        meter?.End(FramePhase.Routines);
         Animation.Update();
+        meter?.End(FramePhase.Animation);
         Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
         Audio.Update();
+        meter?.End(FramePhase.LateUpdate);
 
         Drawing.Clear();
         Ui.BeginDraw();
+        meter?.End(FramePhase.UiDraw);
         Renderer.Build(this, Drawing);
         Overlay.Draw(Drawing);
+        meter?.End(FramePhase.WorldDraw);
 
         FlushDestroys();
         Scenes.ProcessRequests();
+        meter?.End(FramePhase.Destroy);
     }
 
     /// <summary>A deep copy of <paramref name="template"/> under <paramref name="parent"/>; see <see cref="Instantiation"/>.</summary>
@@ -197,23 +211,32 @@ public sealed class Runtime : IDisposable
         {
             var root = _destroyQueue[i];
             if (!root.IsAlive) continue;
-            var all = root.SelfAndDescendants().ToList();
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            var all = root.SelfAndDescendants();
+            // Indexed up to the count at the start: a component added by a step here is not visited.
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     c.IsRemoved = true;
                     Lifecycle.Deactivate(c);
                     Routines.StopAll(c);
                 }
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            }
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     if (!c.Created) continue;
                     try { c.OnDestroyed(); } catch (Exception e) { Debug.LogException(e); }
                 }
+            }
             root.Placement.Parent?.DetachChildForDestroy(root.Placement);
             if (root.Parent is null) root.Scene.RemoveRoot(root);
-            foreach (var o in all) o.MarkDead();
+            for (int k = 0; k < all.Count; k++) all[k].MarkDead();
         }
         _destroyQueue.Clear();
         Lifecycle.Updates.Compact();
@@ -222,13 +245,20 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Active world renderers in activation order: drawing visits only these, not the whole hierarchy.</summary>
-    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(3);
+    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(4);
 
     /// <summary>Active overlay drawers in activation order.</summary>
-    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
+    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(5);
+
+    /// <summary>Active UI roots and cameras, in activation order: the UI pass and the main camera look here instead of searching the scenes.</summary>
+    internal List<UiRoot> UiRoots { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
 
     internal void OnComponentActivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Add(root);
+        if (c is Camera camera) Cameras.Add(camera);
         if (c is TriggerVolume v) Physics.Register(v);
         if (c is IWorldRenderer r) WorldRenderers.Add(c, r);
         if (c is IOverlayDrawer d) OverlayDrawers.Add(c, d);
@@ -236,6 +266,8 @@ public sealed class Runtime : IDisposable
 
     internal void OnComponentDeactivated(Component c)
     {
+        if (c is UiRoot root) UiRoots.Remove(root);
+        if (c is Camera camera) Cameras.Remove(camera);
         if (c is TriggerVolume v) Physics.Unregister(v);
         if (c is IWorldRenderer) WorldRenderers.Remove(c);
         if (c is IOverlayDrawer) OverlayDrawers.Remove(c);

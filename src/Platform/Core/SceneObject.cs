@@ -36,6 +36,9 @@ public sealed class SceneObject
     /// <summary>False once the object's destruction has been carried out.</summary>
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>While a root: its place among its scene's roots (see <see cref="HierarchyOrder"/>).</summary>
+    internal long RootNumber;
+
     /// <summary>True from the moment <see cref="Destroy"/> is asked until the end of the frame.</summary>
     public bool IsDestroyRequested { get; internal set; }
 

@@ -21,7 +21,12 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
-    internal void AddRoot(SceneObject o) { _roots.Add(o); Runtime.Scenes.StructureChanged(); }
+    internal void AddRoot(SceneObject o)
+    {
+        o.RootNumber = Runtime.Scenes.NextRootNumber();
+        _roots.Add(o);
+        Runtime.Scenes.StructureChanged();
+    }
     internal void RemoveRoot(SceneObject o) { if (_roots.Remove(o)) Runtime.Scenes.StructureChanged(); }
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
@@ -124,6 +129,11 @@ public sealed class SceneManager
 
     /// <summary>An object was made, re-parented, re-ordered or destroyed.</summary>
     internal void StructureChanged() => _structureVersion++;
+
+    private long _lastRootNumber;
+
+    /// <summary>Numbers roots as they are appended to a scene: a scene's roots stand in the order of their numbers.</summary>
+    internal long NextRootNumber() => ++_lastRootNumber;
 
     internal static void Collect(SceneObject o, List<SceneObject> into)
     {

@@ -13,13 +13,16 @@ namespace LaneSiege.Platform;
 public sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
-    private readonly TriggerSweep _sweep = new();
     private readonly TriggerContacts _contacts = new();
-    private readonly TriggerPairList _found = new();
+    private readonly TriggerSweep _sweep;
     private readonly List<Body> _bodies = new();
     private int _lastRegistrationId;
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _sweep = new TriggerSweep(_contacts);
+    }
 
     /// <summary>Called when a volume becomes active and enabled; it is tested from the next trigger pass on.</summary>
     internal void Register(TriggerVolume volume)
@@ -60,9 +63,8 @@ public sealed class PhysicsWorld
     internal void TestTriggers()
     {
         _sweep.Refresh();
-        _sweep.FindPairs(_found);
-        _contacts.Update(_found);
-        _found.Clear();
+        _sweep.FindPairs();
+        _contacts.Update();
     }
 
     /// <summary>

@@ -1,42 +1,85 @@
-using System.Runtime.InteropServices;
+using System.Numerics;
 
 namespace LaneSiege.Platform;
 
 /// <summary>
 /// The pairs of volumes that overlapped at the last physics step, and the enter and leave reports
-/// that follow from this step's pairs. Each known pair carries the number of the step that last
-/// found it, so a step costs one look-up per pair and one walk over the known pairs.
+/// that follow from this step's pairs. Every registered volume holds a small slot number, and a
+/// pair is one bit in a triangle of slot × slot bits (row the lower slot, column the higher): the
+/// sweep sets the bits of this step's pairs, and comparing them word by word with the last step's
+/// finds the few that changed. A crowded front line, where each unit overlaps hundreds of others,
+/// so costs a bit write per pair instead of a hash look-up; the price is two bit tables of
+/// slots² / 8 bytes each (128 KB for 1,000 volumes).
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, Contact> _known = new(new PairKeyHash());
     private readonly TriggerPairList _entered = new();
     private readonly TriggerPairList _left = new();
-    private int _step;
+    private readonly Stack<int> _free = new();
+    private TriggerVolume?[] _volumes = new TriggerVolume?[64];
+    private int[] _ids = new int[64];
+    private int _capacity = 64;
+    private int _words = 1;
+    private int _slots;
+    private ulong[] _known = new ulong[64];
+    private ulong[] _found = new ulong[64];
+
+    /// <summary>A slot for a freshly registered volume; its row and column start empty.</summary>
+    public int Acquire(TriggerVolume volume, int registrationId)
+    {
+        int slot = _free.Count > 0 ? _free.Pop() : _slots++;
+        if (slot >= _capacity) Grow();
+        _volumes[slot] = volume;
+        _ids[slot] = registrationId;
+        return slot;
+    }
+
+    /// <summary>
+    /// Frees the slot of a volume that left: its pairs are forgotten without a report. Called
+    /// between trigger passes only (no step's pairs are marked then).
+    /// </summary>
+    public void Release(int slot)
+    {
+        _volumes[slot] = null;
+        _ids[slot] = 0;
+        int word = slot >> 6;
+        ulong keep = ~(1UL << slot);
+        for (int row = 0; row < slot; row++) _known[row * _words + word] &= keep;
+        Array.Clear(_known, slot * _words, _words);
+        _free.Push(slot);
+    }
+
+    /// <summary>Notes that the volumes in two different slots overlap at this step.</summary>
+    public void Mark(int a, int b)
+    {
+        if (a > b) (a, b) = (b, a);
+        _found[a * _words + (b >> 6)] |= 1UL << b;
+    }
 
     /// <summary>
     /// Compares this step's pairs with the known ones and sends the reports: an enter for each new
     /// pair, a leave for each pair that stopped overlapping while both volumes stayed registered.
     /// A pair that lost a volume to deactivation or destruction is dropped without a word.
     /// </summary>
-    public void Update(TriggerPairList found)
+    public void Update()
     {
-        _step++;
-        for (int i = 0; i < found.Count; i++)
+        for (int row = 0; row < _slots; row++)
         {
-            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_known, found.KeyAt(i), out bool known);
-            if (!known)
+            int start = row * _words, end = start + _words;
+            // Only columns above the row hold bits.
+            for (int i = start + (row >> 6); i < end; i++)
             {
-                contact.Pair = found[i];
-                _entered.Add(found[i]);
+                ulong found = _found[i], known = _known[i];
+                if (found == known)
+                {
+                    _found[i] = 0;
+                    continue;
+                }
+                Collect(row, (i - start) << 6, found & ~known, _entered);
+                Collect(row, (i - start) << 6, known & ~found, _left);
+                _known[i] = found;
+                _found[i] = 0;
             }
-            contact.Step = _step;
-        }
-        foreach (var (key, contact) in _known)
-        {
-            if (contact.Step == _step) continue;
-            if (contact.Pair.BothStillRegistered) _left.Add(contact.Pair);
-            _known.Remove(key);
         }
 
         // Handlers may switch volumes off, destroy objects or add volumes while the reports go out;
@@ -46,6 +89,31 @@ internal sealed class TriggerContacts
         _entered.SortByKey();
         Send(_left, entered: false);
         Send(_entered, entered: true);
+    }
+
+    private void Collect(int row, int firstColumn, ulong bits, TriggerPairList into)
+    {
+        while (bits != 0)
+        {
+            int column = firstColumn + BitOperations.TrailingZeroCount(bits);
+            bits &= bits - 1;
+            var (a, b) = (_volumes[row]!, _volumes[column]!);
+            int idA = _ids[row], idB = _ids[column];
+            into.Add(idA < idB ? new TriggerPair(a, idA, b, idB) : new TriggerPair(b, idB, a, idA));
+        }
+    }
+
+    private void Grow()
+    {
+        int capacity = _capacity * 2, words = capacity / 64;
+        var known = new ulong[capacity * words];
+        for (int row = 0; row < _capacity; row++) Array.Copy(_known, row * _words, known, row * words, _words);
+        _known = known;
+        _found = new ulong[capacity * words];
+        Array.Resize(ref _volumes, capacity);
+        Array.Resize(ref _ids, capacity);
+        _capacity = capacity;
+        _words = words;
     }
 
     private static void Send(TriggerPairList reports, bool entered)
@@ -75,21 +143,5 @@ internal sealed class TriggerContacts
             }
             catch (Exception e) { Debug.LogException(e); }
         }
-    }
-
-    /// <summary>
-    /// Keys join two small ids, whose plain long hash (high half xor low half) would put thousands
-    /// of pairs on a few hundred codes; a multiplicative mix spreads them.
-    /// </summary>
-    private sealed class PairKeyHash : IEqualityComparer<long>
-    {
-        public bool Equals(long x, long y) => x == y;
-        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
-    }
-
-    private struct Contact
-    {
-        public TriggerPair Pair;
-        public int Step;
     }
 }

@@ -5,7 +5,7 @@ namespace LaneSiege.Platform;
 /// every overlapping pair in one pass along x. Units on a lane move a little each step, so the order
 /// barely changes and an insertion sort restores it in close to linear time.
 /// </summary>
-internal sealed class TriggerSweep
+internal sealed class TriggerSweep(TriggerContacts contacts)
 {
     private Entry[] _entries = new Entry[64];
     private int _count;
@@ -28,7 +28,13 @@ internal sealed class TriggerSweep
         // here before growing, so switching volumes on and off while paused stays bounded.
         if (_count == _entries.Length && _hasStale) DropStale();
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-        _entries[_count++] = new Entry { Volume = volume, Owner = volume.Owner, Id = volume.RegistrationId };
+        _entries[_count++] = new Entry
+        {
+            Volume = volume,
+            Owner = volume.Owner,
+            Id = volume.RegistrationId,
+            Slot = contacts.Acquire(volume, volume.RegistrationId),
+        };
     }
 
     /// <summary>Notes that some volume left; its slot is dropped at the next pass, not searched for now.</summary>
@@ -54,11 +60,8 @@ internal sealed class TriggerSweep
         }
     }
 
-    /// <summary>
-    /// Appends every overlapping pair of volumes on different objects to <paramref name="pairs"/>,
-    /// each once, the volume registered first as <see cref="TriggerPair.A"/>. Call after <see cref="Refresh"/>.
-    /// </summary>
-    public void FindPairs(TriggerPairList pairs)
+    /// <summary>Marks every overlapping pair of volumes on different objects in the contacts. Call after <see cref="Refresh"/>.</summary>
+    public void FindPairs()
     {
         var e = _entries;
         for (int i = 0; i < _count; i++)
@@ -70,9 +73,7 @@ internal sealed class TriggerSweep
             {
                 ref readonly var b = ref e[j];
                 if (!a.Box.Overlaps(b.Box) || ReferenceEquals(a.Owner, b.Owner)) continue;
-                pairs.Add(a.Id < b.Id
-                    ? new TriggerPair(a.Volume, a.Id, b.Volume, b.Id)
-                    : new TriggerPair(b.Volume, b.Id, a.Volume, a.Id));
+                contacts.Mark(a.Slot, b.Slot);
             }
         }
     }
@@ -83,7 +84,11 @@ internal sealed class TriggerSweep
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {
-            if (_entries[i].Volume.RegistrationId != _entries[i].Id) continue;
+            if (_entries[i].Volume.RegistrationId != _entries[i].Id)
+            {
+                contacts.Release(_entries[i].Slot);
+                continue;
+            }
             _entries[kept++] = _entries[i];
         }
         Array.Clear(_entries, kept, _count - kept);
@@ -96,5 +101,6 @@ internal sealed class TriggerSweep
         public TriggerVolume Volume;
         public SceneObject Owner;
         public int Id;
+        public int Slot;
     }
 }

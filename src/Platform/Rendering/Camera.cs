@@ -37,29 +37,16 @@ public sealed class Camera : Component
         get
         {
             if (!Runtime.HasCurrent) return null;
-            var scenes = Runtime.Current.Scenes;
             Camera? best = null;
-            Search(scenes.Persistent, ref best);
-            foreach (var scene in scenes.Loaded) Search(scene, ref best);
+            // The active cameras are few and kept by the runtime as they switch on and off.
+            foreach (var c in Runtime.Current.Cameras)
+            {
+                if (!c.Owner.Scene.IsLoaded) continue;
+                if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && HierarchyOrder.Compare(c.Owner, best.Owner) < 0))
+                    best = c;
+            }
             return best;
         }
-    }
-
-    // Asked every frame by the renderer: a plain walk that skips inactive branches, no allocations.
-    private static void Search(Scene scene, ref Camera? best)
-    {
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Search(roots[i], ref best);
-    }
-
-    private static void Search(SceneObject o, ref Camera? best)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Camera c && c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth)) best = c;
-        var children = o.Placement.Children;
-        for (int i = 0; i < children.Count; i++) Search(children[i].Owner, ref best);
     }
 
     public CameraView View

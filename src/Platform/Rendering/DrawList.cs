@@ -33,6 +33,13 @@ public sealed class DrawList
     /// <summary>A picture to cover the whole window behind everything (see <see cref="UiBackdrop"/>), or null.</summary>
     public (string Sprite, Color Tint)? Backdrop { get; set; }
 
+    /// <summary>
+    /// The see-through veil to lay beside the portrait column in a window wider than the game, over
+    /// the world or the backdrop there: the open popups' veils that cover the whole column, one over
+    /// the other; null when none is up.
+    /// </summary>
+    public Color? SideShade { get; set; }
+
     public List<WorldItem> World { get; } = new();
     public List<UiItem> Ui { get; } = new();
     public List<UiItem> Overlay { get; } = new();
@@ -94,6 +101,7 @@ public sealed class DrawList
         _texts.NextFrame();
         Camera = null;
         Backdrop = null;
+        SideShade = null;
         World.Clear();
         Ui.Clear();
         Overlay.Clear();

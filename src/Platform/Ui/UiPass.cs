@@ -4,7 +4,7 @@ namespace LaneSiege.Platform;
 /// One look at every UI in the loaded scenes: the active widgets in draw order with the panel,
 /// clip rectangle and opacity each inherits, and the behaviours the UI kit drives each frame.
 /// Taken afresh before taps are routed and again before drawing, so it always reflects the
-/// hierarchy as game code left it.
+/// hierarchy as game code left it; one pass object is filled again each time.
 /// </summary>
 internal sealed class UiPass
 {
@@ -16,6 +16,9 @@ internal sealed class UiPass
     }
 
     private readonly List<Entry> _entries = new(256);
+    private readonly List<UiRoot> _roots = new();
+    private UInt128[] _keys = new UInt128[256];
+    private Entry[] _sorted = new Entry[256];
     private int _order;
     private int _panelOrder;
 
@@ -28,34 +31,37 @@ internal sealed class UiPass
     /// <summary>Widgets from bottom to top.</summary>
     public IReadOnlyList<Entry> Widgets => _entries;
 
-    public static UiPass Take(Runtime runtime)
+    /// <summary>Fills the pass afresh from the hierarchy as it stands (the pass's lists are reused).</summary>
+    public UiPass Take(Runtime runtime)
     {
-        var pass = new UiPass();
-        pass.FindRoots(runtime.Scenes.Persistent);
-        foreach (var scene in runtime.Scenes.Loaded.ToArray()) pass.FindRoots(scene);
-        pass.SortForDrawing();
-        return pass;
+        _entries.Clear();
+        Buttons.Clear();
+        ScrollViews.Clear();
+        Grids.Clear();
+        Anchored.Clear();
+        Backdrop = null;
+        _order = _panelOrder = 0;
+        FindRoots(runtime);
+        foreach (var root in _roots) Walk(root.Owner, root, new State(null, 1f, 0, 0));
+        _roots.Clear();
+        SortForDrawing();
+        return this;
     }
 
-    // Down the active branches only, in hierarchy order, to the outermost active roots; a root
-    // inside another root's tree is walked as part of it. Inactive branches are skipped whole, so
-    // stored templates cost nothing.
-    private void FindRoots(Scene scene)
+    // The outermost active roots in scene order; a root inside another root's tree is walked as
+    // part of it. The runtime lists the active roots as they switch on, so no scene is searched.
+    private void FindRoots(Runtime runtime)
     {
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) FindRoots(roots[i]);
+        foreach (var root in runtime.UiRoots)
+            if (root.Owner.Scene.IsLoaded && !InsideAnotherRoot(root.Owner)) _roots.Add(root);
+        if (_roots.Count > 1) _roots.Sort(static (a, b) => HierarchyOrder.Compare(a.Owner, b.Owner));
     }
 
-    private void FindRoots(SceneObject o)
+    private static bool InsideAnotherRoot(SceneObject o)
     {
-        if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<UiRoot>() is { IsActiveAndEnabled: true } root)
-        {
-            Walk(o, root, new State(null, 1f, 0, 0));
-            return;
-        }
-        var children = o.Placement.Children;
-        for (int i = 0; i < children.Count; i++) FindRoots(children[i].Owner);
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<UiRoot>() is { IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     /// <summary>
@@ -67,19 +73,22 @@ internal sealed class UiPass
     {
         int n = _entries.Count;
         if (n < 2) return;
-        var keys = new UInt128[n];
-        var items = new Entry[n];
+        if (_keys.Length < n)
+        {
+            _keys = new UInt128[n * 2];
+            _sorted = new Entry[n * 2];
+        }
         for (int i = 0; i < n; i++)
         {
             var e = _entries[i];
-            items[i] = e;
-            keys[i] = new UInt128(
+            _sorted[i] = e;
+            _keys[i] = new UInt128(
                 ((ulong)(uint)(e.PanelDepth ^ int.MinValue) << 32) | (uint)e.PanelOrder,
                 ((ulong)(uint)(e.Widget.Depth ^ int.MinValue) << 32) | (uint)e.Order);
         }
-        Array.Sort(keys, items);
-        _entries.Clear();
-        _entries.AddRange(items);
+        Array.Sort(_keys, _sorted, 0, n);
+        for (int i = 0; i < n; i++) _entries[i] = _sorted[i];
+        Array.Clear(_sorted, 0, n);
     }
 
     /// <summary>The topmost widget taking taps under a reference point, or null.</summary>

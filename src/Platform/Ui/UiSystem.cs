@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly TapRouter _taps;
     private UiTextInput? _focused;
+    private UiPass? _spare;
 
     internal UiSystem(Runtime runtime)
     {
@@ -73,8 +74,14 @@ public sealed class UiSystem
     }
 
     /// <summary>The object of the topmost widget taking taps at a reference point, as the hierarchy stands now.</summary>
-    public SceneObject? WidgetAt(Vector2 reference) =>
-        ReferenceArea.Contains(reference) ? Prepare().HitTest(reference)?.Owner : null;
+    public SceneObject? WidgetAt(Vector2 reference)
+    {
+        if (!ReferenceArea.Contains(reference)) return null;
+        var pass = Prepare();
+        var found = pass.HitTest(reference)?.Owner;
+        Return(pass);
+        return found;
+    }
 
     /// <summary>
     /// For automation: every active object that could be tapped (a widget taking taps, or a 3D
@@ -107,6 +114,7 @@ public sealed class UiSystem
                 if (seenAt.Z > 0f) found.Add(new TapTarget(o, new Vector2(seenAt.X, seenAt.Y), enabled, false));
             }
         }
+        Return(pass);
         return found;
     }
 
@@ -132,6 +140,7 @@ public sealed class UiSystem
         float dt = _runtime.Time.UnscaledDeltaTime;
         foreach (var scroll in pass.ScrollViews)
             if (scroll != dragged && scroll != _taps.Dragging) scroll.Advance(dt);
+        Return(pass);
     }
 
     /// <summary>Drawing: button looks follow the pointer, then every active widget goes to <c>Drawing.Ui</c> in draw order.</summary>
@@ -149,21 +158,32 @@ public sealed class UiSystem
         // A changed look may have changed an opacity the pass took: take the hierarchy afresh to
         // draw it. Places need no new pass, since each widget's geometry is read when drawn.
         if (pass.Backdrop is { SpriteName: { } sprite } backdrop) _runtime.Drawing.Backdrop = (sprite, backdrop.Tint);
-        Emit(looksChanged ? UiPass.Take(_runtime) : pass, _runtime.Drawing.Ui);
+        _runtime.Drawing.SideShade = Emit(looksChanged ? pass.Take(_runtime) : pass, _runtime.Drawing.Ui);
+        Return(pass);
     }
 
+    /// <summary>
+    /// A pass filled from the hierarchy as it stands, grids laid out and anchors applied. The pass
+    /// object is reused from frame to frame; one asked for while another is out (a tap handler
+    /// looking for widgets) is a new one.
+    /// </summary>
     private UiPass Prepare()
     {
-        var pass = UiPass.Take(_runtime);
+        var pass = (_spare ?? new UiPass()).Take(_runtime);
+        _spare = null;
         foreach (var grid in pass.Grids)
             if (grid.RepositionNow) grid.Reposition();
         foreach (var (widget, root) in pass.Anchored) widget.ApplyAnchor(root);
         return pass;
     }
 
-    private static void Emit(UiPass pass, List<UiItem> into)
+    private void Return(UiPass pass) => _spare = pass;
+
+    /// <summary>Puts the widgets' items in <paramref name="into"/>; returns the veil the window's sides take (see <see cref="DrawList.SideShade"/>).</summary>
+    private static Color? Emit(UiPass pass, List<UiItem> into)
     {
         RectF? clip = null;
+        Color? shade = null;
         foreach (var e in pass.Widgets)
         {
             if (e.Clip != clip)
@@ -175,10 +195,33 @@ public sealed class UiSystem
             if (e.Alpha <= 0f) continue;
             var w = e.Widget;
             var info = e.Geometry.DrawInfo(w.Size, w.Pivot, w.Color.WithAlpha(e.Alpha));
+            if (clip is null && IsVeil(w, info)) shade = shade is { } under ? Over(info.Color, under) : info.Color;
             try { w.Emit(into, info); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
         if (clip is not null) into.Add(new UiClipPop());
+        return shade;
+    }
+
+    /// <summary>A plain see-through panel over the whole portrait screen: a popup's veil.</summary>
+    private static bool IsVeil(UiWidget w, UiDrawInfo info)
+    {
+        const float slack = 1f;
+        var r = info.Rect;
+        return w is UiSprite { SpriteName: null, FillMode: FillMode.None } && info.Color.A is > 0f and < 1f
+            && info.RotationDegrees == 0f && info.Scale.X >= 1f && info.Scale.Y >= 1f
+            && r.X <= slack && r.Y <= slack && r.Right >= DrawList.ReferenceWidth - slack && r.Bottom >= DrawList.ReferenceHeight - slack;
+    }
+
+    /// <summary>A see-through colour laid over another.</summary>
+    private static Color Over(Color top, Color under)
+    {
+        float a = top.A + under.A * (1f - top.A);
+        return new Color(
+            (top.R * top.A + under.R * under.A * (1f - top.A)) / a,
+            (top.G * top.A + under.G * under.A * (1f - top.A)) / a,
+            (top.B * top.A + under.B * under.A * (1f - top.A)) / a,
+            a);
     }
 
     private static bool Carries(SceneObject o, string typeName)

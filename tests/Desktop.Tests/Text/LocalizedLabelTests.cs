@@ -39,10 +39,15 @@ public sealed class LocalizedLabelTests : IDisposable
             float w = layout.Width * k, h = layout.Height * k;
             if (w > item.Rect.Width + 1f) faults.Add($"{where}: \"{item.Text}\" is {w:F0} wide in a label {item.Rect.Width:F0} wide");
             if (h > item.Rect.Height * 1.25f + 1f) faults.Add($"{where}: \"{item.Text}\" is {h:F0} high in a label {item.Rect.Height:F0} high");
+            // The battle's money and the EXP stages pay each have one name.
+            if (OldCurrencyNames.IsMatch(item.Text)) faults.Add($"{where}: \"{item.Text}\" names a currency the game no longer has");
         }
         Assert.Empty(text.Fonts.Missing);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static readonly System.Text.RegularExpressions.Regex OldCurrencyNames =
+        new(@"\b(coins?|gems?|gold)\b|コイン|ジェム|ゴールド", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
 
     private sealed record Label(string Scene, string Where, string Text, System.Numerics.Vector2 Size, float FontSize, TextAlign Align, bool Wrap);
 

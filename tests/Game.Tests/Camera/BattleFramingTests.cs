@@ -44,4 +44,19 @@ public sealed class BattleFramingTests
         Assert.True(InFrame(game, game.EnemyBase.Placement.Position) && InFrame(game, game.PlayerBase.Placement.Position),
             $"zoomed out, the bases are seen at {Platform.Camera.Main!.WorldToReference(game.EnemyBase.Placement.Position)} and {Platform.Camera.Main!.WorldToReference(game.PlayerBase.Placement.Position)}");
     }
+
+    /// <summary>
+    /// The first battle's lesson holds the camera's pan and zoom still: its opening glide still
+    /// runs from one tower to the other (it once swept the sky far past both ends of the lane).
+    /// </summary>
+    [Fact]
+    public void The_lesson_battle_glides_from_the_enemy_tower_to_the_players()
+    {
+        using var game = BattleGame.Start(tutorial: true);
+        game.Step(3);
+        Assert.True(InFrame(game, game.EnemyBase.Placement.Position), "the lesson's battle does not open on the enemy's tower");
+        var follow = Platform.Camera.Main!.Owner.GetComponent<CameraFollow>()!;
+        Assert.True(game.StepUntil(() => follow.State == CameraFollow.Mode.Following, 5f));
+        Assert.True(InFrame(game, game.PlayerBase.Placement.Position), "the lesson's glide does not end on the player's tower");
+    }
 }

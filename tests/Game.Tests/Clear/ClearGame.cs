@@ -54,8 +54,6 @@ internal sealed class ClearGame : IDisposable
     private static ClearGame Begin(int stage, Action? prepare, string? dataDirectory = null)
     {
         var battle = BattleGame.Start(stage, prepare, dataDirectory: dataDirectory);
-        if (!battle.Runtime.Scenes.Exists(SceneName.SELECT))
-            battle.Runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, _ => new SceneObject("MapStandIn"));
         battle.ClearSpawnRules();
         return new ClearGame(battle);
     }

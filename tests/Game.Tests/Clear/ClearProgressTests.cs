@@ -25,8 +25,6 @@ public sealed class ClearProgressTests
     public void A_fallen_enemy_base_is_a_win_however_soon_the_battle_is_left(int stage, Leave leave)
     {
         using var game = BattleGame.Start(stage, () => UserData.SetStageStatus(stage, 1));
-        if (!game.Runtime.Scenes.Exists(SceneName.SELECT))
-            game.Runtime.Scenes.Register(SceneName.SELECT, SceneNo.SELECT, _ => new SceneObject("MapStandIn"));
         game.ClearSpawnRules();
         game.Controller.Data.RewardCharacter = [3];
         game.EnemyBase.GotHit(1_000_000);

@@ -106,6 +106,18 @@ public sealed class KnockBackTests : IDisposable
         Assert.InRange(_game.Controller.CurrentMoney, 15, 25);
     }
 
+    [Fact]
+    public void Two_units_of_one_template_keep_their_own_thresholds()
+    {
+        var second = _game.Controller.SpawnFriendly(_game.Friendly(2))!;
+
+        _unit.GotHit(150, false, false);
+
+        Assert.Equal(new[] { 100, 0 }, Thresholds);
+        Assert.Equal(new[] { 200, 100, 0 }, second.KnockBackThresholds);
+        Assert.Equal(300, second.CurrentHP);
+    }
+
     private static float NormalisedTilt(Character unit)
     {
         float z = unit.Placement.LocalEulerAngles.Z;

@@ -66,7 +66,6 @@ public sealed class HudLayoutTests
     public void Every_word_of_the_hud_is_large_enough_to_read_and_fits_its_box_and_every_picture_is_a_shipped_sprite()
     {
         using var game = HudGame.Battle(units: 7);
-        SpriteSetup.RegisterAll(game.Runtime);
         using var log = Debug.Capture();
         var c = game.Controller;
         c.CurrentMoney = 5000;

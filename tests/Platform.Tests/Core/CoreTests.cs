@@ -321,4 +321,23 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(2f, hit.Y, 3);
         Assert.Same(cam, Camera.Main);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_deepest_active_one_and_the_first_in_scene_order_among_equals()
+    {
+        var first = new SceneObject("first").AddComponent<Camera>();
+        var holder = new SceneObject("holder");
+        var second = holder.CreateChild("second").AddComponent<Camera>();
+        first.Owner.SetActive(false);
+        first.Owner.SetActive(true);
+        // Switched on last, but it stands first.
+        Assert.Same(first, Camera.Main);
+
+        second.Depth = 1;
+        Assert.Same(second, Camera.Main);
+        holder.SetActive(false);
+        Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Null(Camera.Main);
+    }
 }

@@ -178,6 +178,33 @@ public sealed class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void A_pair_keeps_its_state_while_hundreds_of_volumes_come_and_go_around_it()
+    {
+        var a = Box("a", 0f).Log();
+        var b = Box("b", 0.5f).Log();
+        _rt.Step(Step);
+        // Far volumes join (the pair table grows several times over), half of them leave again and
+        // newcomers take their places, all while a and b keep overlapping.
+        var crowd = new List<SceneObject>();
+        for (int wave = 0; wave < 3; wave++)
+        {
+            for (int i = 0; i < 150; i++) crowd.Add(Box($"w{wave}-{i}", 20f + crowd.Count * 2f));
+            _rt.Step(Step);
+            for (int i = 0; i < crowd.Count; i += 2) crowd[i].Destroy();
+            crowd.RemoveAll(o => o.IsDestroyRequested);
+            _rt.Step(Step);
+        }
+        // One of the newcomers lands on a, and the pair parts.
+        var late = Box("late", -0.4f).Log();
+        b.Placement.Position = new Vector3(3f, 0f, 0f);
+        _rt.Step(Step);
+
+        Assert.Equal(new[] { "enter b", "leave b", "enter late" }, a.Calls);
+        Assert.Equal(new[] { "enter a", "leave a" }, b.Calls);
+        Assert.Equal(new[] { "enter a" }, late.Calls);
+    }
+
+    [Fact]
     public void The_trigger_pass_allocates_nothing_once_the_lane_has_settled()
     {
         var boxes = new List<SceneObject>();

@@ -34,6 +34,38 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void Roots_draw_in_scene_order_whenever_they_were_switched_on_and_a_root_inside_another_draws_with_it()
+    {
+        _ui.Sprite("a", Vector2.Zero, new(10, 10));
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var late = holder.CreateChild("late root");
+        late.AddComponent<UiRoot>();
+        _ui.Sprite("late", Vector2.Zero, new(10, 10), late);
+        var c = new SceneObject("c root");
+        c.AddComponent<UiRoot>();
+        _ui.Sprite("c", Vector2.Zero, new(10, 10), c);
+        // A root is a panel too: the inner one draws after the outer root's own widgets.
+        var inner = c.CreateChild("inner root");
+        inner.AddComponent<UiRoot>();
+        _ui.Sprite("inner", Vector2.Zero, new(10, 10), inner);
+        _ui.Sprite("c2", Vector2.Zero, new(10, 10), c);
+        var survivor = new SceneObject("survivor root");
+        survivor.AddComponent<UiRoot>();
+        _ui.Sprite("p", Vector2.Zero, new(10, 10), survivor);
+        survivor.SurviveSceneLoads();
+
+        Assert.Equal(new[] { "p", "a", "c", "c2", "inner" }, DrawnSprites());
+
+        holder.SetActive(true);
+        Assert.Equal(new[] { "p", "a", "late", "c", "c2", "inner" }, DrawnSprites());
+
+        // Without the outer root the inner one stands on its own, still in its place.
+        c.GetComponent<UiRoot>()!.Enabled = false;
+        Assert.Equal(new[] { "p", "a", "late", "inner" }, DrawnSprites());
+    }
+
+    [Fact]
     public void A_clipping_panel_wraps_its_widgets_and_hides_taps_outside_its_rectangle()
     {
         var panel = _ui.Root.CreateChild("strip").AddComponent<UiPanel>();

@@ -30,6 +30,9 @@ public sealed class CameraController : SingletonComponent<CameraController>
         {
             _move.min = -fit.Move;
             _move.max = fit.Move;
+            // In force from the first frame: the lesson holds pan and zoom still at the start, and
+            // the opening glide must not roam the designer's default range off the lane's ends.
+            _move.UpdateMinMax();
         }
         if (_zoom is not null)
         {

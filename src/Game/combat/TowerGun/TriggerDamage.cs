@@ -17,9 +17,6 @@ public sealed class TriggerDamage : Component, ITriggerHandler
 
     private List<SceneObject> _hit = new();
 
-    /// <summary>Objects this blast has already damaged.</summary>
-    public IReadOnlyList<SceneObject> Hit => _hit;
-
     public void SetDamage(int dmg) => Damage = dmg;
 
     /// <summary>A copy starts with nobody hit.</summary>

@@ -13,7 +13,7 @@ public sealed class PartsFlash : ICopyOnInstantiate
     public const float Strength = 0.75f;
 
     private readonly ModelRenderer[] _parts;
-    private readonly Color[] _colours;
+    private Color[] _colours;
     private bool _tinted;
 
     public PartsFlash(IEnumerable<ModelRenderer> parts)
@@ -32,6 +32,20 @@ public sealed class PartsFlash : ICopyOnInstantiate
         new PartsFlash(_parts.Select(p => (ModelRenderer)remap(p)!).ToArray(), _colours);
 
     public IReadOnlyList<ModelRenderer> Parts => _parts;
+
+    /// <summary>The colours the parts return to after a flash.</summary>
+    public IReadOnlyList<Color> Colours => _colours;
+
+    /// <summary>
+    /// Gives the parts new colours of their own, <paramref name="recolour"/> of the ones they return
+    /// to: a copy shares its template's colour list until then, so the list is replaced, never written.
+    /// </summary>
+    public void Recolour(Func<Color, Color> recolour)
+    {
+        _colours = _colours.Select(recolour).ToArray();
+        for (int i = 0; i < _parts.Length; i++) _parts[i].Color = _colours[i];
+        _tinted = false;
+    }
 
     /// <summary>Shows a flash of <paramref name="amount"/> (0 none, 1 a fresh hit); only touches the parts when something changes.</summary>
     public void Show(float amount)

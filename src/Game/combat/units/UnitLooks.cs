@@ -33,6 +33,29 @@ public static class UnitLooks
         }
     }
 
+    /// <summary>
+    /// Dresses <paramref name="o"/>, a copy of something drawn in the player's colours, in the enemy
+    /// side's (<see cref="TeamPalette.EnemySide"/>): every part, every hit flash's resting colours and
+    /// every particle effect under it, hidden ones too. The copy's flashes get colour lists of their
+    /// own, so the template they were copied from keeps the player's colours.
+    /// </summary>
+    public static void WearEnemySide(SceneObject o)
+    {
+        var flashed = new HashSet<ModelRenderer>();
+        foreach (var pose in o.GetComponentsInChildren<UnitPose>(includeInactive: true))
+        {
+            pose.Look.Recolour(TeamPalette.EnemySide);
+            flashed.UnionWith(pose.Look.Parts);
+        }
+        foreach (var part in o.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+            if (!flashed.Contains(part)) part.Color = TeamPalette.EnemySide(part.Color);
+        foreach (var effect in o.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        {
+            effect.StartColor = TeamPalette.EnemySide(effect.StartColor);
+            effect.EndColor = TeamPalette.EnemySide(effect.EndColor);
+        }
+    }
+
     /// <summary>A hidden child drawn with <paramref name="parts"/>, shown by the unit when its moment comes.</summary>
     public static SceneObject Effect(SceneObject parent, string name, IEnumerable<LookPart> parts)
     {

@@ -18,7 +18,6 @@ public static class MenuStyle
 
     public const float ButtonRadius = 30f;
     public const float CardRadius = 40f;
-    public const float TitleFont = 96f;
     public const float ButtonFont = 52f;
     public const float BodyFont = 36f;
     public const float HintFont = 24f;

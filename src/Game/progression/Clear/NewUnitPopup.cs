@@ -60,12 +60,12 @@ public sealed class NewUnitPopup : Component
         {
             var roster = Runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly;
             if (id >= 0 && id < roster.Count && roster[id] is { } unit && unit.Data.Name.Length > 0)
-                return unit.Data.Name.ToUpperInvariant();
+                return Words.UnitName(unit.Data.Name).ToUpperInvariant();
         }
         catch (ContentException e)
         {
             Debug.LogError(e.Message);
         }
-        return string.Format(CultureInfo.InvariantCulture, "UNIT {0}", id + 1);
+        return string.Format(CultureInfo.InvariantCulture, Words.Pick("ユニット{0}", "UNIT {0}"), id + 1);
     }
 }

@@ -49,18 +49,19 @@ public sealed class CharacterUpgradePopup : Component
         int status = UserData.GetCharacterStatus(id);
         _level = UserData.GetCharacterLevel(id);
         Set(LevelLbl, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", _level));
-        Set(NameLbl, string.Format(CultureInfo.InvariantCulture, "Character {0}", id + 1));
-        Set(UnitNameLbl, s.Formula()?.Name ?? "");
+        Set(NameLbl, string.Format(CultureInfo.InvariantCulture, Words.Pick("ユニット{0}", "Character {0}"), id + 1));
+        Set(UnitNameLbl, s.Formula()?.Name is { } name ? Words.UnitName(name) : "");
         Set(AtkLbl, string.Format(CultureInfo.InvariantCulture, "+{0}", s.CalculateUpgradeAtkValue()));
         Set(HpLbl, string.Format(CultureInfo.InvariantCulture, "+{0}", s.CalculateUpgradeHPValue()));
         if (Icon is not null) Icon.SpriteName = string.Format(CultureInfo.InvariantCulture, "pop_chara_{0}", id + 1);
         int? price = s.CalculateCost();
         Set(CostLbl, price?.ToString(CultureInfo.InvariantCulture) ?? "");
         bool byReward = status == 1 && IsRare;
-        Set(MessageLbl, status != 1 ? "Do you want to upgrade?"
-            : IsRare ? "Watch the video and UNLOCK it?" : "Do you want to unlock?");
+        Set(MessageLbl, status != 1 ? Words.Pick("強化しますか？", "Do you want to upgrade?")
+            : IsRare ? Words.Pick("動画を見て解放しますか？", "Watch the video and UNLOCK it?") : Words.Pick("解放しますか？", "Do you want to unlock?"));
 
-        Set(ButtonLbl, status != 1 ? "UPGRADE" : IsRare ? "▶ WATCH & UNLOCK" : "UNLOCK");
+        Set(ButtonLbl, status != 1 ? Words.Pick("強化", "UPGRADE")
+            : IsRare ? Words.Pick("▶ 見て解放", "▶ WATCH & UNLOCK") : Words.Pick("解放", "UNLOCK"));
 
         bool belowCap = _level < s.MaxLevel && price is not null;
         if (!belowCap)

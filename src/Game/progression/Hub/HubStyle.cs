@@ -7,7 +7,8 @@ public static class HubStyle
 {
     public const string Card = "thumb_upgrade";
     public const string CardEmpty = "thumb_upgrade_empty";
-    public const string Coin = "ui_coin";
+    /// <summary>The worker's picture: the battle's money, which it brings in faster.</summary>
+    public const string Coin = Foundation.CurrencyLook.MoneyIcon;
     public const string Lock = "ui_lock";
 
     /// <summary>A price the balance covers.</summary>

@@ -44,9 +44,9 @@ public sealed class LaserUpgradePopup : Component
         {
             Message.Text = Type switch
             {
-                UpgradeType.LaserCDUpgrade => "Do you want to upgrade your cannon Charge Speed?",
-                UpgradeType.LaserRNGUpgrade => "Do you want to upgrade your cannon Range?",
-                UpgradeType.LaserATkUpgrade => "Do you want to upgrade your cannon Attack Power?",
+                UpgradeType.LaserCDUpgrade => Words.Pick("大砲のチャージ速度を強化しますか？", "Do you want to upgrade your cannon Charge Speed?"),
+                UpgradeType.LaserRNGUpgrade => Words.Pick("大砲の射程を強化しますか？", "Do you want to upgrade your cannon Range?"),
+                UpgradeType.LaserATkUpgrade => Words.Pick("大砲の攻撃力を強化しますか？", "Do you want to upgrade your cannon Attack Power?"),
                 _ => Message.Text,
             };
         }

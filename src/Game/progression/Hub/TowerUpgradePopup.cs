@@ -36,14 +36,14 @@ public sealed class TowerUpgradePopup : Component
             }
             CoinIcon?.SetActive(true);
             if (UpgradeBtn is not null) UpgradeBtn.IsEnabled = HubPurchase.CanBuy(price, _level, s.MaxLevel);
-            if (TextLbl is not null) TextLbl.Text = string.Format(CultureInfo.InvariantCulture, "Raise your tower to Lv.{0}?", _level + 1);
+            if (TextLbl is not null) TextLbl.Text = string.Format(CultureInfo.InvariantCulture, Words.Pick("タワーをLv.{0}にしますか？", "Raise your tower to Lv.{0}?"), _level + 1);
             if (ValueLbl is not null)
-                ValueLbl.Text = string.Format(CultureInfo.InvariantCulture, "Base HP {0} → {1}", _level * HpPerLevel, (_level + 1) * HpPerLevel);
+                ValueLbl.Text = string.Format(CultureInfo.InvariantCulture, Words.Pick("基地HP {0} → {1}", "Base HP {0} → {1}"), _level * HpPerLevel, (_level + 1) * HpPerLevel);
             return;
         }
         if (UpgradeBtn is not null) UpgradeBtn.IsEnabled = false;
         CoinIcon?.SetActive(false);
-        if (TextLbl is not null) TextLbl.Text = "Max level !";
+        if (TextLbl is not null) TextLbl.Text = Words.Pick("最大レベル！", "Max level !");
         if (ValueLbl is not null) ValueLbl.Text = "+ 0";
         CostLbl?.Owner.SetActive(false);
     }

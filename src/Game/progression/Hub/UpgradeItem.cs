@@ -99,7 +99,7 @@ public sealed class UpgradeItem : ButtonAssistant, IUpgradeSource
         Coin?.Owner.SetActive(price is not null);
         if (RewardUnlock && Type == UpgradeType.CharacterUpgrade && UserData.GetCharacterStatus(CharacterID) == 1 && CostLbl is not null)
         {
-            CostLbl.Text = "▶ FREE";
+            CostLbl.Text = Words.Pick("▶ 無料", "▶ FREE");
             CostLbl.Color = HubStyle.Affordable;
             Coin?.Owner.SetActive(false);
         }

@@ -99,6 +99,6 @@ public sealed class PvpCharacterSelectButton : ButtonAssistant
     private void Refuse()
     {
         RefusalShake.Start(Owner, 10f);
-        if (GetComponent<UiWidget>() is { Root: not null } widget) HintBubble.Show(FullText, widget.ReferenceCenter);
+        if (GetComponent<UiWidget>() is { Root: not null } widget) HintBubble.Show(Words.Pick("最大5体：先に1体外そう", FullText), widget.ReferenceCenter);
     }
 }

@@ -41,8 +41,8 @@ internal static class ClearScreenBuilder
         Counter(screen, clear);
         Card(screen, clear);
         Banner(screen);
-        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HintFont,
-            Color.White.WithAlpha(0.8f)).InJapanese("Enter: 受け取る").Owner;
+        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "{Confirm}: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HintFont,
+            Color.White.WithAlpha(0.8f)).ShowsKeys("{Confirm}: 受け取る").Owner;
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 
@@ -102,7 +102,7 @@ internal static class ClearScreenBuilder
         clear.RewardCoinLbl = amount;
 
         var plain = ClaimFace<ClaimButton>(card, "ClaimButton", new(0f, -70f), MenuStyle.PlayGreen, "CLAIM", "受け取る");
-        MenuWidgets.Keys(plain.Button, Key.Enter);
+        MenuWidgets.Keys(plain.Button, KeyAction.Confirm);
         clear.NormalLbl = plain.Amount;
 
         var offer = ClaimFace<SponsorClaimButton>(card, "ClaimX2Button", new(0f, -200f), OfferOrange, "CLAIM x2", "2倍ゲット");
@@ -135,7 +135,7 @@ internal static class ClearScreenBuilder
     {
         var tag = MenuWidgets.Panel(face, "SponsorTag", new(150f, 58f), new(150f, 40f), MenuStyle.WarmRed, 20f, depth: 2).Owner;
         MenuWidgets.Sprite(tag, "Play", "icon_play", new(-52f, 0f), new(26f, 26f), depth: 3);
-        MenuWidgets.Label(tag, "Text", "SPONSOR", new(12f, 0f), new(110f, 30f), 22f, Color.White, depth: 3);
+        MenuWidgets.Label(tag, "Text", "SPONSOR", new(12f, 0f), new(110f, 30f), 22f, Color.White, depth: 3).InJapanese("スポンサー");
     }
 
     /// <summary>The shower's coin: a gem on top of everything on the screen, hidden; it is only copied.</summary>

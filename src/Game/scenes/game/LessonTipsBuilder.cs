@@ -22,30 +22,35 @@ internal static class LessonTipsBuilder
         var holder = hudRoot.CreateChild("LessonTips");
         holder.AddComponent<UiPanel>().Depth = TutorialBuilder.PanelDepth;
         var tips = holder.AddComponent<LessonTips>();
-        Add(tips, holder, LessonTips.CannonKey, "CannonButton", "CANNON READY",
-            "Tap the cannon (or press C) to hit every enemy in its zone at once. It charges again over time.");
-        Add(tips, holder, LessonTips.BeamKey, "SpecialBeamButton", "BEAM READY",
-            "The beam (B) strikes every enemy in its zone. A sponsor's message powers it.");
-        Add(tips, holder, LessonTips.TowerGunKey, "TowerGunButton", "TOWER GUN READY",
-            "Fire the tower gun (T): its laser sweeps the lane and leaves a line of blasts.");
-        Add(tips, holder, LessonTips.SpeedKey, "SpeedUpButton", "SPEED UP, AUTO-PLAY",
-            "Double speed (S) makes the battle quicker. Auto-play (A) spends your money for you.", readyButton: false);
+        Add(tips, holder, LessonTips.CannonKey, "CannonButton", ("大砲の準備完了！", "CANNON READY"),
+            ("大砲をタップ（またはC）で、範囲内の敵すべてに一度に当たります。時間がたつとまたたまります。",
+                "Tap the cannon (or press C) to hit every enemy in its zone at once. It charges again over time."));
+        Add(tips, holder, LessonTips.BeamKey, "SpecialBeamButton", ("ビームの準備完了！", "BEAM READY"),
+            ("ビーム（B）は範囲内の敵すべてを撃ちます。スポンサーのメッセージで動きます。",
+                "The beam (B) strikes every enemy in its zone. A sponsor's message powers it."));
+        Add(tips, holder, LessonTips.TowerGunKey, "TowerGunButton", ("タワー砲の準備完了！", "TOWER GUN READY"),
+            ("タワー砲を撃とう（T）。レーザーがレーンをなぎはらい、爆発の列を残します。",
+                "Fire the tower gun (T): its laser sweeps the lane and leaves a line of blasts."));
+        Add(tips, holder, LessonTips.SpeedKey, "SpeedUpButton", ("倍速とオート", "SPEED UP, AUTO-PLAY"),
+            ("倍速（S）でバトルが早く進みます。オート（A）はお金を代わりに使ってくれます。",
+                "Double speed (S) makes the battle quicker. Auto-play (A) spends your money for you."), readyButton: false);
         return tips;
     }
 
-    private static void Add(LessonTips tips, SceneObject holder, string key, string controlName, string title, string text,
-        bool readyButton = true)
+    private static void Add(LessonTips tips, SceneObject holder, string key, string controlName, (string Japanese, string English) title,
+        (string Japanese, string English) text, bool readyButton = true)
     {
         var hud = holder.Parent!;
         var control = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == controlName);
         var card = holder.CreateChild(key);
         var face = MenuWidgets.RaisedPanel(card, "Card", CardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
-        MenuWidgets.Label(face, "Title", title, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CalmBlue, depth: 2);
-        MenuWidgets.Label(face, "Text", text, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.Ink, depth: 2).Wrap = true;
+        MenuWidgets.LocalizedLabel(face, "Title", title.Japanese, title.English, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CalmBlue, depth: 2);
+        MenuWidgets.LocalizedLabel(face, "Text", text.Japanese, text.English, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.Ink, depth: 2)
+            .Wrap = true;
         var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PlayGreen, depth: 2);
-        MenuWidgets.Keys(ok, Key.Enter);
-        MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3);
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        MenuWidgets.Keys(ok, KeyAction.Confirm);
+        MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3).InJapanese("わかった");
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip

@@ -34,7 +34,8 @@ internal static class NewUnitPopupBuilder
             new(0f, -115f), new(520f, 44f), 30f, MenuStyle.Ink);
         note.Alpha = 0.8f;
         MapButton(card);
-        MenuWidgets.Label(card, "Hint", "Enter / Esc: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Back}: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
+            .ShowsKeys("{Confirm} / {Back}: マップ");
 
         popupObject.SetActive(false);
         return popupObject;
@@ -47,6 +48,7 @@ internal static class NewUnitPopupBuilder
         MenuWidgets.RaisedPanel(ribbon, "Ribbon", Vector2.Zero, new(540f, 124f), ClearScreenBuilder.Gold, 32f);
         var heading = MenuWidgets.Label(ribbon, "Heading", "NEW UNIT!", Vector2.Zero, new(520f, 110f), 76f, Color.White);
         heading.OutlineColor = Color.FromHex(0x8A4B08);
+        heading.InJapanese("新しい仲間！");
         return heading;
     }
 
@@ -73,7 +75,7 @@ internal static class NewUnitPopupBuilder
     {
         var button = MenuWidgets.Button<BackButton>(card, "MapButton", new(0f, -240f), new(380f, 112f), MenuStyle.CalmBlue);
         button.Taraget = BackButton.Destination.Select;
-        MenuWidgets.Keys(button, Key.Enter, Key.Escape);
+        MenuWidgets.Keys(button, KeyAction.Confirm, KeyAction.Back);
         MenuWidgets.Sprite(button.Owner, "Icon", "icon_home", new(-100f, 0f), new(72f, 72f), depth: 1);
         var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", "マップへ", "MAP", new(36f, 0f), new(200f, 80f), 54f, Color.White,
             depth: 1);

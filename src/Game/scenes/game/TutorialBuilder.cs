@@ -36,8 +36,8 @@ internal static class TutorialBuilder
         var overlay = hud.Owner.CreateChild("Tutorial");
         overlay.AddComponent<UiPanel>().Depth = PanelDepth;
 
-        var money = Panel(overlay, 0, reading: false, "コインをためよう", "SAVE UP",
-            "コインは自動でたまります。\\n75枚になるまで待とう。",
+        var money = Panel(overlay, 0, reading: false, "お金をためよう", "SAVE UP",
+            "お金は自動でたまります。\\n75になるまで待とう。",
             "Money trickles into your wallet on its own. Wait until you have 75.");
         var moneyLabel = WalletReadout(money.Card);
         HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: 24f);
@@ -45,7 +45,7 @@ internal static class TutorialBuilder
         var spawn = Panel(overlay, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
-        MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なコインです。", "The number on a button is its fighter's price.",
+        MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なお金です。", "The number on a button is its fighter's price.",
             new(0f, -92f), new(500f, 40f), 24f, MenuStyle.Ink.WithAlpha(0.7f), depth: 2);
         // The grid's first cell sits on the grid's own origin. The hand comes from the right, over
         // the next slot, and leaves the money in sight.
@@ -55,7 +55,7 @@ internal static class TutorialBuilder
             "仲間は前へ進み、出会った敵をたたきます。\\n敵の塔をこわせば勝利！",
             "Your fighters march on and strike whatever they meet. Break the enemy tower to win the stage.");
         var wallet = Panel(overlay, 3, reading: true, "サイフを強化", "GROW YOUR WALLET",
-            "コインはサイフの上限で止まります。\\nサイフボタンで上限が上がり、\\nたまる速さも少し上がります。",
+            "お金はサイフの上限で止まります。\\nサイフボタンで上限が上がり、\\nたまる速さも少し上がります。",
             "Money stops at your wallet's limit. The wallet button raises the limit and speeds your income up a little.");
         var view = Panel(overlay, 4, reading: true, "戦場を見わたす", "LOOK AROUND",
             "横にドラッグで移動、\\nホイールやピンチでズーム。\\nがんばって！",
@@ -100,9 +100,9 @@ internal static class TutorialBuilder
     private static void NextControl(SceneObject card)
     {
         var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PlayGreen, depth: 2);
-        MenuWidgets.Keys(next, Key.Enter);
-        MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3);
-        MenuWidgets.Label(next.Owner, "KeyHint", "Enter", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        MenuWidgets.Keys(next, KeyAction.Confirm);
+        MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3).InJapanese("次へ");
+        MenuWidgets.Label(next.Owner, "KeyHint", "{Confirm}", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
     }
 
     private static readonly Vector2 Down = new(0f, -1f);

@@ -43,7 +43,8 @@ internal static class HubCardBuilder
         item.CostLbl = price;
         if (entry.Type == UpgradeType.CharacterUpgrade)
         {
-            item.EmptyLbl = MenuWidgets.Label(o, "NotFound", "Win stages\nto find", new(0f, -66f), new(size.X - 12f, 50f), 20f, HubLook.Muted, depth: 3);
+            item.EmptyLbl = MenuWidgets.Label(o, "NotFound", "Win stages\nto find", new(0f, -66f), new(size.X - 12f, 50f), 20f, HubLook.Muted, depth: 3)
+                .InJapanese("ステージに\\n勝って見つけよう");
             item.EmptyLbl.Owner.SetActive(false);
         }
         if (entry.Type == UpgradeType.CharacterUpgrade)
@@ -60,9 +61,9 @@ internal static class HubCardBuilder
 
     private static string Name(HubItemEntry entry, HubCatalog catalog) => entry.Type switch
     {
-        UpgradeType.WalletUpgrade => "Wallet · Worker",
-        UpgradeType.TowerUpgrade => "Tower",
-        UpgradeType.LaserUpgrade => "Cannon",
-        _ => catalog.Units.Of(entry.CharacterID)?.Name ?? $"Unit {entry.CharacterID + 1}",
+        UpgradeType.WalletUpgrade => Words.Pick("サイフ · ワーカー", "Wallet · Worker"),
+        UpgradeType.TowerUpgrade => Words.Pick("タワー", "Tower"),
+        UpgradeType.LaserUpgrade => Words.Pick("大砲", "Cannon"),
+        _ => HubLook.UnitName(catalog, entry.CharacterID),
     };
 }

@@ -20,15 +20,16 @@ internal static class HubLook
     public static readonly Color Outline = Color.FromHex(0x0B1020, 0.85f);
 
     /// <summary>A small dark cap with the key that presses a control.</summary>
-    public static void KeyCap(SceneObject parent, string key, Vector2 at, int depth)
+    public static void KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth)
     {
-        var cap = MenuWidgets.Panel(parent, "KeyCap", at, new Vector2(18f + 12f * key.Length, 28f), Color.FromHex(0x0B1020, 0.8f), 7f, depth);
-        MenuWidgets.Label(cap.Owner, "Key", key, Vector2.Zero, new Vector2(22f + 12f * key.Length, 28f), 19f, Color.White, depth: depth + 1);
+        var cap = MenuWidgets.Panel(parent, "KeyCap", at, new Vector2(30f, 28f), Color.FromHex(0x0B1020, 0.8f), 7f, depth);
+        var key = MenuWidgets.Label(cap.Owner, "Key", "{" + action + "}", Vector2.Zero, new Vector2(30f, 28f), 19f, Color.White, depth: depth + 1).ShowsKeys();
+        key.GetComponent<KeyHint>()!.Badge = cap;
     }
 
     /// <summary>A flat button of game class <typeparamref name="T"/> with a centred caption.</summary>
     public static T CaptionButton<T>(SceneObject parent, string name, string caption, Vector2 at, Vector2 size, Color colour,
-        float fontSize = 34f, int depth = 0) where T : Foundation.ButtonAssistant, new()
+        float fontSize = 34f, int depth = 0, string? japaneseCaption = null) where T : Foundation.ButtonAssistant, new()
     {
         var button = MenuWidgets.Button<T>(parent, name, at, size, colour, cornerRadius: 22f, depth: depth);
         var face = button.GetComponent<UiSprite>()!;
@@ -36,14 +37,21 @@ internal static class HubLook
         ui.Target = face;
         ui.DefaultColor = colour;
         ui.DisabledColor = Color.FromHex(0xB8BEC7);
-        MenuWidgets.Label(button.Owner, "Caption", caption, Vector2.Zero, size, fontSize, Color.White, outline: Outline, depth: depth + 1);
+        var label = MenuWidgets.Label(button.Owner, "Caption", caption, Vector2.Zero, size, fontSize, Color.White, outline: Outline, depth: depth + 1);
+        if (japaneseCaption is not null) label.InJapanese(japaneseCaption);
         return button;
     }
 
-    /// <summary>A coin and a price beside it; returns (coin, price).</summary>
+    /// <summary>A unit's name in the player's language, or "Unit n" for a unit whose file did not load.</summary>
+    public static string UnitName(Progression.HubCatalog catalog, int id) =>
+        catalog.Units.Of(id)?.Name is { Length: > 0 } name
+            ? Foundation.Words.UnitName(name)
+            : Foundation.Words.Pick($"ユニット{id + 1}", $"Unit {id + 1}");
+
+    /// <summary>An EXP price: the EXP gem and the figure beside it; returns (gem, price).</summary>
     public static (UiSprite Coin, UiLabel Price) CoinPrice(SceneObject parent, Vector2 at, float size, int depth)
     {
-        var coin = MenuWidgets.Sprite(parent, "Coin", Progression.HubStyle.Coin, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
+        var coin = MenuWidgets.Sprite(parent, "Gem", Foundation.CurrencyLook.ExpIcon, at - new Vector2(size * 1.1f, 0f), new Vector2(size), depth);
         var price = MenuWidgets.Label(parent, "Cost", "", at + new Vector2(size * 0.6f, 0f), new Vector2(size * 4.2f, size * 1.2f), size * 0.95f,
             Ink, TextAlign.Center, depth: depth);
         return (coin, price);

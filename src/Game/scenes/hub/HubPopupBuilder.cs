@@ -33,13 +33,15 @@ internal static class HubPopupBuilder
 
     private static SceneObject Wallet(SceneObject root, List<HubKeys.PopupKeys> keys)
     {
-        var (popup, card, close) = Frame(root, "WalletPopup", "WALLET & WORKER");
+        var (popup, card, close) = Frame(root, "WalletPopup", "WALLET & WORKER", "サイフとワーカー");
         var wallet = popup.AddComponent<WalletUpgradePopup>();
         var a = card.CreateChild("PageA");
         var choices = new[]
         {
-            Choice<WalletPopupItem>(a, "WalletChoice", "Wallet", "More money held in battle", "icon_wallet", new(0f, 120f), "1"),
-            Choice<WalletPopupItem>(a, "WorkerChoice", "Worker", "Money comes in faster", HubStyle.Coin, new(0f, -60f), "2"),
+            Choice<WalletPopupItem>(a, "WalletChoice", ("サイフ", "Wallet"), ("バトルでお金を多く持てる", "More money held in battle"), "icon_wallet",
+                new(0f, 120f), KeyAction.Choice1),
+            Choice<WalletPopupItem>(a, "WorkerChoice", ("ワーカー", "Worker"), ("お金が早くたまる", "Money comes in faster"), HubStyle.Coin,
+                new(0f, -60f), KeyAction.Choice2),
         };
         (UpgradeType Type, int Index)[] kinds = [(UpgradeType.WalletUpgrade, 0), (UpgradeType.WorkerUpgrade, 1)];
         var choiceButtons = new List<ButtonAssistant>();
@@ -55,8 +57,8 @@ internal static class HubPopupBuilder
         }
         var pages = new[]
         {
-            ConfirmPage(card, "PageB", "Raise your wallet?", "The wallet holds more money in every battle."),
-            ConfirmPage(card, "PageC", "Hire a faster worker?", "Money comes in faster in every battle."),
+            ConfirmPage(card, "PageB", ("サイフを強化する？", "Raise your wallet?"), ("どのバトルでもお金を多く持てます。", "The wallet holds more money in every battle.")),
+            ConfirmPage(card, "PageC", ("ワーカーを強化する？", "Hire a faster worker?"), ("どのバトルでもお金が早くたまります。", "Money comes in faster in every battle.")),
         };
         wallet.PopupA = a;
         wallet.PopupB = pages[0].Page;
@@ -75,7 +77,7 @@ internal static class HubPopupBuilder
 
     private static SceneObject Tower(SceneObject root, List<HubKeys.PopupKeys> keys)
     {
-        var (popup, card, close) = Frame(root, "TowerPopup", "TOWER");
+        var (popup, card, close) = Frame(root, "TowerPopup", "TOWER", "タワー");
         var tower = popup.AddComponent<TowerUpgradePopup>();
         MenuWidgets.Sprite(card, "Icon", "icon_home", new(0f, 150f), new(150f, 150f), Depth + 2);
         tower.TextLbl = MenuWidgets.Label(card, "Text", "", new(0f, 30f), new(500f, 50f), 36f, HubLook.Ink, depth: Depth + 2);
@@ -83,7 +85,7 @@ internal static class HubPopupBuilder
         var (coin, cost) = HubLook.CoinPrice(card, new(0f, -92f), 40f, Depth + 2);
         tower.CoinIcon = coin.Owner;
         tower.CostLbl = cost;
-        var buy = BuyButton(card, "UPGRADE", new(0f, -200f));
+        var buy = BuyButton(card, new(0f, -200f));
         tower.UpgradeBtn = buy.GetComponent<UiButton>();
         buy.onClick.Register(tower.Upgrade);
         keys.Add(new HubKeys.PopupKeys(popup, close, [buy], []));
@@ -92,7 +94,7 @@ internal static class HubPopupBuilder
 
     private static SceneObject Character(SceneObject root, List<HubKeys.PopupKeys> keys)
     {
-        var (popup, card, close) = Frame(root, "CharacterPopup", "UNIT");
+        var (popup, card, close) = Frame(root, "CharacterPopup", "UNIT", "ユニット");
         var unit = popup.AddComponent<CharacterUpgradePopup>();
         unit.Popup = popup;
         unit.Icon = MenuWidgets.Sprite(card, "Icon", "pop_chara_1", new(-120f, 130f), new(200f, 200f), Depth + 2);
@@ -100,7 +102,7 @@ internal static class HubPopupBuilder
         unit.UnitNameLbl = MenuWidgets.Label(card, "UnitName", "", new(100f, 150f), new(260f, 36f), 28f, HubLook.Muted, depth: Depth + 2);
         var pill = MenuWidgets.Panel(card, "LevelPill", new(100f, 104f), new(130f, 40f), HubLook.LevelPill, 14f, Depth + 2);
         unit.LevelLbl = MenuWidgets.Label(pill.Owner, "Level", "", Vector2.Zero, new(130f, 40f), 28f, Color.White, depth: Depth + 3);
-        MenuWidgets.Label(card, "AtkCaption", "Attack", new(40f, 56f), new(120f, 34f), 26f, HubLook.Muted, depth: Depth + 2);
+        MenuWidgets.Label(card, "AtkCaption", "Attack", new(40f, 56f), new(120f, 34f), 26f, HubLook.Muted, depth: Depth + 2).InJapanese("攻撃");
         unit.AtkLbl = MenuWidgets.Label(card, "Atk", "", new(160f, 56f), new(110f, 34f), 30f, HubLook.Buy, depth: Depth + 2);
         MenuWidgets.Label(card, "HpCaption", "HP", new(40f, 20f), new(120f, 34f), 26f, HubLook.Muted, depth: Depth + 2);
         unit.HpLbl = MenuWidgets.Label(card, "Hp", "", new(160f, 20f), new(110f, 34f), 30f, HubLook.Buy, depth: Depth + 2);
@@ -108,7 +110,8 @@ internal static class HubPopupBuilder
         var (coin, cost) = HubLook.CoinPrice(card, new(0f, -100f), 40f, Depth + 2);
         unit.CoinIcon = coin;
         unit.CostLbl = cost;
-        var buy = BuyButton(card, "UPGRADE", new(0f, -200f), width: 380f);
+        // Its caption says what the tap does (upgrade or unlock), worded when the popup opens.
+        var buy = BuyButton(card, new(0f, -200f), width: 380f, japaneseCaption: null);
         unit.UpgradeBtn = buy.GetComponent<UiButton>();
         unit.ButtonLbl = buy.Owner.Placement.Children.Select(c => c.Owner.GetComponent<UiLabel>()).First(l => l is not null);
         buy.onClick.Register(unit.Upgrade);
@@ -118,27 +121,27 @@ internal static class HubPopupBuilder
 
     private static SceneObject Laser(SceneObject root, List<HubKeys.PopupKeys> keys)
     {
-        var (popup, card, close) = Frame(root, "LaserPopup", "CANNON");
+        var (popup, card, close) = Frame(root, "LaserPopup", "CANNON", "大砲");
         var laser = popup.AddComponent<LaserUpgradePopup>();
         var a = card.CreateChild("PageA");
-        (UpgradeType Type, string Name, string Line, string Icon)[] kinds =
+        (UpgradeType Type, string Name, Text Caption, Text Line, string Icon)[] kinds =
         [
-            (UpgradeType.LaserATkUpgrade, "Attack Power", "Harder blasts", "icon_cannon"),
-            (UpgradeType.LaserRNGUpgrade, "Range", "Reaches further", "icon_tower_gun"),
-            (UpgradeType.LaserCDUpgrade, "Charge Speed", "Ready again sooner", "icon_speed"),
+            (UpgradeType.LaserATkUpgrade, "Attack Power", ("攻撃力", "Attack Power"), ("砲撃が強くなる", "Harder blasts"), "icon_cannon"),
+            (UpgradeType.LaserRNGUpgrade, "Range", ("射程", "Range"), ("遠くまで届く", "Reaches further"), "icon_tower_gun"),
+            (UpgradeType.LaserCDUpgrade, "Charge Speed", ("チャージ速度", "Charge Speed"), ("早く撃てる", "Ready again sooner"), "icon_speed"),
         ];
         var choiceButtons = new List<ButtonAssistant>();
         for (int i = 0; i < kinds.Length; i++)
         {
-            var (button, level, cost, coin) = Choice<LaserUpgradeButton>(a, kinds[i].Name + "Choice", kinds[i].Name, kinds[i].Line, kinds[i].Icon,
-                new(0f, 150f - i * 150f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (button, level, cost, coin) = Choice<LaserUpgradeButton>(a, kinds[i].Name + "Choice", kinds[i].Caption, kinds[i].Line, kinds[i].Icon,
+                new(0f, 150f - i * 150f), KeyAction.Choice1 + i);
             button.Type = kinds[i].Type;
             button.LevelLbl = level;
             button.CostLbl = cost;
             button.Coin = coin.Owner;
             choiceButtons.Add(button);
         }
-        var page = ConfirmPage(card, "PageB", "", "");
+        var page = ConfirmPage(card, "PageB", ("", ""), ("", ""));
         laser.PopupA = a;
         laser.PopupB = page.Page;
         laser.CostLbl = page.Cost;
@@ -151,7 +154,8 @@ internal static class HubPopupBuilder
     }
 
     /// <summary>A hidden popup: a dim that takes every tap behind it, a card with a title and a close button.</summary>
-    private static (SceneObject Popup, SceneObject Card, ClosePopupButton Close) Frame(SceneObject root, string name, string title)
+    private static (SceneObject Popup, SceneObject Card, ClosePopupButton Close) Frame(SceneObject root, string name, string title,
+        string japaneseTitle)
     {
         var popup = root.CreateChild(name);
         popup.AddComponent<UiPanel>().Depth = Depth;
@@ -159,18 +163,18 @@ internal static class HubPopupBuilder
         dim.TakesTaps = true;
         var card = MenuWidgets.RaisedPanel(popup, "Card", new(0f, CardY), CardSize, MenuStyle.Cream, MenuStyle.CardRadius, Depth + 1).Owner;
         var head = MenuWidgets.Panel(card, "Head", new(0f, CardSize.Y / 2f - 44f), new(CardSize.X - 40f, 64f), HubLook.Bar, 20f, Depth + 2);
-        MenuWidgets.Label(head.Owner, "Title", title, Vector2.Zero, new(400f, 60f), 38f, Color.White, depth: Depth + 3);
+        MenuWidgets.Label(head.Owner, "Title", title, Vector2.Zero, new(400f, 60f), 38f, Color.White, depth: Depth + 3).InJapanese(japaneseTitle);
         var close = HubLook.CaptionButton<ClosePopupButton>(card, "Close", "✕", new(CardSize.X / 2f - 40f, CardSize.Y / 2f - 36f), new(64f, 64f),
             MenuStyle.WarmRed, 36f, Depth + 4);
         close.Popup = popup;
-        HubLook.KeyCap(close.Owner, "Esc", new(0f, -44f), Depth + 5);
+        HubLook.KeyCap(close.Owner, KeyAction.Back, new(0f, -44f), Depth + 5);
         popup.SetActive(false);
         return (popup, card, close);
     }
 
     /// <summary>A choice row: icon, name and line, level, coin and price, and its key.</summary>
-    private static (T Button, UiLabel Level, UiLabel Cost, UiSprite Coin) Choice<T>(SceneObject page, string name, string caption, string line,
-        string icon, Vector2 at, string key) where T : ButtonAssistant, new()
+    private static (T Button, UiLabel Level, UiLabel Cost, UiSprite Coin) Choice<T>(SceneObject page, string name, Text caption, Text line,
+        string icon, Vector2 at, KeyAction key) where T : ButtonAssistant, new()
     {
         var size = new Vector2(480f, 132f);
         var face = MenuWidgets.RaisedPanel(page, name, at, size, Color.White, 22f, Depth + 2);
@@ -181,8 +185,10 @@ internal static class HubPopupBuilder
         var button = face.Owner.AddComponent<T>();
         var o = face.Owner;
         MenuWidgets.Sprite(o, "Icon", icon, new(-178f, 0f), new(84f, 84f), Depth + 3);
-        MenuWidgets.Label(o, "Name", caption, new(-20f, 30f), new(230f, 40f), 32f, HubLook.Ink, TextAlign.Left, depth: Depth + 3);
-        MenuWidgets.Label(o, "Line", line, new(-20f, -10f), new(230f, 30f), 20f, HubLook.Muted, TextAlign.Left, depth: Depth + 3);
+        MenuWidgets.LocalizedLabel(o, "Name", caption.Japanese, caption.English, new(-20f, 30f), new(230f, 40f), 32f, HubLook.Ink, TextAlign.Left,
+            depth: Depth + 3);
+        MenuWidgets.LocalizedLabel(o, "Line", line.Japanese, line.English, new(-20f, -10f), new(230f, 30f), 20f, HubLook.Muted, TextAlign.Left,
+            depth: Depth + 3);
         var level = MenuWidgets.Label(o, "Level", "", new(-70f, -42f), new(130f, 30f), 24f, HubLook.LevelPill, depth: Depth + 3);
         var (coin, cost) = HubLook.CoinPrice(o, new(160f, 0f), 32f, Depth + 3);
         HubLook.KeyCap(o, key, new(size.X / 2f - 22f, size.Y / 2f - 18f), Depth + 4);
@@ -191,23 +197,35 @@ internal static class HubPopupBuilder
 
     /// <summary>A confirm page: question, line, coin and price, the buy button (Enter) and the way back to the choices.</summary>
     private static (SceneObject Page, UiLabel Question, UiLabel Cost, ButtonAssistant Buy, ButtonAssistant Back) ConfirmPage(SceneObject card,
-        string name, string question, string line)
+        string name, Text question, Text line)
     {
         var page = card.CreateChild(name);
-        var q = MenuWidgets.Label(page, "Question", question, new(0f, 130f), new(500f, 110f), 34f, HubLook.Ink, depth: Depth + 2);
+        var q = MenuWidgets.Label(page, "Question", question.English, new(0f, 130f), new(500f, 110f), 34f, HubLook.Ink, depth: Depth + 2);
         q.Wrap = true;
-        MenuWidgets.Label(page, "Line", line, new(0f, 50f), new(500f, 40f), 24f, HubLook.Muted, depth: Depth + 2);
+        var l = MenuWidgets.Label(page, "Line", line.English, new(0f, 50f), new(500f, 40f), 24f, HubLook.Muted, depth: Depth + 2);
+        // The cannon's page words its question when it opens.
+        if (question.Japanese.Length > 0) q.InJapanese(question.Japanese);
+        if (line.Japanese.Length > 0) l.InJapanese(line.Japanese);
         var (_, cost) = HubLook.CoinPrice(page, new(0f, -30f), 44f, Depth + 2);
-        var buy = BuyButton(page, "UPGRADE", new(0f, -140f));
-        var back = HubLook.CaptionButton<ButtonAssistant>(page, "Back", "Back", new(0f, -240f), new(200f, 64f), HubLook.Muted, 28f, Depth + 2);
+        var buy = BuyButton(page, new(0f, -140f));
+        var back = HubLook.CaptionButton<ButtonAssistant>(page, "Back", "Back", new(0f, -240f), new(200f, 64f), HubLook.Muted, 28f, Depth + 2,
+            japaneseCaption: "戻る");
         page.SetActive(false);
         return (page, q, cost, buy, back);
     }
 
-    private static ButtonAssistant BuyButton(SceneObject parent, string caption, Vector2 at, float width = 300f)
+    /// <summary>A text in both languages.</summary>
+    private readonly record struct Text(string Japanese, string English)
     {
-        var buy = HubLook.CaptionButton<ButtonAssistant>(parent, "Buy", caption, at, new(width, 92f), HubLook.Buy, 38f, Depth + 2);
-        HubLook.KeyCap(buy.Owner, "Enter", new(width / 2f - 30f, -36f), Depth + 4);
+        public static implicit operator Text((string Japanese, string English) pair) => new(pair.Japanese, pair.English);
+    }
+
+    /// <summary>The buy button (Enter); without a Japanese caption it is left blank for its popup to word.</summary>
+    private static ButtonAssistant BuyButton(SceneObject parent, Vector2 at, float width = 300f, string? japaneseCaption = "強化")
+    {
+        var buy = HubLook.CaptionButton<ButtonAssistant>(parent, "Buy", japaneseCaption is null ? "" : "UPGRADE", at, new(width, 92f), HubLook.Buy,
+            38f, Depth + 2, japaneseCaption);
+        HubLook.KeyCap(buy.Owner, KeyAction.Confirm, new(width / 2f - 30f, -36f), Depth + 4);
         return buy;
     }
 }

@@ -99,13 +99,13 @@ internal static class HubRoomBuilder
 
     private static string NameOf(HubPlatformEntry entry, HubCatalog catalog) => entry.Type switch
     {
-        UpgradeType.WorkerUpgrade => "Worker",
-        UpgradeType.WalletUpgrade => "Wallet",
-        UpgradeType.TowerUpgrade => "Tower",
-        UpgradeType.LaserATkUpgrade => "Cannon Attack",
-        UpgradeType.LaserRNGUpgrade => "Cannon Range",
-        UpgradeType.LaserCDUpgrade => "Cannon Charge",
-        _ => catalog.Units.Of(entry.CharacterID)?.Name ?? $"Unit {entry.CharacterID + 1}",
+        UpgradeType.WorkerUpgrade => Words.Pick("ワーカー", "Worker"),
+        UpgradeType.WalletUpgrade => Words.Pick("サイフ", "Wallet"),
+        UpgradeType.TowerUpgrade => Words.Pick("タワー", "Tower"),
+        UpgradeType.LaserATkUpgrade => Words.Pick("大砲の攻撃力", "Cannon Attack"),
+        UpgradeType.LaserRNGUpgrade => Words.Pick("大砲の射程", "Cannon Range"),
+        UpgradeType.LaserCDUpgrade => Words.Pick("大砲のチャージ", "Cannon Charge"),
+        _ => HubLook.UnitName(catalog, entry.CharacterID),
     };
 
     /// <summary>The picture over a platform and the colour of its base.</summary>

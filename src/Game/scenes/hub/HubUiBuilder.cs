@@ -50,11 +50,12 @@ internal static class HubUiBuilder
         bar.TakesTaps = true;
         var back = MenuWidgets.Button<ReturnButton>(root, "BackButton", new(-262f, y), new(84f, 84f), Color.White,
             spriteName: "icon_back", depth: 2);
-        HubLook.KeyCap(back.Owner, "Esc", new(24f, -34f), 3);
-        MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
+        HubLook.KeyCap(back.Owner, KeyAction.Back, new(24f, -34f), 3);
+        var title = MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
+        if (layout.JapaneseTitle.Length > 0) title.InJapanese(layout.JapaneseTitle);
 
         var pill = MenuWidgets.Panel(root, "ExpPill", new(196f, y), new(208f, 70f), Color.FromHex(0x0B1020, 0.55f), 35f, depth: 1);
-        MenuWidgets.Sprite(pill.Owner, "Coin", HubStyle.Coin, new(-70f, 0f), new(54f, 54f), depth: 2);
+        MenuWidgets.Sprite(pill.Owner, "Gem", CurrencyLook.ExpIcon, new(-70f, 0f), new(54f, 54f), depth: 2);
         var value = MenuWidgets.Label(pill.Owner, "Value", "0", new(22f, 0f), new(140f, 60f), 38f, Color.White, depth: 2);
         var exp = pill.Owner.AddComponent<ExpLabel>();
         exp.ValueLbl = value;
@@ -64,9 +65,10 @@ internal static class HubUiBuilder
 
     private static BackButton RareDoor(SceneObject root)
     {
-        var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2);
+        var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2,
+            japaneseCaption: "★ レアユニット");
         door.Taraget = BackButton.Destination.UpgradeRare;
-        HubLook.KeyCap(door.Owner, "R", new(118f, -26f), 4);
+        HubLook.KeyCap(door.Owner, KeyAction.RareHub, new(118f, -26f), 4);
         return door;
     }
 
@@ -100,8 +102,9 @@ internal static class HubUiBuilder
         }
         if (layout.IsRare)
         {
-            var note = MenuWidgets.Label(root, "RareNote", "Rare units unlock free with a short sponsor video.\nEXP raises their level.",
-                new(0f, TrayTop - 360f), new(600f, 80f), 26f, HubLook.Muted, depth: 2);
+            var note = MenuWidgets.LocalizedLabel(root, "RareNote", "レアユニットは短いスポンサー動画で無料で解放。\\nEXPでレベルが上がります。",
+                "Rare units unlock free with a short sponsor video.\\nEXP raises their level.", new(0f, TrayTop - 360f), new(600f, 80f), 26f,
+                HubLook.Muted, depth: 2);
             note.Wrap = true;
         }
         return group;
@@ -110,10 +113,10 @@ internal static class HubUiBuilder
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         float y = TrayTop - 230f;
-        return (Arrow(root, "Left", new(-296f, y), "◀", "Q").Owner, Arrow(root, "Right", new(296f, y), "▶", "E").Owner);
+        return (Arrow(root, "Left", new(-296f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(296f, y), "▶", KeyAction.PageRight).Owner);
     }
 
-    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, string key)
+    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, KeyAction key)
     {
         // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
         var face = MenuWidgets.Panel(root, name, at, new(46f, 120f), HubLook.LevelPill, 16f, depth: 3);
@@ -128,9 +131,12 @@ internal static class HubUiBuilder
 
     private static void Hints(SceneObject root, HubLayout layout)
     {
-        string text = layout.Pages.Count > 1
-            ? "Drag or Arrows/WASD: walk · Enter on a pad: open · Q/E: pages"
-            : "Drag or Arrows/WASD: walk · Enter on a pad: open";
-        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1);
+        bool pages = layout.Pages.Count > 1;
+        string text = pages
+            ? "Drag or keys: walk · {Confirm} on a pad: open · {PageLeft}, {PageRight}: pages"
+            : "Drag or keys: walk · {Confirm} on a pad: open";
+        string japanese = pages ? "ドラッグかキー: 歩く · 台で{Confirm}: 開く · {PageLeft}, {PageRight}: ページ" : "ドラッグかキー: 歩く · 台で{Confirm}: 開く";
+        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1)
+            .ShowsKeys(japanese);
     }
 }

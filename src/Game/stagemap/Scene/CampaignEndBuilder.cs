@@ -22,7 +22,7 @@ internal static class CampaignEndBuilder
         badge.TakesTaps = false;
         MenuWidgets.Sprite(badge.Owner, "StarLeft", "ui_star", new(-176f, 0f), new(40f, 40f), depth: 4);
         MenuWidgets.Sprite(badge.Owner, "StarRight", "ui_star", new(176f, 0f), new(40f, 40f), depth: 4);
-        MenuWidgets.Label(badge.Owner, "Text", BadgeText, Vector2.Zero, new(300f, 40f), 30f, GoldInk, depth: 4);
+        MenuWidgets.Label(badge.Owner, "Text", BadgeText, Vector2.Zero, new(300f, 40f), 30f, GoldInk, depth: 4).InJapanese("全ステージ制覇");
         end.Badge = badge.Owner;
 
         var card = uiRoot.CreateChild("CampaignEndCard");
@@ -32,13 +32,15 @@ internal static class CampaignEndBuilder
         MenuWidgets.Sprite(face, "StarLeft", "ui_star", new(-130f, 190f), new(96f, 96f));
         MenuWidgets.Sprite(face, "StarMiddle", "ui_star", new(0f, 215f), new(130f, 130f));
         MenuWidgets.Sprite(face, "StarRight", "ui_star", new(130f, 190f), new(96f, 96f));
-        MenuWidgets.Label(face, "Title", CardTitle, new(0f, 80f), new(520f, 70f), 50f, GoldInk);
-        MenuWidgets.Label(face, "Body", CardBody, new(0f, -40f), new(480f, 160f), 32f, MenuStyle.Ink).Wrap = true;
+        MenuWidgets.Label(face, "Title", CardTitle, new(0f, 80f), new(520f, 70f), 50f, GoldInk).InJapanese("レーンは君のものだ！");
+        var body = MenuWidgets.Label(face, "Body", CardBody, new(0f, -40f), new(480f, 160f), 32f, MenuStyle.Ink)
+            .InJapanese("48ステージすべてクリア！好きなステージでEXPを集めるか、強化画面で軍をさらに育てよう。");
+        body.Wrap = true;
         var ok = MenuWidgets.Button<ClosePopupButton>(face, "OkButton", new(0f, -200f), new(260f, 96f), MenuStyle.PlayGreen);
         ok.Popup = card;
-        MenuWidgets.Keys(ok, Key.Enter, Key.Space, Key.Escape);
+        MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Start, KeyAction.Back);
         MenuWidgets.Label(ok.Owner, "Label", "OK", new(0f, 6f), new(200f, 60f), 48f, Color.White);
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -32f), new(200f, 26f), MenuStyle.HintFont, Color.White.WithAlpha(0.85f));
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -32f), new(200f, 26f), MenuStyle.HintFont, Color.White.WithAlpha(0.85f)).ShowsKeys();
         card.SetActive(false);
         end.Card = card;
         return end;

@@ -46,7 +46,7 @@ internal static class NodeBuilder
         var canvas = node.CreateChild("Canvas");
         button.Canvas = canvas;
         button.NumberLbl = MapShapes.Text(canvas, "Number", "", new(0f, NumberHeight + (boss ? 0.12f : 0f), 0f), boss ? 0.5f : 0.42f, Color.White);
-        if (boss) MapShapes.Text(canvas, "BossCaption", "BOSS", new(0f, NumberHeight + 0.58f, 0f), 0.3f, MapPalette.BossText);
+        if (boss) MapShapes.Text(canvas, "BossCaption", Words.Pick("ボス", "BOSS"), new(0f, NumberHeight + 0.58f, 0f), 0.3f, MapPalette.BossText);
         return button;
     }
 

@@ -99,7 +99,7 @@ internal static class PinStripBuilder
         // The badge sits on the head's left shoulder (a cleared pin's star takes the right one) and
         // its caption under the pin's tip.
         var badge = MapUi.Sprite(look.Owner, "BossBadge", BossBadgeSprite, new(-40f, 50f), new(48f, 48f), depth: 4);
-        MapUi.Label(badge.Owner, "Caption", "BOSS", new(40f, -130f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5);
+        MapUi.Label(badge.Owner, "Caption", "BOSS", new(40f, -130f), new(90f, 24f), 22f, MapPalette.BossText, depth: 5).InJapanese("ボス");
         pin.BossBadge = badge.Owner;
 
         // A locked pin takes no taps itself; this stands over it to say why, while it is locked.

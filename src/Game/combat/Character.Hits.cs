@@ -4,7 +4,8 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
 
-// Taking hits: thresholds, knockbacks and death.
+// Taking hits, the knockback hop and death; each movement is one tween of the runtime's tweening
+// library.
 public abstract partial class Character
 {
     /// <summary>
@@ -18,20 +19,7 @@ public abstract partial class Character
         PlaySE(AudioName.SE_HIT);
         if (showFx && HitFx is not null) ShowHitFx(HitFx);
         _currentHP -= damage;
-
-        if (_currentHP >= 1)
-        {
-            if (kb) KnockBack();
-            else if (_currentHP <= _kbThreshold.Peek() && !_isKnockBack)
-            {
-                _kbThreshold.Pop();
-                KnockBack();
-            }
-            return;
-        }
-
-        if (!kb) _kbThreshold.Pop();
-        KnockBack();
+        if (_kbThreshold.KnocksBack(_currentHP, forced: kb, knockingBack: _isKnockBack)) KnockBack();
     }
 
     private void ShowHitFx(SceneObject hitFx)
@@ -53,10 +41,10 @@ public abstract partial class Character
         float tilt = enemySide ? 30f : -30f;
         var displacement = enemySide ? -Distance : Distance;
 
-        if (_currentHP <= 0) After(0.25f, () => StuntFx.SetActive(true));
+        if (_currentHP <= 0) StartRoutine(DelayExtension.DelayMethod(0.25f, () => StuntFx.SetActive(true)));
         TurnTo(new Vector3(0f, 0f, tilt), 0.1f);
         PlaySE(AudioName.SE_KB);
-        StopMuzzle();
+        MuzzleFx?.Stop();
         JumpBy(displacement, Landed);
     }
 
@@ -71,13 +59,25 @@ public abstract partial class Character
 
     private void SnapToGround() => Placement.Position = Placement.Position with { Y = _y };
 
-    /// <summary>The unit dies: it shrinks away, pays the other side, leaves its battle list and is removed.</summary>
+    /// <summary>Turns the local rotation, the shortest way, to <paramref name="degrees"/> in <paramref name="seconds"/>.</summary>
+    private void TurnTo(Vector3 degrees, float seconds) => Placement.LocalRotateTo(degrees, seconds);
+
+    /// <summary>
+    /// Jumps the local position by <paramref name="displacement"/> over <see cref="Duration"/> with
+    /// linear pacing, making <see cref="Jump"/> hops that rise <see cref="Power"/> above the line.
+    /// </summary>
+    private void JumpBy(Vector3 displacement, Action done) =>
+        Placement.LocalJumpTo(Placement.LocalPosition + displacement, Power, Math.Max(0, Jump), Duration)
+            .SetEase(Ease.Linear)
+            .OnComplete(done);
+
+    /// <summary>The unit dies: it shrinks away in 0.15 s, pays the other side, leaves its battle list and is removed.</summary>
     public void Dead()
     {
         if (_isDead) return;
         PlaySE(AudioName.SE_DEAD);
         _isDead = true;
-        ShrinkAway(DeathComplete);
+        Placement.ScaleTo(Vector3.Zero, 0.15f).OnComplete(DeathComplete);
     }
 
     private void DeathComplete()

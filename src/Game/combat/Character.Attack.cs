@@ -4,9 +4,25 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Combat;
 
-// One strike of an attack and its delivery by projectile, beam or blow.
+// The attack cycle: the clip starts, each "Fire" is one strike delivered by projectile, beam or
+// blow, and "EndTurn" ends the attack and restarts the clock to the next.
 public abstract partial class Character
 {
+    /// <summary>Starts the attack clip; its "Fire" events deal the damage.</summary>
+    public void Attack()
+    {
+        _isRunning = false;
+        _anim?.SetTrigger("Attack");
+    }
+
+    /// <summary>The muzzle flash plays at each "Fire".</summary>
+    internal void PlayMuzzle()
+    {
+        if (MuzzleFx is null) return;
+        MuzzleFx.Owner.SetActive(true);
+        MuzzleFx.Play();
+    }
+
     /// <summary>One strike of the current attack, raised by a "Fire" event of the attack clip.</summary>
     public void CheckForHit()
     {
@@ -44,7 +60,8 @@ public abstract partial class Character
 
         var reach = GetComponent<TriggerVolume>()?.Size.X ?? 0f;
         float landX = bullet.Placement.Position.X - 0.5f * reach - 0.5f;
-        FlyTo(shot, landX, () => Land(shot, impact));
+        // Flies along world x in 0.1 s.
+        shot.Placement.MoveXTo(landX, 0.1f).OnComplete(() => Land(shot, impact));
     }
 
     private void Land(SceneObject shot, SceneObject? impact)
@@ -69,38 +86,8 @@ public abstract partial class Character
         Strike(showFx: false);
     }
 
-    /// <summary>
-    /// Resolves one strike against the contact list as it stands. An area strike hits every
-    /// opponent; a single strike hits the first, except that a unit which arrived after the base is
-    /// struck in the base's place.
-    /// </summary>
-    private void Strike(bool showFx)
-    {
-        if (_collide.Count == 0) return;
-        int damage = CalculateDamage();
-
-        if (Data.Target == TargetType.Area)
-        {
-            foreach (var other in _collide.ToArray())
-            {
-                if (!other.IsAlive) continue;
-                if (other.Tag.Contains("Base")) other.GetComponent<IBaseTarget>()?.GotHit(damage);
-                else if (other.Tag != Tag) other.GetComponent<Character>()?.GotHit(damage, false, showFx);
-            }
-            return;
-        }
-
-        var first = _collide[0];
-        if (!first.IsAlive) return;
-        if (first.Tag.Contains("Base"))
-        {
-            if (_collide.Count == 1) first.GetComponent<IBaseTarget>()?.GotHit(damage);
-            else if (_collide[1].IsAlive) _collide[1].GetComponent<Character>()?.GotHit(damage, false, showFx);
-            return;
-        }
-        if (first.Tag == Tag) return;
-        first.GetComponent<Character>()?.GotHit(damage, false, showFx);
-    }
+    /// <summary>One strike of this unit's damage against its contacts as they stand now.</summary>
+    private void Strike(bool showFx) => _collide.Strike(Data.Target, Tag, CalculateDamage(), showFx);
 
     /// <summary>Ends the current attack, raised by the clip's "EndTurn" event.</summary>
     public void EndTurn()

@@ -1,0 +1,78 @@
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Combat;
+
+/// <summary>
+/// A unit's contact list: the opposing units and bases inside its trigger volume, in order of
+/// arrival, and which of them one strike hits. The unit's own side never enters it.
+/// </summary>
+public sealed class ContactList : ICopyOnInstantiate
+{
+    private readonly List<SceneObject> _objects;
+
+    public ContactList() : this(new List<SceneObject>()) { }
+
+    private ContactList(List<SceneObject> objects) => _objects = objects;
+
+    public int Count => _objects.Count;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>
+    /// <paramref name="other"/> comes into reach of a unit tagged <paramref name="ownTag"/>. The
+    /// unit's own side (same tag, or its own base, whose tag contains the unit's), tower blasts and
+    /// objects already listed are not added.
+    /// </summary>
+    public void Enter(SceneObject other, string ownTag)
+    {
+        if (other.Tag == ownTag || other.Tag.Contains(ownTag) || other.Tag == TagName.TRIGGER_DAMAGE || _objects.Contains(other)) return;
+        _objects.Add(other);
+    }
+
+    public void Leave(SceneObject other) => _objects.Remove(other);
+
+    /// <summary>Units destroyed inside the volume never report leaving, so they are dropped here.</summary>
+    public void Compact() => _objects.RemoveAll(o => !o.IsAlive);
+
+    /// <summary>
+    /// Resolves one strike of <paramref name="damage"/> against the list as it stands. An area
+    /// strike hits every opponent; a single strike hits the first, except that a unit which
+    /// arrived after the base is struck in the base's place.
+    /// </summary>
+    public void Strike(Character.TargetType target, string ownTag, int damage, bool showFx)
+    {
+        if (_objects.Count == 0) return;
+
+        if (target == Character.TargetType.Area)
+        {
+            foreach (var other in _objects.ToArray())
+            {
+                if (!other.IsAlive) continue;
+                if (IsBase(other)) HitBase(other, damage);
+                else if (other.Tag != ownTag) HitUnit(other, damage, showFx);
+            }
+            return;
+        }
+
+        var first = _objects[0];
+        if (!first.IsAlive) return;
+        if (IsBase(first))
+        {
+            if (_objects.Count == 1) HitBase(first, damage);
+            else if (_objects[1].IsAlive) HitUnit(_objects[1], damage, showFx);
+            return;
+        }
+        if (first.Tag == ownTag) return;
+        HitUnit(first, damage, showFx);
+    }
+
+    private static bool IsBase(SceneObject o) => o.Tag.Contains("Base");
+
+    private static void HitBase(SceneObject o, int damage) => o.GetComponent<IBaseTarget>()?.GotHit(damage);
+
+    private static void HitUnit(SceneObject o, int damage, bool showFx) => o.GetComponent<Character>()?.GotHit(damage, false, showFx);
+
+    object ICopyOnInstantiate.CopyForInstance(Func<object?, object?> remap) =>
+        new ContactList(_objects.Select(o => (SceneObject)remap(o)!).ToList());
+}
