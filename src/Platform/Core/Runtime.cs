@@ -120,8 +120,8 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
     /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
-    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (world,
-    /// UI, overlay); then destroys, then a requested scene switch.
+    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (the
+    /// UI list, the world list, the overlay); then destroys, then a requested scene switch.
     /// </summary>
     public void Step(float realSeconds, InputFrame? input = null)
     {

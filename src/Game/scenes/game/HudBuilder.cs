@@ -57,13 +57,13 @@ internal static class HudBuilder
         var hud = root.AddComponent<UIController>();
         var keys = root.AddComponent<HudKeys>();
 
-        HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
-        HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
+        HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase, enemy: true);
+        HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase, enemy: false);
 
-        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, "P");
-        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, "S");
+        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, KeyAction.Pause);
+        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, KeyAction.Speed);
         speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
-        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(280f, ToggleY), ToggleSize, "A");
+        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(280f, ToggleY), ToggleSize, KeyAction.AutoPlay);
         auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-16f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, ToggleY));
@@ -87,25 +87,36 @@ internal static class HudBuilder
 
         keys.FirstPage = grid;
         keys.SecondPage = gridBot;
-        keys.Bind(wallet, Key.W);
-        keys.Bind(speed, Key.S);
-        keys.Bind(auto, Key.A);
-        keys.Bind([pause, popup.Resume], Key.Escape, Key.P);
+        keys.Bind(wallet, KeyAction.Wallet);
+        keys.Bind(speed, KeyAction.Speed);
+        keys.Bind(auto, KeyAction.AutoPlay);
+        keys.Bind([pause, popup.Resume], KeyAction.Back, KeyAction.Pause);
 
         return new BattleHud(root, hud, keys, wallet, template, templateBot, grid, gridBot, panelA, panelB,
             pause, popup, speed, auto, weaponBar);
     }
 
-    /// <summary>A base's hit points: its name, a bar that empties, and the numbers on the bar.</summary>
-    private static void HpCard(SceneObject root, string name, string title, string japanTitle, Vector2 at, Color fill, Color titleColor, Base b)
+    /// <summary>
+    /// A base's hit points: its name, a bar that empties, and the numbers on the bar. With the
+    /// colour-blind-safe palette the bar takes the side's safe colour, the side's marker stands
+    /// before the name, and the enemy's bar is notched like its units' bars.
+    /// </summary>
+    private static void HpCard(SceneObject root, string name, string title, string japanTitle, Vector2 at, Color fill, Color titleColor, Base b,
+        bool enemy)
     {
+        bool safe = TeamPalette.ColourBlindSafe;
         var card = MenuWidgets.Panel(root, name, at, new Vector2(300f, 70f), HudWidgets.Card, 16f);
         MenuWidgets.Label(card.Owner, "Title", title, new Vector2(0f, 17f), new Vector2(280f, 26f), 20f, titleColor, depth: 1).InJapanese(japanTitle);
         MenuWidgets.Panel(card.Owner, "BarBack", new Vector2(0f, -12f), new Vector2(280f, 26f), HudWidgets.BarBack, 9f, depth: 1);
-        var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), fill, 7f, depth: 2);
+        var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), safe ? TeamPalette.Side(enemy) : fill, 7f, depth: 2);
         bar.FillMode = FillMode.Horizontal;
         b.Slider = bar;
         b.HpLbl = HudWidgets.Text(card.Owner, "HpLabel", "", new Vector2(0f, -12f), new Vector2(274f, 26f), 20f, depth: 3);
+        if (!safe) return;
+        SideMarkerWidget.Build(card.Owner, "SideMarker", new Vector2(-124f, 17f), 24f, enemy, depth: 2);
+        if (!enemy) return;
+        for (int i = 1; i <= 3; i++)
+            MenuWidgets.Panel(card.Owner, "Notch", new Vector2(-137f + 274f * i / 4f, -12f), new Vector2(5f, 20f), HudWidgets.BarBack, 1f, depth: 2);
     }
 
     /// <summary>The wallet: a coin and "money/cap", both of which the clear screen hides.</summary>
@@ -128,7 +139,7 @@ internal static class HudBuilder
         var price = MenuWidgets.Group(o, "Price", new Vector2(14f, -16f));
         MenuWidgets.Sprite(price, "Coin", CurrencyLook.MoneyIcon, new Vector2(-30f, 0f), new Vector2(22f, 22f), depth: 1);
         button.CostLbl = HudWidgets.Text(price, "Cost", "40", new Vector2(12f, 0f), new Vector2(70f, 28f), 22f, depth: 1);
-        HudWidgets.KeyCap(o, "W", new Vector2(100f, 24f), depth: 2);
+        HudWidgets.KeyCap(o, KeyAction.Wallet, new Vector2(100f, 24f), depth: 2);
         return button;
     }
 
