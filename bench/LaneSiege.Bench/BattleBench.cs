@@ -21,6 +21,8 @@ public static class BattleBench
     {
         Console.WriteLine("battle frame cost (headless, 1/60 s frames)");
         Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6} {"KB/frame",9}");
+        // One battle first, thrown away, so the game's code runs tiered up in every measured one.
+        BattleFrame(100);
         var phases = new List<(int Units, PhaseMeter Meter)>();
         foreach (int units in new[] { 20, 100, 300, 1000 })
         {
@@ -67,16 +69,16 @@ public static class BattleBench
         int objects = runtime.Scenes.AllObjects().Count();
         var volumes = runtime.Scenes.FindAllActive<TriggerVolume>();
         float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Placement.Position.X) - volumes.Min(v => v.Placement.Position.X);
+        // The meter's reads (two clock and two allocation counter reads a phase) cost about a
+        // microsecond a frame, well inside the noise of these figures.
+        var meter = new PhaseMeter();
+        runtime.Meter = meter;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 240;
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
         double ms = clock.Elapsed.TotalMilliseconds / frames;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        // The same frames again with the phases metered (the meter's own reads kept out of the figures above).
-        var meter = new PhaseMeter();
-        runtime.Meter = meter;
-        for (int i = 0; i < frames; i++) runtime.Step(Frame);
         return (ms, objects, volumes.Count, MathF.Max(1f, lane), bytes, meter);
     }
 
@@ -128,11 +130,19 @@ public static class BattleBench
             walker.Half = half;
             if (i < volumes) o.AddComponent<TriggerVolume>().Size = Lane.Reach;
         }
-        for (int i = 0; i < 30; i++) runtime.Step(Frame);
-        var clock = Stopwatch.StartNew();
+        // Warmed up past the JIT's tiering, then the median of three rounds: the bare frame is short
+        // enough for a busy machine's hiccups to move a single round by half.
+        for (int i = 0; i < 300; i++) runtime.Step(Frame);
         const int frames = 240;
-        for (int i = 0; i < frames; i++) runtime.Step(Frame);
-        return clock.Elapsed.TotalMilliseconds / frames;
+        var rounds = new double[3];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) runtime.Step(Frame);
+            rounds[r] = clock.Elapsed.TotalMilliseconds / frames;
+        }
+        Array.Sort(rounds);
+        return rounds[1];
     }
 
     private static (double Simulated, double Wall, bool Won) WholeStage()

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     public bool Developer { get; init; }
 
+    /// <summary>The content folder; the one beside the executable unless a test gives its own.</summary>
+    internal string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>The user's application-data folder for the game (~/.local/share/lane-siege on Linux).</summary>
     public static string DefaultDataDirectory()
     {

@@ -56,7 +56,7 @@ public static class Launcher
         {
             Seed = options.Seed,
             DataDirectory = options.DataDirectory,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = options.ContentRoot,
             AudioDevice = audio,
             Device = new DeviceProfile
             {

@@ -119,7 +119,7 @@ public sealed class RaylibHost
             var request = new FrameRequest { DeltaSeconds = (float)(now - last), Input = input.Sample() };
             last = now;
             driver?.BeforeFrame(runtime, request);
-            TakeFullScreenKeys(request.Input);
+            TakeFullScreenKeys(request.Input, runtime.Device.FullScreenKeys);
             long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(request.DeltaSeconds, request.Input);
             long stepEnd = Stopwatch.GetTimestamp();
@@ -199,16 +199,22 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// F11, or Alt with Enter, switches between the window and the whole screen. The game does not
-    /// see those presses, so Alt+Enter never also presses a button bound to Enter.
+    /// The full-screen keys (F11 unless the player chose another), or Alt with Enter, switch
+    /// between the window and the whole screen. The game does not see those presses, so Alt+Enter
+    /// never also presses a button bound to Enter.
     /// </summary>
-    private void TakeFullScreenKeys(InputFrame input)
+    private void TakeFullScreenKeys(InputFrame input, IReadOnlyList<Key> keys)
     {
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowPlacement.Current(_windowed);
         bool altEnter = input.KeysPressed.Contains(Key.Enter) && (input.KeysHeld.Contains(Key.Alt) || input.KeysPressed.Contains(Key.Alt));
-        if (!altEnter && !input.KeysPressed.Contains(Key.F11)) return;
-        input.KeysPressed.Remove(Key.F11);
-        input.KeysHeld.Remove(Key.F11);
+        bool key = false;
+        foreach (var k in keys) key |= input.KeysPressed.Contains(k);
+        if (!altEnter && !key) return;
+        foreach (var k in keys)
+        {
+            input.KeysPressed.Remove(k);
+            input.KeysHeld.Remove(k);
+        }
         if (altEnter)
         {
             input.KeysPressed.Remove(Key.Enter);

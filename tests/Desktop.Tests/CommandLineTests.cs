@@ -83,6 +83,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", err);
     }
 
+    [Fact]
+    public void A_headless_run_over_content_missing_a_sound_the_game_plays_names_the_file_and_exits_1()
+    {
+        var content = Path.Combine(_dir, "content");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.Delete(Path.Combine(content, "Audio", "SE", "SE_Button.wav"));
+        var options = new LaunchOptions { Headless = true, Frames = 600, DataDirectory = _dir, ContentRoot = content };
+        var stderr = new StringWriter();
+
+        int code = HeadlessLoop.Run(options, new RunDriver(options, null, new QuitSignal(), stderr), stderr);
+
+        Assert.Equal(1, code);
+        Assert.Equal("lane-siege: content/Audio/SE/SE_Button.wav: the game plays this sound and the file is missing" + Environment.NewLine,
+            stderr.ToString());
+    }
+
     [Theory]
     [InlineData("frames 2\ntapp 3 4\n", "s.txt:2: unknown command 'tapp'")]
     [InlineData("# a comment\nwait -1\n", "s.txt:2: '-1' is not a number of seconds")]

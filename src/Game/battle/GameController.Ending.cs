@@ -78,7 +78,7 @@ public sealed partial class GameController
     public void GameOver()
     {
         RecordLoss();
-        PlaySE("SE_GO");
+        PlaySE(GameSounds.GameOver);
         BGMManager.Instance?.StopBGM();
         StopBattleRoutines();
         Debug.Log("Game Over !");

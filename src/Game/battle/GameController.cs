@@ -308,8 +308,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>The battle camera fits its pan and zoom range to the lane width.</summary>
     private static void FitCamera(int width) => CameraController.Instance?.SetupCamera(width);
 
-    /// <summary>The space key swaps the button pages.</summary>
-    private bool SpaceKeyPressed() => Runtime.Input.GetKeyDown(Key.Space);
+    /// <summary>The space key (or the key the player bound instead) swaps the button pages.</summary>
+    private bool SpaceKeyPressed() => KeyBindings.Current.Pressed(Runtime.Input, KeyAction.SwapPages);
 
     /// <summary>
     /// How far each base stands from the lane's middle, in 32-bit floating point: 8.125 local

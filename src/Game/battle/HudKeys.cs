@@ -1,11 +1,13 @@
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
 
 /// <summary>
 /// The battle's keyboard on the desktop. A key presses its button only when a tap at the button's
-/// centre would: the button is shown, enabled and not covered by a popup or a lesson panel. 1 to 5
-/// press the first page's slots and 6 to 0 the second page's; a key of the page that waits off
+/// centre would: the button is shown, enabled and not covered by a popup or a lesson panel. The
+/// keys come from <see cref="KeyBindings"/>. Slots 1 to 5 (keys 1 to 5 out of the box) press the
+/// first page's slots and 6 to 10 (6 to 0) the second page's; a key of the page that waits off
 /// screen first swaps the pages, as a swipe does, and presses its slot once it has come up. Every
 /// press of a frame is chosen before any is made, so one key never presses a button that the
 /// frame's earlier press has just shown (Esc pausing and resuming at once); each is checked again
@@ -13,8 +15,8 @@ namespace LaneSiege.Game.Battle;
 /// </summary>
 public sealed class HudKeys : Component, IUpdate
 {
-    public static readonly Key[] FirstPageKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
-    public static readonly Key[] SecondPageKeys = [Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+    /// <summary>How many slots a page holds: slot actions 1 to 5 press the first page's, 6 to 10 the second's.</summary>
+    public const int PageSlots = 5;
 
     /// <summary>Real seconds a slot pressed on the hidden page waits for the swap to bring it up.</summary>
     public const float SwapWaitSeconds = 0.5f;
@@ -25,17 +27,20 @@ public sealed class HudKeys : Component, IUpdate
 
     private readonly List<Binding> _bindings = new();
     private int _capsWritten = -1;
+    private int _capsVersion = -1;
     private SceneObject? _waiting;
     private float _waitUntil;
 
-    /// <summary>Keys and the buttons they press, tried in order: the first a tap could reach is pressed.</summary>
-    private sealed record Binding(Key[] Keys, Component?[] Targets);
+    /// <summary>Actions and the buttons their keys press, tried in order: the first a tap could reach is pressed.</summary>
+    private sealed record Binding(KeyAction[] Actions, Component?[] Targets);
 
-    /// <summary>Binds keys to a button.</summary>
-    public void Bind(Component? button, params Key[] keys) => Bind([button], keys);
+    /// <summary>Binds actions to a button.</summary>
+    public void Bind(Component? button, params KeyAction[] actions) => Bind([button], actions);
 
-    /// <summary>Binds keys to the first of several buttons that a tap could reach (pause, or resume while paused).</summary>
-    public void Bind(Component?[] buttons, params Key[] keys) => _bindings.Add(new Binding(keys, buttons));
+    /// <summary>Binds actions to the first of several buttons that a tap could reach (pause, or resume while paused).</summary>
+    public void Bind(Component?[] buttons, params KeyAction[] actions) => _bindings.Add(new Binding(actions, buttons));
+
+    private static KeyBindings Keys => KeyBindings.Current;
 
     /// <summary>The slot a page key presses: child <paramref name="index"/> of the page's grid, or null.</summary>
     public static SceneObject? Slot(UiGrid? page, int index) =>
@@ -51,19 +56,19 @@ public sealed class HudKeys : Component, IUpdate
         TakeWaitingPress(chosen);
         foreach (var binding in _bindings)
         {
-            if (!AnyPressed(binding.Keys)) continue;
+            if (!AnyPressed(binding.Actions)) continue;
             foreach (var target in binding.Targets)
             {
                 if (target is not { IsAlive: true } || !Reachable(target.Owner)) continue;
-                foreach (var key in binding.Keys) Runtime.Input.UseKeyDown(key);
+                foreach (var action in binding.Actions) Keys.Use(Runtime.Input, action);
                 chosen.Add(target.Owner);
                 break;
             }
         }
-        for (int i = 0; i < FirstPageKeys.Length; i++)
+        for (int i = 0; i < PageSlots; i++)
         {
-            if (Runtime.Input.GetKeyDown(FirstPageKeys[i])) PressSlot(FirstPage, SecondPage, i, chosen);
-            if (Runtime.Input.GetKeyDown(SecondPageKeys[i])) PressSlot(SecondPage, FirstPage, i, chosen);
+            if (Keys.Pressed(Runtime.Input, KeyBindings.Slots[i])) PressSlot(FirstPage, SecondPage, i, chosen);
+            if (Keys.Pressed(Runtime.Input, KeyBindings.Slots[PageSlots + i])) PressSlot(SecondPage, FirstPage, i, chosen);
         }
         // Each press sees the HUD as the press before it left it: a spent wallet disables what it
         // can no longer pay for, as the next frame's refresh would before a second tap.
@@ -105,31 +110,32 @@ public sealed class HudKeys : Component, IUpdate
     }
 
     /// <summary>
-    /// Each slot shows the digit that presses it on its "KeyCap"; an empty slot shows none. Done
-    /// again whenever the pages gain or lose slots.
+    /// Each slot shows the key that presses it on its "KeyCap"; an empty slot shows none. Done
+    /// again whenever the pages gain or lose slots or a key is rebound.
     /// </summary>
     private void WriteKeyCaps()
     {
         int count = (FirstPage?.Placement.ChildCount ?? 0) + (SecondPage?.Placement.ChildCount ?? 0);
-        if (count == _capsWritten) return;
+        if (count == _capsWritten && Keys.Version == _capsVersion) return;
         _capsWritten = count;
-        WriteKeyCaps(FirstPage, FirstPageKeys);
-        WriteKeyCaps(SecondPage, SecondPageKeys);
+        _capsVersion = Keys.Version;
+        WriteKeyCaps(FirstPage, 0);
+        WriteKeyCaps(SecondPage, PageSlots);
     }
 
-    private static void WriteKeyCaps(UiGrid? page, Key[] keys)
+    private static void WriteKeyCaps(UiGrid? page, int firstSlot)
     {
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < PageSlots; i++)
         {
             if (Slot(page, i)?.Find("KeyCap") is not { } cap) continue;
             bool empty = cap.Parent?.GetComponent<SpawnCharacterButton>() is { IsEmpty: true };
             cap.SetActive(!empty);
-            if (cap.GetComponentInChildren<UiLabel>(includeInactive: true) is { } label) label.Text = KeyName(keys[i]);
+            string name = Keys.MainKeyName(KeyBindings.Slots[firstSlot + i]);
+            float width = MathF.Max(27f, 16f + 11f * name.Length);
+            if (cap.GetComponentInChildren<UiLabel>(includeInactive: true) is { } label) (label.Text, label.Width) = (name, width + 4f);
+            if (cap.GetComponent<UiSprite>() is { } face) face.Width = width;
         }
     }
-
-    /// <summary>How a key is written on a cap: digits without their "D".</summary>
-    public static string KeyName(Key key) => key is >= Key.D0 and <= Key.D9 ? ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
 
     /// <summary>Shown and on top under its own centre: a tap there lands on it.</summary>
     private bool Uncovered(SceneObject o) =>
@@ -142,14 +148,14 @@ public sealed class HudKeys : Component, IUpdate
     private bool AnyKeyOfTheHud()
     {
         foreach (var binding in _bindings)
-            if (AnyPressed(binding.Keys)) return true;
-        return AnyPressed(FirstPageKeys) || AnyPressed(SecondPageKeys);
+            if (AnyPressed(binding.Actions)) return true;
+        return AnyPressed(KeyBindings.Slots);
     }
 
-    private bool AnyPressed(Key[] keys)
+    private bool AnyPressed(KeyAction[] actions)
     {
-        foreach (var key in keys)
-            if (Runtime.Input.IsKeyDownUnused(key)) return true;
+        foreach (var action in actions)
+            if (Keys.Pressed(Runtime.Input, action)) return true;
         return false;
     }
 

@@ -132,7 +132,7 @@ public sealed class SpawnRules : Component
     {
         StartRoutine(ResumeMusicAfterBoss());
         BGMManager.Instance?.Pause();
-        SEManager.Instance?.PlaySE("SE_Boss");
+        SEManager.Instance?.PlaySE(GameSounds.BossArrives);
         foreach (var unit in Battlefield?.FriendlyList.ToArray() ?? [])
             if (unit.IsAlive) unit.GotHit(boss.Data.Damage, true, true);
     }

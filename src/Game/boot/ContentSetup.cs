@@ -18,9 +18,9 @@ public static class ContentSetup
         loader.RegisterJson(ContentJson.Default.StageData, ContentChecks.Stage);
         loader.RegisterJson(ContentJson.Default.CameraSettingData, ContentChecks.Camera);
         loader.RegisterJson(ContentJson.Default.CameraPresets);
-        loader.RegisterJson(ContentJson.Default.LaserUpgradeCost);
-        loader.RegisterJson(ContentJson.Default.HubPrices);
-        loader.RegisterJson(ContentJson.Default.HubLayout);
+        loader.RegisterJson(ContentJson.Default.LaserUpgradeCost, LaserUpgradeCost.Check);
+        loader.RegisterJson(ContentJson.Default.HubPrices, HubPrices.Check);
+        loader.RegisterJson(ContentJson.Default.HubLayout, HubLayout.Check);
         loader.RegisterJson(ContentJson.Default.UnitFile, ContentChecks.Unit);
         loader.RegisterJson(ContentJson.Default.EnemyRosterFile, ContentChecks.EnemyRoster);
         loader.RegisterJson(ContentJson.Default.FriendlyRosterFile, ContentChecks.FriendlyRoster);

@@ -33,7 +33,9 @@ public static class GameBoot
     /// loader reads, the sprites, the game's scenes, and the start-up hook that, before the first
     /// scene loads, starts the progress facade fresh, applies the player's language, reports what
     /// happened to the saved progress (paying a reward a previous run owed), makes the root
-    /// service object and the screen that stands in for a game whose content files are broken.
+    /// service object, the screen that stands in for a game whose content files are broken and the
+    /// banner that tells of a save failing while playing, and
+    /// checks the content every screen needs (<see cref="ContentAtStart"/>).
     /// </summary>
     /// <param name="scenes">
     /// Scenes that take the place of the game's own, by name (a test's stand-ins); a name given
@@ -69,5 +71,7 @@ public static class GameBoot
         UserData.ReportSaveAtStart();
         MainManager.CreateSelf();
         ContentErrorScreen.Watch(MainManager.Instance!.Owner);
+        SaveFailureBanner.Watch(MainManager.Instance!.Owner);
+        ContentAtStart.Check(Runtime.Current);
     }
 }

@@ -146,7 +146,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     /// the player's game it would be a free push-back of every enemy, so there Space only swaps the
     /// button pages.
     /// </summary>
-    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && Runtime.Input.GetKeyDown(Key.Space);
+    private bool DeveloperKnockBackKeyPressed() => Runtime.Device.DeveloperMode && KeyBindings.Current.Pressed(Runtime.Input, KeyAction.DeveloperKnockBack);
 
     /// <summary>
     /// An opposing unit or base comes into reach (the unit's own side and tower blasts never do).

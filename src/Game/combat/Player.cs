@@ -106,17 +106,15 @@ public sealed class Player : Component, IUpdate, IPhysicsStep, ILateUpdate
     private Vector3 Direction()
     {
         var input = Runtime.Input;
-        var keys = new Vector3(
-            (Held(input, Key.Right, Key.D) ? 1f : 0f) - (Held(input, Key.Left, Key.A) ? 1f : 0f), 0f,
-            (Held(input, Key.Up, Key.W) ? 1f : 0f) - (Held(input, Key.Down, Key.S) ? 1f : 0f));
+        var bound = KeyBindings.Current;
+        float Held(KeyAction action) => bound.Held(input, action) ? 1f : 0f;
+        var keys = new Vector3(Held(KeyAction.WalkRight) - Held(KeyAction.WalkLeft), 0f, Held(KeyAction.WalkUp) - Held(KeyAction.WalkDown));
         if (Runtime.Ui.FocusedInput is null && keys.LengthSquared() > 0f) return Vector3.Normalize(keys);
         if (!_touch) return Vector3.Zero;
         // Screen y grows downward, so a drag up the screen walks toward +z.
         var drag = new Vector3(_end.X - _start.X, 0f, _start.Y - _end.Y);
         return drag.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(drag);
     }
-
-    private static bool Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 
     private static float DeltaAngle(float from, float to)
     {

@@ -26,6 +26,7 @@ public sealed class MainManager : SingletonComponent<MainManager>, IAppStateHand
         Runtime.Device.TargetFrameRate = TargetFrameRate;
         // The player's own cap, when one is stored, stands in for the game's rate.
         FrameRateCap.Apply();
+        KeyBindings.Current.Apply();
 
         var navigator = SceneObjectExtension.CreateChild(Owner, "SceneNavigator");
         navigator.AddComponent<SceneNavigator>();

@@ -10,8 +10,8 @@ public sealed record SaveNotice(string English, string Japanese)
 
 /// <summary>
 /// What happened to the saved progress at start-up (a damaged file set aside, a folder that can't
-/// be written, a reward paid that a previous run owed), held until the title screen shows it once.
-/// Every notice also goes to the log as it is made.
+/// be written, a reward paid that a previous run owed) or while playing (a save that failed), held
+/// until the title screen shows it once. Every notice also goes to the log as it is made.
 /// </summary>
 public static partial class UserData
 {
@@ -25,7 +25,42 @@ public static partial class UserData
     {
         var taken = _notices.ToArray();
         _notices.Clear();
+        // The title's card says it: no banner repeats it on the same screen.
+        if (_failedSave is not null && taken.Contains(_failedSave)) _failedSave = null;
         return taken;
+    }
+
+    private static SaveNotice? _failedSave;
+
+    /// <summary>
+    /// A save that failed while playing and that no screen has shown yet, handed over once (the
+    /// banner over the current screen shows it); null when there is none. The title's card shows
+    /// it too, the next time the title opens.
+    /// </summary>
+    public static SaveNotice? TakeSaveFailure()
+    {
+        var failure = _failedSave;
+        _failedSave = null;
+        return failure;
+    }
+
+    // The store tells the first failure after saves worked; what was changed stays in memory and
+    // goes to the file with the next save that gets through.
+    private static void SaveFailed(SaveFailureKind kind)
+    {
+        string file = Store.FilePath ?? PreferenceStore.FileName;
+        var (english, japanese) = kind switch
+        {
+            SaveFailureKind.DiskFull => ("the disk is full", "ディスクの空きがありません"),
+            SaveFailureKind.NotWritable => ("its folder can no longer be written to", "保存先に書き込めなくなりました"),
+            _ => ("the file couldn't be written", "ファイルに書き込めませんでした"),
+        };
+        var notice = new SaveNotice(
+            $"Progress couldn't be saved to {file}: {english}. You can keep playing and nothing is lost while the game " +
+            "runs; it tries again at the next save.",
+            $"{file} に進行を保存できませんでした（{japanese}）。このまま遊べます。ゲーム中は何も失われず、次の保存のときにもう一度試します。");
+        Notify(notice);
+        _failedSave = notice;
     }
 
     private static void Notify(SaveNotice notice)
@@ -38,6 +73,7 @@ public static partial class UserData
     internal static void ReportSaveAtStart()
     {
         if (NoticeFor(Store) is { } notice) Notify(notice);
+        Store.FlushFailed += SaveFailed;
         PayOwedReward();
     }
 
@@ -71,5 +107,9 @@ public static partial class UserData
         };
     }
 
-    private static void ResetNotices() => _notices.Clear();
+    private static void ResetNotices()
+    {
+        _notices.Clear();
+        _failedSave = null;
+    }
 }

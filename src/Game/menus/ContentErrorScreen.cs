@@ -43,7 +43,7 @@ public sealed class ContentErrorScreen : Component, IUpdate
         var body = MenuWidgets.Label(face, "Body", "", new Vector2(0f, 10f), new Vector2(540f, 400f), 24f, MenuStyle.Ink, TextAlign.Left);
         body.Wrap = true;
         var quit = MenuWidgets.Button<QuitGameButton>(face, "QuitButton", new Vector2(0f, -290f), new Vector2(240f, 88f), MenuStyle.WarmRed);
-        MenuWidgets.Keys(quit, Key.Escape, Key.Enter);
+        MenuWidgets.Keys(quit, KeyAction.Back, KeyAction.Confirm);
         MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BodyFont, Color.White);
         root.SetActive(true);
         return body;

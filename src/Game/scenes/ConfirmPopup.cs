@@ -13,8 +13,6 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 public sealed record ConfirmPopup<T>(SceneObject Root, T Confirm, ClosePopupButton Cancel) where T : ButtonAssistant
 {
-    public const string ConfirmKey = "Enter";
-    public const string CancelKey = "Esc";
 }
 
 public static class ConfirmPopupBuilder
@@ -45,13 +43,13 @@ public static class ConfirmPopupBuilder
         }
 
         var confirm = MenuWidgets.Button<T>(card, "ConfirmButton", new Vector2(-130f, -100f), ButtonSize, MenuStyle.WarmRed);
-        Face(confirm.Owner, confirmWord, ConfirmPopup<T>.ConfirmKey);
-        MenuWidgets.Keys(confirm, Key.Enter);
+        Face(confirm.Owner, confirmWord, "{Confirm}");
+        MenuWidgets.Keys(confirm, KeyAction.Confirm);
 
         var cancel = MenuWidgets.Button<ClosePopupButton>(card, "CancelButton", new Vector2(130f, -100f), ButtonSize, MenuStyle.CalmBlue);
         cancel.Popup = root;
-        Face(cancel.Owner, cancelWord, ConfirmPopup<T>.CancelKey);
-        MenuWidgets.Keys(cancel, Key.Escape);
+        Face(cancel.Owner, cancelWord, "{Back}");
+        MenuWidgets.Keys(cancel, KeyAction.Back);
 
         root.SetActive(false);
         return new ConfirmPopup<T>(root, confirm, cancel);
@@ -63,6 +61,6 @@ public static class ConfirmPopupBuilder
             outline: MenuStyle.LogoOutline.WithAlpha(0.5f));
         label.FitToWidth = true;
         MenuWidgets.Label(button, "KeyHint", key, new Vector2(0f, -32f), new Vector2(200f, 30f), MenuStyle.HintFont,
-            Color.White.WithAlpha(0.85f));
+            Color.White.WithAlpha(0.85f)).ShowsKeys();
     }
 }

@@ -48,7 +48,7 @@ internal static class DeveloperPanelBuilder
         var tab = MenuWidgets.Button<DeveloperPanelButton>(root, "DevTab", new Vector2(-270f, CardBottom - 34f), new Vector2(92f, 52f),
             AccentColor, cornerRadius: 16f);
         tab.Card = card.Owner;
-        MenuWidgets.Keys(tab, Key.F12);
+        MenuWidgets.Keys(tab, KeyAction.DeveloperPanel);
         MenuWidgets.Label(tab.Owner, "Label", "DEV", new Vector2(0f, 7f), new Vector2(90f, 32f), 26f, MenuStyle.Ink);
         MenuWidgets.Label(tab.Owner, "KeyHint", "F12", new Vector2(0f, -15f), new Vector2(90f, 18f), 15f, MenuStyle.Ink.WithAlpha(0.7f));
 

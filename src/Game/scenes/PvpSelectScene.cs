@@ -60,7 +60,7 @@ public static class PvpSelectScene
             .TakesTaps = true;
         var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WarmRed, 22f);
         MenuWidgets.Sprite(back.Owner, "Icon", "icon_back", Vector2.Zero, new(48f, 48f), depth: 1);
-        MenuWidgets.Keys(back, Key.Escape);
+        MenuWidgets.Keys(back, KeyAction.Back);
         MenuWidgets.LocalizedLabel(ui, "Title", "バーサス", Title, new(0f, y), new(360f, 80f), 60f, Color.White).OutlineColor =
             MenuStyle.Ink.WithAlpha(0.6f);
     }
@@ -136,7 +136,7 @@ public static class PvpSelectScene
     {
         var start = MenuWidgets.Button<BackButton>(ui, "StartButton", new(0f, -500f), new(340f, 96f), MenuStyle.PlayGreen, 36f);
         start.Taraget = BackButton.Destination.Pvp;
-        MenuWidgets.Keys(start, Key.Enter);
+        MenuWidgets.Keys(start, KeyAction.Confirm);
         MenuWidgets.Sprite(start.Owner, "Icon", "icon_play", new(-110f, 0f), new(60f, 60f), depth: 1);
         MenuWidgets.LocalizedLabel(start.Owner, "Label", "スタート", "START", new(30f, 0f), new(220f, 70f), 50f, Color.White, depth: 1)
             .OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);

@@ -34,10 +34,10 @@ public static class SaveNoticePanel
 
         var ok = MenuWidgets.Button<ClosePopupButton>(card, "OkButton", new Vector2(0f, -250f), new Vector2(240f, 88f), MenuStyle.CalmBlue);
         ok.Popup = popup;
-        MenuWidgets.Keys(ok, Key.Enter, Key.Escape);
+        MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Back);
         MenuWidgets.Label(ok.Owner, "Label", "OK", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BodyFont, Color.White);
-        MenuWidgets.Label(card, "OkHint", "Enter / Esc", new Vector2(0f, -318f), new Vector2(240f, 30f), MenuStyle.HintFont,
-            MenuStyle.Ink.WithAlpha(0.55f));
+        MenuWidgets.Label(card, "OkHint", "{Confirm} / {Back}", new Vector2(0f, -318f), new Vector2(240f, 30f), MenuStyle.HintFont,
+            MenuStyle.Ink.WithAlpha(0.55f)).ShowsKeys();
         popup.SetActive(false);
 
         var controller = uiParent.CreateChild("SaveNotices").AddComponent<SaveNoticeController>();

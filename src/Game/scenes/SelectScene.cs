@@ -38,12 +38,12 @@ public static class SelectScene
     private static void MenuButtons(SelectUi ui)
     {
         var go = ui.GoButton.Owner.AddComponent<GoButton>();
-        MenuWidgets.Keys(go, Key.Enter, Key.Space);
+        MenuWidgets.Keys(go, KeyAction.Confirm, KeyAction.Start);
 
         var back = ui.BackButton.Owner.AddComponent<BackButton>();
         back.Taraget = BackButton.Destination.Title;
         ui.VersusButton.Owner.AddComponent<BackButton>().Taraget = BackButton.Destination.PvpSelect;
-        MenuWidgets.Keys(back, Key.Escape);
+        MenuWidgets.Keys(back, KeyAction.Back);
 
         foreach (var upgrade in new[] { ui.UpgradeButton, ui.TutorialUpgradeButton })
             upgrade.Owner.AddComponent<BackButton>().Taraget = BackButton.Destination.Upgrade;

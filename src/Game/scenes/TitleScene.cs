@@ -45,12 +45,12 @@ public static class TitleScene
         var quit = MenuWidgets.Button<ClosePopupButton>(ui, "QuitButton", new Vector2(0f, -426f), new Vector2(220f, 76f),
             MenuStyle.WarmRed);
         quit.Popup = confirm.Root;
-        MenuWidgets.Keys(quit, Key.Escape);
+        MenuWidgets.Keys(quit, KeyAction.Back);
         MenuWidgets.Sprite(quit.Owner, "Icon", "icon_back", new Vector2(-66f, 0f), new Vector2(44f, 44f));
         MenuWidgets.LocalizedLabel(quit.Owner, "Label", "終了", "QUIT", new Vector2(20f, 0f), new Vector2(130f, 56f),
             MenuStyle.BodyFont, Color.White);
-        MenuWidgets.Label(ui, "QuitHint", "Esc", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HintFont,
-            Color.White, outline: MenuStyle.LogoOutline);
+        MenuWidgets.Label(ui, "QuitHint", "{Back}", new Vector2(0f, -484f), new Vector2(200f, 32f), MenuStyle.HintFont,
+            Color.White, outline: MenuStyle.LogoOutline).ShowsKeys();
     }
 
     private static void AddBackgrounds(SceneObject ui)
@@ -78,7 +78,7 @@ public static class TitleScene
     {
         var versus = MenuWidgets.Button<BackButton>(ui, "VersusButton", new Vector2(200f, 510f), new Vector2(210f, 72f), MenuStyle.WarmRed);
         versus.Taraget = BackButton.Destination.PvpSelect;
-        MenuWidgets.Keys(versus, Key.V);
+        MenuWidgets.Keys(versus, KeyAction.Versus);
         MenuWidgets.LocalizedLabel(versus.Owner, "Label", "バーサス", "VERSUS", Vector2.Zero, new Vector2(190f, 56f), MenuStyle.BodyFont,
             Color.White).OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
     }
@@ -87,12 +87,12 @@ public static class TitleScene
     {
         var play = MenuWidgets.Button<PlayGameButton>(ui, "PlayButton", new Vector2(0f, -90f), new Vector2(400f, 140f),
             MenuStyle.PlayGreen, cornerRadius: 44f);
-        MenuWidgets.Keys(play, Key.Enter, Key.Space);
+        MenuWidgets.Keys(play, KeyAction.Confirm, KeyAction.Start);
         MenuWidgets.Sprite(play.Owner, "Icon", "icon_play", new Vector2(-118f, 0f), new Vector2(76f, 76f));
         var label = MenuWidgets.LocalizedLabel(play.Owner, "Label", "プレイ", "PLAY", new Vector2(34f, 0f), new Vector2(250f, 90f),
             60f, Color.White);
         label.OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
-        MenuWidgets.Label(ui, "PlayHint", "Enter / Space", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HintFont,
-            Color.White, outline: MenuStyle.LogoOutline);
+        MenuWidgets.Label(ui, "PlayHint", "{Confirm} / {Start}", new Vector2(0f, -188f), new Vector2(300f, 36f), MenuStyle.HintFont,
+            Color.White, outline: MenuStyle.LogoOutline).ShowsKeys();
     }
 }

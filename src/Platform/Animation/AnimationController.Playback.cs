@@ -131,8 +131,12 @@ public sealed partial class AnimationController
 
     private void Deliver(string eventName)
     {
-        foreach (var c in Owner.Components.ToArray())
+        // Components added by a handler hear the next event, not this one.
+        var components = Owner.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c is not IClipEventHandler handler || !c.IsActiveAndEnabled) continue;
             try { handler.OnClipEvent(eventName); }
             catch (Exception e) { Debug.LogException(e); }
@@ -162,8 +166,10 @@ public sealed partial class AnimationController
 
     private bool ConditionsHold(AnimationTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        // Indexed: a foreach over the read-only list would box its enumerator on every test.
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         return true;
     }
 }

@@ -130,8 +130,9 @@ public sealed partial class AnimationController : Component
 
     private void ConsumeTriggers(AnimationTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (c.Mode == AnimationConditionMode.TriggerSet) _values[c.Parameter.Index].Bool = false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimationConditionMode.TriggerSet) _values[conditions[i].Parameter.Index].Bool = false;
     }
 
     /// <inheritdoc/>

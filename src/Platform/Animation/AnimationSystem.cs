@@ -10,7 +10,14 @@ public sealed class AnimationSystem
     private readonly Runtime _runtime;
     private readonly PhaseList<AnimationController> _controllers = new(3);
 
-    internal AnimationSystem(Runtime runtime) => _runtime = runtime;
+    private readonly Action<AnimationController> _advance;
+    private float _frameDelta;
+
+    internal AnimationSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        _advance = c => c.Advance(_frameDelta);
+    }
 
     internal void Register(AnimationController controller) => _controllers.Add(controller, controller);
 
@@ -18,7 +25,7 @@ public sealed class AnimationSystem
 
     internal void Update()
     {
-        float dt = _runtime.Time.ScaledFrameDelta;
-        _controllers.Run(c => c.Advance(dt));
+        _frameDelta = _runtime.Time.ScaledFrameDelta;
+        _controllers.Run(_advance);
     }
 }

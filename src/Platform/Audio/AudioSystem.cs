@@ -12,7 +12,7 @@ public sealed class AudioSystem : IDisposable
     public const int RecentPlayCapacity = 256;
 
     private readonly Runtime _runtime;
-    private readonly PhaseList<AudioChannel> _channels = new(4);
+    private readonly PhaseList<AudioChannel> _channels = new(6);
     private readonly Queue<AudioPlayRecord> _recentPlays = new();
     private int _activeListeners;
     private bool? _deviceHears;

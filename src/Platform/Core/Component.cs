@@ -20,6 +20,9 @@ public abstract class Component
     internal bool IsRemoved;
     internal List<RoutineHandle>? Routines;
 
+    /// <summary>One bit per per-frame phase (see <see cref="PhaseList{T}"/>): registered in it, and still holding an entry in its list.</summary>
+    internal byte PhasesRegistered, PhasesListed;
+
     /// <summary>The object carrying the component; set when it is added.</summary>
     public SceneObject Owner { get; private set; } = null!;
 
@@ -57,6 +60,7 @@ public abstract class Component
     {
         Owner = null!;
         Created = Started = ActiveNow = IsRemoved = false;
+        PhasesRegistered = PhasesListed = 0;
         Routines = null;
     }
 

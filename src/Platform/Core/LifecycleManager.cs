@@ -85,27 +85,41 @@ internal sealed class LifecycleManager
     }
 }
 
-/// <summary>An ordered list of components for one per-frame phase, with flagged removal.</summary>
+/// <summary>
+/// An ordered list of components for one per-frame phase, with flagged removal. Whether a
+/// component is registered, and whether it still has an entry in the list, are two bits of the
+/// component itself (one pair per phase), so a pass tests a flag instead of looking the component up.
+/// </summary>
 internal sealed class PhaseList<T> where T : class
 {
     private readonly List<(Component Owner, T Item)> _items = new();
-    private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Component> _listed = new(ReferenceEqualityComparer.Instance);
+    private readonly int _bit;
     private bool _dirty;
 
-    public PhaseList(int id) => Id = id;
+    /// <param name="id">This phase's own number, 0 to 7, different from every other phase's.</param>
+    public PhaseList(int id)
+    {
+        if (id is < 0 or > 7) throw new ArgumentOutOfRangeException(nameof(id));
+        Id = id;
+        _bit = 1 << id;
+    }
+
     public int Id { get; }
     public int Count => _items.Count;
 
     public void Add(Component c, T item)
     {
-        _registered.Add(c);
-        if (_listed.Add(c)) _items.Add((c, item));
+        c.PhasesRegistered |= (byte)_bit;
+        if ((c.PhasesListed & _bit) != 0) return;
+        c.PhasesListed |= (byte)_bit;
+        _items.Add((c, item));
     }
 
     public void Remove(Component c)
     {
-        if (_registered.Remove(c)) _dirty = true;
+        if ((c.PhasesRegistered & _bit) == 0) return;
+        c.PhasesRegistered &= (byte)~_bit;
+        _dirty = true;
     }
 
     /// <summary>Calls <paramref name="call"/> on every component registered when the pass began and still registered.</summary>
@@ -115,7 +129,7 @@ internal sealed class PhaseList<T> where T : class
         for (int i = 0; i < count; i++)
         {
             var (owner, item) = _items[i];
-            if (!_registered.Contains(owner)) continue;
+            if ((owner.PhasesRegistered & _bit) == 0) continue;
             try { call(item); }
             catch (Exception e) { Debug.LogException(e); }
         }
@@ -126,11 +140,17 @@ internal sealed class PhaseList<T> where T : class
     {
         if (!_dirty) return;
         _dirty = false;
-        _items.RemoveAll(e =>
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
         {
-            if (_registered.Contains(e.Owner)) return false;
-            _listed.Remove(e.Owner);
-            return true;
-        });
+            var entry = _items[i];
+            if ((entry.Owner.PhasesRegistered & _bit) == 0)
+            {
+                entry.Owner.PhasesListed &= (byte)~_bit;
+                continue;
+            }
+            _items[kept++] = entry;
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
     }
 }

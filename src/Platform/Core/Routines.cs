@@ -95,9 +95,9 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        if (owner.Routines is null) return;
-        foreach (var h in owner.Routines.ToArray()) h.Cancel();
-        owner.Routines.Clear();
+        if (owner.Routines is not { Count: > 0 } routines) return;
+        foreach (var h in routines.ToArray()) h.Cancel();
+        routines.Clear();
     }
 
     internal void StopNamed(Component owner, string name)

@@ -120,8 +120,8 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
     /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
-    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (world,
-    /// UI, overlay); then destroys, then a requested scene switch.
+    /// updates; timed routines; tweens; animation with its clip events; late updates; audio; drawing (the
+    /// UI list, the world list, the overlay); then destroys, then a requested scene switch.
     /// </summary>
     public void Step(float realSeconds, InputFrame? input = null)
     {
@@ -211,23 +211,32 @@ public sealed class Runtime : IDisposable
         {
             var root = _destroyQueue[i];
             if (!root.IsAlive) continue;
-            var all = root.SelfAndDescendants().ToList();
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            var all = root.SelfAndDescendants();
+            // Indexed up to the count at the start: a component added by a step here is not visited.
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     c.IsRemoved = true;
                     Lifecycle.Deactivate(c);
                     Routines.StopAll(c);
                 }
-            foreach (var o in all)
-                foreach (var c in o.Components.ToArray())
+            }
+            for (int k = 0; k < all.Count; k++)
+            {
+                var components = all[k].Components;
+                for (int n = components.Count, j = 0; j < n; j++)
                 {
+                    var c = components[j];
                     if (!c.Created) continue;
                     try { c.OnDestroyed(); } catch (Exception e) { Debug.LogException(e); }
                 }
+            }
             root.Placement.Parent?.DetachChildForDestroy(root.Placement);
             if (root.Parent is null) root.Scene.RemoveRoot(root);
-            foreach (var o in all) o.MarkDead();
+            for (int k = 0; k < all.Count; k++) all[k].MarkDead();
         }
         _destroyQueue.Clear();
         Lifecycle.Updates.Compact();
@@ -236,10 +245,10 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Active world renderers in activation order: drawing visits only these, not the whole hierarchy.</summary>
-    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(3);
+    internal PhaseList<IWorldRenderer> WorldRenderers { get; } = new(4);
 
     /// <summary>Active overlay drawers in activation order.</summary>
-    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(4);
+    internal PhaseList<IOverlayDrawer> OverlayDrawers { get; } = new(5);
 
     /// <summary>Active UI roots and cameras, in activation order: the UI pass and the main camera look here instead of searching the scenes.</summary>
     internal List<UiRoot> UiRoots { get; } = new();

@@ -112,4 +112,10 @@ public sealed class DeviceServices
     /// reads it every frame, so a change takes effect from the next frame.
     /// </summary>
     public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>
+    /// Keys that switch the window to the whole screen and back (Alt+Enter always does too). The
+    /// window host reads them every frame and hides their presses from the game.
+    /// </summary>
+    public IReadOnlyList<Key> FullScreenKeys { get; set; } = [Key.F11];
 }

@@ -24,7 +24,6 @@ public sealed class PreferenceStore : IDisposable
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private PreferenceDatabase? _database;
     private bool _clearPending;
-    private bool _flushFailing;
     private int _batchDepth;
 
     private PreferenceStore(PreferenceDatabase? database, Dictionary<string, object>? entries, string? filePath,
@@ -94,7 +93,16 @@ public sealed class PreferenceStore : IDisposable
     /// True while flushes reach the disk; false for an in-memory store, when the data folder could
     /// not be opened, and after a failed flush until a flush succeeds again.
     /// </summary>
-    public bool IsPersistent => _database is not null && !_flushFailing;
+    public bool IsPersistent => _database is not null && FlushFailure is null;
+
+    /// <summary>Why the last flush failed, while flushes fail; null once one succeeds (and for a store that never flushed).</summary>
+    public SaveFailureKind? FlushFailure { get; private set; }
+
+    /// <summary>
+    /// Told the first time a flush fails after flushes worked (a disk that filled up, a folder made
+    /// read-only while the game runs), not again until a flush has succeeded in between.
+    /// </summary>
+    public event Action<SaveFailureKind>? FlushFailed;
 
     /// <summary>Whether an entry of any kind is stored under the key.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
@@ -206,12 +214,14 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            if (!_flushFailing)
-                Debug.LogError($"Preferences couldn't be saved: {e.Message}. They are kept in memory and retried at the next flush.");
-            _flushFailing = true;
+            bool first = FlushFailure is null;
+            FlushFailure = KindOf(e);
+            if (!first) return;
+            Debug.LogError($"Preferences couldn't be saved to {FilePath}: {e.Message}. They are kept in memory and retried at the next flush.");
+            FlushFailed?.Invoke(FlushFailure.Value);
             return;
         }
-        _flushFailing = false;
+        FlushFailure = null;
         _clearPending = false;
         _changed.Clear();
         Commits++;
@@ -307,8 +317,32 @@ public sealed class PreferenceStore : IDisposable
 
     // What a disk, a folder or a lock held by another process can throw; anything else is a bug.
     // (A broken connection makes the provider throw InvalidOperationException.)
+    private static SaveFailureKind KindOf(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: SqliteFull } => SaveFailureKind.DiskFull,
+        IOException { HResult: var code } when (code & 0xFFFF) is DiskFullErrno or WindowsDiskFull or WindowsHandleDiskFull => SaveFailureKind.DiskFull,
+        SqliteException { SqliteErrorCode: SqliteReadOnly or SqlitePermission or SqliteCannotOpen } or UnauthorizedAccessException => SaveFailureKind.NotWritable,
+        _ => SaveFailureKind.Other,
+    };
+
+    private const int SqlitePermission = 3, SqliteReadOnly = 8, SqliteFull = 13, SqliteCannotOpen = 14;
+    private const int DiskFullErrno = 28, WindowsHandleDiskFull = 0x27, WindowsDiskFull = 0x70;
+
     private static bool IsStorageFailure(Exception e) =>
         e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
+}
+
+/// <summary>Why a flush could not reach the file.</summary>
+public enum SaveFailureKind
+{
+    /// <summary>The disk has no room left.</summary>
+    DiskFull,
+
+    /// <summary>The file or its folder can no longer be written (made read-only, permissions taken away).</summary>
+    NotWritable,
+
+    /// <summary>Any other failure to write.</summary>
+    Other,
 }
 
 /// <summary>How the preference file was found when the store opened.</summary>

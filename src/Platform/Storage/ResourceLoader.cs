@@ -100,10 +100,15 @@ public sealed class ResourceLoader
 
     private readonly List<string> _failures = new();
 
-    /// <summary>Adds a failure found outside a load (a missing file a screen names); none without a content folder.</summary>
-    internal void RecordFailure(string message)
+    /// <summary>
+    /// Adds a failure found outside a load (a missing file a screen names) and logs it as an error,
+    /// once per message; none without a content folder.
+    /// </summary>
+    public void RecordFailure(string message)
     {
-        if (_root is not null && !_failures.Contains(message)) _failures.Add(message);
+        if (_root is null || _failures.Contains(message)) return;
+        _failures.Add(message);
+        Debug.LogError(message);
     }
 
     private T Recorded<T>(Func<T> load)

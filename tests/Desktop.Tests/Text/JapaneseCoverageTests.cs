@@ -17,7 +17,7 @@ public sealed partial class JapaneseCoverageTests : IDisposable
     private static readonly HashSet<string> KeptInLatin = new(StringComparer.OrdinalIgnoreCase)
     {
         "EXP", "Lv", "Lvl", "Max", "HP", "FPS", "ON", "OFF", "OK", "English",
-        "Esc", "Enter", "Space", "WASD", "PageUp", "PageDown", "Alt", "Tab",
+        "Esc", "Enter", "Space", "WASD", "PageUp", "PageDown", "PgUp", "PgDn", "Up", "Down", "Left", "Right", "Bksp", "Del", "Alt", "Tab",
     };
 
     [GeneratedRegex("[A-Za-z]{2,}")]

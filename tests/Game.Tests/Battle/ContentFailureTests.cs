@@ -1,4 +1,5 @@
 using LaneSiege.Game.Foundation;
+using LaneSiege.Game.Tests.Content;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Battle;
@@ -9,24 +10,9 @@ namespace LaneSiege.Game.Tests.Battle;
 /// </summary>
 public sealed class ContentFailureTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("lane-siege-").FullName;
-    private readonly string _content;
+    private readonly ShippedContentCopy _copy = new();
 
-    public ContentFailureTests()
-    {
-        _content = Path.Combine(_folder, "content");
-        foreach (var folder in new[] { "StageData", "Units", "Audio/SE" })
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(BattleGame.ShippedContent, folder), "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(_content, Path.GetRelativePath(BattleGame.ShippedContent, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        // The music is not what these tests look at: an empty folder plays silence.
-        Directory.CreateDirectory(Path.Combine(_content, "Audio", "BGM"));
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _copy.Dispose();
 
     /// <summary>
     /// Replaces the first <paramref name="find"/> in a content file (or, with no replacement, removes
@@ -34,7 +20,7 @@ public sealed class ContentFailureTests : IDisposable
     /// </summary>
     private int Edit(string file, string find, string? replace)
     {
-        var path = Path.Combine(_content, file);
+        var path = Path.Combine(_copy.Root, file);
         var text = File.ReadAllText(path);
         int at = text.IndexOf(find, StringComparison.Ordinal);
         Assert.True(at >= 0, $"{file} no longer holds {find}");
@@ -83,7 +69,7 @@ public sealed class ContentFailureTests : IDisposable
     {
         int line = Edit(file, find, replace);
         using var log = Debug.Capture();
-        using var game = BattleGame.Start(1, contentRoot: _content);
+        using var game = BattleGame.Start(1, contentRoot: _copy.Root);
 
         var failure = Assert.Single(game.Runtime.Resources.Failures, f => f.Contains(says, StringComparison.Ordinal));
         Assert.Contains($"content/{file}: ", failure);
@@ -107,7 +93,7 @@ public sealed class ContentFailureTests : IDisposable
     {
         Edit("StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": 0");
         Edit("StageData/Stage_1.json", "\"Hp\": 50", "\"Hp\": -1");
-        using var game = BattleGame.Start(1, contentRoot: _content);
+        using var game = BattleGame.Start(1, contentRoot: _copy.Root);
 
         var failure = Assert.Single(game.Runtime.Resources.Failures);
         Assert.Equal(

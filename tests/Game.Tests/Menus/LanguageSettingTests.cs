@@ -27,7 +27,7 @@ public sealed class LanguageSettingTests
         game.Tap(japanese);
 
         Assert.Equal("プレイ", PlayLabel(game));
-        Assert.Equal("設定", game.Object(SettingsPanel.ObjectName).Find("Card")!.Find("Heading")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("設定", game.Object(SettingsPanel.ObjectName).Find("CardFrame")!.Find("Card")!.Find("Heading")!.GetComponent<UiLabel>()!.Text);
         Assert.Equal((false, true), (english.IsChosen, japanese.IsChosen));
         Assert.Equal(MenuStyle.CalmBlue, japanese.GetComponent<UiButton>()!.DefaultColor);
         Assert.Equal("Japanese", game.Runtime.Preferences.GetString("LANGUAGE"));

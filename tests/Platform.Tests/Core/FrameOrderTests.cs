@@ -44,6 +44,20 @@ public sealed class FrameOrderTests
         protected internal override void OnStart() => Log.Add("start");
     }
 
+    /// <summary>A widget that notes when the UI pass draws it.</summary>
+    private sealed class Painter : UiWidget
+    {
+        public List<string> Log = null!;
+        protected internal override void Emit(List<UiItem> into, in UiDrawInfo info) => Log.Add("ui drawn");
+    }
+
+    /// <summary>A world renderer that notes when the world pass draws it.</summary>
+    private sealed class Scenery : Component, IWorldRenderer
+    {
+        public List<string> Log = null!;
+        public void Render(DrawList list) => Log.Add("world drawn");
+    }
+
     private sealed class Goner : Component
     {
         public List<string> Log = null!;
@@ -76,6 +90,8 @@ public sealed class FrameOrderTests
         recorder.Sound.Clip = new AudioClip("Blip", 0.01f);
         recorder.Doomed = new SceneObject("Doomed");
         recorder.Doomed.AddComponent<Goner>().Log = log;
+        root.CreateChild("Painter").AddComponent<Painter>().Log = log;
+        o.AddComponent<Scenery>().Log = log;
         var tap = rt.Ui.ReferenceToScreen(UiFixture.Ref(0f, 0f));
         // Started and pressed in a frame too short for a physics step or the clip's event.
         rt.Step(0.001f, new InputFrame { PointerPosition = tap, PointerPressed = true, PointerHeld = true });
@@ -107,7 +123,9 @@ public sealed class FrameOrderTests
             "tween complete",
             "clip event Fire",
             "late update, sound playing",
-            "overlay, sound over",     // audio ran between the late updates and drawing
+            "ui drawn",                // drawing: the UI list is filled,
+            "world drawn",             // then the world's (the host shows the world under the UI),
+            "overlay, sound over",     // then the overlay; audio ran between the late updates and drawing
             "destroyed",               // destroys at the end of the frame
             "recorder destroyed",      // then the scene switch: the old scene goes,
             "next scene built",        // the new one is built

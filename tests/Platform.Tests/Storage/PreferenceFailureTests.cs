@@ -116,6 +116,63 @@ public sealed class PreferenceFailureTests : IDisposable
         Assert.Equal(3, reopened.GetInt("WALLET_LEVEL"));
     }
 
+    /// <summary>SQLite's result codes for a full disk, a file made read-only and any other trouble.</summary>
+    public static TheoryData<int, SaveFailureKind> WriteFailures => new()
+    {
+        { 13, SaveFailureKind.DiskFull },
+        { 8, SaveFailureKind.NotWritable },
+        { 10, SaveFailureKind.Other },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFailures))]
+    public void Writes_that_start_failing_mid_run_are_told_once_keep_every_value_and_land_with_the_next_write_that_can(
+        int sqliteCode, SaveFailureKind kind)
+    {
+        using var store = PreferenceStore.Open(_folder.Path);
+        var told = new List<SaveFailureKind>();
+        store.FlushFailed += told.Add;
+        store.SetInt("TOTAL_EXP", 10);
+        store.Flush();
+
+        // The disk gives out halfway through a purchase's two rows, and stays so for the next save.
+        bool failing = true;
+        store.WritePoint = point =>
+        {
+            if (failing && point == "row WORKER_LEVEL") throw new SqliteException("disk trouble", sqliteCode);
+        };
+        using var log = Debug.Capture();
+        store.Batch(() =>
+        {
+            store.SetInt("TOTAL_EXP", 5);
+            store.SetInt("WORKER_LEVEL", 2);
+        });
+        store.SetInt("TOWER_LEVEL", 3);
+        store.Flush();
+
+        Assert.Equal([kind], told);
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        Assert.Contains(DbPath, log.Lines[0].Text);
+        Assert.Equal((kind, false), (store.FlushFailure, store.IsPersistent));
+        Assert.Equal((5, 2, 3), (store.GetInt("TOTAL_EXP"), store.GetInt("WORKER_LEVEL"), store.GetInt("TOWER_LEVEL")));
+        using (var meanwhile = PreferenceStore.Open(_folder.Path))
+            Assert.Equal((10, false), (meanwhile.GetInt("TOTAL_EXP"), meanwhile.HasKey("WORKER_LEVEL")));
+
+        failing = false;
+        store.SetInt("LASER_LEVEL", 1);
+        store.Flush();
+        Assert.Equal((null, true), (store.FlushFailure, store.IsPersistent));
+        using (var reopened = PreferenceStore.Open(_folder.Path))
+            Assert.Equal((5, 2, 3, 1), (reopened.GetInt("TOTAL_EXP"), reopened.GetInt("WORKER_LEVEL"), reopened.GetInt("TOWER_LEVEL"),
+                reopened.GetInt("LASER_LEVEL")));
+
+        // Trouble after saves worked again is news again.
+        failing = true;
+        store.SetInt("WORKER_LEVEL", 4);
+        store.Flush();
+        Assert.Equal([kind, kind], told);
+    }
+
     private void Damage(string damage)
     {
         switch (damage)

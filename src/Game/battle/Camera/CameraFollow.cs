@@ -7,13 +7,12 @@ namespace LaneSiege.Game.Battle;
 /// Keeps the battle camera on the action. The battle opens with a glide from the enemy's tower
 /// to the player's, so both ends of the fight are seen; then the camera follows the front line
 /// (midway between the foremost fighters of the two sides). A drag of the view or a turn of the
-/// wheel hands the camera to the player; <see cref="FollowKey"/> hands it back. It only ever
+/// wheel hands the camera to the player; the follow key (F out of the box) hands it back. It only ever
 /// moves within the pan range the zoom allows, so the drag and zoom limits stay as they are.
 /// </summary>
 public sealed class CameraFollow : Component, IUpdate
 {
-    public const Key FollowKey = Key.F;
-    public const string PlayerHint = "Camera is yours: F follows the fight";
+    public const string PlayerHint = "Camera is yours: {FollowCamera} follows the fight";
     public const string FollowHint = "Following the fight";
 
     /// <summary>Seconds of the opening glide (scaled time: a pause holds it).</summary>
@@ -32,8 +31,9 @@ public sealed class CameraFollow : Component, IUpdate
     public void Update()
     {
         if (GetComponent<CameraDragPan>() is not { } pan) return;
-        if (PlayerMoved(pan)) Hand(Mode.Player, Words.Pick("カメラは手動：Fで戦いを追う", PlayerHint));
-        else if (State == Mode.Player && Runtime.Input.UseKeyDown(FollowKey)) Hand(Mode.Following, Words.Pick("戦いを追っています", FollowHint));
+        if (PlayerMoved(pan)) Hand(Mode.Player, Words.Pick("カメラは手動：{FollowCamera}で戦いを追う", PlayerHint));
+        else if (State == Mode.Player && KeyBindings.Current.Use(Runtime.Input, KeyAction.FollowCamera))
+            Hand(Mode.Following, Words.Pick("戦いを追っています", FollowHint));
 
         var local = Placement.LocalPosition;
         float min = pan.CurrentMin, max = pan.CurrentMax;
@@ -60,7 +60,7 @@ public sealed class CameraFollow : Component, IUpdate
     {
         if (State == mode) return;
         State = mode;
-        HintBubble.Show(hint, new System.Numerics.Vector2(DrawList.ReferenceWidth / 2f, DrawList.ReferenceHeight * 0.3f));
+        HintBubble.Show(KeyHint.Fill(KeyBindings.Current, hint), new System.Numerics.Vector2(DrawList.ReferenceWidth / 2f, DrawList.ReferenceHeight * 0.3f));
     }
 
     /// <summary>A drag on the open view (not on a control) or a wheel turn, while the player may move the camera.</summary>

@@ -143,8 +143,10 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     /// <summary>0 far from the next "Fire" of the clip, rising to 1 as it comes.</summary>
     private static float WindUp(AnimationStateDefinition state, float at)
     {
-        foreach (var e in state.Events)
+        var events = state.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Name != "Fire" || e.TimeSeconds < at) continue;
             float left = e.TimeSeconds - at;
             if (left > WindUpSeconds) return 0f;

@@ -38,7 +38,7 @@ public sealed class AutoBGMSwitcher : Component
                 bgm.PlayBGM(AudioName.BGN_IN_GAME_2);
                 break;
             case SceneNo.GAME:
-                bgm.PlayBGM(UserData.IsBossStage ? "BGM_Boss" : AudioName.BGN_IN_GAME_2);
+                bgm.PlayBGM(UserData.IsBossStage ? GameSounds.BossMusic : AudioName.BGN_IN_GAME_2);
                 break;
         }
     }

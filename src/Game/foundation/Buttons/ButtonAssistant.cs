@@ -20,7 +20,7 @@ public class ButtonAssistant : Component, IClickHandler
     /// <summary>Called by the UI kit when the widget is tapped.</summary>
     public virtual void OnClick()
     {
-        SEManager.Instance?.PlaySE("SE_Button");
+        SEManager.Instance?.PlaySE(AudioName.SE_BUTTON);
         onClick.Fire();
     }
 

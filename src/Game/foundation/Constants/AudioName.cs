@@ -3,8 +3,8 @@ namespace LaneSiege.Game.Foundation;
 /// <summary>
 /// Names of the sound clips under "Audio/BGM" and "Audio/SE". Each constant is its clip's name in
 /// capitals, with an underscore wherever a small letter meets a capital and spaces dropped.
-/// A few clips the game plays ("BGM_Boss", "SE_GO", "SE_Boss", "gem_button", "SE_Gem_Count") are
-/// requested by their names and have no constant.
+/// A few clips the game plays ("BGM_Boss", "SE_GO", "SE_Boss", "gem_button", "SE_Gem_Count") have
+/// no constant here; they are named in <see cref="GameSounds"/>, with the list of every sound played.
 /// </summary>
 public static class AudioName
 {

@@ -3,14 +3,14 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Foundation;
 
 /// <summary>
-/// Keyboard keys that press a button on the desktop. A key counts only when a tap at the button's
-/// centre would reach it: the button is shown, enabled and not covered by a popup, so a key never
-/// gets past what a finger could not. A press presses one button only: the first that takes it.
+/// Presses its button when a key of one of its actions goes down (the keys come from
+/// <see cref="KeyBindings"/>), and only when a tap at the button's centre would reach it: the
+/// button is shown, enabled and not covered by a popup.
 /// </summary>
 public sealed class KeyShortcut : Component, IUpdate
 {
-    /// <summary>Any of these, pressed this frame, presses the button.</summary>
-    public Key[] Keys = Array.Empty<Key>();
+    /// <summary>A key of any of these, pressed this frame, presses the button.</summary>
+    public KeyAction[] Actions = Array.Empty<KeyAction>();
 
     public void Update()
     {
@@ -28,16 +28,19 @@ public sealed class KeyShortcut : Component, IUpdate
 
     private bool AnyKeyPressed()
     {
-        foreach (var key in Keys)
-            if (Runtime.Input.IsKeyDownUnused(key)) return true;
+        var bindings = KeyBindings.Current;
+        foreach (var action in Actions)
+            if (bindings.Pressed(Runtime.Input, action)) return true;
         return false;
     }
 
     // The press is used up here, so a popup this key closes does not let it press what lies under.
     private bool UsePress()
     {
-        foreach (var key in Keys)
-            if (Runtime.Input.UseKeyDown(key)) return true;
-        return false;
+        var bindings = KeyBindings.Current;
+        bool any = false;
+        foreach (var action in Actions)
+            any |= bindings.Use(Runtime.Input, action);
+        return any;
     }
 }

@@ -117,11 +117,25 @@ public static class MenuWidgets
         return face.Owner.AddComponent<T>();
     }
 
-    /// <summary>Keys that press the button on the desktop, shown nowhere; callers label them.</summary>
-    public static KeyShortcut Keys(ButtonAssistant button, params Key[] keys)
+    /// <summary>
+    /// Makes the label's text (and <paramref name="japanese"/>, shown on a Japanese device) name
+    /// keys: "{Back}: map" shows the keys bound to <see cref="KeyAction.Back"/> as they stand.
+    /// </summary>
+    public static UiLabel ShowsKeys(this UiLabel label, string japanese = "")
+    {
+        string english = label.Text;
+        var hint = label.Owner.AddComponent<KeyHint>();
+        hint.English = english;
+        hint.Japanese = japanese;
+        hint.Refresh();
+        return label;
+    }
+
+    /// <summary>Keyboard actions that press the button on the desktop, shown nowhere; callers label them (see <see cref="KeyHint"/>).</summary>
+    public static KeyShortcut Keys(ButtonAssistant button, params KeyAction[] actions)
     {
         var shortcut = button.Owner.AddComponent<KeyShortcut>();
-        shortcut.Keys = keys;
+        shortcut.Actions = actions;
         return shortcut;
     }
 }

@@ -16,7 +16,7 @@ public sealed class ClaimButton : ButtonAssistant
     public override void OnClick()
     {
         if (ClearUiController.Instance is not { } clear || clear.Claimed) return;
-        SEManager.Instance?.PlaySE("gem_button");
+        SEManager.Instance?.PlaySE(GameSounds.RewardTap);
         clear.Claimed = true;
         clear.Claim();
         Debug.Log("Finished Reward x1");
@@ -32,7 +32,7 @@ public sealed class ClaimButton : ButtonAssistant
         if (ClearUiController.Instance is not { } clear) return;
         if (isSuccess)
         {
-            SEManager.Instance?.PlaySE("gem_button");
+            SEManager.Instance?.PlaySE(GameSounds.RewardTap);
             clear.Claimed = true;
             clear.ClaimX2();
         }

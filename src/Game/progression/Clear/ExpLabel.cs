@@ -42,7 +42,7 @@ public sealed class ExpLabel : Component
     /// </summary>
     public void ShowAnimation(int money, Action callback)
     {
-        SEManager.Instance?.PlaySE("SE_Gem_Count");
+        SEManager.Instance?.PlaySE(GameSounds.ExpCount);
         Runtime.Tweens.To(() => _amount, value =>
             {
                 _amount = value;

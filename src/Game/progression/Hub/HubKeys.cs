@@ -4,10 +4,10 @@ using LaneSiege.Platform;
 namespace LaneSiege.Game.Progression;
 
 /// <summary>
-/// The hub's keyboard on the desktop: Esc closes the open popup or leaves the hub, Enter presses
-/// the open popup's buy button, 1 to 3 pick a popup's choices, Q/E or PageUp/PageDown slide the
-/// pages, R opens the rare hub, and Enter or Space on a platform opens its card (the avatar reads
-/// its own keys). One key acts a frame, and only
+/// The hub's keyboard on the desktop, its keys from <see cref="KeyBindings"/> (out of the box):
+/// Esc closes the open popup or leaves the hub, Enter presses the open popup's buy button, 1 to 3
+/// pick a popup's choices, Q/E or PageUp/PageDown slide the pages, R opens the rare hub, and Enter
+/// or Space on a platform opens its card (the avatar reads its own keys). One key acts a frame, and only
 /// on what a tap could reach: a shown, enabled button of the popup in front, or of the hub when
 /// no popup is up.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class HubKeys : Component, IUpdate
     /// <summary>A popup and the buttons its keys press.</summary>
     public sealed record PopupKeys(SceneObject Popup, ButtonAssistant Close, IReadOnlyList<ButtonAssistant> Confirm, IReadOnlyList<ButtonAssistant> Choices);
 
-    private static readonly Key[] ChoiceKeys = [Key.D1, Key.D2, Key.D3];
+    private static readonly KeyAction[] ChoiceKeys = [KeyAction.Choice1, KeyAction.Choice2, KeyAction.Choice3];
 
     public List<PopupKeys> Popups = [];
     public ButtonAssistant? Back;
@@ -26,22 +26,24 @@ public sealed class HubKeys : Component, IUpdate
     {
         if (Runtime.Ui.FocusedInput is not null || RewardService.OpenOffer(Runtime) is not null) return;
         var input = Runtime.Input;
+        var keys = KeyBindings.Current;
+        bool Down(KeyAction action) => keys.Pressed(input, action);
         foreach (var popup in Popups)
         {
             if (!popup.Popup.ActiveSelf) continue;
-            if (input.GetKeyDown(Key.Escape)) Press(popup.Close);
-            else if (input.GetKeyDown(Key.Enter)) PressFirst(popup.Confirm);
+            if (Down(KeyAction.Back)) Press(popup.Close);
+            else if (Down(KeyAction.Confirm)) PressFirst(popup.Confirm);
             else
                 for (int i = 0; i < popup.Choices.Count && i < ChoiceKeys.Length; i++)
-                    if (input.GetKeyDown(ChoiceKeys[i]) && Press(popup.Choices[i])) break;
+                    if (Down(ChoiceKeys[i]) && Press(popup.Choices[i])) break;
             return;
         }
         var hub = UpgradeController.Instance;
-        if (input.GetKeyDown(Key.Escape)) Press(Back);
-        else if (input.GetKeyDown(Key.R)) Press(RareDoor);
-        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && hub?.Standing?.Card is { } card) PressCard(card);
-        else if (hub is not null && (input.GetKeyDown(Key.Q) || input.GetKeyDown(Key.PageUp)) && hub.Page == 1) hub.Move();
-        else if (hub is not null && (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.PageDown)) && hub.Page == 0) hub.Move();
+        if (Down(KeyAction.Back)) Press(Back);
+        else if (Down(KeyAction.RareHub)) Press(RareDoor);
+        else if ((Down(KeyAction.Confirm) || Down(KeyAction.OpenCard)) && hub?.Standing?.Card is { } card) PressCard(card);
+        else if (hub is not null && Down(KeyAction.PageLeft) && hub.Page == 1) hub.Move();
+        else if (hub is not null && Down(KeyAction.PageRight) && hub.Page == 0) hub.Move();
     }
 
     /// <summary>A card opens from its platform even while it waits on the other page.</summary>

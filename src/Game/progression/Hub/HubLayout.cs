@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization;
+using LaneSiege.Game.Battle;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Progression;
 
@@ -29,6 +31,28 @@ public sealed class HubLayout
 
     /// <summary>Platforms in the room, each standing for one upgrade.</summary>
     public List<HubPlatformEntry> Platforms { get; set; } = [];
+
+    /// <summary>
+    /// What the file must hold to be played: at least one card, a unit card's or platform's unit in
+    /// the friendly roster, and a swipe that can be made. Run by the loader when it reads the file.
+    /// </summary>
+    public static IEnumerable<ContentProblem> Check(ResourceLoader loader, HubLayout layout)
+    {
+        if (layout.Pages.Sum(p => p.Count) == 0) yield return new("Pages", "a hub needs at least one card");
+        if (!(layout.MinSwipeDistX >= 0f && float.IsFinite(layout.MinSwipeDistX))) yield return new("MinSwipeDistX", "must be 0 or more pixels");
+        if (!(layout.MaxSwipeTime > 0f && float.IsFinite(layout.MaxSwipeTime))) yield return new("MaxSwipeTime", "must be above 0 seconds");
+
+        int units = loader.Load<FriendlyRosterFile>(ContentChecks.FriendlyRosterPath).Friendly.Count;
+        var unitCards = new List<(string Field, UpgradePlatform.UpgradeType Type, int Id)>();
+        for (int p = 0; p < layout.Pages.Count; p++)
+            for (int i = 0; i < layout.Pages[p].Count; i++)
+                unitCards.Add(($"Pages[{p}][{i}].CharacterID", layout.Pages[p][i].Type, layout.Pages[p][i].CharacterID));
+        for (int i = 0; i < layout.Platforms.Count; i++)
+            unitCards.Add(($"Platforms[{i}].CharacterID", layout.Platforms[i].Type, layout.Platforms[i].CharacterID));
+        foreach (var (field, type, id) in unitCards)
+            if (type == UpgradePlatform.UpgradeType.CharacterUpgrade && (id < 0 || id >= units))
+                yield return new(field, $"unit {id} is not in the friendly roster (IDs 0 to {units - 1})");
+    }
 }
 
 /// <summary>One item card: its kind, and for a unit card the unit's ID.</summary>

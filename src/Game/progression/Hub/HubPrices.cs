@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Progression;
 
@@ -19,6 +20,22 @@ public sealed class HubPrices
     [JsonRequired] public LevelCap Laser { get; set; } = new();
 
     /// <summary>
+    /// What the file must hold to be played: every linear item's first step costs something and
+    /// later steps never cost less, and every cap is a level. Run by the loader when it reads the file.
+    /// </summary>
+    public static IEnumerable<ContentProblem> Check(ResourceLoader loader, HubPrices prices)
+    {
+        foreach (var (name, price) in new[] { ("Worker", prices.Worker), ("Wallet", prices.Wallet), ("Tower", prices.Tower) })
+        {
+            if (price.BaseCost < 1) yield return new($"{name}.BaseCost", "a price must be above 0");
+            if (price.BaseCostIncrease < 0) yield return new($"{name}.BaseCostIncrease", "must be 0 or more: a later level never costs less");
+        }
+        foreach (var (name, cap) in new[] { ("Worker", prices.Worker.MaxLevel), ("Wallet", prices.Wallet.MaxLevel), ("Tower", prices.Tower.MaxLevel),
+                     ("Character", prices.Character.MaxLevel), ("Laser", prices.Laser.MaxLevel) })
+            if (cap < 1) yield return new($"{name}.MaxLevel", $"{cap} is below level 1");
+    }
+
+    /// <summary>
     /// Where a cap would index past a table: the worker cap past the battle's money-delay table,
     /// the laser cap past the laser price table or past the angle the tower gun can sweep. Each
     /// problem names the file's field; the caller clamps with <see cref="FitCaps"/>.
@@ -31,8 +48,6 @@ public sealed class HubPrices
         int laserLimit = Math.Min(laser.Cost.Length - 1, maxRangeLevel);
         if (Laser.MaxLevel > laserLimit)
             problems.Add($"field 'Laser.MaxLevel': {Laser.MaxLevel} is past {laserLimit} (laser prices for levels up to {laser.Cost.Length - 1}, the gun sweeps up to range level {maxRangeLevel})");
-        foreach (var (name, cap) in new[] { ("Worker", Worker.MaxLevel), ("Wallet", Wallet.MaxLevel), ("Tower", Tower.MaxLevel), ("Character", Character.MaxLevel), ("Laser", Laser.MaxLevel) })
-            if (cap < 1) problems.Add($"field '{name}.MaxLevel': {cap} is below level 1");
         return problems;
     }
 

@@ -41,8 +41,8 @@ internal static class ClearScreenBuilder
         Counter(screen, clear);
         Card(screen, clear);
         Banner(screen);
-        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "Enter: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HintFont,
-            Color.White.WithAlpha(0.8f)).InJapanese("Enter: 受け取る").Owner;
+        clear.ClaimHint = MenuWidgets.Label(screen, "Hint", "{Confirm}: claim", new(0f, -386f), new(400f, 36f), MenuStyle.HintFont,
+            Color.White.WithAlpha(0.8f)).ShowsKeys("{Confirm}: 受け取る").Owner;
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 
@@ -102,7 +102,7 @@ internal static class ClearScreenBuilder
         clear.RewardCoinLbl = amount;
 
         var plain = ClaimFace<ClaimButton>(card, "ClaimButton", new(0f, -70f), MenuStyle.PlayGreen, "CLAIM", "受け取る");
-        MenuWidgets.Keys(plain.Button, Key.Enter);
+        MenuWidgets.Keys(plain.Button, KeyAction.Confirm);
         clear.NormalLbl = plain.Amount;
 
         var offer = ClaimFace<SponsorClaimButton>(card, "ClaimX2Button", new(0f, -200f), OfferOrange, "CLAIM x2", "2倍ゲット");

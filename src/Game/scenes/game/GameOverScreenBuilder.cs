@@ -34,13 +34,13 @@ internal static class GameOverScreenBuilder
         tip.Alpha = 0.7f;
 
         var retry = Choice(card, "RetryButton", new(0f, -5f), MenuStyle.PlayGreen, "icon_retry", "RETRY", "リトライ", BackButton.Destination.Game);
-        MenuWidgets.Keys(retry, Key.Enter, Key.R);
+        MenuWidgets.Keys(retry, KeyAction.Confirm, KeyAction.Retry);
         var map = Choice(card, "MapButton", new(0f, -140f), MenuStyle.CalmBlue, "icon_home", "MAP", "マップへ", BackButton.Destination.Select);
-        MenuWidgets.Keys(map, Key.Escape);
+        MenuWidgets.Keys(map, KeyAction.Back);
 
         Ribbon(screen);
-        MenuWidgets.Label(card, "Hint", "Enter / R: retry   Esc: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
-            .InJapanese("Enter / R: リトライ   Esc: マップ");
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: retry   {Back}: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
+            .ShowsKeys("{Confirm} / {Retry}: リトライ   {Back}: マップ");
 
         screen.SetActive(false);
         hud.OverUI = screen;

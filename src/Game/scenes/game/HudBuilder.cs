@@ -60,10 +60,10 @@ internal static class HudBuilder
         HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
         HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
 
-        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, "P");
-        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, "S");
+        var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, KeyAction.Pause);
+        var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, KeyAction.Speed);
         speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
-        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(280f, ToggleY), ToggleSize, "A");
+        var auto = HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", new Vector2(280f, ToggleY), ToggleSize, KeyAction.AutoPlay);
         auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-16f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, ToggleY));
@@ -87,10 +87,10 @@ internal static class HudBuilder
 
         keys.FirstPage = grid;
         keys.SecondPage = gridBot;
-        keys.Bind(wallet, Key.W);
-        keys.Bind(speed, Key.S);
-        keys.Bind(auto, Key.A);
-        keys.Bind([pause, popup.Resume], Key.Escape, Key.P);
+        keys.Bind(wallet, KeyAction.Wallet);
+        keys.Bind(speed, KeyAction.Speed);
+        keys.Bind(auto, KeyAction.AutoPlay);
+        keys.Bind([pause, popup.Resume], KeyAction.Back, KeyAction.Pause);
 
         return new BattleHud(root, hud, keys, wallet, template, templateBot, grid, gridBot, panelA, panelB,
             pause, popup, speed, auto, weaponBar);
@@ -128,7 +128,7 @@ internal static class HudBuilder
         var price = MenuWidgets.Group(o, "Price", new Vector2(14f, -16f));
         MenuWidgets.Sprite(price, "Coin", CurrencyLook.MoneyIcon, new Vector2(-30f, 0f), new Vector2(22f, 22f), depth: 1);
         button.CostLbl = HudWidgets.Text(price, "Cost", "40", new Vector2(12f, 0f), new Vector2(70f, 28f), 22f, depth: 1);
-        HudWidgets.KeyCap(o, "W", new Vector2(100f, 24f), depth: 2);
+        HudWidgets.KeyCap(o, KeyAction.Wallet, new Vector2(100f, 24f), depth: 2);
         return button;
     }
 

@@ -29,13 +29,23 @@ internal static class HudWidgets
         return cap;
     }
 
+    /// <summary>A key cap that shows the keys of <paramref name="action"/> as they are bound, widening for a long name.</summary>
+    public static UiSprite KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth)
+    {
+        var cap = KeyCap(parent, "0", at, depth);
+        var label = cap.Owner.Find("Key")!.GetComponent<UiLabel>()!;
+        label.Text = "{" + action + "}";
+        label.ShowsKeys().GetComponent<KeyHint>()!.Badge = cap;
+        return cap;
+    }
+
     /// <summary>White text with a dark outline, readable over the lane and over the buttons' faces.</summary>
     public static UiLabel Text(SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize,
         TextAlign alignment = TextAlign.Center, int depth = 0) =>
         MenuWidgets.Label(parent, name, text, at, size, fontSize, Color.White, alignment, Outline, depth);
 
     /// <summary>A round icon button (the icon sprite is the whole button) of the game's button class <typeparamref name="T"/>.</summary>
-    public static T IconButton<T>(SceneObject parent, string name, string icon, Vector2 at, float size, string key)
+    public static T IconButton<T>(SceneObject parent, string name, string icon, Vector2 at, float size, KeyAction key)
         where T : Foundation.ButtonAssistant, new()
     {
         var button = MenuWidgets.Button<T>(parent, name, at, new Vector2(size), Color.White, spriteName: icon);

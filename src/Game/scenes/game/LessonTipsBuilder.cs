@@ -48,9 +48,9 @@ internal static class LessonTipsBuilder
         MenuWidgets.LocalizedLabel(face, "Text", text.Japanese, text.English, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.Ink, depth: 2)
             .Wrap = true;
         var ok = MenuWidgets.Button<LessonTipCloseButton>(face, "GotItButton", new(0f, -100f), new(240f, 76f), MenuStyle.PlayGreen, depth: 2);
-        MenuWidgets.Keys(ok, Key.Enter);
+        MenuWidgets.Keys(ok, KeyAction.Confirm);
         MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3).InJapanese("わかった");
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip

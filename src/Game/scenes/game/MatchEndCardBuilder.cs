@@ -37,12 +37,12 @@ internal static class MatchEndCardBuilder
 
         var rematch = GameOverScreenBuilder.Choice(card, "RematchButton", new(0f, 20f), MenuStyle.PlayGreen, "icon_retry", "REMATCH", "再戦",
             BackButton.Destination.Pvp, MatchChoiceLabelWidth);
-        MenuWidgets.Keys(rematch, Key.Enter, Key.R);
+        MenuWidgets.Keys(rematch, KeyAction.Confirm, KeyAction.Retry);
         var setup = GameOverScreenBuilder.Choice(card, "SetupButton", new(0f, -115f), MenuStyle.CalmBlue, "icon_back", "SETUP", "編成",
             BackButton.Destination.PvpSelect, MatchChoiceLabelWidth);
-        MenuWidgets.Keys(setup, Key.Escape);
-        MenuWidgets.Label(card, "Hint", "Enter / R: rematch   Esc: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
-            .InJapanese("Enter / R: 再戦   Esc: 編成");
+        MenuWidgets.Keys(setup, KeyAction.Back);
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: rematch   {Back}: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
+            .ShowsKeys("{Confirm} / {Retry}: 再戦   {Back}: 編成");
 
         screen.SetActive(false);
         hud.MatchEndUI = screen;

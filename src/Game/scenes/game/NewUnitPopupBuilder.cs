@@ -34,8 +34,8 @@ internal static class NewUnitPopupBuilder
             new(0f, -115f), new(520f, 44f), 30f, MenuStyle.Ink);
         note.Alpha = 0.8f;
         MapButton(card);
-        MenuWidgets.Label(card, "Hint", "Enter / Esc: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
-            .InJapanese("Enter / Esc: マップ");
+        MenuWidgets.Label(card, "Hint", "{Confirm} / {Back}: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
+            .ShowsKeys("{Confirm} / {Back}: マップ");
 
         popupObject.SetActive(false);
         return popupObject;
@@ -75,7 +75,7 @@ internal static class NewUnitPopupBuilder
     {
         var button = MenuWidgets.Button<BackButton>(card, "MapButton", new(0f, -240f), new(380f, 112f), MenuStyle.CalmBlue);
         button.Taraget = BackButton.Destination.Select;
-        MenuWidgets.Keys(button, Key.Enter, Key.Escape);
+        MenuWidgets.Keys(button, KeyAction.Confirm, KeyAction.Back);
         MenuWidgets.Sprite(button.Owner, "Icon", "icon_home", new(-100f, 0f), new(72f, 72f), depth: 1);
         var label = MenuWidgets.LocalizedLabel(button.Owner, "Label", "マップへ", "MAP", new(36f, 0f), new(200f, 80f), 54f, Color.White,
             depth: 1);

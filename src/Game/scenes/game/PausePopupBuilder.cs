@@ -34,7 +34,7 @@ internal static class PausePopupBuilder
 
         var resume = MenuWidgets.Button<ResumeButtonAssistant>(root, "ResumeButton", new Vector2(0f, 50f), new Vector2(380f, 110f), MenuStyle.PlayGreen, depth: 2);
         resume.Popup = root;
-        Face(resume.Owner, "icon_play", "RESUME", "再開", "Esc");
+        Face(resume.Owner, "icon_play", "RESUME", "再開", KeyAction.Back);
 
         // Leaving throws the battle away, so the map button asks first (Enter leaves, Esc stays).
         var leave = ConfirmPopupBuilder.Build<BackButton>(uiRoot, "LeaveBattlePopup", LeaveQuestion, LeaveDetail, "LEAVE", "STAY",
@@ -44,18 +44,18 @@ internal static class PausePopupBuilder
             ("Card/ConfirmButton/Label", "やめる"), ("Card/CancelButton/Label", "つづける"));
         var map = MenuWidgets.Button<ClosePopupButton>(root, "MapButton", new Vector2(0f, -90f), new Vector2(380f, 110f), MenuStyle.CalmBlue, depth: 2);
         map.Popup = leave.Root;
-        Face(map.Owner, "icon_home", "MAP", "マップへ", "M");
-        MenuWidgets.Keys(map, Key.M);
+        Face(map.Owner, "icon_home", "MAP", "マップへ", KeyAction.LeaveToMap);
+        MenuWidgets.Keys(map, KeyAction.LeaveToMap);
 
         root.SetActive(false);
         return new PausePopup(root, resume, map, leave);
     }
 
     /// <summary>An icon at the left, the word in the middle, the key at the corner.</summary>
-    private static void Face(SceneObject button, string icon, string word, string japanWord, string? key)
+    private static void Face(SceneObject button, string icon, string word, string japanWord, KeyAction? key)
     {
         MenuWidgets.Sprite(button, "Icon", icon, new Vector2(-128f, 0f), new Vector2(78f, 78f), depth: 3);
         HudWidgets.Text(button, "Label", word, new Vector2(30f, 0f), new Vector2(240f, 70f), MenuStyle.ButtonFont, depth: 3).InJapanese(japanWord);
-        if (key is not null) HudWidgets.KeyCap(button, key, new Vector2(160f, 34f), depth: 4);
+        if (key is { } action) HudWidgets.KeyCap(button, action, new Vector2(160f, 34f), depth: 4);
     }
 }

@@ -100,9 +100,9 @@ internal static class TutorialBuilder
     private static void NextControl(SceneObject card)
     {
         var next = MenuWidgets.Button<TutorialNextButton>(card, "NextButton", new(0f, -100f), new(240f, 80f), MenuStyle.PlayGreen, depth: 2);
-        MenuWidgets.Keys(next, Key.Enter);
+        MenuWidgets.Keys(next, KeyAction.Confirm);
         MenuWidgets.Label(next.Owner, "Label", "NEXT", new(0f, 6f), new(220f, 56f), 42f, Color.White, depth: 3).InJapanese("次へ");
-        MenuWidgets.Label(next.Owner, "KeyHint", "Enter", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3);
+        MenuWidgets.Label(next.Owner, "KeyHint", "{Confirm}", new(0f, -26f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
     }
 
     private static readonly Vector2 Down = new(0f, -1f);

@@ -48,28 +48,28 @@ internal static class WeaponsBuilder
         Cannon(controller, tower);
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
-        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", "C", Key.C);
-        Tip(cannon, Words.Pick("大砲（C）：範囲内の敵すべてに当たるため撃ち", CannonTip));
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", KeyAction.Cannon);
+        Tip(cannon, Words.Pick("大砲（{Cannon}）：範囲内の敵すべてに当たるため撃ち", CannonTip));
         cannon.LoadSprite = ChargeBar(cannon.Owner);
-        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", "B", Key.B);
-        Tip(beam, Words.Pick("ビーム（B）：範囲内の敵すべてに当たる特別な光線", BeamTip));
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", KeyAction.Beam);
+        Tip(beam, Words.Pick("ビーム（{Beam}）：範囲内の敵すべてに当たる特別な光線", BeamTip));
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
-        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", "T", Key.T);
-        Tip(fire, Words.Pick("タワー砲（T）：なぎはらうレーザーが爆発の列を残す", TowerGunTip));
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", KeyAction.TowerGun);
+        Tip(fire, Words.Pick("タワー砲（{TowerGun}）：なぎはらうレーザーが爆発の列を残す", TowerGunTip));
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
         gun.FillBtnSpr = RechargeShade(fire.Owner);
     }
 
     /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
-    public const string CannonTip = "Cannon (C): a charged shot that hits every enemy in its zone";
-    public const string BeamTip = "Beam (B): a special ray that hits every enemy in its zone";
-    public const string TowerGunTip = "Tower gun (T): a laser sweep that leaves a line of blasts";
+    public const string CannonTip = "Cannon ({Cannon}): a charged shot that hits every enemy in its zone";
+    public const string BeamTip = "Beam ({Beam}): a special ray that hits every enemy in its zone";
+    public const string TowerGunTip = "Tower gun ({TowerGun}): a laser sweep that leaves a line of blasts";
 
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
-    private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = text;
+    private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = KeyHint.Fill(KeyBindings.Current, text);
 
     /// <summary>The bot's gun on the enemy base, its mount mirrored to the face toward the lane (+x) and dressed in the enemy's colours; the bot fires it.</summary>
     public static TowerGunController BotTowerGun(Base enemyBase)
@@ -113,22 +113,25 @@ internal static class WeaponsBuilder
     }
 
     /// <summary>A weapon button: face, icon, name and the key that presses it.</summary>
-    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, string keyName, Key key)
+    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, KeyAction action)
         where T : ButtonAssistant, new()
     {
         var face = Sprite(root, name, at, ButtonSize, null, ButtonFace, 18f);
         var o = face.Owner;
         o.AddComponent<UiButton>();
         var button = o.AddComponent<T>();
-        MenuWidgets.Keys(button, key);
+        MenuWidgets.Keys(button, action);
 
         Sprite(o, "Icon", new(-40f, 5f), new(44f, 44f), icon, Color.White, 0f).Depth = 1;
         var label = Label(o, "Name", title, new(20f, 5f), new(80f, 28f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
         label.InJapanese(japanTitle);
-        Sprite(o, "KeyBadge", new(56f, 28f), new(26f, 26f), null, Color.White, 7f).Depth = 3;
-        Label(o, "Key", keyName, new(56f, 28f), new(26f, 26f), 18f, Ink).Depth = 4;
+        var badge = Sprite(o, "KeyBadge", new(56f, 28f), new(26f, 26f), null, Color.White, 7f);
+        badge.Depth = 3;
+        var key = Label(o, "Key", "{" + action + "}", new(56f, 28f), new(26f, 26f), 18f, Ink).ShowsKeys();
+        key.Depth = 4;
+        key.GetComponent<KeyHint>()!.Badge = badge;
         return button;
     }
 
@@ -168,27 +171,27 @@ internal static class WeaponsBuilder
         body.Wrap = true;
         body.Depth = 1;
 
-        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PlayGreen, ("見る", "Watch"), "Enter", Key.Enter);
+        var watch = OfferButton<ActiveBeamButton>(card, "WatchButton", new(-120f, -165f), MenuStyle.PlayGreen, ("見る", "Watch"), KeyAction.Confirm);
         watch.Popup = o;
         watch.Canon = beam;
         watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
-        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WarmRed, ("やめておく", "No thanks"), "X", Key.X).Popup = o;
+        OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WarmRed, ("やめておく", "No thanks"), KeyAction.DeclineOffer).Popup = o;
 
         o.SetActive(false);
         return o;
     }
 
     private static T OfferButton<T>(SceneObject card, string name, Vector2 at, Color color, (string Japanese, string English) text,
-        string keyName, Key key)
+        KeyAction action)
         where T : ButtonAssistant, new()
     {
         var face = Sprite(card, name, at, new(220f, 76f), null, color, 26f);
         face.Depth = 1;
         face.Owner.AddComponent<UiButton>();
         var button = face.Owner.AddComponent<T>();
-        MenuWidgets.Keys(button, key);
+        MenuWidgets.Keys(button, action);
         Label(face.Owner, "Label", text.English, new(0f, 6f), new(210f, 40f), 32f, Color.White).InJapanese(text.Japanese).Depth = 2;
-        Label(face.Owner, "Key", keyName, new(0f, -24f), new(210f, 22f), 18f, Color.White.WithAlpha(0.85f)).Depth = 2;
+        Label(face.Owner, "Key", "{" + action + "}", new(0f, -24f), new(210f, 22f), 18f, Color.White.WithAlpha(0.85f)).ShowsKeys().Depth = 2;
         return button;
     }
 

@@ -20,10 +20,11 @@ internal static class HubLook
     public static readonly Color Outline = Color.FromHex(0x0B1020, 0.85f);
 
     /// <summary>A small dark cap with the key that presses a control.</summary>
-    public static void KeyCap(SceneObject parent, string key, Vector2 at, int depth)
+    public static void KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth)
     {
-        var cap = MenuWidgets.Panel(parent, "KeyCap", at, new Vector2(18f + 12f * key.Length, 28f), Color.FromHex(0x0B1020, 0.8f), 7f, depth);
-        MenuWidgets.Label(cap.Owner, "Key", key, Vector2.Zero, new Vector2(22f + 12f * key.Length, 28f), 19f, Color.White, depth: depth + 1);
+        var cap = MenuWidgets.Panel(parent, "KeyCap", at, new Vector2(30f, 28f), Color.FromHex(0x0B1020, 0.8f), 7f, depth);
+        var key = MenuWidgets.Label(cap.Owner, "Key", "{" + action + "}", Vector2.Zero, new Vector2(30f, 28f), 19f, Color.White, depth: depth + 1).ShowsKeys();
+        key.GetComponent<KeyHint>()!.Badge = cap;
     }
 
     /// <summary>A flat button of game class <typeparamref name="T"/> with a centred caption.</summary>

@@ -39,9 +39,9 @@ internal static class HubPopupBuilder
         var choices = new[]
         {
             Choice<WalletPopupItem>(a, "WalletChoice", ("サイフ", "Wallet"), ("バトルでお金を多く持てる", "More money held in battle"), "icon_wallet",
-                new(0f, 120f), "1"),
+                new(0f, 120f), KeyAction.Choice1),
             Choice<WalletPopupItem>(a, "WorkerChoice", ("ワーカー", "Worker"), ("お金が早くたまる", "Money comes in faster"), HubStyle.Coin,
-                new(0f, -60f), "2"),
+                new(0f, -60f), KeyAction.Choice2),
         };
         (UpgradeType Type, int Index)[] kinds = [(UpgradeType.WalletUpgrade, 0), (UpgradeType.WorkerUpgrade, 1)];
         var choiceButtons = new List<ButtonAssistant>();
@@ -134,7 +134,7 @@ internal static class HubPopupBuilder
         for (int i = 0; i < kinds.Length; i++)
         {
             var (button, level, cost, coin) = Choice<LaserUpgradeButton>(a, kinds[i].Name + "Choice", kinds[i].Caption, kinds[i].Line, kinds[i].Icon,
-                new(0f, 150f - i * 150f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                new(0f, 150f - i * 150f), KeyAction.Choice1 + i);
             button.Type = kinds[i].Type;
             button.LevelLbl = level;
             button.CostLbl = cost;
@@ -167,14 +167,14 @@ internal static class HubPopupBuilder
         var close = HubLook.CaptionButton<ClosePopupButton>(card, "Close", "✕", new(CardSize.X / 2f - 40f, CardSize.Y / 2f - 36f), new(64f, 64f),
             MenuStyle.WarmRed, 36f, Depth + 4);
         close.Popup = popup;
-        HubLook.KeyCap(close.Owner, "Esc", new(0f, -44f), Depth + 5);
+        HubLook.KeyCap(close.Owner, KeyAction.Back, new(0f, -44f), Depth + 5);
         popup.SetActive(false);
         return (popup, card, close);
     }
 
     /// <summary>A choice row: icon, name and line, level, coin and price, and its key.</summary>
     private static (T Button, UiLabel Level, UiLabel Cost, UiSprite Coin) Choice<T>(SceneObject page, string name, Text caption, Text line,
-        string icon, Vector2 at, string key) where T : ButtonAssistant, new()
+        string icon, Vector2 at, KeyAction key) where T : ButtonAssistant, new()
     {
         var size = new Vector2(480f, 132f);
         var face = MenuWidgets.RaisedPanel(page, name, at, size, Color.White, 22f, Depth + 2);
@@ -225,7 +225,7 @@ internal static class HubPopupBuilder
     {
         var buy = HubLook.CaptionButton<ButtonAssistant>(parent, "Buy", japaneseCaption is null ? "" : "UPGRADE", at, new(width, 92f), HubLook.Buy,
             38f, Depth + 2, japaneseCaption);
-        HubLook.KeyCap(buy.Owner, "Enter", new(width / 2f - 30f, -36f), Depth + 4);
+        HubLook.KeyCap(buy.Owner, KeyAction.Confirm, new(width / 2f - 30f, -36f), Depth + 4);
         return buy;
     }
 }

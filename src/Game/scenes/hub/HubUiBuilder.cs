@@ -50,7 +50,7 @@ internal static class HubUiBuilder
         bar.TakesTaps = true;
         var back = MenuWidgets.Button<ReturnButton>(root, "BackButton", new(-262f, y), new(84f, 84f), Color.White,
             spriteName: "icon_back", depth: 2);
-        HubLook.KeyCap(back.Owner, "Esc", new(24f, -34f), 3);
+        HubLook.KeyCap(back.Owner, KeyAction.Back, new(24f, -34f), 3);
         var title = MenuWidgets.Label(root, "Title", layout.Title, new(-40f, y), new(300f, 70f), 46f, Color.White, outline: HubLook.Outline, depth: 2);
         if (layout.JapaneseTitle.Length > 0) title.InJapanese(layout.JapaneseTitle);
 
@@ -68,7 +68,7 @@ internal static class HubUiBuilder
         var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2,
             japaneseCaption: "★ レアユニット");
         door.Taraget = BackButton.Destination.UpgradeRare;
-        HubLook.KeyCap(door.Owner, "R", new(118f, -26f), 4);
+        HubLook.KeyCap(door.Owner, KeyAction.RareHub, new(118f, -26f), 4);
         return door;
     }
 
@@ -113,10 +113,10 @@ internal static class HubUiBuilder
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         float y = TrayTop - 230f;
-        return (Arrow(root, "Left", new(-296f, y), "◀", "Q").Owner, Arrow(root, "Right", new(296f, y), "▶", "E").Owner);
+        return (Arrow(root, "Left", new(-296f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(296f, y), "▶", KeyAction.PageRight).Owner);
     }
 
-    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, string key)
+    private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, KeyAction key)
     {
         // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
         var face = MenuWidgets.Panel(root, name, at, new(46f, 120f), HubLook.LevelPill, 16f, depth: 3);
@@ -133,10 +133,10 @@ internal static class HubUiBuilder
     {
         bool pages = layout.Pages.Count > 1;
         string text = pages
-            ? "Drag or Arrows/WASD: walk · Enter on a pad: open · Q/E: pages"
-            : "Drag or Arrows/WASD: walk · Enter on a pad: open";
-        string japanese = pages ? "ドラッグか矢印/WASD: 歩く · 台でEnter: 開く · Q/E: ページ" : "ドラッグか矢印/WASD: 歩く · 台でEnter: 開く";
+            ? "Drag or keys: walk · {Confirm} on a pad: open · {PageLeft}, {PageRight}: pages"
+            : "Drag or keys: walk · {Confirm} on a pad: open";
+        string japanese = pages ? "ドラッグかキー: 歩く · 台で{Confirm}: 開く · {PageLeft}, {PageRight}: ページ" : "ドラッグかキー: 歩く · 台で{Confirm}: 開く";
         MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1)
-            .InJapanese(japanese);
+            .ShowsKeys(japanese);
     }
 }

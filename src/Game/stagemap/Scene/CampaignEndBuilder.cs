@@ -38,9 +38,9 @@ internal static class CampaignEndBuilder
         body.Wrap = true;
         var ok = MenuWidgets.Button<ClosePopupButton>(face, "OkButton", new(0f, -200f), new(260f, 96f), MenuStyle.PlayGreen);
         ok.Popup = card;
-        MenuWidgets.Keys(ok, Key.Enter, Key.Space, Key.Escape);
+        MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Start, KeyAction.Back);
         MenuWidgets.Label(ok.Owner, "Label", "OK", new(0f, 6f), new(200f, 60f), 48f, Color.White);
-        MenuWidgets.Label(ok.Owner, "KeyHint", "Enter", new(0f, -32f), new(200f, 26f), MenuStyle.HintFont, Color.White.WithAlpha(0.85f));
+        MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -32f), new(200f, 26f), MenuStyle.HintFont, Color.White.WithAlpha(0.85f)).ShowsKeys();
         card.SetActive(false);
         end.Card = card;
         return end;

@@ -96,7 +96,7 @@ internal static class SelectUiBuilder
     {
         var look = MapUi.Panel(root, "GoButton", new(122f, ActionRowY), new(300f, 108f), MapPalette.GoButton, 28f, depth: 2);
         MapUi.Label(look.Owner, "Caption", "GO!", new(0f, 8f), new(260f, 74f), 62f, Color.White, depth: 3, japanText: "出撃！");
-        var hint = MapUi.Label(look.Owner, "KeyHint", "Enter", new(0f, -36f), new(200f, 26f), 20f, Color.White.WithAlpha(0.8f), depth: 3);
+        var hint = MapUi.Label(look.Owner, "KeyHint", "{Confirm}", new(0f, -36f), new(200f, 26f), 20f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         hint.OutlineColor = Color.Clear;
         return MapUi.Button(look);
     }
@@ -128,7 +128,7 @@ internal static class SelectUiBuilder
         var overlay = dim.Owner.AddComponent<MapTutorialOverlay>();
         overlay.Tutorial = tutorial;
         overlay.UpgradeButton = upgradeButton;
-        dim.Owner.AddComponent<KeyShortcut>().Keys = [Key.Enter, Key.Space, Key.Escape];
+        dim.Owner.AddComponent<KeyShortcut>().Actions = [KeyAction.Confirm, KeyAction.Start, KeyAction.Back];
 
         var bubble = MapUi.Panel(tutorial, "Bubble", new(0f, 210f), new(540f, 300f), MapPalette.Bubble, 30f, depth: 1);
         var title = MapUi.Label(bubble.Owner, "Title", "First victory!", new(0f, 92f), new(500f, 60f), 46f, MapPalette.GoButton, depth: 2,
