@@ -21,10 +21,6 @@ public sealed class RecyclingObjectPool : SingletonComponent<RecyclingObjectPool
     /// <summary>Copies made so far (masters aside).</summary>
     public int CopiesMade { get; private set; }
 
-
-    /// <summary>Whether a master is registered under the name.</summary>
-    public bool Has(string objectName) => _originalDict.ContainsKey(objectName);
-
     /// <summary>
     /// Makes the master of <paramref name="objectName"/> from <paramref name="template"/>: a copy,
     /// child of the pool, at the world origin, inactive. A name already registered keeps its master.
