@@ -57,8 +57,8 @@ internal static class HudBuilder
         var hud = root.AddComponent<UIController>();
         var keys = root.AddComponent<HudKeys>();
 
-        HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase);
-        HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase);
+        HpCard(root, "EnemyHp", "ENEMY BASE", "敵の基地", new Vector2(-160f, TopY), HudWidgets.EnemyRed, HudWidgets.EnemyText, enemyBase, enemy: true);
+        HpCard(root, "PlayerHp", "YOUR BASE", "味方の基地", new Vector2(160f, TopY), HudWidgets.PlayerBlue, HudWidgets.PlayerText, playerBase, enemy: false);
 
         var pause = HudWidgets.IconButton<PauseButtonAssistant>(root, "PauseButton", "icon_pause", new Vector2(-282f, ToggleY), ToggleSize, KeyAction.Pause);
         var speed = HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", new Vector2(196f, ToggleY), ToggleSize, KeyAction.Speed);
@@ -96,16 +96,27 @@ internal static class HudBuilder
             pause, popup, speed, auto, weaponBar);
     }
 
-    /// <summary>A base's hit points: its name, a bar that empties, and the numbers on the bar.</summary>
-    private static void HpCard(SceneObject root, string name, string title, string japanTitle, Vector2 at, Color fill, Color titleColor, Base b)
+    /// <summary>
+    /// A base's hit points: its name, a bar that empties, and the numbers on the bar. With the
+    /// colour-blind-safe palette the bar takes the side's safe colour, the side's marker stands
+    /// before the name, and the enemy's bar is notched like its units' bars.
+    /// </summary>
+    private static void HpCard(SceneObject root, string name, string title, string japanTitle, Vector2 at, Color fill, Color titleColor, Base b,
+        bool enemy)
     {
+        bool safe = TeamPalette.ColourBlindSafe;
         var card = MenuWidgets.Panel(root, name, at, new Vector2(300f, 70f), HudWidgets.Card, 16f);
         MenuWidgets.Label(card.Owner, "Title", title, new Vector2(0f, 17f), new Vector2(280f, 26f), 20f, titleColor, depth: 1).InJapanese(japanTitle);
         MenuWidgets.Panel(card.Owner, "BarBack", new Vector2(0f, -12f), new Vector2(280f, 26f), HudWidgets.BarBack, 9f, depth: 1);
-        var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), fill, 7f, depth: 2);
+        var bar = MenuWidgets.Panel(card.Owner, "Bar", new Vector2(0f, -12f), new Vector2(274f, 20f), safe ? TeamPalette.Side(enemy) : fill, 7f, depth: 2);
         bar.FillMode = FillMode.Horizontal;
         b.Slider = bar;
         b.HpLbl = HudWidgets.Text(card.Owner, "HpLabel", "", new Vector2(0f, -12f), new Vector2(274f, 26f), 20f, depth: 3);
+        if (!safe) return;
+        SideMarkerWidget.Build(card.Owner, "SideMarker", new Vector2(-124f, 17f), 24f, enemy, depth: 2);
+        if (!enemy) return;
+        for (int i = 1; i <= 3; i++)
+            MenuWidgets.Panel(card.Owner, "Notch", new Vector2(-137f + 274f * i / 4f, -12f), new Vector2(5f, 20f), HudWidgets.BarBack, 1f, depth: 2);
     }
 
     /// <summary>The wallet: a coin and "money/cap", both of which the clear screen hides.</summary>
