@@ -10,7 +10,7 @@ using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub" };
+var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub", "startup" };
 var suites = args.Length > 0 ? args : known;
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
@@ -63,6 +63,12 @@ if (suites.Contains("store")) BenchmarkRunner.Run<PreferenceOpenBench>(config);
 Figures.Print(Console.Out, runtime, window, windowProblem, scene, sceneProblem);
 Figures.PrintMenus(Console.Out, menus, menusProblem);
 if (suites.Contains("battle")) BattleBench.Run();
+if (suites.Contains("startup"))
+{
+    using var display = XDisplay.Find();
+    if (display.Name is null) Console.WriteLine($"start-up suite not run: {display.Problem}");
+    else StartupBench.Run();
+}
 if (suites.Contains("hub"))
 {
     using var display = XDisplay.Find();

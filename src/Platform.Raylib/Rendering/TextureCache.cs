@@ -118,9 +118,11 @@ internal sealed class TextureCache : IDisposable
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             opaque = IsOpaque((byte*)image.Data, image.Width * image.Height);
             if (!opaque) AlphaBleed.Apply((byte*)image.Data, image.Width, image.Height);
+            // Mipmaps made here rather than by the driver: a software driver takes a tenth of a
+            // second to make its first set, where halving the picture a few times takes a few ms.
+            RL.ImageMipmaps(ref image);
             texture = RL.LoadTextureFromImage(image);
             RL.UnloadImage(image);
-            RL.GenTextureMipmaps(ref texture);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             // Clamp, so filtering at one edge never pulls in the opposite edge's pixels.
             RL.SetTextureWrap(texture, TextureWrap.Clamp);
