@@ -50,7 +50,14 @@ internal static class SelectUiBuilder
         StripCaption(root);
         var versus = VersusButton(root);
         PinStripBuilder.Build(root, StripCentreY, UserData.StageIndex);
+        // With the UI size: the corner buttons as far as the top bar holds them, the action row as one.
+        UiScaleGroup.Add(back.Owner, new Vector2(84f), cap: 1.25f);
+        UiScaleGroup.Add(settings.Owner, new Vector2(84f), cap: 1.25f);
+        UiScaleGroup.Together(["UpgradeButton", "GoButton", "VersusButton"], root);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
+        // The lesson's copy of the upgrade button stands exactly over the real one.
+        var row = upgrade.Owner.GetComponent<UiScaleGroup>()!;
+        UiScaleGroup.Add(tutorialUpgrade.Owner, row.Extent, row.Pivot);
         return new SelectUi(root, upgrade, go, back, settings, versus, tutorial, tutorialUpgrade);
     }
 
@@ -104,8 +111,9 @@ internal static class SelectUiBuilder
     private static UiButton VersusButton(SceneObject root)
     {
         float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
-        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 30f), new(190f, 56f), MapPalette.BossRing, 18f, depth: 2);
-        MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 44f), 32f, Color.White, depth: 3, japanText: "バーサス");
+        // Sitting on the strip, clear of the GO button above it.
+        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 19f), new(190f, 38f), MapPalette.BossRing, 14f, depth: 2);
+        MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 34f), 28f, Color.White, depth: 3, japanText: "バーサス");
         return MapUi.Button(look);
     }
 
