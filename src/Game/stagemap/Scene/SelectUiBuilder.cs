@@ -35,7 +35,7 @@ internal static class SelectUiBuilder
     /// <summary>Where a strip of news under the top bar sits (the campaign's "complete" badge).</summary>
     public const float BelowTopBarY = UiSpace.HalfHeight - TopBarHeight - 36f;
     private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
-    private const float ActionRowY = -304f;
+    private const float ActionRowY = -284f;
     private static readonly Vector2 UpgradeAt = new(-178f, ActionRowY);
     private static readonly Vector2 UpgradeSize = new(236f, 100f);
 
@@ -111,9 +111,8 @@ internal static class SelectUiBuilder
     private static UiButton VersusButton(SceneObject root)
     {
         float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
-        // Sitting on the strip, clear of the GO button above it.
-        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 19f), new(190f, 38f), MapPalette.BossRing, 14f, depth: 2);
-        MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 34f), 28f, Color.White, depth: 3, japanText: "バーサス");
+        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 30f), new(190f, 56f), MapPalette.BossRing, 18f, depth: 2);
+        MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 44f), 32f, Color.White, depth: 3, japanText: "バーサス");
         return MapUi.Button(look);
     }
 
