@@ -109,6 +109,7 @@ public sealed class RaylibHost
         // The loop paces itself (see FramePacer): Raylib's own wait ends in a busy spin.
         RL.SetTargetFPS(0);
         Options.ScreenResized?.Invoke(runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
+        bool firstFrame = true;
 
         while (!RL.WindowShouldClose())
         {
@@ -133,6 +134,11 @@ public sealed class RaylibHost
             long presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
             renderer.EndFrame();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                LogFirstFrame();
+            }
             if (Options.FrameTimed is { } timed)
             {
                 double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
@@ -144,6 +150,17 @@ public sealed class RaylibHost
             Pace(pacer, focus, runtime);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Notes in the log when the first frame reached the window: the start-up's length, and the
+    /// moment itself, which a launcher compares with when it started the process.
+    /// </summary>
+    private static void LogFirstFrame()
+    {
+        var now = DateTime.UtcNow;
+        double ms = (now - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        Debug.Log($"first frame drawn at {now:o}, {ms:0} ms after the process started");
     }
 
     /// <summary>

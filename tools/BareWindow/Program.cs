@@ -15,6 +15,8 @@ for (int i = 0; i < frames && !RL.WindowShouldClose(); i++)
     RL.ClearBackground(Color.SkyBlue);
     RL.DrawText($"frame {i}", 20, 20, 30, Color.White);
     RL.EndDrawing();
+    // The moment the first frame reached the window, for the start-up benchmark to compare with.
+    if (i == 0) Console.WriteLine($"first frame drawn at {DateTime.UtcNow:o}");
 }
 RL.CloseWindow();
 return 0;

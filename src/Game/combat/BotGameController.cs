@@ -14,9 +14,6 @@ namespace LaneSiege.Game.Combat;
 /// </summary>
 public sealed class BotGameController : SingletonComponent<BotGameController>, IUpdate, IPurse
 {
-    /// <summary>Money per wallet level that the bot's next level costs.</summary>
-    public const int PricePerLevel = 40;
-
     /// <summary>Player units within the gun's reach that make the bot fire.</summary>
     public const int UnitsToFire = 3;
 
@@ -28,9 +25,7 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
     /// <summary>The gun on the bot's base.</summary>
     public TowerGunController? TowerGun;
 
-    private float _generateDelay = 0.12f;
-    private readonly float _generateUpgradeValue = 0.015f;
-    private float _timer;
+    private readonly MoneyFlow _flow = new();
     private readonly List<Character> _selectedCharacter = new();
     private bool _armed;
 
@@ -38,13 +33,17 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
     public int MaxMoney { get; } = 100;
 
     /// <summary>The bot's wallet level; it has no top.</summary>
-    public int WalletLevel { get; private set; } = 1;
+    public int WalletLevel => _flow.WalletLevel;
 
     /// <summary>Money in the bot's wallet.</summary>
-    public int CurrentMoney { get; set; }
+    public int CurrentMoney
+    {
+        get => _flow.CurrentMoney;
+        set => _flow.CurrentMoney = value;
+    }
 
     /// <summary>Current seconds per unit of money.</summary>
-    public float CurrentGenerateDelay => _generateDelay;
+    public float CurrentGenerateDelay => _flow.GenerateDelay;
 
     /// <summary>The templates the bot spawns from, in priority order (the highest picked slot first).</summary>
     public IReadOnlyList<Character> SelectedCharacter => _selectedCharacter;
@@ -79,12 +78,7 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
         if (!_armed) Arm();
         if (Battlefield.Instance is not { } field || field.IsGameEnd) return;
 
-        _timer += Time.DeltaTime;
-        if (_timer >= _generateDelay)
-        {
-            _timer = 0f;
-            if (CurrentMoney < CalculateMaxMoney()) CurrentMoney += 1;
-        }
+        _flow.Trickle(Time.DeltaTime, CalculateMaxMoney());
 
         // Each of the bot's moves sounds as the player's tap for the same move does.
         if (CurrentMoney >= CalculateUpgradeCost())
@@ -122,15 +116,13 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
     public int CalculateMaxMoney() => MaxMoney + (WalletLevel * 50 + 50) * UserData.Enemy_Wallet - 100;
 
     /// <summary>Price of the bot's next wallet level.</summary>
-    public int CalculateUpgradeCost() => WalletLevel * PricePerLevel;
+    public int CalculateUpgradeCost() => _flow.UpgradeCost;
 
     /// <summary>Buys the next wallet level without checks; each level quickens the trickle by 1.5 %, compounding.</summary>
     public void UpgradeWallet()
     {
         Debug.Log("Enemy wallet upgrade !");
-        CurrentMoney -= CalculateUpgradeCost();
-        WalletLevel += 1;
-        _generateDelay -= _generateDelay * _generateUpgradeValue;
+        _flow.Upgrade();
     }
 
     /// <summary>
@@ -159,7 +151,6 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
     public void DropMoney(int money)
     {
         Debug.Log("Enemy got money !");
-        CurrentMoney += money;
-        if (CurrentMoney > CalculateMaxMoney()) CurrentMoney = CalculateMaxMoney();
+        _flow.Receive(money, CalculateMaxMoney());
     }
 }

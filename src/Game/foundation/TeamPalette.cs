@@ -54,16 +54,17 @@ public static class TeamPalette
 
     /// <summary>
     /// The colour a part drawn in the player's colours wears on the enemy side: a colour near the
-    /// player's hue turns round to the enemy's hue (the player's colour itself becomes exactly the
-    /// enemy's), keeping its place among its neighbours at half the spread, with saturation and
-    /// brightness scaled as the enemy's colour is to the player's. Neutral colours and colours far
-    /// from the player's hue (skin, wood, gold, steel, white) stay; opacity always stays.
+    /// player's hue (the ice blue the player's units are drawn around) turns round to the hue of the
+    /// enemy's colour in force (the player's colour itself becomes exactly that colour), keeping its
+    /// place among its neighbours at half the spread, with saturation and brightness scaled as the
+    /// enemy's colour is to the player's. Neutral colours and colours far from the player's hue
+    /// (skin, wood, gold, steel, white) stay; opacity always stays.
     /// </summary>
     public static Color EnemySide(Color authored)
     {
         var (h, s, v) = ToHsv(authored);
         var (ph, ps, pv) = ToHsv(Player);
-        var (eh, es, ev) = ToHsv(Enemy);
+        var (eh, es, ev) = ToHsv(Side(enemy: true));
         float offset = Wrap180(h - ph);
         if (s < NeutralSaturation || MathF.Abs(offset) > SideHueBand) return authored;
         float hue = eh + offset * 0.5f;

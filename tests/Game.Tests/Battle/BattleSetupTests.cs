@@ -7,7 +7,7 @@ namespace LaneSiege.Game.Tests.Battle;
 public sealed class BattleSetupTests
 {
     [Theory]
-    [InlineData(1, 1, 8.125f, 1000, 500)]
+    [InlineData(1, 1, 8.125f, 1000, 900)]
     [InlineData(2, 3, 8.125f, 3000, 800)]
     [InlineData(3, 2, 4200f * 8.125f / 3600f, 2000, 1100)]
     public void Setup_puts_the_bases_at_the_lane_ends_with_tower_level_times_1000_and_the_stage_hit_points(
@@ -34,7 +34,8 @@ public sealed class BattleSetupTests
         Assert.All(stage.TimeTrigger, r => Assert.False(r.Trigger));
         Assert.All(stage.BaseTrigger, r => Assert.False(r.Trigger));
 
-        game.EnemyBase.GotHit(300);
+        // Down past half its hit points, which fires the stage's base rule.
+        game.EnemyBase.GotHit(game.EnemyBase.HP * 6 / 10);
         game.Step(60 * 15);
         Assert.All(stage.TimeTrigger, r => Assert.True(r.Trigger));
         Assert.All(stage.BaseTrigger, r => Assert.True(r.Trigger));

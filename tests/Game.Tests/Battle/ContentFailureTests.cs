@@ -41,8 +41,8 @@ public sealed class ContentFailureTests : IDisposable
         // Stages: a value of the wrong kind, a missing field, numbers out of range, IDs outside the rosters.
         { "StageData/Stage_1.json", "\"RewardExp\": 300", "\"RewardExp\": \"lots\"", "field 'RewardExp': expected" },
         { "StageData/Stage_1.json", "MaxEnemy", null, "missing required field 'MaxEnemy'" },
-        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": -5", "field 'EnemyBaseHP': must be above 0" },
-        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": 0", "field 'EnemyBaseHP': must be above 0" },
+        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 900", "\"EnemyBaseHP\": -5", "field 'EnemyBaseHP': must be above 0" },
+        { "StageData/Stage_1.json", "\"EnemyBaseHP\": 900", "\"EnemyBaseHP\": 0", "field 'EnemyBaseHP': must be above 0" },
         { "StageData/Stage_1.json", "\"Width\": 3600", "\"Width\": -1", "field 'Width': -1 has no row" },
         { "StageData/Stage_1.json", "\"MaxEnemy\": 3", "\"MaxEnemy\": 1000000000", "field 'MaxEnemy': 1000000000 is outside 1 to 1000" },
         { "StageData/Stage_1.json", "\"RewardCharacter\": [1]", "\"RewardCharacter\": [99]", "field 'RewardCharacter[0]': unit 99" },
@@ -91,7 +91,7 @@ public sealed class ContentFailureTests : IDisposable
     [Fact]
     public void Every_problem_of_a_file_is_named_on_its_own_line()
     {
-        Edit("StageData/Stage_1.json", "\"EnemyBaseHP\": 500", "\"EnemyBaseHP\": 0");
+        Edit("StageData/Stage_1.json", "\"EnemyBaseHP\": 900", "\"EnemyBaseHP\": 0");
         Edit("StageData/Stage_1.json", "\"Hp\": 50", "\"Hp\": -1");
         using var game = BattleGame.Start(1, contentRoot: _copy.Root);
 

@@ -59,4 +59,36 @@ public sealed class BattleFramingTests
         Assert.True(game.StepUntil(() => follow.State == CameraFollow.Mode.Following, 5f));
         Assert.True(InFrame(game, game.PlayerBase.Placement.Position), "the lesson's glide does not end on the player's tower");
     }
+
+    /// <summary>
+    /// Zoomed all the way out, every lane width of the camera table shows both towers whole, in a
+    /// portrait window and a landscape one, and fills the frame rather than sitting small in it.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 540, 960)]
+    [InlineData(3, 540, 960)]
+    [InlineData(6, 540, 960)]
+    [InlineData(14, 540, 960)]
+    [InlineData(21, 540, 960)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(21, 1280, 720)]
+    public void Zoomed_all_the_way_out_both_towers_are_whole_in_the_frame(int stage, int width, int height)
+    {
+        using var game = BattleGame.Start(stage: stage);
+        game.Runtime.Device.SetScreenSize(width, height);
+        game.ClearSpawnRules();
+        for (int i = 0; i < 60; i++)
+            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
+        game.Step(120);
+
+        // A tower's foot is about two lane units across.
+        var enemyOuter = game.EnemyBase.Placement.Position - new Vector3(1f, 0f, 0f);
+        var playerOuter = game.PlayerBase.Placement.Position + new Vector3(1f, 0f, 0f);
+        var camera = Platform.Camera.Main!;
+        Assert.True(InFrame(game, enemyOuter) && InFrame(game, playerOuter),
+            $"stage {stage} at {width}x{height}, zoom {camera.FieldOfView:F1}: towers seen at x {camera.WorldToReference(enemyOuter).X:F0} and {camera.WorldToReference(playerOuter).X:F0}");
+        var area = game.Runtime.Ui.Letterbox.ViewArea;
+        float spread = (camera.WorldToReference(playerOuter).X - camera.WorldToReference(enemyOuter).X) / area.Width;
+        Assert.True(spread > 0.6f, $"stage {stage} at {width}x{height}: the lane fills only {spread:P0} of the frame's width");
+    }
 }

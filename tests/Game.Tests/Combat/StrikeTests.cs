@@ -33,13 +33,13 @@ public sealed class StrikeTests : IDisposable
         Assert.True(_game.Runtime.Time.Time >= scout.Data.TBA);
         Assert.True(_game.StepUntil(() => grunt.CurrentHP < 80, 2f));
         Assert.Equal(80 - 12, grunt.CurrentHP);
-        Assert.Equal(500, _game.EnemyBase.CurrentHP);
+        Assert.Equal(_game.EnemyBase.HP, _game.EnemyBase.CurrentHP);
 
         var alone = Spawn(Scout);
         _game.Place(alone, AtEnemyGate + 0.3f);
         grunt.GotHit(1000, false, false);
         Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < _game.EnemyBase.HP, 4f));
-        Assert.Equal(500 - 12, _game.EnemyBase.CurrentHP);
+        Assert.Equal(_game.EnemyBase.HP - 12, _game.EnemyBase.CurrentHP);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class StrikeTests : IDisposable
         Assert.Equal(3, brute.Contacts.Count);
 
         Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < _game.EnemyBase.HP, 4f));
-        Assert.Equal(500 - 60, _game.EnemyBase.CurrentHP);
+        Assert.Equal(_game.EnemyBase.HP - 60, _game.EnemyBase.CurrentHP);
         Assert.Equal((20, 20), (first.CurrentHP, second.CurrentHP));
     }
 

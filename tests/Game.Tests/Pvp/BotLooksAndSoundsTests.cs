@@ -11,15 +11,9 @@ public sealed class BotLooksAndSoundsTests
 {
     private const int Scout = 0;
 
-    private static BattleGame Match(Action? prepare = null)
-    {
-        var game = BattleGame.Start(prepare: prepare);
-        SceneNavigator.Instance!.LoadScene(SceneName.PVP);
-        game.Step();
-        return game;
-    }
+    private static BattleGame Match(Action? prepare = null) => PvpMatchTests.Match(prepare);
 
-    private static BotGameController Bot => BotGameController.Instance!;
+    private static BotGameController Bot => PvpMatchTests.Bot;
 
     private static UnitPose Pose(Character unit) => unit.GetComponentInChildren<UnitPose>(includeInactive: true)!;
 
@@ -90,6 +84,25 @@ public sealed class BotLooksAndSoundsTests
         var scout = Assert.Single(game.Controller.FriendlyList);
         Assert.Equal(authored, Colours(scout));
         FlashesFromAndBackTo(game, scout, authored);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_enemy_sides_tint_follows_the_palette_in_force_and_leaves_neutral_colours_alone(bool colourBlindSafe)
+    {
+        using var game = BattleGame.Start();
+        TeamPalette.ChooseColourBlindSafe(colourBlindSafe);
+        var enemy = TeamPalette.Side(enemy: true);
+
+        Assert.True(Near(TeamPalette.EnemySide(TeamPalette.Player), enemy), $"{TeamPalette.EnemySide(TeamPalette.Player)} is not {enemy}");
+        var glow = TeamPalette.EnemySide(TeamPalette.Player.WithAlpha(0.35f));
+        Assert.Equal(0.35f, glow.A);
+        // The deep blue of a tunic and the navy of a boot turn warm.
+        Assert.All(new[] { 0x3D7BFFu, 0x23263Au, 0x9BE7FFu }, hex => Assert.True(Warm(TeamPalette.EnemySide(Color.FromHex(hex))), hex.ToString("X6")));
+        // White, skin, steel, leather and gold stay as drawn.
+        Assert.All(new[] { 0xFFFFFFu, 0xF6D2B0u, 0x9AA8BCu, 0x4A3428u, 0xFFD24Au },
+            hex => Assert.Equal(Color.FromHex(hex), TeamPalette.EnemySide(Color.FromHex(hex))));
     }
 
     [Theory]

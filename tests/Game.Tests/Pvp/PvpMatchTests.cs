@@ -10,7 +10,8 @@ namespace LaneSiege.Game.Tests.Pvp;
 /// <summary>The versus setup and the match against the bot, booted headless through the real scenes.</summary>
 public sealed class PvpMatchTests
 {
-    private static BattleGame Match(Action? prepare = null)
+    /// <summary>A match against the bot, set up by <paramref name="prepare"/> and booted through the real scenes.</summary>
+    internal static BattleGame Match(Action? prepare = null)
     {
         var game = BattleGame.Start(prepare: prepare);
         SceneNavigator.Instance!.LoadScene(SceneName.PVP);
@@ -18,7 +19,7 @@ public sealed class PvpMatchTests
         return game;
     }
 
-    private static BotGameController Bot => BotGameController.Instance!;
+    internal static BotGameController Bot => BotGameController.Instance!;
 
     [Fact]
     public void The_bot_picks_its_units_highest_slot_first_and_its_copies_fight_on_the_enemy_side_with_the_bots_levels()

@@ -37,7 +37,7 @@ public sealed class WholeGameInputTests
     }
 
     [Theory]
-    [InlineData(505)]
+    [InlineData(707)]
     [InlineData(606)]
     public void From_the_versus_setup_anything_a_player_does_reaches_a_match_and_breaks_nothing(int seed)
     {

@@ -30,6 +30,23 @@ public sealed class MapMenuTests
         map.Press(Key.Escape);
         Assert.Equal("Title", map.ActiveScene);
     }
+
+    /// <summary>The versus tab once covered the go button's key hint.</summary>
+    [Fact]
+    public void The_maps_own_controls_lie_apart()
+    {
+        using var map = MapScene.Open(MapScene.Cleared(3, 4));
+        var names = new[] { "BackButton", "SettingsButton", "UpgradeButton", "GoButton", "VersusButton", "StripTab" };
+        var rects = names.Select(n => (n, map.Runtime.Scenes.Active.AllObjects().First(o => o.Name == n).GetComponent<UiWidget>()!.ReferenceRect))
+            .ToArray();
+        for (int i = 0; i < rects.Length; i++)
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                var (a, b) = (rects[i].Item2, rects[j].Item2);
+                bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+                Assert.False(overlap, $"{rects[i].n} overlaps {rects[j].n}");
+            }
+    }
 }
 
 public sealed class MapKeyRaceTests

@@ -60,6 +60,7 @@ public sealed class CameraPinchZoom : Component, ILateUpdate
     public void LateUpdate()
     {
         if (ResolveCamera() is not { } camera) return;
+        float widest = WidestZoom(camera);
 
         var input = Runtime.Input;
         if (!(input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended))
@@ -67,7 +68,7 @@ public sealed class CameraPinchZoom : Component, ILateUpdate
             var fingers = Runtime.Gestures.GetFingers(IgnoreGuiFingers, RequiredFingerCount);
             Zoom *= Runtime.Gestures.GetPinchRatio(fingers, WheelSensitivity);
             // Clamped upper bound first, so a lower bound above the upper one wins.
-            if (ZoomClamp) Zoom = MathF.Max(ZoomMin, MathF.Min(Zoom, ZoomMax));
+            if (ZoomClamp) Zoom = MathF.Max(ZoomMin, MathF.Min(Zoom, widest));
             Apply(camera, Zoom);
         }
 
@@ -75,8 +76,9 @@ public sealed class CameraPinchZoom : Component, ILateUpdate
         currentZoom += (Zoom - currentZoom) * f;
 
         // A table row with equal zoom limits has no range to narrow: treat it as the closest view.
-        float span = ZoomMax - ZoomMin;
-        float t = span == 0f ? 1f : 1f - (currentZoom - ZoomMin) / span;
+        // A wide window whose closest zoom already shows what the widest is for: the widest view, centred.
+        float span = widest - ZoomMin;
+        float t = ZoomMax == ZoomMin ? 1f : span <= 0f ? 0f : MathF.Max(0f, 1f - (currentZoom - ZoomMin) / span);
         if (Move is not null)
         {
             Move.min = RoundToEven(OriginMin * t);
@@ -85,6 +87,23 @@ public sealed class CameraPinchZoom : Component, ILateUpdate
         }
 
         Apply(camera, currentZoom);
+    }
+
+    /// <summary>
+    /// The widest zoom in force: <see cref="ZoomMax"/> on the portrait screen the camera table is
+    /// made for; in a wider view, the zoom that shows as much across the lane as
+    /// <see cref="ZoomMax"/> shows there (never closer than <see cref="ZoomMin"/>). Zoomed all the
+    /// way out, every window frames the same stretch of lane, not the empty land past its ends.
+    /// </summary>
+    public float WidestZoom(Camera camera)
+    {
+        float aspect = camera.Aspect;
+        if (aspect <= Camera.ReferenceAspect) return ZoomMax;
+        float squeeze = Camera.ReferenceAspect / aspect;
+        float widest = camera.Orthographic
+            ? ZoomMax * squeeze
+            : 2f * MathF.Atan(MathF.Tan(ZoomMax * MathF.PI / 360f) * squeeze) * 180f / MathF.PI;
+        return MathF.Max(ZoomMin, widest);
     }
 
     private static int RoundToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

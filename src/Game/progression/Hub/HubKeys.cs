@@ -7,7 +7,7 @@ namespace LaneSiege.Game.Progression;
 /// The hub's keyboard on the desktop, its keys from <see cref="KeyBindings"/> (out of the box):
 /// Esc closes the open popup or leaves the hub, Enter presses the open popup's buy button, 1 to 3
 /// pick a popup's choices, Q/E or PageUp/PageDown slide the pages, R opens the rare hub, and Enter
-/// or Space on a platform opens its card (the avatar reads its own keys). One key acts a frame, and only
+/// or Space on a platform opens what it sells (the avatar reads its own keys). One key acts a frame, and only
 /// on what a tap could reach: a shown, enabled button of the popup in front, or of the hub when
 /// no popup is up.
 /// </summary>
@@ -41,15 +41,9 @@ public sealed class HubKeys : Component, IUpdate
         var hub = UpgradeController.Instance;
         if (Down(KeyAction.Back)) Press(Back);
         else if (Down(KeyAction.RareHub)) Press(RareDoor);
-        else if ((Down(KeyAction.Confirm) || Down(KeyAction.OpenCard)) && hub?.Standing?.Card is { } card) PressCard(card);
+        else if ((Down(KeyAction.Confirm) || Down(KeyAction.OpenCard)) && hub?.Standing is not null) hub.OpenStanding();
         else if (hub is not null && Down(KeyAction.PageLeft) && hub.Page == 1) hub.Move();
         else if (hub is not null && Down(KeyAction.PageRight) && hub.Page == 0) hub.Move();
-    }
-
-    /// <summary>A card opens from its platform even while it waits on the other page.</summary>
-    private static void PressCard(UpgradeItem card)
-    {
-        if (card.IsAlive && card.GetComponent<UiButton>() is not { IsEnabled: false }) card.OnClick();
     }
 
     private static void PressFirst(IReadOnlyList<ButtonAssistant> buttons)

@@ -20,6 +20,7 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
     public SceneObject? TowerPopup;
     public SceneObject? CharacterPopup;
     public SceneObject? LaserPopup;
+    public SceneObject? WorkerPopup;
 
     /// <summary>The avatar may take input; false while a popup is up.</summary>
     public bool Moveable { get; set; } = true;
@@ -42,6 +43,9 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
     private System.Numerics.Vector2 startPos;
     private float startTime;
 
+    /// <summary>The button that opens the platform the avatar stands on; shown while it stands on one and no popup is up.</summary>
+    public SceneObject? OpenPrompt;
+
     /// <summary>The platform the avatar stands on, if any.</summary>
     public UpgradePlatform? Standing { get; set; }
 
@@ -60,6 +64,8 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
 
     public void Update()
     {
+        bool prompt = Standing is { IsAlive: true } && !AnyPopupShown();
+        if (OpenPrompt is not null && OpenPrompt.ActiveSelf != prompt) OpenPrompt.SetActive(prompt);
         var input = Runtime.Input;
         if (input.PointerDown)
         {
@@ -74,10 +80,10 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
             Move();
     }
 
-    /// <summary>Any of the four popups is shown.</summary>
+    /// <summary>Any of the hub's popups is shown.</summary>
     public bool AnyPopupShown() =>
-        WalletPopup is { ActiveSelf: true } || TowerPopup is { ActiveSelf: true }
-        || CharacterPopup is { ActiveSelf: true } || LaserPopup is { ActiveSelf: true };
+        WalletPopup is { ActiveSelf: true } || TowerPopup is { ActiveSelf: true } || CharacterPopup is { ActiveSelf: true }
+        || LaserPopup is { ActiveSelf: true } || WorkerPopup is { ActiveSelf: true };
 
     /// <summary>Slides to the other page; refused during a slide, while a popup is up, or in a hub of one page.</summary>
     public void Move()
@@ -114,11 +120,28 @@ public sealed class UpgradeController : SingletonComponent<UpgradeController>, I
             UpgradeType.TowerUpgrade => TowerPopup,
             UpgradeType.LaserUpgrade => LaserPopup,
             UpgradeType.CharacterUpgrade => CharacterPopup,
+            UpgradeType.WorkerUpgrade => WorkerPopup,
             _ => null,
         };
         if (popup is null || AnyPopupShown()) return;
         Moveable = false;
         popup.SetActive(true);
+    }
+
+    /// <summary>
+    /// Opens what the platform the avatar stands on sells: the card of its upgrade (which may wait
+    /// on the other page), or, for a platform without a card (the worker's), its own popup.
+    /// </summary>
+    public void OpenStanding()
+    {
+        if (Standing is not { IsAlive: true } platform || AnyPopupShown()) return;
+        if (platform.Card is { } card)
+        {
+            if (card.IsAlive && card.GetComponent<UiButton>() is not { IsEnabled: false }) card.OnClick();
+            return;
+        }
+        UserData.SelectPlatform = platform;
+        ShowPopup();
     }
 
     /// <summary>Hides a popup and frees the avatar when no popup is left up.</summary>

@@ -7,13 +7,14 @@ using static LaneSiege.Game.Progression.UpgradePlatform;
 
 namespace LaneSiege.Game.Scenes;
 
-/// <summary>The four popups, each with the buttons that buy, go back and close, and the key each answers to.</summary>
-internal sealed record HubPopups(SceneObject Wallet, SceneObject Tower, SceneObject Character, SceneObject Laser, IReadOnlyList<HubKeys.PopupKeys> Keys);
+/// <summary>The hub's popups, each with the buttons that buy, go back and close, and the key each answers to.</summary>
+internal sealed record HubPopups(SceneObject Wallet, SceneObject Tower, SceneObject Character, SceneObject Laser, SceneObject Worker,
+    IReadOnlyList<HubKeys.PopupKeys> Keys);
 
 /// <summary>
-/// The hub's four popups over a dimmed screen: the wallet (worker or wallet, then a confirm page
-/// for each), the tower, the unit and the cannon (attack, range or charge speed, then a confirm
-/// page). Each is hidden at start; its close button, Esc, hides it again.
+/// The hub's popups over a dimmed screen: the wallet (worker or wallet, then a confirm page for
+/// each), the tower, the unit, the cannon (attack, range or charge speed, then a confirm page) and
+/// the worker platform's own. Each is hidden at start; its close button, Esc, hides it again.
 /// </summary>
 internal static class HubPopupBuilder
 {
@@ -21,14 +22,16 @@ internal static class HubPopupBuilder
     private static readonly Vector2 CardSize = new(560f, 640f);
     private const float CardY = 40f;
 
-    public static HubPopups Build(SceneObject root)
+    /// <param name="worker">The worker's prices and cap, for the worker popup.</param>
+    public static HubPopups Build(SceneObject root, IUpgradeSource worker)
     {
         var keys = new List<HubKeys.PopupKeys>();
         var wallet = Wallet(root, keys);
         var tower = Tower(root, keys);
         var character = Character(root, keys);
         var laser = Laser(root, keys);
-        return new HubPopups(wallet, tower, character, laser, keys);
+        var workerPopup = Worker(root, keys, worker);
+        return new HubPopups(wallet, tower, character, laser, workerPopup, keys);
     }
 
     private static SceneObject Wallet(SceneObject root, List<HubKeys.PopupKeys> keys)
@@ -79,17 +82,43 @@ internal static class HubPopupBuilder
     {
         var (popup, card, close) = Frame(root, "TowerPopup", "TOWER", "タワー");
         var tower = popup.AddComponent<TowerUpgradePopup>();
-        MenuWidgets.Sprite(card, "Icon", "icon_home", new(0f, 150f), new(150f, 150f), Depth + 2);
-        tower.TextLbl = MenuWidgets.Label(card, "Text", "", new(0f, 30f), new(500f, 50f), 36f, HubLook.Ink, depth: Depth + 2);
-        tower.ValueLbl = MenuWidgets.Label(card, "Value", "", new(0f, -24f), new(500f, 44f), 30f, HubLook.LevelPill, depth: Depth + 2);
-        var (coin, cost) = HubLook.CoinPrice(card, new(0f, -92f), 40f, Depth + 2);
-        tower.CoinIcon = coin.Owner;
-        tower.CostLbl = cost;
-        var buy = BuyButton(card, new(0f, -200f));
-        tower.UpgradeBtn = buy.GetComponent<UiButton>();
-        buy.onClick.Register(tower.Upgrade);
-        keys.Add(new HubKeys.PopupKeys(popup, close, [buy], []));
+        var offer = OfferPage(card, "icon_home", 30f, HubLook.LevelPill);
+        tower.TextLbl = offer.Text;
+        tower.ValueLbl = offer.Line;
+        tower.CoinIcon = offer.Coin.Owner;
+        tower.CostLbl = offer.Cost;
+        tower.UpgradeBtn = offer.Buy.GetComponent<UiButton>();
+        offer.Buy.onClick.Register(tower.Upgrade);
+        keys.Add(new HubKeys.PopupKeys(popup, close, [offer.Buy], []));
         return popup;
+    }
+
+    private static SceneObject Worker(SceneObject root, List<HubKeys.PopupKeys> keys, IUpgradeSource prices)
+    {
+        var (popup, card, close) = Frame(root, "WorkerPopup", "WORKER", "ワーカー");
+        var worker = popup.AddComponent<WorkerUpgradePopup>();
+        worker.Worker = prices;
+        var offer = OfferPage(card, HubStyle.Coin, 24f, HubLook.Muted);
+        offer.Line.Text = "Money comes in faster in every battle.";
+        offer.Line.InJapanese("どのバトルでもお金が早くたまります。");
+        worker.TextLbl = offer.Text;
+        worker.CoinIcon = offer.Coin.Owner;
+        worker.CostLbl = offer.Cost;
+        worker.UpgradeBtn = offer.Buy.GetComponent<UiButton>();
+        offer.Buy.onClick.Register(worker.Upgrade);
+        keys.Add(new HubKeys.PopupKeys(popup, close, [offer.Buy], []));
+        return popup;
+    }
+
+    /// <summary>A one-page offer (the tower's, the worker's): icon, offer text, a line under it, coin and price, and the buy button.</summary>
+    private static (UiLabel Text, UiLabel Line, UiSprite Coin, UiLabel Cost, ButtonAssistant Buy) OfferPage(SceneObject card, string icon,
+        float lineSize, Color lineColour)
+    {
+        MenuWidgets.Sprite(card, "Icon", icon, new(0f, 150f), new(150f, 150f), Depth + 2);
+        var text = MenuWidgets.Label(card, "Text", "", new(0f, 30f), new(500f, 50f), 36f, HubLook.Ink, depth: Depth + 2);
+        var line = MenuWidgets.Label(card, "Value", "", new(0f, -24f), new(500f, 44f), lineSize, lineColour, depth: Depth + 2);
+        var (coin, cost) = HubLook.CoinPrice(card, new(0f, -92f), 40f, Depth + 2);
+        return (text, line, coin, cost, BuyButton(card, new(0f, -200f)));
     }
 
     private static SceneObject Character(SceneObject root, List<HubKeys.PopupKeys> keys)

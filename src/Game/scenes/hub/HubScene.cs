@@ -7,7 +7,7 @@ namespace LaneSiege.Game.Scenes;
 /// <summary>
 /// The upgrade hubs, "Upgrade" (build number 2) and "UpgradeRare" (6): the small room with its
 /// platforms and the walking avatar, the UI with the EXP balance and the pages of item cards,
-/// the four popups, the keys and the hub's controller. Each part is built by its own builder.
+/// the popups, the keys and the hub's controller. Each part is built by its own builder.
 /// </summary>
 public static class HubScene
 {
@@ -27,25 +27,25 @@ public static class HubScene
         var room = HubRoomBuilder.Build(layout, catalog);
         var ui = HubUiBuilder.Build(layout, catalog);
         LinkPlatforms(room.Platforms, ui.Cards);
-        var popups = HubPopupBuilder.Build(ui.Root);
+        var popups = HubPopupBuilder.Build(ui.Root, catalog.Offer(UpgradePlatform.UpgradeType.WorkerUpgrade));
         Controller(layout, ui, popups);
         Keys(ui, popups);
         ui.Back.NotTo = layout.IsRare ? [] : [SceneName.UPGRADE_RARE];
         DeveloperPanelBuilder.Build();
     }
 
-    /// <summary>Each platform opens the card that sells its upgrade: the worker the wallet's, the three laser levels the cannon's.</summary>
+    /// <summary>Each platform opens the card that sells its upgrade (the three laser levels the cannon's); the worker's has its own popup and no card.</summary>
     private static void LinkPlatforms(IReadOnlyList<UpgradePlatform> platforms, IReadOnlyList<UpgradeItem> cards)
     {
         foreach (var platform in platforms)
         {
             var sold = platform.Type switch
             {
-                UpgradePlatform.UpgradeType.WorkerUpgrade => UpgradePlatform.UpgradeType.WalletUpgrade,
                 UpgradePlatform.UpgradeType.LaserATkUpgrade or UpgradePlatform.UpgradeType.LaserRNGUpgrade
                     or UpgradePlatform.UpgradeType.LaserCDUpgrade => UpgradePlatform.UpgradeType.LaserUpgrade,
                 var type => type,
             };
+            if (sold == UpgradePlatform.UpgradeType.WorkerUpgrade) continue;
             platform.Card = cards.FirstOrDefault(c => c.Type == sold && (sold != UpgradePlatform.UpgradeType.CharacterUpgrade || c.CharacterID == platform.CharacterID));
         }
     }
@@ -58,6 +58,8 @@ public static class HubScene
         controller.TowerPopup = popups.Tower;
         controller.CharacterPopup = popups.Character;
         controller.LaserPopup = popups.Laser;
+        controller.WorkerPopup = popups.Worker;
+        controller.OpenPrompt = ui.OpenPrompt;
         controller.Group = ui.Group;
         controller.Left = ui.Left;
         controller.Right = ui.Right;

@@ -9,12 +9,12 @@ namespace LaneSiege.Game.Scenes;
 
 /// <summary>What the hub's UI hands to the scene: its controls and the places the popups fill.</summary>
 internal sealed record HubUi(SceneObject Root, ReturnButton Back, BackButton? RareDoor, SceneObject Group, IReadOnlyList<UpgradeItem> Cards,
-    SceneObject? Left, SceneObject? Right, float PageShift);
+    SceneObject? Left, SceneObject? Right, float PageShift, SceneObject OpenPrompt);
 
 /// <summary>
 /// The hub's UI on a 640 × 1136 portrait screen: a top bar (back, the hub's name, the EXP
-/// balance), the way into the rare hub, and along the bottom a tray with the pages of item cards,
-/// their arrows and the key hints.
+/// balance), the way into the rare hub, the button that opens the platform the avatar stands on,
+/// and along the bottom a tray with the pages of item cards, their arrows and the key hints.
 /// </summary>
 internal static class HubUiBuilder
 {
@@ -40,7 +40,7 @@ internal static class HubUiBuilder
         var group = Tray(root, layout, catalog, shift, cards);
         var (left, right) = layout.Pages.Count > 1 ? Arrows(root) : default;
         Hints(root, layout);
-        return new HubUi(root, back, door, group, cards, left, right, shift);
+        return new HubUi(root, back, door, group, cards, left, right, shift, OpenPrompt(root));
     }
 
     private static ReturnButton TopBar(SceneObject root, HubLayout layout)
@@ -128,6 +128,19 @@ internal static class HubUiBuilder
         MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(40f, 60f), 30f, Color.White, depth: 4);
         HubLook.KeyCap(arrow.Owner, key, new(0f, -76f), 4);
         return arrow;
+    }
+
+    /// <summary>Shown by the controller while the avatar stands on a platform: a tap (or Enter) opens what it sells.</summary>
+    private static SceneObject OpenPrompt(SceneObject root)
+    {
+        // The button sits in a holder that is hidden whole, so its drop shadow goes with it.
+        var prompt = root.CreateChild("OpenPrompt");
+        var open = HubLook.CaptionButton<ButtonAssistant>(prompt, "OpenPlatform", "OPEN", new(200f, TrayTop + 84f), new(180f, 64f), HubLook.Buy, 32f,
+            depth: 2, japaneseCaption: "ひらく");
+        open.onClick.Register(() => UpgradeController.Instance?.OpenStanding());
+        HubLook.KeyCap(open.Owner, KeyAction.Confirm, new(66f, -30f), 4);
+        prompt.SetActive(false);
+        return prompt;
     }
 
     private static void Hints(SceneObject root, HubLayout layout)

@@ -35,6 +35,7 @@ internal static class SelectUiBuilder
     /// <summary>Where a strip of news under the top bar sits (the campaign's "complete" badge).</summary>
     public const float BelowTopBarY = UiSpace.HalfHeight - TopBarHeight - 36f;
     private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
+    // High enough that the versus tab over the strip's right end clears the go button and its key hint.
     private const float ActionRowY = -284f;
     private static readonly Vector2 UpgradeAt = new(-178f, ActionRowY);
     private static readonly Vector2 UpgradeSize = new(236f, 100f);
@@ -111,7 +112,7 @@ internal static class SelectUiBuilder
     private static UiButton VersusButton(SceneObject root)
     {
         float top = StripCentreY + PinStripBuilder.BarHeight / 2f;
-        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 30f), new(190f, 56f), MapPalette.BossRing, 18f, depth: 2);
+        var look = MapUi.Panel(root, "VersusButton", new(212f, top + 24f), new(190f, 48f), MapPalette.BossRing, 18f, depth: 2);
         MapUi.Label(look.Owner, "Caption", "VERSUS", Vector2.Zero, new(180f, 44f), 32f, Color.White, depth: 3, japanText: "バーサス");
         return MapUi.Button(look);
     }
