@@ -147,7 +147,8 @@ public sealed class Placement
         Owner.OnParentChanged(oldParent?.Owner);
     }
 
-    internal void SetSiblingIndex(int index)
+    /// <summary>Moves this placement to <paramref name="index"/> among its siblings (clamped); the draw order of widgets follows.</summary>
+    public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         _parent._children.Remove(this);
@@ -165,7 +166,9 @@ public sealed class Placement
 
     private void Invalidate()
     {
-        if (!_worldValid && _children.Count == 0) return;
+        // A world matrix is only ever worked out through its parent's, so an invalid placement's
+        // whole subtree is invalid already: a second change in one frame walks nothing.
+        if (!_worldValid) return;
         _worldValid = false;
         _inverseValid = false;
         foreach (var c in _children) c.Invalidate();
