@@ -49,7 +49,9 @@ public sealed class SaveFailureBanner : Component, IUpdate
         _root.SetActive(false);
         var banner = _root.CreateChild("Banner");
         banner.AddComponent<UiPanel>().Depth = PanelDepth;
-        var card = MenuWidgets.RaisedPanel(banner, "Card", new Vector2(0f, 300f), new Vector2(600f, 210f), MenuStyle.Cream, MenuStyle.CardRadius).Owner;
+        // A warm rim sets it apart from the cream cards it may stand over.
+        MenuWidgets.RaisedPanel(banner, "Rim", new Vector2(0f, 300f), new Vector2(612f, 222f), MenuStyle.WarmRed, MenuStyle.CardRadius + 6f);
+        var card = MenuWidgets.Panel(banner, "Card", new Vector2(0f, 300f), new Vector2(600f, 210f), MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         MenuWidgets.LocalizedLabel(card, "Heading", "進行を保存できません", "PROGRESS NOT SAVED", new Vector2(0f, 72f),
             new Vector2(560f, 44f), 30f, MenuStyle.WarmRed);
         _body = MenuWidgets.Label(card, "Body", "", new Vector2(0f, -22f), new Vector2(560f, 140f), 22f, MenuStyle.Ink);

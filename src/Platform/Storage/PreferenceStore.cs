@@ -217,7 +217,7 @@ public sealed class PreferenceStore : IDisposable
             bool first = FlushFailure is null;
             FlushFailure = KindOf(e);
             if (!first) return;
-            Debug.LogError($"Preferences couldn't be saved to {FilePath}: {e.Message}. They are kept in memory and retried at the next flush.");
+            Debug.LogError($"Preferences couldn't be saved to {FilePath}: {e.Message.TrimEnd('.')}. They are kept in memory and retried at the next flush.");
             FlushFailed?.Invoke(FlushFailure.Value);
             return;
         }
