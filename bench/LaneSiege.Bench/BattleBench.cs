@@ -8,9 +8,13 @@ using LaneSiege.Platform;
 namespace LaneSiege.Bench;
 
 /// <summary>
-/// A headless battle with 20, 100 and 300 units on the lane: the cost of one frame against the
-/// runtime's bare frame over the same number of objects with as many trigger volumes, spread along
-/// a lane as the battle's are, and how many times faster than real time a whole stage simulates.
+/// A headless battle with 20, 100, 300 and 1,000 units on the lane: the cost of one frame against
+/// the runtime's bare frame over the same number of objects with as many trigger volumes, and how
+/// many times faster than real time a whole stage simulates. The bare frame is measured twice:
+/// its volumes spread evenly along as long a lane as the battle's, and laid out where the battle's
+/// stand (each pacing a little about its place), so that it finds as many overlapping pairs as the
+/// battle does: a crowded front of 1,000 units overlaps some 200,000 pairs a step, the even spread
+/// a seventh of that.
 /// </summary>
 public static class BattleBench
 {
@@ -19,22 +23,29 @@ public static class BattleBench
 
     public static void Run()
     {
-        Console.WriteLine("battle frame cost (headless, 1/60 s frames)");
-        Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"battle ms",10} {"bare ms",9} {"ratio",6} {"KB/frame",9}");
+        Console.WriteLine("battle frame cost (headless, 1/60 s frames; pairs: overlapping trigger volumes at a step)");
+        Console.WriteLine($"{"units",6} {"objects",8} {"volumes",8} {"lane",6} {"pairs",8} {"battle ms",10} {"KB/frame",9} | {"bare spread",11} {"pairs",7} {"ratio",6} | {"bare as laid",12} {"pairs",7} {"ratio",6}");
         // One battle first, thrown away, so the game's code runs tiered up in every measured one.
         BattleFrame(100);
         var phases = new List<(int Units, PhaseMeter Meter)>();
         foreach (int units in new[] { 20, 100, 300, 1000 })
         {
-            var (battleMs, objects, volumes, lane, bytes, meter) = BattleFrame(units);
-            double bareMs = BareFrame(objects, volumes, lane);
-            Console.WriteLine($"{units,6} {objects,8} {volumes,8} {lane,6:0.0} {battleMs,10:0.000} {bareMs,9:0.000} {battleMs / bareMs,6:0.0} {bytes / 1024.0,9:0.0}");
-            phases.Add((units, meter));
+            var battle = BattleFrame(units);
+            var spread = BareFrame(battle.Objects, SpreadVolumes(battle.Volumes.Count, battle.Lane));
+            var laid = BareFrame(battle.Objects, battle.Volumes);
+            Console.WriteLine($"{units,6} {battle.Objects,8} {battle.Volumes.Count,8} {battle.Lane,6:0.0} {battle.Pairs,8} {battle.Ms,10:0.000} {battle.Bytes / 1024.0,9:0.0} | " +
+                $"{spread.Ms,11:0.000} {spread.Pairs,7} {battle.Ms / spread.Ms,6:0.0} | {laid.Ms,12:0.000} {laid.Pairs,7} {battle.Ms / laid.Ms,6:0.0}");
+            phases.Add((units, battle.Meter));
         }
         PrintPhases(phases);
         var (simulated, wall, won) = WholeStage();
         Console.WriteLine($"stage 1 on auto-play: {simulated:0} s of battle in {wall:0.00} s ({simulated / wall:0}x real time, {(won ? "won" : "not won")})");
     }
+
+    /// <summary>A trigger volume of the bare frame: its box's centre and size in the world.</summary>
+    private readonly record struct Volume(Vector3 Center, Vector3 Size);
+
+    private sealed record Battle(double Ms, int Objects, List<Volume> Volumes, float Lane, int Pairs, double Bytes, PhaseMeter Meter);
 
     private static Runtime Boot(int stage)
     {
@@ -49,10 +60,11 @@ public static class BattleBench
     }
 
     /// <summary>
-    /// A frame's cost, the objects, the trigger volumes and the length of lane they stand on (from
-    /// the first to the last volume), and the bytes a frame allocates on the loop's thread.
+    /// A frame's cost, the objects, the trigger volumes as they stand at the end and the length of
+    /// lane they stand on (from the first to the last volume), the pairs they overlap in, and the
+    /// bytes a frame allocates on the loop's thread.
     /// </summary>
-    private static (double Ms, int Objects, int Volumes, float Lane, double Bytes, PhaseMeter Meter) BattleFrame(int units)
+    private static Battle BattleFrame(int units)
     {
         using var runtime = Boot(1);
         var controller = GameController.Instance!;
@@ -67,8 +79,6 @@ public static class BattleBench
         }
         for (int i = 0; i < 30; i++) runtime.Step(Frame);
         int objects = runtime.Scenes.AllObjects().Count();
-        var volumes = runtime.Scenes.FindAllActive<TriggerVolume>();
-        float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Placement.Position.X) - volumes.Min(v => v.Placement.Position.X);
         // The meter's reads (two clock and two allocation counter reads a phase) cost about a
         // microsecond a frame, well inside the noise of these figures.
         var meter = new PhaseMeter();
@@ -79,7 +89,18 @@ public static class BattleBench
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
         double ms = clock.Elapsed.TotalMilliseconds / frames;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        return (ms, objects, volumes.Count, MathF.Max(1f, lane), bytes, meter);
+        var volumes = runtime.Scenes.FindAllActive<TriggerVolume>()
+            .Select(v => v.WorldBounds).Select(b => new Volume((b.Min + b.Max) / 2f, b.Max - b.Min)).ToList();
+        float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Center.X) - volumes.Min(v => v.Center.X);
+        return new Battle(ms, objects, volumes, MathF.Max(1f, lane), runtime.Physics.OverlappingPairs, bytes, meter);
+    }
+
+    /// <summary>As many volumes of a unit's reach as the battle has, spread evenly over as long a lane.</summary>
+    private static List<Volume> SpreadVolumes(int count, float lane)
+    {
+        var rng = new Random(5);
+        return Enumerable.Range(0, count)
+            .Select(_ => new Volume(new Vector3(rng.NextSingle() * lane - lane / 2f, 0f, rng.NextSingle()), Lane.Reach)).ToList();
     }
 
     /// <summary>Where a battle frame's time and allocations go, phase by phase.</summary>
@@ -110,25 +131,46 @@ public static class BattleBench
         }
     }
 
+    /// <summary>Paces to and fro about where it was put, a fifth of a unit each way.</summary>
+    private sealed class Pacer : Component, IUpdate
+    {
+        public float Speed;
+        public float Home;
+        public void Update()
+        {
+            var p = Placement.Position;
+            p.X += Speed * Time.DeltaTime;
+            if (MathF.Abs(p.X - Home) > 0.2f) Speed = -Speed;
+            Placement.Position = p;
+        }
+    }
+
     /// <summary>
-    /// The runtime's bare frame: <paramref name="objects"/> walking objects, the first
-    /// <paramref name="volumes"/> of them carrying a unit's trigger volume, spread along
-    /// <paramref name="lane"/> units of x as the battle's volumes are (so each overlaps about as
-    /// many others as a unit does, not every other one).
+    /// The runtime's bare frame: <paramref name="objects"/> objects, one for each of
+    /// <paramref name="volumes"/> carrying that trigger volume and pacing about its place, the
+    /// rest walking the lane.
     /// </summary>
-    private static double BareFrame(int objects, int volumes, float lane)
+    private static (double Ms, int Pairs) BareFrame(int objects, List<Volume> volumes)
     {
         using var runtime = new Runtime();
         var rng = new Random(5);
-        float half = lane / 2f;
+        float lane = volumes.Count == 0 ? 16f : MathF.Max(1f, volumes.Max(v => v.Center.X) - volumes.Min(v => v.Center.X));
         for (int i = 0; i < objects; i++)
         {
             var o = new SceneObject("o" + i);
-            o.Placement.Position = new Vector3(rng.NextSingle() * lane - half, 0, rng.NextSingle());
+            if (i < volumes.Count)
+            {
+                o.Placement.Position = volumes[i].Center;
+                var pacer = o.AddComponent<Pacer>();
+                pacer.Speed = rng.NextSingle() - 0.5f;
+                pacer.Home = volumes[i].Center.X;
+                o.AddComponent<TriggerVolume>().Size = volumes[i].Size;
+                continue;
+            }
+            o.Placement.Position = new Vector3(rng.NextSingle() * lane - lane / 2f, 0, rng.NextSingle());
             var walker = o.AddComponent<Walker>();
             walker.Speed = rng.NextSingle() - 0.5f;
-            walker.Half = half;
-            if (i < volumes) o.AddComponent<TriggerVolume>().Size = Lane.Reach;
+            walker.Half = lane / 2f;
         }
         // Warmed up past the JIT's tiering, then the median of three rounds: the bare frame is short
         // enough for a busy machine's hiccups to move a single round by half.
@@ -142,7 +184,7 @@ public static class BattleBench
             rounds[r] = clock.Elapsed.TotalMilliseconds / frames;
         }
         Array.Sort(rounds);
-        return rounds[1];
+        return (rounds[1], runtime.Physics.OverlappingPairs);
     }
 
     private static (double Simulated, double Wall, bool Won) WholeStage()

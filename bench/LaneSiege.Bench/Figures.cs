@@ -64,6 +64,8 @@ internal static class Figures
                 r.Units, r.ZoomedOut ? "zoomed out" : "opening zoom", r.SceneFps, 1000 / r.SceneFps, fpsTarget));
             output.WriteLine(string.Format(inv, "    frame on the loop's thread: update {0:0.00} ms, draw {1:0.00} ms (world {2:0.00}, UI {3:0.00}), present {4:0.00} ms",
                 f.StepMs, f.DrawMs, f.WorldMs, f.UiMs, f.PresentMs));
+            output.WriteLine(string.Format(inv, "    allocated a frame: {0:0.0} KB in the step (update and the draw list), {1:0.0} KB drawing and presenting",
+                f.StepBytes / 1024, f.DrawBytes / 1024));
             output.WriteLine(string.Format(inv, "    raw Raylib, same frames: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x raw   (target under {3} x: {4})",
                 r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
             output.WriteLine(string.Format(inv, "    sprite yardstick, the same units as pictures: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x sprites   (target under {3} x: {4})",
@@ -77,7 +79,8 @@ internal static class Figures
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
-            output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included)", f.WorldTriangles));
+            output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included); the raw side's meshes {1:0}",
+                f.WorldTriangles, r.RawTriangles));
         }
         foreach (bool zoomedOut in new[] { true, false })
             output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)})");

@@ -49,10 +49,14 @@ public static class Launcher
     }
 
     /// <summary>The runtime for these options, with the game wired in.</summary>
-    internal static Runtime CreateRuntime(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen)
+    internal static Runtime CreateRuntime(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen) =>
+        GameBoot.Create(RuntimeOptionsFor(options, audio, screen));
+
+    /// <summary>What the runtime for these options is made with.</summary>
+    internal static RuntimeOptions RuntimeOptionsFor(LaunchOptions options, IAudioDevice? audio, (int Width, int Height) screen)
     {
         var defaults = new DeviceProfile();
-        return GameBoot.Create(new RuntimeOptions
+        return new RuntimeOptions
         {
             Seed = options.Seed,
             DataDirectory = options.DataDirectory,
@@ -67,7 +71,7 @@ public static class Launcher
                 ScreenHeight = screen.Height,
                 DeveloperMode = options.Developer,
             },
-        });
+        };
     }
 
     /// <summary>
@@ -78,14 +82,26 @@ public static class Launcher
     {
         var known = runtime.Scenes.Definitions.Select(d => d.Name).ToArray();
         var name = options.Scene ?? known.FirstOrDefault();
-        if (name is null || !runtime.Scenes.Exists(name))
-        {
-            stderr.WriteLine($"lane-siege: --scene: there is no scene '{name}' (scenes: {string.Join(", ", known)})");
-            stderr.WriteLine(CommandLine.Usage);
-            return false;
-        }
+        if (name is null || !runtime.Scenes.Exists(name)) return UnknownScene(name, known, stderr);
         runtime.Start(name);
         return true;
+    }
+
+    /// <summary>
+    /// The check of --scene that <see cref="StartFirstScene"/> makes, against the game's own scene
+    /// table, before there is a runtime to ask (the window opens while the game is installed).
+    /// </summary>
+    internal static bool KnowsFirstScene(LaunchOptions options, TextWriter stderr)
+    {
+        var known = GameBoot.SceneTable.OrderBy(s => s.No).Select(s => s.Name).ToArray();
+        return options.Scene is not { } name || known.Contains(name) || UnknownScene(name, known, stderr);
+    }
+
+    private static bool UnknownScene(string? name, string[] known, TextWriter stderr)
+    {
+        stderr.WriteLine($"lane-siege: --scene: there is no scene '{name}' (scenes: {string.Join(", ", known)})");
+        stderr.WriteLine(CommandLine.Usage);
+        return false;
     }
 }
 

@@ -1,3 +1,5 @@
+using LaneSiege.Game.Boot;
+using LaneSiege.Platform;
 using LaneSiege.Platform.Raylib;
 
 namespace LaneSiege.Desktop;
@@ -16,6 +18,8 @@ internal static class WindowLoop
 
     public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
+        // A bad command line is told as one, with or without a display.
+        if (!Launcher.KnowsFirstScene(options, stderr)) return ExitCodes.BadCommandLine;
         if (!RaylibHost.CanOpenWindow(out var reason))
         {
             stderr.WriteLine($"lane-siege: the game window cannot be opened: {reason}; --headless runs without one");
@@ -25,21 +29,40 @@ internal static class WindowLoop
         // The runtime takes the device when it is made, so the device opens first; the runtime
         // closes it (closing twice is harmless, which covers a runtime that failed to be made).
         using var audio = RaylibAudioDevice.Open();
-        using var runtime = Launcher.CreateRuntime(options, audio, (width, height));
-        if (!Launcher.StartFirstScene(runtime, options, stderr)) return ExitCodes.BadCommandLine;
-
+        using var runtime = new Runtime(Launcher.RuntimeOptionsFor(options, audio, (width, height)));
         // A size on the command line wins over the one the last run left.
         var stored = options.Screen is null ? WindowPlacementSetting.Load(runtime.Preferences) : null;
+
+        // The game's content, sprites and first scene are installed on a worker while the window
+        // opens: neither needs the other until the first frame, and together they were most of
+        // the start-up. The host waits for the worker before it touches the runtime.
+        var installing = Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            GameBoot.Install(runtime);
+            if (!Launcher.StartFirstScene(runtime, options, stderr)) throw new InvalidOperationException("the first scene could not be started");
+        });
         var host = new RaylibHost(new RaylibHostOptions
         {
             Width = width,
             Height = height,
             Placement = stored,
+            WindowOpened = () =>
+            {
+                installing.GetAwaiter().GetResult();
+                runtime.MakeCurrent();
+            },
             PlacementAtClose = static (rt, placement) => WindowPlacementSetting.Save(rt.Preferences, placement),
             // A diagnostic switch: every frame drawn whole, to compare with the cached pictures.
             CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
         });
-        int code = host.Run(runtime, driver);
+        int code;
+        try { code = host.Run(runtime, driver); }
+        finally
+        {
+            // A window that never opened never waited: the worker must be done before the runtime goes.
+            try { installing.Wait(); } catch (AggregateException) { }
+        }
         if (code == ExitCodes.Failure && driver.Failure is null && runtime.Resources.Failures.Count == 0)
             stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
         return code;

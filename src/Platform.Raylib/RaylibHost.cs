@@ -77,10 +77,12 @@ public sealed class RaylibHost
 
         int exitCode = 0;
         FrameRenderer? renderer = null;
-        runtime.Device.Vibrated.Register(Vibrate);
         try
         {
+            // The renderer keeps the sprite catalog and reads it from the first frame on.
             renderer = new FrameRenderer(runtime.Sprites, Options);
+            Options.WindowOpened?.Invoke();
+            runtime.Device.Vibrated.Register(Vibrate);
             exitCode = Loop(runtime, driver, renderer);
         }
         finally

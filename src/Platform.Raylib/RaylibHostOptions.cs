@@ -21,6 +21,12 @@ public sealed record RaylibHostOptions
     /// </summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>
+    /// Called once the window is open and its renderer made, before the host touches the runtime:
+    /// a launcher that installs the game on another thread while the window opens waits for it here.
+    /// </summary>
+    public Action? WindowOpened { get; init; }
+
     /// <summary>Told the window's placement just before the quit notification, so it can be kept for the next run.</summary>
     public Action<Runtime, WindowPlacement>? PlacementAtClose { get; init; }
 

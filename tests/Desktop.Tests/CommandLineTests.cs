@@ -28,6 +28,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--scene", "Nowhere")]
     public void A_bad_command_line_prints_one_message_and_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Launch([.. args, "--data-dir", _dir]);

@@ -13,8 +13,9 @@ namespace LaneSiege.Bench.Scene;
 
 /// <summary>
 /// The battle scene's recorded frames drawn again by plain Raylib calls in a window of the same
-/// size, unthrottled, with no game runtime: mesh parts (and their outline hulls) as one
-/// <c>DrawMeshInstanced</c> per mesh, colour and facing, opaque ones first and faded ones after,
+/// size, unthrottled, with no game runtime: mesh parts (and their outline hulls) at a level of
+/// detail picked by their size on screen, as one <c>DrawMeshInstanced</c> per mesh and facing (each
+/// copy's colour rides in its matrix's unused bottom row), opaque ones first and faded ones after,
 /// sprites through <c>DrawBillboardPro</c>, every particle of one texture in one run of rlgl quads,
 /// lines and rings as rlgl geometry, labels through <c>DrawTextEx</c> from one font atlas holding
 /// every character the frames show, UI quads through <c>DrawTexturePro</c> and the rectangle calls,
@@ -65,10 +66,10 @@ internal sealed unsafe class RawReplay : IDisposable
     /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
     /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
     /// </param>
-    public static double Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null, int screenshotFrame = 24,
-        bool asSprites = false)
+    public static (double Fps, double Triangles) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
+        int screenshotFrame = 24, bool asSprites = false)
     {
-        if (frames.Count == 0) return double.NaN;
+        if (frames.Count == 0) return (double.NaN, double.NaN);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(SceneRound.Width, SceneRound.Height, "raw Raylib");
@@ -97,7 +98,7 @@ internal sealed unsafe class RawReplay : IDisposable
                 RL.EndDrawing();
                 next = (next + 1) % prepared.Length;
             }
-            return meter.FramesPerSecond;
+            return (meter.FramesPerSecond, prepared.Average(p => (double)p.Triangles));
         }
         finally { RL.CloseWindow(); }
     }
@@ -313,6 +314,9 @@ internal sealed unsafe class RawReplay : IDisposable
         Command[] Particles, Command[] Additive, Command[] WorldTexts, Command[] Ui, Command[] Overlay)
     {
         public SpriteUnit[] Units { get; init; } = [];
+
+        /// <summary>The opaque and faded parts' triangles (with hulls), as the instanced draws hand them over.</summary>
+        public int Triangles { get; init; }
         public Vector3[] Bases { get; init; } = [];
     }
 
@@ -348,9 +352,19 @@ internal sealed unsafe class RawReplay : IDisposable
             return size * perUnit;
         }
 
-        // Opaque parts of one mesh, colour and facing share one instanced draw; hulls first.
-        var instances = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
-        var faded = new Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
+        // Whether a shape of that radius in pixels around a point can show in the viewport: what is off it is not drawn.
+        bool Seen(Vector3 world, float radiusPixels)
+        {
+            var p = RawShapes.Point(world);
+            // Near or behind the eye the projection says nothing: such a shape is drawn.
+            if (!view.Orthographic && Vector3.Dot(p - eye, forward) <= view.Near) return true;
+            var at = RL.GetWorldToScreenEx(p, camera, _box.Width, _box.Height);
+            return at.X > -radiusPixels && at.X < _box.Width + radiusPixels && at.Y > -radiusPixels && at.Y < _box.Height + radiusPixels;
+        }
+
+        // Opaque parts of one mesh and facing share one instanced draw, whatever their colours; hulls first.
+        var instances = new Dictionary<(uint Vao, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
+        var faded = new Dictionary<(uint Vao, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)>();
         // Particles of one texture, back to front, drawn in one run.
         var particles = new Dictionary<uint, List<(float Depth, ParticleItem Item)>>();
         var additiveParticles = new Dictionary<uint, List<ParticleItem>>();
@@ -365,8 +379,10 @@ internal sealed unsafe class RawReplay : IDisposable
                 case MeshItem { Shape: MeshShape.Ring } ring:
                     seeThrough.Add((Depth(ring.World.Translation), seeThrough.Count, Ring(ring)));
                     break;
-                case MeshItem mesh:
+                case MeshItem mesh when Seen(mesh.World.Translation, PixelsAcross(mesh) / 2f):
                     AddInstances(mesh, PixelsAcross(mesh), mesh.Color.A < 0.999f ? faded : instances);
+                    break;
+                case MeshItem:
                     break;
                 case BillboardItem b:
                 {
@@ -416,9 +432,9 @@ internal sealed unsafe class RawReplay : IDisposable
                 }
             }
         }
-        static Command[] Instanced(Dictionary<(uint Vao, RlColor Color, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)> groups) =>
+        static Command[] Instanced(Dictionary<(uint Vao, bool Hull, int Cull), (Mesh Mesh, List<Matrix4x4> Models)> groups) =>
             groups.OrderByDescending(g => g.Key.Hull)
-                .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Color, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray())).ToArray();
+                .Select(g => (Command)new InstancedDraw(g.Value.Mesh, g.Key.Hull, g.Key.Cull, g.Value.Models.ToArray())).ToArray();
         ParticleRun Run(uint texture, IEnumerable<ParticleItem> items) =>
             new(texture, items.Select(p => (RawShapes.Point(p.Position), p.Size * 0.5f, RawShapes.Rgba(p.Color))).ToArray(), right, up);
         additive.AddRange(additiveParticles.Select(g => Run(g.Key, g.Value)));
@@ -427,13 +443,18 @@ internal sealed unsafe class RawReplay : IDisposable
             Instanced(faded),
             seeThrough.OrderByDescending(s => s.Depth).ThenBy(s => s.Order).Select(s => s.Draw).ToArray(),
             particles.Select(g => (Command)Run(g.Key, g.Value.OrderByDescending(p => p.Depth).Select(p => p.Item))).ToArray(),
-            additive.ToArray(), worldTexts.ToArray(), ui, overlay) { Units = frame.Units, Bases = frame.Bases };
+            additive.ToArray(), worldTexts.ToArray(), ui, overlay)
+        {
+            Units = frame.Units,
+            Bases = frame.Bases,
+            Triangles = instances.Concat(faded).Sum(g => g.Value.Mesh.TriangleCount * g.Value.Models.Count),
+        };
     }
 
     /// <summary>An opaque primitive's parts (and hulls) added to the instanced draws of their mesh, colour and facing.</summary>
-    private void AddInstances(MeshItem item, float pixelsAcross, Dictionary<(uint, RlColor, bool, int), (Mesh Mesh, List<Matrix4x4> Models)> instances)
+    private void AddInstances(MeshItem item, float pixelsAcross, Dictionary<(uint, bool, int), (Mesh Mesh, List<Matrix4x4> Models)> instances)
     {
-        foreach (var d in Mesh(item, pixelsAcross < RawShapes.FullDetailPixels))
+        foreach (var d in Mesh(item, pixelsAcross))
         {
             if (d.Outline) Add(d.Part.Mesh, d.OutlineColor, true, d.Flip ? 1 : 0, d.Hull);
             Add(d.Part.Mesh, d.Color, false, d.Flip ? 0 : 1, d.Model);
@@ -441,9 +462,9 @@ internal sealed unsafe class RawReplay : IDisposable
 
         void Add(Mesh mesh, RlColor color, bool hull, int cull, Matrix4x4 model)
         {
-            var key = (mesh.VaoId, color, hull, cull);
+            var key = (mesh.VaoId, hull, cull);
             if (!instances.TryGetValue(key, out var group)) instances[key] = group = (mesh, new List<Matrix4x4>());
-            group.Models.Add(model);
+            group.Models.Add(RawShapes.Packed(model, color));
         }
     }
 
@@ -470,21 +491,20 @@ internal sealed unsafe class RawReplay : IDisposable
         }
     }
 
-    /// <summary>Every copy of one mesh in one colour and facing, in one call.</summary>
-    private sealed class InstancedDraw(Mesh mesh, RlColor color, bool hull, int cullFace, Matrix4x4[] models) : Command
+    /// <summary>Every copy of one mesh in one facing, each in its own colour, in one call.</summary>
+    private sealed class InstancedDraw(Mesh mesh, bool hull, int cullFace, Matrix4x4[] models) : Command
     {
         public override void Run(RawReplay r)
         {
             var shapes = r._shapes;
             shapes.SetInstancedLit(!hull);
-            shapes.InstancedMaterial.Maps[0].Color = color;
             Rlgl.SetCullFace(cullFace);
             RL.DrawMeshInstanced(mesh, shapes.InstancedMaterial, models, models.Length);
             Rlgl.SetCullFace(1);
         }
     }
 
-    private IEnumerable<MeshPart> Mesh(MeshItem item, bool small)
+    private IEnumerable<MeshPart> Mesh(MeshItem item, float pixelsAcross)
     {
         bool mirrored = item.World.GetDeterminant() < 0f;
         bool outline = item.Outline > 0f && RawShapes.IsSolid(item.Shape);
@@ -495,7 +515,7 @@ internal sealed unsafe class RawReplay : IDisposable
             var w = item.World;
             hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
         }
-        foreach (var part in _shapes.PartsOf(item.Shape, small))
+        foreach (var part in _shapes.PartsOf(item.Shape, pixelsAcross))
             yield return new MeshPart(part, RawShapes.Model(part.Offset * item.World), RawShapes.Rgba(item.Color), outline,
                 RawShapes.Model(part.Offset * hull), RawShapes.Rgba(item.OutlineColor), mirrored ^ part.Mirrored);
     }

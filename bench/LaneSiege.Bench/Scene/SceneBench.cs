@@ -36,6 +36,9 @@ internal static class SceneBench
     public sealed record Result(int Units, bool ZoomedOut, double SceneFps, double RawFps, SceneRound.Measured Frame, PrimitiveCounts Drawn,
         double OnLane, double SpriteFps, SceneRound.Measured? WithoutFeedback)
     {
+        /// <summary>The raw side's mesh triangles a frame (hulls included).</summary>
+        public double RawTriangles { get; init; }
+
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
 
@@ -54,7 +57,7 @@ internal static class SceneBench
             bool most = units == MostUnits;
             var scene = new List<SceneRound.Measured>();
             var bare = new List<SceneRound.Measured>();
-            var raw = new List<double>();
+            var raw = new List<(double Fps, double Triangles)>();
             var sprites = new List<double>();
             for (int round = 0; round < Rounds; round++)
             {
@@ -66,14 +69,14 @@ internal static class SceneBench
                 }
                 else scene.Add(SceneRound.Run(battle, SecondsPerRound));
                 raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? RawScreenshot(zoomedOut) : null));
-                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true));
+                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true).Fps);
                 if (!most) continue;
                 battle.Feedback = false;
                 bare.Add(SceneRound.Run(battle, SecondsPerRound));
                 battle.Feedback = true;
             }
-            var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
-                sprites.Average(), bare.Count > 0 ? Average(bare) : null);
+            var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(r => r.Fps), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
+                sprites.Average(), bare.Count > 0 ? Average(bare) : null) { RawTriangles = raw.Average(r => r.Triangles) };
             results.Add(result);
             Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps"
                 + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : ""));
@@ -83,5 +86,5 @@ internal static class SceneBench
 
     private static SceneRound.Measured Average(List<SceneRound.Measured> rounds) =>
         new(rounds.Average(s => s.Fps), rounds.Average(s => s.StepMs), rounds.Average(s => s.WorldMs), rounds.Average(s => s.UiMs),
-            rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles));
+            rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles), rounds.Average(s => s.StepBytes), rounds.Average(s => s.DrawBytes));
 }

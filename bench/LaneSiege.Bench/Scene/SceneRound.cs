@@ -16,8 +16,13 @@ internal static class SceneRound
     private const int WarmupFrames = 30;
     private const double WarmupSeconds = 1.0;
 
-    /// <summary>Frames per second, the average time of each part of a frame, in milliseconds, and the world's triangles per frame.</summary>
-    public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs, double WorldTriangles)
+    /// <summary>
+    /// Frames per second, the average time of each part of a frame, in milliseconds, the world's
+    /// triangles per frame, and the bytes a frame allocates on the loop's thread: in the runtime's
+    /// step (update and the draw list) and in drawing and presenting it.
+    /// </summary>
+    public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs, double WorldTriangles,
+        double StepBytes = double.NaN, double DrawBytes = double.NaN)
     {
         public double DrawMs => WorldMs + UiMs;
     }
@@ -29,6 +34,18 @@ internal static class SceneRound
         private readonly Stopwatch _warmup = new();
         private readonly Stopwatch _clock = new();
         private int _frames, _captured;
+        private long _mark;
+
+        /// <summary>Bytes allocated in the measured frames' steps and in their drawing.</summary>
+        public long StepBytes, DrawBytes;
+
+        /// <summary>Called once the step is done and before the frame is drawn.</summary>
+        public void AfterStep()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (Phase == Phase.Measure) StepBytes += now - _mark;
+            _mark = now;
+        }
 
         public Phase Phase { get; private set; }
         public int Measured { get; private set; }
@@ -36,7 +53,11 @@ internal static class SceneRound
 
         public void BeforeFrame(Runtime runtime, FrameRequest request)
         {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            // The frame before this one, from the end of its step: its drawing and presenting.
+            if (Phase == Phase.Measure && Measured > 1) DrawBytes += now - _mark;
             battle.BeforeFrame(request);
+            _mark = GC.GetAllocatedBytesForCurrentThread();
             _frames++;
             switch (Phase)
             {
@@ -95,12 +116,14 @@ internal static class SceneRound
             },
             BeforeDraw = (_, list) =>
             {
+                driver.AfterStep();
                 battle.StripFeedback(list);
                 if (driver.Phase == Phase.Capture) capture!.Add(RecordedFrame.Of(list, battle.SpriteUnits(), battle.Bases()));
             },
         };
         new RaylibHost(options).Run(battle.Runtime, driver);
         double ms(double sum) => timed == 0 ? double.NaN : sum / timed * 1000.0;
-        return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed);
+        return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed,
+            driver.StepBytes / (double)Math.Max(1, driver.Measured), driver.DrawBytes / (double)Math.Max(1, driver.Measured - 1));
     }
 }

@@ -22,8 +22,8 @@ internal static class RaylibSpace
     /// </summary>
     public static Matrix4x4 ModelRows(Matrix4x4 world) => Mirror * world * Mirror;
 
-    /// <summary>A model matrix for geometry given in the game's own local coordinates (not mirrored first).</summary>
-    public static Matrix4x4 LocalModel(Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
+    /// <summary>Places geometry given in the game's own local coordinates (not mirrored first) in Raylib's space, in row vectors.</summary>
+    public static Matrix4x4 LocalRows(Matrix4x4 world) => world * Mirror;
 
     /// <summary>Raylib's camera for a view; used by Raylib helpers that take a camera.</summary>
     public static Camera3D Camera(CameraView view) => new()

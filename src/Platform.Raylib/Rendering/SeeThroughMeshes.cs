@@ -9,11 +9,12 @@ namespace LaneSiege.Platform.Raylib;
 /// sprites, particles and lines sorted back to front: corners placed and lit (<see cref="Shading"/>)
 /// on the CPU, faces turned away from the eye left out as backface culling would (the hull keeps
 /// only those). A mesh drawn by its own draw call would first flush the stream and set up a
-/// program of its own; a battle's hit flashes and fading units are dozens a frame.
+/// program of its own; a battle's hit flashes and fading units are dozens a frame. Each triangle
+/// goes as a quad with its last corner twice, from a white point of <paramref name="texture"/>
+/// (u, v), so it joins the run of the sprites and lines around it.
 /// </summary>
-internal sealed unsafe class SeeThroughMeshes
+internal sealed unsafe class SeeThroughMeshes(uint texture, float u, float v)
 {
-    private readonly uint _white = Rlgl.GetTextureIdDefault();
     private Vector3[] _corners = new Vector3[64];
     private RlColor[] _colors = new RlColor[64];
 
@@ -44,17 +45,19 @@ internal sealed unsafe class SeeThroughMeshes
         bool mirrored = model.GetDeterminant() < 0f;
         int triangles = 0;
         int corners = mesh.Indices != null ? mesh.TriangleCount * 3 : count;
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(u, v);
         for (int t = 0; t < corners; t += 3)
         {
             int a = Corner(mesh, t), b = Corner(mesh, t + 1), c = Corner(mesh, t + 2);
             var facing = Vector3.Cross(_corners[b] - _corners[a], _corners[c] - _corners[a]);
             var toEye = orthographic ? -forward : eye - _corners[a];
             if ((Vector3.Dot(facing, toEye) > 0f) == (hull ^ mirrored)) continue;
-            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.CheckRenderBatchLimit(4);
             Vertex(a);
             Vertex(b);
+            Vertex(c);
             Vertex(c);
             triangles++;
         }

@@ -20,26 +20,41 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(SpriteCatalog catalog)
     {
         _catalog = catalog;
-        SoftDisc = Procedural(64, 64, static (x, y) =>
+        Effects = Procedural(EffectsWidth, EffectsHeight, static (x, y) =>
         {
-            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float a = Math.Clamp(1f - d, 0f, 1f);
-            return a * a * (3f - 2f * a);
-        });
-        // Bright in the middle of its height, fading to nothing at the top and bottom edges.
-        GlowStrip = Procedural(4, 64, static (_, y) =>
-        {
-            float d = MathF.Abs((y + 0.5f) / 32f - 1f);
-            return MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f);
+            if (x < 64)
+            {
+                // The soft disc.
+                float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                return a * a * (3f - 2f * a);
+            }
+            // The glow strip: bright in the middle of its height, fading to nothing at the top and bottom edges.
+            if (x is >= 72 and < 80) return MathF.Pow(Math.Clamp(1f - MathF.Abs((y + 0.5f) / 32f - 1f), 0f, 1f), 1.6f);
+            return x is >= 96 and < 112 && y < 16 ? 1f : 0f;
         });
     }
 
-    /// <summary>A white disc with soft edges (particles).</summary>
-    public Texture2D SoftDisc { get; }
+    private const int EffectsWidth = 128, EffectsHeight = 64;
 
-    /// <summary>A white strip, opaque along its middle and clear at its long edges (line glow).</summary>
-    public Texture2D GlowStrip { get; }
+    /// <summary>
+    /// One texture for the world's see-through drawing, so sprites of light, lines, rings and faded
+    /// shapes in depth order go to the driver as one draw instead of one for each change of
+    /// texture: a white disc with soft edges (<see cref="SoftDisc"/>, particles), a white strip
+    /// opaque along its middle and clear at its long edges (<see cref="GlowStrip"/>, line glow)
+    /// and a white block (<see cref="White"/>, flat colour). Gaps of clear pixels keep filtering
+    /// from reaching one part from another.
+    /// </summary>
+    public Texture2D Effects { get; }
+
+    /// <summary>Where the soft disc lies in <see cref="Effects"/>: u0, v0, u1, v1.</summary>
+    public static readonly (float U0, float V0, float U1, float V1) SoftDisc = (0f, 0f, 64f / EffectsWidth, 1f);
+
+    /// <summary>The glow strip in <see cref="Effects"/>: read down its middle column, v from 0 to 1 across the strip.</summary>
+    public static readonly (float U, float V0, float V1) GlowStrip = (76f / EffectsWidth, 0f, 1f);
+
+    /// <summary>A point of <see cref="Effects"/> that reads plain white.</summary>
+    public static readonly (float U, float V) White = (104f / EffectsWidth, 8f / EffectsHeight);
 
     /// <summary>How many sprites were registered anew and uploaded again since start-up.</summary>
     public int Replaced { get; private set; }
@@ -160,7 +175,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (_, t, _) in _loaded.Values) RL.UnloadTexture(t);
         _loaded.Clear();
-        RL.UnloadTexture(SoftDisc);
-        RL.UnloadTexture(GlowStrip);
+        RL.UnloadTexture(Effects);
     }
 }

@@ -9,20 +9,22 @@ namespace LaneSiege.Platform.Raylib;
 /// Draws the world layer of a draw list into the letterboxed viewport: opaque primitives (with
 /// their outline hulls, at the level of detail their size on screen needs) depth-tested and shaded
 /// first, gathered into one instanced draw per mesh; then everything see-through (sprites, rings,
-/// lines, world text, faded meshes, particles) back to front without writing depth; then the
-/// additive light of glows and additive particles. Meshes, sprites and particles wholly outside
-/// the camera's view are left out.
+/// lines, faded meshes, particles) back to front without writing depth, all but named sprites from
+/// one texture (<see cref="TextureCache.Effects"/>) and as quads, so the stream reaches the driver
+/// in few draws; world text over them; then the additive light of glows and additive particles.
+/// Meshes, sprites and particles wholly outside the camera's view are left out.
 /// </summary>
 internal sealed class WorldPass
 {
     private readonly PrimitiveMeshes _meshes;
-    private readonly SeeThroughMeshes _seeThrough = new();
+    private readonly SeeThroughMeshes _seeThrough;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly MeshBatches _batches;
     private readonly List<(float Depth, int Index)> _sorted = new();
     private readonly List<int> _additive = new();
-    private readonly uint _white = Rlgl.GetTextureIdDefault();
+    private readonly List<int> _texts = new();
+    private readonly uint _effects;
 
     // This frame's camera, in Raylib space.
     private Vector3 _eye, _forward, _right, _up;
@@ -37,6 +39,8 @@ internal sealed class WorldPass
         _meshes = meshes;
         _textures = textures;
         _text = text;
+        _effects = textures.Effects.Id;
+        _seeThrough = new SeeThroughMeshes(_effects, TextureCache.White.U, TextureCache.White.V);
     }
 
     /// <summary>Triangles the last <see cref="Draw"/> handed to the driver, those it culls included.</summary>
@@ -129,6 +133,7 @@ internal sealed class WorldPass
     {
         _sorted.Clear();
         _additive.Clear();
+        _texts.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             if (_shows is { } shows && !shows(items[i])) continue;
@@ -139,10 +144,12 @@ internal sealed class WorldPass
                 case ParticleItem p when !_volume.Sees(p.Position, p.Size * 0.5f * MathF.Sqrt(2f)): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
                 case LineItem { Glow: true }: _additive.Add(i); break;
+                // Over the rest, in scene order: a label read through smoke and sparks.
+                case WorldTextItem: _texts.Add(i); continue;
             }
             _sorted.Add((Depth(PositionOf(items[i])), i));
         }
-        if (_sorted.Count == 0 && _additive.Count == 0) return;
+        if (_sorted.Count == 0 && _additive.Count == 0 && _texts.Count == 0) return;
         // Farthest first; ties keep scene order.
         _sorted.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index));
 
@@ -156,11 +163,11 @@ internal sealed class WorldPass
                 case BillboardItem b: DrawBillboard(b); break;
                 case ParticleItem p: DrawParticle(p); break;
                 case LineItem l: DrawLineCore(l); break;
-                case WorldTextItem t: DrawText(t); break;
                 case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
                 case MeshItem m: DrawMesh(m, batched: false); break;
             }
         }
+        foreach (var i in _texts) DrawText((WorldTextItem)items[i]);
         if (_additive.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Additive);
@@ -225,31 +232,32 @@ internal sealed class WorldPass
         int segments = Math.Max(2, (int)MathF.Ceiling(item.ArcDegrees / 360f * 72f));
         float arc = item.ArcDegrees * MathF.PI / 180f;
         var c = Rgba.Of(item.Color);
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RaylibSpace.LocalModel(item.World));
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Triangles);
+        // Corners placed here rather than through rlgl's matrix stack, which would end the run of quads.
+        var model = RaylibSpace.LocalRows(item.World);
+        Rlgl.SetTexture(_effects);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(TextureCache.White.U, TextureCache.White.V);
         Triangles += 2 * segments;
         for (int s = 0; s < segments; s++)
         {
-            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.CheckRenderBatchLimit(4);
             float a0 = arc * s / segments, a1 = arc * (s + 1) / segments;
             // Clockwise from +z seen from above: (sin, cos) in the game's x and z.
             var o0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0));
             var o1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1));
-            Tri(o0 * outer, o1 * outer, o1 * inner);
-            Tri(o0 * outer, o1 * inner, o0 * inner);
+            Corner(o0 * outer);
+            Corner(o1 * outer);
+            Corner(o1 * inner);
+            Corner(o0 * inner);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.PopMatrix();
 
-        static void Tri(Vector3 a, Vector3 b, Vector3 c)
+        void Corner(Vector3 local)
         {
-            Rlgl.Vertex3f(a.X, a.Y, a.Z);
-            Rlgl.Vertex3f(b.X, b.Y, b.Z);
-            Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            var p = Vector3.Transform(local, model);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
     }
 
@@ -259,23 +267,34 @@ internal sealed class WorldPass
         {
             // The world's sprites change size with the camera: always through their mipmaps.
             _textures.FitFilter(texture, 0f);
-            Quad(texture.Id, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, Rgba.Of(item.Color), item.FlipX, item.FlipY);
+            Quad(texture.Id, Whole(item.FlipX, item.FlipY), RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, Rgba.Of(item.Color));
         }
         else
-            Quad(0, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, new RlColor(255, 0, 255, 255), false, false);
+            Quad(_effects, Plain, RaylibSpace.Point(item.Position), item.Size, item.RotationDegrees, new RlColor(255, 0, 255, 255));
     }
 
     private void DrawParticle(ParticleItem item)
     {
-        uint texture = _textures.SoftDisc.Id;
+        uint texture = _effects;
+        var uv = TextureCache.SoftDisc;
         if (item.Sprite is { } name)
         {
             bool found = _textures.TryGet(name, out var t);
-            if (found) _textures.FitFilter(t, 0f);
-            texture = found ? t.Id : 0;
+            if (found)
+            {
+                _textures.FitFilter(t, 0f);
+                (texture, uv) = (t.Id, Whole(false, false));
+            }
+            else uv = Plain;
         }
-        Quad(texture, RaylibSpace.Point(item.Position), new Vector2(item.Size), 0f, Rgba.Of(item.Color), false, false);
+        Quad(texture, uv, RaylibSpace.Point(item.Position), new Vector2(item.Size), 0f, Rgba.Of(item.Color));
     }
+
+    /// <summary>A whole texture, optionally mirrored: u0, v0, u1, v1.</summary>
+    private static (float, float, float, float) Whole(bool flipX, bool flipY) => (flipX ? 1f : 0f, flipY ? 1f : 0f, flipX ? 0f : 1f, flipY ? 0f : 1f);
+
+    /// <summary>The white point of the effects texture on every corner: flat colour.</summary>
+    private static readonly (float, float, float, float) Plain = (TextureCache.White.U, TextureCache.White.V, TextureCache.White.U, TextureCache.White.V);
 
     private void DrawText(WorldTextItem item)
     {
@@ -285,14 +304,15 @@ internal sealed class WorldPass
     private void DrawLineCore(LineItem item)
     {
         var color = item.Glow ? Color.Lerp(item.Color, Color.White, 0.45f) : item.Color;
-        Ribbon(0, item.Start, item.End, item.Width, Rgba.Of(color), 0f, 1f);
+        Ribbon(item.Start, item.End, item.Width, Rgba.Of(color), TextureCache.White.U, TextureCache.White.V, TextureCache.White.V);
     }
 
     private void DrawLineGlow(LineItem item) =>
-        Ribbon(_textures.GlowStrip.Id, item.Start, item.End, item.Width * 4f, Rgba.Of(item.Color.WithAlpha(item.Color.A * 0.8f)), 0f, 1f);
+        Ribbon(item.Start, item.End, item.Width * 4f, Rgba.Of(item.Color.WithAlpha(item.Color.A * 0.8f)), TextureCache.GlowStrip.U, TextureCache.GlowStrip.V0, TextureCache.GlowStrip.V1);
 
-    // A flat strip between two points, turned about its own axis to face the eye.
-    private void Ribbon(uint texture, Vector3 startWorld, Vector3 endWorld, float width, RlColor color, float v0, float v1)
+    // A flat strip between two points, turned about its own axis to face the eye: the effects
+    // texture read down column u, from v0 on one long edge to v1 on the other.
+    private void Ribbon(Vector3 startWorld, Vector3 endWorld, float width, RlColor color, float u, float v0, float v1)
     {
         var a = RaylibSpace.Point(startWorld);
         var b = RaylibSpace.Point(endWorld);
@@ -304,18 +324,18 @@ internal sealed class WorldPass
         side = Vector3.Normalize(side) * (width * 0.5f);
         Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture == 0 ? _white : texture);
+        Rlgl.SetTexture(_effects);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(a + side, 0f, v0);
-        Vertex(a - side, 0f, v1);
-        Vertex(b - side, 1f, v1);
-        Vertex(b + side, 1f, v0);
+        Vertex(a + side, u, v0);
+        Vertex(a - side, u, v1);
+        Vertex(b - side, u, v1);
+        Vertex(b + side, u, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void Quad(uint texture, Vector3 centre, Vector2 size, float rotationDegrees, RlColor color, bool flipX, bool flipY)
+    private void Quad(uint texture, (float U0, float V0, float U1, float V1) uv, Vector3 centre, Vector2 size, float rotationDegrees, RlColor color)
     {
         var right = _right;
         var up = _up;
@@ -326,10 +346,10 @@ internal sealed class WorldPass
         }
         right *= size.X * 0.5f;
         up *= size.Y * 0.5f;
-        float u0 = flipX ? 1f : 0f, u1 = 1f - u0, v0 = flipY ? 1f : 0f, v1 = 1f - v0;
+        var (u0, v0, u1, v1) = uv;
         Triangles += 2;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture == 0 ? _white : texture);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(centre - right + up, u0, v0);

@@ -165,7 +165,9 @@ public sealed class Placement
 
     private void Invalidate()
     {
-        if (!_worldValid && _children.Count == 0) return;
+        // A world matrix is only ever worked out through its parent's, so an invalid placement's
+        // whole subtree is invalid already: a second change in one frame walks nothing.
+        if (!_worldValid) return;
         _worldValid = false;
         _inverseValid = false;
         foreach (var c in _children) c.Invalidate();

@@ -53,6 +53,9 @@ public sealed class PhysicsWorld
         _bodies.Remove(body);
     }
 
+    /// <summary>How many pairs of volumes overlapped at the last physics step (benchmarks).</summary>
+    public int OverlappingPairs => _contacts.PairCount;
+
     /// <summary>The body moves of one physics step, in the order the bodies became active.</summary>
     internal void MoveBodies()
     {

@@ -24,6 +24,9 @@ internal sealed class TriggerContacts
     private ulong[] _known = new ulong[64];
     private ulong[] _found = new ulong[64];
 
+    /// <summary>How many pairs overlapped at the last step.</summary>
+    public int PairCount { get; private set; }
+
     /// <summary>A slot for a freshly registered volume; its row and column start empty.</summary>
     public int Acquire(TriggerVolume volume, int registrationId)
     {
@@ -63,6 +66,7 @@ internal sealed class TriggerContacts
     /// </summary>
     public void Update()
     {
+        int pairs = 0;
         for (int row = 0; row < _slots; row++)
         {
             int start = row * _words, end = start + _words;
@@ -70,6 +74,7 @@ internal sealed class TriggerContacts
             for (int i = start + (row >> 6); i < end; i++)
             {
                 ulong found = _found[i], known = _known[i];
+                pairs += BitOperations.PopCount(found);
                 if (found == known)
                 {
                     _found[i] = 0;
@@ -81,6 +86,8 @@ internal sealed class TriggerContacts
                 _found[i] = 0;
             }
         }
+
+        PairCount = pairs;
 
         // Handlers may switch volumes off, destroy objects or add volumes while the reports go out;
         // the known pairs are settled first, so nothing here is read while it changes.

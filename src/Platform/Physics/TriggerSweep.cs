@@ -8,6 +8,7 @@ namespace LaneSiege.Platform;
 internal sealed class TriggerSweep(TriggerContacts contacts)
 {
     private Entry[] _entries = new Entry[64];
+    private WorldBox[] _boxes = new WorldBox[64];
     private int _count;
     private bool _hasStale;
 
@@ -58,22 +59,25 @@ internal sealed class TriggerSweep(TriggerContacts contacts)
             }
             e[j + 1] = moving;
         }
+        if (_boxes.Length < _entries.Length) _boxes = new WorldBox[_entries.Length];
+        for (int i = 0; i < _count; i++) _boxes[i] = e[i].Box;
     }
 
     /// <summary>Marks every overlapping pair of volumes on different objects in the contacts. Call after <see cref="Refresh"/>.</summary>
     public void FindPairs()
     {
         var e = _entries;
+        // The boxes alone, in the same order: a crowd's inner loop reads half as many bytes.
+        var boxes = _boxes;
         for (int i = 0; i < _count; i++)
         {
-            ref readonly var a = ref e[i];
-            float maxX = a.Box.Max.X;
+            ref readonly var a = ref boxes[i];
+            float maxX = a.Max.X;
             // Sorted by low x: once a box starts beyond this one's high x, so do all after it.
-            for (int j = i + 1; j < _count && e[j].Box.Min.X <= maxX; j++)
+            for (int j = i + 1; j < _count && boxes[j].Min.X <= maxX; j++)
             {
-                ref readonly var b = ref e[j];
-                if (!a.Box.Overlaps(b.Box) || ReferenceEquals(a.Owner, b.Owner)) continue;
-                contacts.Mark(a.Slot, b.Slot);
+                if (!a.Overlaps(boxes[j]) || ReferenceEquals(e[i].Owner, e[j].Owner)) continue;
+                contacts.Mark(e[i].Slot, e[j].Slot);
             }
         }
     }
