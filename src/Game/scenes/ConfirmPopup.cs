@@ -51,6 +51,7 @@ public static class ConfirmPopupBuilder
         Face(cancel.Owner, cancelWord, "{Back}");
         MenuWidgets.Keys(cancel, KeyAction.Back);
 
+        UiScaleGroup.AddAround(root);
         root.SetActive(false);
         return new ConfirmPopup<T>(root, confirm, cancel);
     }

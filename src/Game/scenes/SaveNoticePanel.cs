@@ -38,6 +38,7 @@ public static class SaveNoticePanel
         MenuWidgets.Label(ok.Owner, "Label", "OK", Vector2.Zero, new Vector2(200f, 60f), MenuStyle.BodyFont, Color.White);
         MenuWidgets.Label(card, "OkHint", "{Confirm} / {Back}", new Vector2(0f, -318f), new Vector2(240f, 30f), MenuStyle.HintFont,
             MenuStyle.Ink.WithAlpha(0.55f)).ShowsKeys();
+        UiScaleGroup.AddAround(popup);
         popup.SetActive(false);
 
         var controller = uiParent.CreateChild("SaveNotices").AddComponent<SaveNoticeController>();

@@ -31,6 +31,9 @@ public static class TitleScene
         // The popup's own panel depth puts it over the open button built after it.
         SettingsPanel.AddOpenButton(ui, settings, new Vector2(0f, -310f));
         AddQuitButton(ui);
+        // The buttons grow with the UI size: the column of play, settings and quit as one, the versus corner on its own.
+        UiScaleGroup.Together(["PlayButton", "PlayHint", "SettingsButton", "QuitButton", "QuitHint"], ui);
+        UiScaleGroup.Add(ui.Find("VersusButton")!, new Vector2(210f, 80f));
         SaveNoticePanel.Build(ui);
         DeveloperPanelBuilder.Build();
     }

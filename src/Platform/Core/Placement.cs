@@ -147,7 +147,8 @@ public sealed class Placement
         Owner.OnParentChanged(oldParent?.Owner);
     }
 
-    internal void SetSiblingIndex(int index)
+    /// <summary>Moves this placement to <paramref name="index"/> among its siblings (clamped); the draw order of widgets follows.</summary>
+    public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         _parent._children.Remove(this);

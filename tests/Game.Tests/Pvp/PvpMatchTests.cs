@@ -72,6 +72,8 @@ public sealed class PvpMatchTests
     // money at hand, picked slots → wallet level, money left, units spawned
     [InlineData(40, new int[0], 2, 0, 0)]
     [InlineData(39, new int[0], 1, 39, 0)]
+    // The wallet comes first even when the money covers a picked unit as well.
+    [InlineData(40, new[] { 0 }, 2, 0, 0)]
     public void The_bot_buys_its_wallet_before_a_unit_it_cannot_afford(int money, int[] picks, int level, int left, int spawned)
     {
         using var game = Match(() =>
@@ -84,6 +86,27 @@ public sealed class PvpMatchTests
         Assert.Equal(level, Bot.WalletLevel);
         Assert.InRange(Bot.CurrentMoney, left, left + 1);
         Assert.Equal(spawned, game.Controller.EnemiesList.Count);
+    }
+
+    [Theory]
+    // picked slots, the slots whose prices make the money → units spawned, in order
+    [InlineData(new[] { 0, 2 }, new[] { 2 }, new[] { 2 })]
+    [InlineData(new[] { 0, 2 }, new[] { 0 }, new[] { 0 })]
+    [InlineData(new[] { 0, 2 }, new[] { 0, 2 }, new[] { 2, 0 })]
+    [InlineData(new[] { 0, 1, 2 }, new[] { 1, 0 }, new[] { 1, 0 })]
+    public void The_bot_spends_on_its_highest_picked_slot_first(int[] picks, int[] paidFor, int[] spawned)
+    {
+        using var game = Match(() =>
+        {
+            foreach (int p in picks) UserData.EnemyChar[p] = 1;
+        });
+        int money = paidFor.Sum(id => game.Friendly(id).Data.Cost);
+        // The wallet's next level priced above the money, so only units are bought.
+        while (Bot.CalculateUpgradeCost() <= money) { Bot.CurrentMoney = Bot.CalculateUpgradeCost(); Bot.UpgradeWallet(); }
+        Bot.CurrentMoney = money;
+        game.Step();
+        Assert.Equal(spawned, game.Controller.EnemiesList.Select(u => u.Data.ID));
+        Assert.InRange(Bot.CurrentMoney, 0, 1);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class KeyHint : Component, IUpdate
         _version = bindings.Version;
         _template = template;
         if (GetComponent<UiLabel>() is not { } label) return;
-        label.Text = Fill(bindings, template);
+        // A cap names the one key to press: the action's main key.
+        label.Text = _badge is null ? Fill(bindings, template) : Fill(bindings, template, mainKeyOnly: true);
         if (_badge is null) return;
         // About 0.62 of the font size a character, with the cap's own margin.
         float width = MathF.Max(_badgeWidth, label.Text.Length * label.FontSize * 0.62f + 10f);
@@ -56,7 +57,7 @@ public sealed class KeyHint : Component, IUpdate
     }
 
     /// <summary>The text with each "{Action}" written as that action's keys; an unknown name stays as it is.</summary>
-    public static string Fill(KeyBindings bindings, string template)
+    public static string Fill(KeyBindings bindings, string template, bool mainKeyOnly = false)
     {
         if (!template.Contains('{')) return template;
         var text = new StringBuilder(template.Length);
@@ -68,7 +69,8 @@ public sealed class KeyHint : Component, IUpdate
             if (close < 0) { text.Append(template, i, template.Length - i); break; }
             text.Append(template, i, open - i);
             var name = template.AsSpan(open + 1, close - open - 1);
-            if (Enum.TryParse<KeyAction>(name, out var action) && Enum.IsDefined(action)) text.Append(bindings.Describe(action));
+            if (Enum.TryParse<KeyAction>(name, out var action) && Enum.IsDefined(action))
+                text.Append(mainKeyOnly ? bindings.MainKeyName(action) : bindings.Describe(action));
             else text.Append(template, open, close - open + 1);
             i = close + 1;
         }

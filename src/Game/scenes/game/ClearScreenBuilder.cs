@@ -46,6 +46,7 @@ internal static class ClearScreenBuilder
         clear.CoinTemplate = CoinTemplate(screen);
         clear.Popup = NewUnitPopupBuilder.Build(screen);
 
+        UiScaleGroup.AddAround(screen);
         screen.SetActive(false);
         hud.ClearUI = screen;
         hud.CoinUI = MoneyWidgets(hud);

@@ -42,6 +42,7 @@ internal static class GameOverScreenBuilder
         MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: retry   {Back}: map", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
             .ShowsKeys("{Confirm} / {Retry}: リトライ   {Back}: マップ");
 
+        UiScaleGroup.AddAround(screen);
         screen.SetActive(false);
         hud.OverUI = screen;
         return screen;

@@ -51,6 +51,8 @@ internal static class LessonTipsBuilder
         MenuWidgets.Keys(ok, KeyAction.Confirm);
         MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3).InJapanese("わかった");
         MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
+        // The card grows with the UI size; the hand keeps pointing at the control.
+        UiScaleGroup.Together(card.Find("CardShadow")!, face);
         if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip

@@ -44,6 +44,7 @@ internal static class MatchEndCardBuilder
         MenuWidgets.Label(card, "Hint", "{Confirm} / {Retry}: rematch   {Back}: setup", new(0f, -212f), new(480f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
             .ShowsKeys("{Confirm} / {Retry}: 再戦   {Back}: 編成");
 
+        UiScaleGroup.AddAround(screen);
         screen.SetActive(false);
         hud.MatchEndUI = screen;
         hud.MatchWonTitle = won;

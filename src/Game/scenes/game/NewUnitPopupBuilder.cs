@@ -37,6 +37,7 @@ internal static class NewUnitPopupBuilder
         MenuWidgets.Label(card, "Hint", "{Confirm} / {Back}: map", new(0f, -318f), new(400f, 30f), 22f, MenuStyle.Ink.WithAlpha(0.55f))
             .ShowsKeys("{Confirm} / {Back}: マップ");
 
+        UiScaleGroup.AddAround(popupObject);
         popupObject.SetActive(false);
         return popupObject;
     }

@@ -47,6 +47,7 @@ internal static class PausePopupBuilder
         Face(map.Owner, "icon_home", "MAP", "マップへ", KeyAction.LeaveToMap);
         MenuWidgets.Keys(map, KeyAction.LeaveToMap);
 
+        UiScaleGroup.AddAround(root);
         root.SetActive(false);
         return new PausePopup(root, resume, map, leave);
     }

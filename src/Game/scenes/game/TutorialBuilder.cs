@@ -83,6 +83,7 @@ internal static class TutorialBuilder
         MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 108f), new(440f, 60f), 44f, MenuStyle.CalmBlue, depth: 2);
         var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 16f), new(500f, 124f), 30f, MenuStyle.Ink, depth: 2);
         body.Wrap = true;
+        UiScaleGroup.Together(root.Find("CardShadow")!, card);
         root.SetActive(false);
         return new PanelParts(root, card);
     }

@@ -197,6 +197,8 @@ internal static class HubPopupBuilder
             MenuStyle.WarmRed, 36f, Depth + 4);
         close.Popup = popup;
         HubLook.KeyCap(close.Owner, KeyAction.Back, new(0f, -44f), Depth + 5);
+        // The card grows with the UI size as far as the screen holds it (the pages go inside it).
+        UiScaleGroup.Add(popup, CardSize + new Vector2(0f, MenuStyle.ShadowDrop), new Vector2(0f, CardY));
         popup.SetActive(false);
         return (popup, card, close);
     }

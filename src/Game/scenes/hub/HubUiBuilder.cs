@@ -113,18 +113,19 @@ internal static class HubUiBuilder
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         float y = TrayTop - 230f;
-        return (Arrow(root, "Left", new(-296f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(296f, y), "▶", KeyAction.PageRight).Owner);
+        return (Arrow(root, "Left", new(-299f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(299f, y), "▶", KeyAction.PageRight).Owner);
     }
 
     private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, KeyAction key)
     {
         // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
-        var face = MenuWidgets.Panel(root, name, at, new(46f, 120f), HubLook.LevelPill, 16f, depth: 3);
+        // Narrow enough to stand clear of the cards' edge.
+        var face = MenuWidgets.Panel(root, name, at, new(40f, 120f), HubLook.LevelPill, 16f, depth: 3);
         var ui = face.Owner.AddComponent<UiButton>();
         ui.Target = face;
         ui.DefaultColor = HubLook.LevelPill;
         var arrow = face.Owner.AddComponent<SlideButton>();
-        MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(46f, 60f), 30f, Color.White, depth: 4);
+        MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(40f, 60f), 30f, Color.White, depth: 4);
         HubLook.KeyCap(arrow.Owner, key, new(0f, -76f), 4);
         return arrow;
     }

@@ -41,6 +41,7 @@ internal static class CampaignEndBuilder
         MenuWidgets.Keys(ok, KeyAction.Confirm, KeyAction.Start, KeyAction.Back);
         MenuWidgets.Label(ok.Owner, "Label", "OK", new(0f, 6f), new(200f, 60f), 48f, Color.White);
         MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -32f), new(200f, 26f), MenuStyle.HintFont, Color.White.WithAlpha(0.85f)).ShowsKeys();
+        UiScaleGroup.AddAround(card);
         card.SetActive(false);
         end.Card = card;
         return end;

@@ -51,7 +51,14 @@ internal static class SelectUiBuilder
         StripCaption(root);
         var versus = VersusButton(root);
         PinStripBuilder.Build(root, StripCentreY, UserData.StageIndex);
+        // With the UI size: the corner buttons as far as the top bar holds them, the action row as one.
+        UiScaleGroup.Add(back.Owner, new Vector2(84f), cap: 1.25f);
+        UiScaleGroup.Add(settings.Owner, new Vector2(84f), cap: 1.25f);
+        UiScaleGroup.Together(["UpgradeButton", "GoButton", "VersusButton"], root);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
+        // The lesson's copy of the upgrade button stands exactly over the real one.
+        var row = upgrade.Owner.GetComponent<UiScaleGroup>()!;
+        UiScaleGroup.Add(tutorialUpgrade.Owner, row.Extent, row.Pivot);
         return new SelectUi(root, upgrade, go, back, settings, versus, tutorial, tutorialUpgrade);
     }
 
