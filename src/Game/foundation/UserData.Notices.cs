@@ -69,10 +69,12 @@ public static partial class UserData
         _notices.Add(notice);
     }
 
-    /// <summary>Start-up: turns how the store found its file into a notice, then pays an owed reward.</summary>
+    /// <summary>Start-up: turns how the store found its file into a notice, listens for saves that fail from here on, then pays an owed reward.</summary>
     internal static void ReportSaveAtStart()
     {
         if (NoticeFor(Store) is { } notice) Notify(notice);
+        // A save of the start-up steps before this one may have failed already.
+        if (Store.FlushFailure is { } failing) SaveFailed(failing);
         Store.FlushFailed += SaveFailed;
         PayOwedReward();
     }

@@ -1,3 +1,4 @@
+using LaneSiege.Game.Boot;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Menus;
 using LaneSiege.Game.Scenes;
@@ -76,6 +77,22 @@ public sealed class SaveFailureTests : IDisposable
         using var reopened = PreferenceStore.Open(_folder);
         // The sound setting's last change (back on) failed twice and is there now.
         Assert.Equal((300, true, ""), (reopened.GetInt("TOTAL_EXP"), reopened.HasKey("IS_MUTE_KEY"), reopened.GetString("IS_MUTE_KEY")));
+    }
+
+    [Fact]
+    public void A_save_that_failed_before_the_first_screen_is_told_by_the_titles_card()
+    {
+        using var runtime = GameBoot.Create(new RuntimeOptions { ContentRoot = BattleGame.ShippedContent, DataDirectory = _folder });
+        runtime.Preferences.WritePoint = point => throw new SqliteException("disk I/O error", 10);
+        runtime.Preferences.SetInt("PLAY_COUNT_KEY", 1);
+        runtime.Preferences.Flush();
+        runtime.Start(SceneName.TITLE);
+        Step(runtime, 2);
+
+        // The title's card is up at once and says it; no banner repeats it over the card.
+        var notice = Assert.Single(OwedRewardTests.ShownNotices(runtime));
+        Assert.Contains($"{runtime.Preferences.FilePath}: the file couldn't be written", notice);
+        Assert.DoesNotContain(runtime.Scenes.AllObjects(), o => o.Name == SaveFailureBanner.ObjectName && o.ActiveInHierarchy);
     }
 
     private static UiLabel Banner(Runtime runtime) =>
