@@ -37,9 +37,15 @@ public class UiLabel : UiWidget
     {
         if (string.IsNullOrEmpty(Text)) return;
         var outline = OutlineColor.WithAlpha(OutlineColor.A * info.Color.A);
-        into.Add(new UiTextItem(info.Rect, Text, FontSize * info.Scale.Y, info.Color, Alignment, Wrap, outline, info.RotationDegrees)
-        {
-            FitScale = FitToWidth && !Wrap ? MinFitScale : null,
-        });
+        float size = FontSize * info.Scale.Y;
+        float? fit = FitToWidth && !Wrap ? MinFitScale : null;
+        // A label that reads and sits as it did last frame hands over the same item.
+        if (_last is not { } last || last.Rect != info.Rect || last.Text != Text || last.FontSize != size || last.Color != info.Color
+            || last.Align != Alignment || last.Wrap != Wrap || last.OutlineColor != outline || last.RotationDegrees != info.RotationDegrees
+            || last.FitScale != fit)
+            _last = new UiTextItem(info.Rect, Text, size, info.Color, Alignment, Wrap, outline, info.RotationDegrees) { FitScale = fit };
+        into.Add(_last);
     }
+
+    private UiTextItem? _last;
 }

@@ -36,11 +36,16 @@ public class UiSprite : UiWidget
     {
         if (FillMode != FillMode.None && _fillAmount <= 0f) return;
         string? name = string.IsNullOrEmpty(SpriteName) ? null : SpriteName;
-        into.Add(new UiQuadItem(info.Rect, name, info.Color, FillMode == FillMode.None ? 1f : _fillAmount, FillMode,
-            info.RotationDegrees, info.Pivot, CornerRadius * info.Scale.Y)
-        {
-            FlipX = FlipX,
-            FlipY = FlipY ^ info.Mirrored,
-        });
+        float fill = FillMode == FillMode.None ? 1f : _fillAmount, corner = CornerRadius * info.Scale.Y;
+        bool flipY = FlipY ^ info.Mirrored;
+        // A sprite that looks as it did last frame hands over the same item: most of a screen
+        // stands still, and a new item each frame for each sprite was garbage for nothing.
+        if (_last is not { } last || last.Rect != info.Rect || last.Sprite != name || last.Color != info.Color || last.Fill != fill
+            || last.FillMode != FillMode || last.RotationDegrees != info.RotationDegrees || last.Pivot != info.Pivot || last.CornerRadius != corner
+            || last.FlipX != FlipX || last.FlipY != flipY)
+            _last = new UiQuadItem(info.Rect, name, info.Color, fill, FillMode, info.RotationDegrees, info.Pivot, corner) { FlipX = FlipX, FlipY = flipY };
+        into.Add(_last);
     }
+
+    private UiQuadItem? _last;
 }

@@ -84,7 +84,7 @@ public sealed class KeyBindingTests : IDisposable
         // R retries in a battle and opens the rare hub: Confirm works on both screens, so it cannot take R.
         ClickRow(game, KeyAction.Confirm);
         game.Press(Key.R);
-        Assert.Equal("R is taken by Retry, rematch and Rare hub", Message(game));
+        Assert.Equal("R is taken by Retry, rematch and Hub: rare units", Message(game));
         var keys = KeyBindings.For(game.Runtime.Preferences);
         Assert.Equal([Key.Enter], keys.KeysOf(KeyAction.Confirm));
         Assert.Equal([Key.R], keys.KeysOf(KeyAction.Retry));

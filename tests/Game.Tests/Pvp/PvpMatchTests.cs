@@ -110,6 +110,19 @@ public sealed class PvpMatchTests
     }
 
     [Fact]
+    public void The_enemy_bases_card_shows_the_bots_wallet_as_it_changes()
+    {
+        using var game = Match();
+        var label = game.Runtime.Scenes.FindAllActive<BotWalletLabel>().Single().Label!;
+        Bot.CurrentMoney = 30;
+        game.Step();
+        Assert.Equal($"BOT  {Bot.CurrentMoney}/100  LV.1", label.Text);
+        Bot.CurrentMoney = Bot.CalculateUpgradeCost();
+        game.Step();
+        Assert.Equal($"BOT  {Bot.CurrentMoney}/150  LV.2", label.Text);
+    }
+
+    [Fact]
     public void Two_cheap_units_spawn_in_one_frame_when_the_money_covers_both()
     {
         using var game = Match(() =>
