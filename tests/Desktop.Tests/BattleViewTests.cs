@@ -4,9 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
-/// The battle as the window shows it, portrait and landscape: at the start, mid-fight and zoomed
-/// out (the frames are kept under screenshots/ to be looked at; where the camera points is checked
-/// in the game's own framing tests), and the window's full-screen state kept over a restart.
+/// The battle as the window shows it, portrait and landscape: at the start (the enemy's fort in
+/// sight), mid-fight and zoomed out (both towers in sight); the frames are kept under screenshots/
+/// to be looked at, the front line is checked in the game's own framing tests. And the window's
+/// full-screen state kept over a restart.
 /// </summary>
 [Collection("window")]
 public sealed class BattleViewTests(DesktopSession session) : IDisposable
@@ -58,10 +59,25 @@ public sealed class BattleViewTests(DesktopSession session) : IDisposable
             }
             Assert.True(image.Region(box.X, box.Y, box.Width, box.Height).Distinct().Count() > 500, "a flat frame");
         }
+        // The towers by their paint, in the band between the HUD's rows: the enemy's brick fort on
+        // the left from the start, and zoomed all the way out the player's blue tower on the right too.
+        Assert.True(TowerPixels(frames[0], Brick, leftHalf: true) > 400, "the battle does not open on the enemy's fort");
+        Assert.True(TowerPixels(frames[2], Brick, leftHalf: true) > 400 && TowerPixels(frames[2], Stone, leftHalf: false) > 400,
+            $"zoomed out, the frame shows {TowerPixels(frames[2], Brick, true)} pixels of the enemy's fort and {TowerPixels(frames[2], Stone, false)} of the player's tower");
         // The camera moved between the start and the middle of the fight, and again when zoomed out.
         Assert.NotEqual(frames[0].Region(0, 0, width, height / 2).Sum(c => (long)c), frames[1].Region(0, 0, width, height / 2).Sum(c => (long)c));
         Assert.NotEqual(frames[1].Region(0, 0, width, height / 2).Sum(c => (long)c), frames[2].Region(0, 0, width, height / 2).Sum(c => (long)c));
     }
+
+    // The fort's brick (C0643A) and the tower's stone (5B8BD9) as lit and shaded on screen; nothing
+    // else on the lane (grass, path, sky, hills, trees) has either.
+    private static bool Brick(int c) => (c >> 16 & 0xFF) is >= 140 and <= 235 && (c >> 8 & 0xFF) is >= 55 and <= 135 && (c & 0xFF) < 100
+        && (c >> 16 & 0xFF) - (c >> 8 & 0xFF) > 60;
+
+    private static bool Stone(int c) => (c & 0xFF) > 170 && (c >> 16 & 0xFF) < 120 && (c >> 8 & 0xFF) is >= 100 and <= 175;
+
+    private static int TowerPixels(Screenshot image, Func<int, bool> paint, bool leftHalf) =>
+        image.Region(leftHalf ? 0 : image.Width / 2, image.Height / 4, image.Width / 2, image.Height / 2).Count(paint);
 
     [SkippableFact]
     public void Full_screen_chosen_with_F11_is_kept_for_the_next_run()

@@ -123,7 +123,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
             return;
         }
 
-        _collide.Compact();
+        _collide.Compact(Runtime.Physics);
 
         if (_collide.Count > 0 || _isAttacking)
         {

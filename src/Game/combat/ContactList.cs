@@ -10,6 +10,7 @@ namespace LaneSiege.Game.Combat;
 public sealed class ContactList : ICopyOnInstantiate
 {
     private readonly List<SceneObject> _objects;
+    private long _compactedAt = -1;
 
     public ContactList() : this(new List<SceneObject>()) { }
 
@@ -32,8 +33,17 @@ public sealed class ContactList : ICopyOnInstantiate
 
     public void Leave(SceneObject other) => _objects.Remove(other);
 
-    /// <summary>Units destroyed inside the volume never report leaving, so they are dropped here.</summary>
-    public void Compact() => _objects.RemoveAll(o => !o.IsAlive);
+    /// <summary>
+    /// Units destroyed inside the volume never report leaving, so they are dropped here; the list
+    /// is looked through only after some object with a volume was destroyed (a crowded front holds
+    /// hundreds of contacts a unit, and most frames nobody died).
+    /// </summary>
+    public void Compact(PhysicsWorld physics)
+    {
+        if (physics.DestroyedVolumeOwners == _compactedAt) return;
+        _compactedAt = physics.DestroyedVolumeOwners;
+        _objects.RemoveAll(o => !o.IsAlive);
+    }
 
     /// <summary>
     /// Resolves one strike of <paramref name="damage"/> against the list as it stands. An area

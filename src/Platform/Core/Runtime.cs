@@ -236,7 +236,11 @@ public sealed class Runtime : IDisposable
             }
             root.Placement.Parent?.DetachChildForDestroy(root.Placement);
             if (root.Parent is null) root.Scene.RemoveRoot(root);
-            for (int k = 0; k < all.Count; k++) all[k].MarkDead();
+            for (int k = 0; k < all.Count; k++)
+            {
+                all[k].MarkDead();
+                Physics.NoteDestroyed(all[k]);
+            }
         }
         _destroyQueue.Clear();
         Lifecycle.Updates.Compact();

@@ -53,6 +53,23 @@ public sealed class PhysicsWorld
         _bodies.Remove(body);
     }
 
+    /// <summary>
+    /// How many objects carrying a trigger volume have been destroyed so far. A destroyed object
+    /// never reports leaving, so a list of the objects met by trigger need look for destroyed ones
+    /// only when this has moved (effects and the like, destroyed every frame, do not move it).
+    /// </summary>
+    public long DestroyedVolumeOwners { get; private set; }
+
+    internal void NoteDestroyed(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is TriggerVolume)
+            {
+                DestroyedVolumeOwners++;
+                return;
+            }
+    }
+
     /// <summary>How many pairs of volumes overlapped at the last physics step (benchmarks).</summary>
     public int OverlappingPairs => _contacts.PairCount;
 

@@ -13,8 +13,6 @@ internal sealed class TriggerPairList
 
     public TriggerPair this[int index] => _pairs[index];
 
-    public long KeyAt(int index) => _keys[index];
-
     public void Add(in TriggerPair pair)
     {
         if (Count == _keys.Length)

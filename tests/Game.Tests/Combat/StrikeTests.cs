@@ -57,6 +57,34 @@ public sealed class StrikeTests : IDisposable
         Assert.Equal((20, 20), (first.CurrentHP, second.CurrentHP));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opponent_destroyed_in_reach_leaves_the_contact_list_and_the_unit_walks_on(bool switchedOffFirst)
+    {
+        var scout = Spawn(Scout);
+        var grunt = _game.SpawnEnemy(Grunt);
+        _game.Place(scout, 0f);
+        _game.Place(grunt, 0.3f);
+        _game.Step();
+        Assert.Equal(new[] { grunt.Owner }, scout.Contacts);
+
+        // Switched off, the pair is dropped without a leave: the grunt stays listed, alive.
+        if (switchedOffFirst)
+        {
+            grunt.Owner.SetActive(false);
+            _game.Step(3);
+            Assert.Equal(new[] { grunt.Owner }, scout.Contacts);
+        }
+        grunt.Owner.Destroy();
+        _game.Step();
+        float x = scout.Placement.Position.X;
+        _game.Step(10);
+
+        Assert.Empty(scout.Contacts);
+        Assert.True(scout.Placement.Position.X < x, "the scout walks on toward the enemy base");
+    }
+
     [Fact]
     public void Units_of_one_side_never_stop_for_each_other_or_for_their_own_base()
     {
