@@ -15,6 +15,14 @@ public sealed class BattleFramingTests
         return seen.Z > 0f && seen.X >= area.X && seen.X <= area.Right && seen.Y >= 0f && seen.Y <= area.Bottom;
     }
 
+    /// <summary>The wheel turned out over the open lane until the zoom stops, then time for the glide to settle.</summary>
+    private static void ZoomAllTheWayOut(BattleGame game)
+    {
+        for (int i = 0; i < 60; i++)
+            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
+        game.Step(120);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
@@ -38,9 +46,7 @@ public sealed class BattleFramingTests
         var front = CameraFollow.FrontLine()!.Value;
         Assert.True(InFrame(game, new Vector3(front, 0.5f, 0.5f)), $"the front line at x {front} is out of the frame");
 
-        for (int i = 0; i < 40; i++)
-            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
-        game.Step(120);
+        ZoomAllTheWayOut(game);
         Assert.True(InFrame(game, game.EnemyBase.Placement.Position) && InFrame(game, game.PlayerBase.Placement.Position),
             $"zoomed out, the bases are seen at {Platform.Camera.Main!.WorldToReference(game.EnemyBase.Placement.Position)} and {Platform.Camera.Main!.WorldToReference(game.PlayerBase.Placement.Position)}");
     }
@@ -77,9 +83,7 @@ public sealed class BattleFramingTests
         using var game = BattleGame.Start(stage: stage);
         game.Runtime.Device.SetScreenSize(width, height);
         game.ClearSpawnRules();
-        for (int i = 0; i < 60; i++)
-            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
-        game.Step(120);
+        ZoomAllTheWayOut(game);
 
         // A tower's foot is about two lane units across.
         var enemyOuter = game.EnemyBase.Placement.Position - new Vector3(1f, 0f, 0f);
