@@ -424,7 +424,7 @@ internal sealed unsafe class RawReplay : IDisposable
                         ? _box.Height / (2f * MathF.Max(1e-3f, view.OrthographicHalfHeight))
                         : _box.Height / (2f * MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f) * depth);
                     float size = t.Height * pixelsPerUnit;
-                    var font = FontFor(size);
+                    var font = _font;
                     var text = Utf8(t.Text);
                     var measured = RL.MeasureTextEx(font, (sbyte*)text, size, 0f);
                     worldTexts.Add(new WorldTextDraw(font, text, RawShapes.Point(t.Position), measured * 0.5f, size, RawShapes.Rgba(t.Color)));
@@ -624,7 +624,7 @@ internal sealed unsafe class RawReplay : IDisposable
     private TextDraw Label(UiTextItem item)
     {
         float size = item.FontSize * _box.Scale;
-        var font = FontFor(size);
+        var font = _font;
         var rect = _box.ToScreen(item.Rect);
         var lines = new List<string>();
         foreach (var paragraph in item.Text.Replace("\r\n", "\n").Split('\n'))
@@ -722,8 +722,6 @@ internal sealed unsafe class RawReplay : IDisposable
         _font.Texture = texture;
         RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
-
-    private Font FontFor(float pixelSize) => _font;
 
     private nint Utf8(string text)
     {
