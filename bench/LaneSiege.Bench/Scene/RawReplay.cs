@@ -66,10 +66,10 @@ internal sealed unsafe class RawReplay : IDisposable
     /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
     /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
     /// </param>
-    public static (double Fps, double Triangles) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
+    public static (double Fps, double Triangles, double CpuMs) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
         int screenshotFrame = 24, bool asSprites = false)
     {
-        if (frames.Count == 0) return (double.NaN, double.NaN);
+        if (frames.Count == 0) return (double.NaN, double.NaN, double.NaN);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(SceneRound.Width, SceneRound.Height, "raw Raylib");
@@ -98,7 +98,7 @@ internal sealed unsafe class RawReplay : IDisposable
                 RL.EndDrawing();
                 next = (next + 1) % prepared.Length;
             }
-            return (meter.FramesPerSecond, prepared.Average(p => (double)p.Triangles));
+            return (meter.FramesPerSecond, prepared.Average(p => (double)p.Triangles), meter.CpuMsPerFrame);
         }
         finally { RL.CloseWindow(); }
     }
