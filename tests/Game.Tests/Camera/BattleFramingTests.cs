@@ -95,4 +95,21 @@ public sealed class BattleFramingTests
         float spread = (camera.WorldToReference(playerOuter).X - camera.WorldToReference(enemyOuter).X) / area.Width;
         Assert.True(spread > 0.6f, $"stage {stage} at {width}x{height}: the lane fills only {spread:P0} of the frame's width");
     }
+
+    /// <summary>In a wide window the shortest lane is whole at the closest zoom: a wheel turn there moves nothing, so the fight keeps the camera.</summary>
+    [Fact]
+    public void A_view_with_nowhere_to_go_stays_with_the_fight()
+    {
+        using var game = BattleGame.Start();
+        game.Runtime.Device.SetScreenSize(1280, 720);
+        var follow = Platform.Camera.Main!.Owner.GetComponent<CameraFollow>()!;
+        Assert.True(game.StepUntil(() => follow.State == CameraFollow.Mode.Following, 5f));
+        ZoomAllTheWayOut(game);
+        Assert.Equal(CameraFollow.Mode.Following, follow.State);
+
+        // A portrait window has a zoom range: the same wheel hands the camera over.
+        game.Runtime.Device.SetScreenSize(540, 960);
+        ZoomAllTheWayOut(game);
+        Assert.Equal(CameraFollow.Mode.Player, follow.State);
+    }
 }
