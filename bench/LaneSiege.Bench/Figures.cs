@@ -70,11 +70,15 @@ internal static class Figures
                 r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
             output.WriteLine(string.Format(inv, "    sprite yardstick, the same units as pictures: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x sprites   (target under {3} x: {4})",
                 r.SpriteFps, 1000 / r.SpriteFps, r.SpriteRatio, SpriteTargetRatio, Met(r.SpriteRatio < SpriteTargetRatio)));
+            // CPU time counts every thread's work, the rasteriser's included, and is less swayed than
+            // the wall clock by other programs on a busy machine.
+            output.WriteLine(string.Format(inv, "    CPU time a frame (all threads): scene {0:0.00} ms, raw {1:0.00} ms ({2:0.00} x), sprites {3:0.00} ms ({4:0.00} x)",
+                f.CpuMs, r.RawCpuMs, f.CpuMs / r.RawCpuMs, r.SpriteCpuMs, f.CpuMs / r.SpriteCpuMs));
             if (r.WithoutFeedback is { } bare)
             {
                 double cost = 1000 / r.SceneFps - 1000 / bare.Fps;
-                output.WriteLine(string.Format(inv, "    without hit-point bars and damage numbers: {0,6:0.0} fps ({1,6:0.00} ms, update {2:0.00}, world {3:0.00}): they cost {4:0.00} ms a frame ({5:0} %)",
-                    bare.Fps, 1000 / bare.Fps, bare.StepMs, bare.WorldMs, cost, 100 * cost * bare.Fps / 1000));
+                output.WriteLine(string.Format(inv, "    without hit-point bars and damage numbers: {0,6:0.0} fps ({1,6:0.00} ms, update {2:0.00}, world {3:0.00}): they cost {4:0.00} ms a frame ({5:0} %); CPU {6:0.00} ms against {7:0.00}",
+                    bare.Fps, 1000 / bare.Fps, bare.StepMs, bare.WorldMs, cost, 100 * cost * bare.Fps / 1000, bare.CpuMs, f.CpuMs));
             }
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",

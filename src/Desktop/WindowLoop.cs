@@ -34,13 +34,15 @@ internal static class WindowLoop
         var stored = options.Screen is null ? WindowPlacementSetting.Load(runtime.Preferences) : null;
 
         // The game's content, sprites and first scene are installed on a worker while the window
-        // opens: neither needs the other until the first frame, and together they were most of
-        // the start-up. The host waits for the worker before it touches the runtime.
+        // opens, and the first screen's pictures decoded: neither needs the other until the
+        // first frame, and together they were most of the start-up. The host waits for the
+        // worker before it touches the runtime.
         var installing = Task.Run(() =>
         {
             runtime.MakeCurrent();
             GameBoot.Install(runtime);
             if (!Launcher.StartFirstScene(runtime, options, stderr)) throw new InvalidOperationException("the first scene could not be started");
+            RaylibHost.DecodeSpritesAhead(runtime);
         });
         var host = new RaylibHost(new RaylibHostOptions
         {

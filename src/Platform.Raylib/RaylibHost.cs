@@ -31,6 +31,22 @@ public sealed class RaylibHost
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpenWindow(out reason);
 
     /// <summary>
+    /// Starts decoding the pictures of the sprites the scenes show now (their widgets and
+    /// backdrops) on the thread pool, so that the first frame only uploads them. For a launcher
+    /// that builds the first scene while the window opens; safe from any thread that owns the
+    /// runtime at the moment.
+    /// </summary>
+    public static void DecodeSpritesAhead(Runtime runtime)
+    {
+        var names = new List<string>();
+        foreach (var sprite in runtime.Scenes.FindAllActive<UiSprite>())
+            if (sprite.SpriteName is { } name) names.Add(name);
+        foreach (var backdrop in runtime.Scenes.FindAllActive<UiBackdrop>())
+            if (backdrop.SpriteName is { } name) names.Add(name);
+        TextureCache.DecodeAhead(runtime.Sprites, names);
+    }
+
+    /// <summary>
     /// Shakes the view for about 0.15 s: the desktop's vibration. Safe to call from any frame step
     /// (wire it to the device services' vibration event).
     /// </summary>

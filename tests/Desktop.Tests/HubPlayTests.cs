@@ -4,8 +4,9 @@ namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
 /// A returning player in the real window: from the map into the upgrade hub, one of each purchase
-/// by script (tower, wallet, worker, the cannon's three levels, a unit's level), back to the map
-/// and a won battle that carries them. The screenshots are kept.
+/// by script (tower, wallet, the worker from the wallet popup and from its platform's own popup,
+/// the cannon's three levels, a unit's level), back to the map and a won battle that carries
+/// them. The screenshots are kept.
 /// </summary>
 [Collection("window")]
 public sealed class HubPlayTests(DesktopSession session) : IDisposable
@@ -81,6 +82,16 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
             screenshot {Shot("7-unit")}
             key Enter
             frames 3
+            # walk onto the worker's platform (back left) and open its own popup
+            drag 320 420 220 180 0.9
+            frames 10
+            key Enter
+            until active WorkerUpgradePopup 5
+            key Enter
+            frames 3
+            screenshot {Shot("7-worker")}
+            key Escape
+            frames 3
             key E
             frames 30
             screenshot {Shot("8-second-page")}
@@ -99,10 +110,12 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
         var (code, _, err) = session.Run(Timeout, "--script", script, "--data-dir", data, "--fixed-dt", "0.05", "--seed", "3");
         Assert.True(code == 0, $"exit {code}: {err}");
 
-        foreach (var key in new[] { "TOWER_LEVEL", "WALLET_LEVEL", "WORKER_LEVEL", "LASER_ATK_LEVEL", "LASER_RANGE_LEVEL", "LASER_COOLDOWN_LEVEL", "CHARACTER_LEVEL_0" })
+        foreach (var key in new[] { "TOWER_LEVEL", "WALLET_LEVEL", "LASER_ATK_LEVEL", "LASER_RANGE_LEVEL", "LASER_COOLDOWN_LEVEL", "CHARACTER_LEVEL_0" })
             Assert.True(Stored(data, key) == 2, $"{key} is {Stored(data, key)}, not 2");
-        // Tower 150, wallet 200, worker 200, the three laser steps 200 each, the scout's step 60; the won battle's claim is not taken.
-        Assert.Equal(20000 - 150 - 200 - 200 - 3 * 200 - 60, Stored(data, "TOTAL_EXP"));
+        // The worker twice: by the wallet popup, then by its platform's own popup.
+        Assert.Equal(3, Stored(data, "WORKER_LEVEL"));
+        // Tower 150, wallet 200, worker 200 and 500, the three laser steps 200 each, the scout's step 60; the won battle's claim is not taken.
+        Assert.Equal(20000 - 150 - 200 - 200 - 500 - 3 * 200 - 60, Stored(data, "TOTAL_EXP"));
     }
 
 

@@ -66,10 +66,10 @@ internal sealed unsafe class RawReplay : IDisposable
     /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
     /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
     /// </param>
-    public static (double Fps, double Triangles) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
+    public static (double Fps, double Triangles, double CpuMs) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
         int screenshotFrame = 24, bool asSprites = false)
     {
-        if (frames.Count == 0) return (double.NaN, double.NaN);
+        if (frames.Count == 0) return (double.NaN, double.NaN, double.NaN);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(SceneRound.Width, SceneRound.Height, "raw Raylib");
@@ -98,7 +98,7 @@ internal sealed unsafe class RawReplay : IDisposable
                 RL.EndDrawing();
                 next = (next + 1) % prepared.Length;
             }
-            return (meter.FramesPerSecond, prepared.Average(p => (double)p.Triangles));
+            return (meter.FramesPerSecond, prepared.Average(p => (double)p.Triangles), meter.CpuMsPerFrame);
         }
         finally { RL.CloseWindow(); }
     }
@@ -424,7 +424,7 @@ internal sealed unsafe class RawReplay : IDisposable
                         ? _box.Height / (2f * MathF.Max(1e-3f, view.OrthographicHalfHeight))
                         : _box.Height / (2f * MathF.Tan(view.FieldOfViewDegrees * MathF.PI / 360f) * depth);
                     float size = t.Height * pixelsPerUnit;
-                    var font = FontFor(size);
+                    var font = _font;
                     var text = Utf8(t.Text);
                     var measured = RL.MeasureTextEx(font, (sbyte*)text, size, 0f);
                     worldTexts.Add(new WorldTextDraw(font, text, RawShapes.Point(t.Position), measured * 0.5f, size, RawShapes.Rgba(t.Color)));
@@ -624,7 +624,7 @@ internal sealed unsafe class RawReplay : IDisposable
     private TextDraw Label(UiTextItem item)
     {
         float size = item.FontSize * _box.Scale;
-        var font = FontFor(size);
+        var font = _font;
         var rect = _box.ToScreen(item.Rect);
         var lines = new List<string>();
         foreach (var paragraph in item.Text.Replace("\r\n", "\n").Split('\n'))
@@ -722,8 +722,6 @@ internal sealed unsafe class RawReplay : IDisposable
         _font.Texture = texture;
         RL.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
-
-    private Font FontFor(float pixelSize) => _font;
 
     private nint Utf8(string text)
     {

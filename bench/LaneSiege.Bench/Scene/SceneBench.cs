@@ -39,6 +39,10 @@ internal static class SceneBench
         /// <summary>The raw side's mesh triangles a frame (hulls included).</summary>
         public double RawTriangles { get; init; }
 
+        /// <summary>The process's CPU time (all threads) per frame of the raw side and of the sprite yardstick, in milliseconds.</summary>
+        public double RawCpuMs { get; init; }
+        public double SpriteCpuMs { get; init; }
+
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
 
@@ -57,8 +61,8 @@ internal static class SceneBench
             bool most = units == MostUnits;
             var scene = new List<SceneRound.Measured>();
             var bare = new List<SceneRound.Measured>();
-            var raw = new List<(double Fps, double Triangles)>();
-            var sprites = new List<double>();
+            var raw = new List<(double Fps, double Triangles, double CpuMs)>();
+            var sprites = new List<(double Fps, double Triangles, double CpuMs)>();
             for (int round = 0; round < Rounds; round++)
             {
                 bool shots = most && round == 0;
@@ -69,14 +73,19 @@ internal static class SceneBench
                 }
                 else scene.Add(SceneRound.Run(battle, SecondsPerRound));
                 raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? RawScreenshot(zoomedOut) : null));
-                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true).Fps);
+                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true));
                 if (!most) continue;
                 battle.Feedback = false;
                 bare.Add(SceneRound.Run(battle, SecondsPerRound));
                 battle.Feedback = true;
             }
             var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(r => r.Fps), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
-                sprites.Average(), bare.Count > 0 ? Average(bare) : null) { RawTriangles = raw.Average(r => r.Triangles) };
+                sprites.Average(s => s.Fps), bare.Count > 0 ? Average(bare) : null)
+            {
+                RawTriangles = raw.Average(r => r.Triangles),
+                RawCpuMs = raw.Average(r => r.CpuMs),
+                SpriteCpuMs = sprites.Average(s => s.CpuMs),
+            };
             results.Add(result);
             Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps"
                 + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : ""));
@@ -86,5 +95,6 @@ internal static class SceneBench
 
     private static SceneRound.Measured Average(List<SceneRound.Measured> rounds) =>
         new(rounds.Average(s => s.Fps), rounds.Average(s => s.StepMs), rounds.Average(s => s.WorldMs), rounds.Average(s => s.UiMs),
-            rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles), rounds.Average(s => s.StepBytes), rounds.Average(s => s.DrawBytes));
+            rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles), rounds.Average(s => s.StepBytes), rounds.Average(s => s.DrawBytes),
+            rounds.Average(s => s.CpuMs));
 }

@@ -22,10 +22,12 @@ internal static class SceneRound
     /// step (update and the draw list) and in drawing and presenting it.
     /// </summary>
     public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs, double WorldTriangles,
-        double StepBytes = double.NaN, double DrawBytes = double.NaN)
+        double StepBytes = double.NaN, double DrawBytes = double.NaN, double CpuMs = double.NaN)
     {
         public double DrawMs => WorldMs + UiMs;
     }
+
+    private static TimeSpan Cpu => System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 
     private enum Phase { Warmup, Measure, Capture, Done }
 
@@ -35,6 +37,9 @@ internal static class SceneRound
         private readonly Stopwatch _clock = new();
         private int _frames, _captured;
         private long _mark;
+
+        /// <summary>The process's CPU time over the measured stretch.</summary>
+        public TimeSpan CpuTime;
 
         /// <summary>Bytes allocated in the measured frames' steps and in their drawing.</summary>
         public long StepBytes, DrawBytes;
@@ -67,11 +72,13 @@ internal static class SceneRound
                     Phase = Phase.Measure;
                     Measured++;
                     _clock.Start();
+                    CpuTime = -Cpu;
                     return;
                 case Phase.Measure:
                     Measured++;
                     if (_clock.Elapsed.TotalSeconds < seconds) return;
                     _clock.Stop();
+                    CpuTime += Cpu;
                     Measured--; // this frame is not part of the stretch
                     if (captureFrames == 0) { Phase = Phase.Done; request.Quit = true; return; }
                     Phase = Phase.Capture;
@@ -124,6 +131,7 @@ internal static class SceneRound
         new RaylibHost(options).Run(battle.Runtime, driver);
         double ms(double sum) => timed == 0 ? double.NaN : sum / timed * 1000.0;
         return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed,
-            driver.StepBytes / (double)Math.Max(1, driver.Measured), driver.DrawBytes / (double)Math.Max(1, driver.Measured - 1));
+            driver.StepBytes / (double)Math.Max(1, driver.Measured), driver.DrawBytes / (double)Math.Max(1, driver.Measured - 1),
+            driver.CpuTime.TotalMilliseconds / Math.Max(1, driver.Measured));
     }
 }

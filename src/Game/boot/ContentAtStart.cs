@@ -8,7 +8,7 @@ namespace LaneSiege.Game.Boot;
 
 /// <summary>
 /// What the game checks of its content folder before the first screen: the hubs' layouts and prices,
-/// both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
+/// the camera table, both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
 /// (<see cref="GameSounds"/>) and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
 /// problem is a content failure like a broken stage: logged, written to standard error, shown on
 /// the error screen, and the end of a headless run. Whether a sound device is there plays no part:
@@ -25,6 +25,7 @@ internal static class ContentAtStart
         TryLoad<LaserUpgradeCost>(loader, HubCatalog.LaserPath);
         TryLoad<HubLayout>(loader, HubScene.UpgradeLayout);
         TryLoad<HubLayout>(loader, HubScene.RareLayout);
+        TryLoad<CameraSettingData>(loader, ContentChecks.CameraTablePath);
         TryLoad<EnemyRosterFile>(loader, ContentChecks.EnemyRosterPath);
         int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FriendlyRosterPath)?.Friendly.Count ?? 0;
 

@@ -9,8 +9,9 @@ namespace LaneSiege.Game.Foundation;
 /// fights for the bot. The player may choose a colour-blind-safe pair instead (a deep sky blue
 /// against an amber, apart in lightness as well as in hue, so red-green colour blindness still
 /// tells them apart); with it the sides are also told apart without colour: the player's units
-/// carry a round marker with a solid outline, the enemy's a square marker with a broken one (see
-/// <see cref="Marker"/>).
+/// carry a round marker ringed in white, the enemy's a square one ringed in black (a broken frame
+/// on the HUD's base cards), and the enemy's bars are notched (see the units' <c>UnitHpBar</c> and
+/// the HUD's <c>SideMarkerWidget</c>).
 /// </summary>
 public static class TeamPalette
 {
@@ -25,6 +26,10 @@ public static class TeamPalette
 
     /// <summary>The colour-blind-safe enemy colour: a light amber.</summary>
     public static readonly Color SafeEnemy = Color.FromHex(0xFFC21A);
+
+    /// <summary>The markers' rings in the colour-blind-safe palette: white around the player's, near-black around the enemy's.</summary>
+    public static readonly Color PlayerRing = Color.White;
+    public static readonly Color EnemyRing = Color.FromHex(0x0B1020);
 
     /// <summary>Where the choice is kept: 1 for the colour-blind-safe palette, 0 (or nothing) for the usual one.</summary>
     public const string Key = "TEAM_PALETTE_SAFE";
@@ -42,9 +47,6 @@ public static class TeamPalette
 
     /// <summary>The colour of a side in the palette in force.</summary>
     public static Color Side(bool enemy) => ColourBlindSafe ? (enemy ? SafeEnemy : SafePlayer) : (enemy ? Enemy : Player);
-
-    /// <summary>The shape that marks a side when the colour-blind-safe palette is on.</summary>
-    public static SideMarker Marker(bool enemy) => enemy ? SideMarker.Square : SideMarker.Circle;
 
     /// <summary>Colours this far round the hue circle from the player's colour, in degrees, count as the player's.</summary>
     public const float SideHueBand = 50f;
@@ -115,6 +117,3 @@ public static class TeamPalette
         return new Color(r + m, g + m, b + m, a);
     }
 }
-
-/// <summary>A side's marker: a disc with a solid ring for the player, a square with a broken ring for the enemy.</summary>
-public enum SideMarker { Circle, Square }

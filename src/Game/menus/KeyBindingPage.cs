@@ -52,6 +52,8 @@ public sealed class KeyBindingPage : Component, IUpdate
         {
             if (keys.Use(input, KeyAction.ScrollUp)) Scroll(-1);
             if (keys.Use(input, KeyAction.ScrollDown)) Scroll(1);
+            if (keys.Use(input, KeyAction.ScrollPageUp)) Scroll(-(VisibleRows - 1));
+            if (keys.Use(input, KeyAction.ScrollPageDown)) Scroll(VisibleRows - 1);
             if (input.Wheel != 0f) Scroll(input.Wheel > 0f ? -1 : 1);
         }
         Refresh(keys);

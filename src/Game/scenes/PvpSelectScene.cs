@@ -61,6 +61,7 @@ public static class PvpSelectScene
         var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WarmRed, 22f);
         MenuWidgets.Sprite(back.Owner, "Icon", "icon_back", Vector2.Zero, new(48f, 48f), depth: 1);
         MenuWidgets.Keys(back, KeyAction.Back);
+        UiScaleGroup.Add(back.Owner, new Vector2(84f, 76f), cap: 1.1f);
         MenuWidgets.LocalizedLabel(ui, "Title", "バーサス", Title, new(0f, y), new(360f, 80f), 60f, Color.White).OutlineColor =
             MenuStyle.Ink.WithAlpha(0.6f);
     }
@@ -140,5 +141,7 @@ public static class PvpSelectScene
         MenuWidgets.Sprite(start.Owner, "Icon", "icon_play", new(-110f, 0f), new(60f, 60f), depth: 1);
         MenuWidgets.LocalizedLabel(start.Owner, "Label", "スタート", "START", new(30f, 0f), new(220f, 70f), 50f, Color.White, depth: 1)
             .OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
+        // Below the armies' boards there is room for it to grow with the UI size.
+        UiScaleGroup.Add(start.Owner, new Vector2(340f, 96f + MenuStyle.ShadowDrop));
     }
 }

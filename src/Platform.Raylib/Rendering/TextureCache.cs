@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -108,36 +109,34 @@ internal sealed class TextureCache : IDisposable
         else _mipmapped.Remove(texture.Id);
     }
 
-    private static unsafe bool TryUpload(SpriteSource source, out Texture2D texture, out bool opaque)
+    /// <summary>A sprite's picture made ready for upload: RGBA, edges bled, mipmaps made.</summary>
+    private readonly record struct Picture(Image Image, bool Opaque);
+
+    // Pictures decoded on other threads before their first draw (see DecodeAhead), by sprite.
+    private static readonly ConcurrentDictionary<SpriteSource, Task<Picture?>> Ahead = new();
+
+    /// <summary>
+    /// Starts decoding these sprites' pictures on the thread pool, so that their first draw only
+    /// uploads them: a launcher calls it for the first screen's sprites while the window opens.
+    /// Safe from any thread; no GPU is touched. Names the catalog lacks are left to the draw.
+    /// </summary>
+    public static void DecodeAhead(SpriteCatalog catalog, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            if (catalog.TryGet(name, out var source) && !Ahead.ContainsKey(source))
+                Ahead.TryAdd(source, Task.Run(() => Decode(source)));
+    }
+
+    private static bool TryUpload(SpriteSource source, out Texture2D texture, out bool opaque)
     {
         texture = default;
         opaque = false;
+        var picture = Ahead.TryRemove(source, out var ahead) ? ahead.GetAwaiter().GetResult() : Decode(source);
+        if (picture is not { } p) return false;
+        opaque = p.Opaque;
         try
         {
-            Image image;
-            if (source.FilePath is { } path)
-            {
-                image = RL.LoadImage(path);
-                if (image.Data == null)
-                {
-                    Debug.LogError($"sprite '{source.Name}' could not be decoded from '{path}'");
-                    return false;
-                }
-            }
-            else
-            {
-                var pixels = source.LoadPixels()!;
-                image = RL.GenImageColor(source.Width, source.Height, new Raylib_cs.Color(0, 0, 0, 0));
-                fixed (byte* p = pixels) Buffer.MemoryCopy(p, image.Data, pixels.Length, pixels.Length);
-            }
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            opaque = IsOpaque((byte*)image.Data, image.Width * image.Height);
-            if (!opaque) AlphaBleed.Apply((byte*)image.Data, image.Width, image.Height);
-            // Mipmaps made here rather than by the driver: a software driver takes a tenth of a
-            // second to make its first set, where halving the picture a few times takes a few ms.
-            RL.ImageMipmaps(ref image);
-            texture = RL.LoadTextureFromImage(image);
-            RL.UnloadImage(image);
+            texture = RL.LoadTextureFromImage(p.Image);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             // Clamp, so filtering at one edge never pulls in the opposite edge's pixels.
             RL.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -147,6 +146,42 @@ internal sealed class TextureCache : IDisposable
         {
             Debug.LogError($"sprite '{source.Name}' could not be drawn: {e.Message}");
             return false;
+        }
+        finally { RL.UnloadImage(p.Image); }
+    }
+
+    private static unsafe Picture? Decode(SpriteSource source)
+    {
+        try
+        {
+            Image image;
+            if (source.FilePath is { } path)
+            {
+                image = RL.LoadImage(path);
+                if (image.Data == null)
+                {
+                    Debug.LogError($"sprite '{source.Name}' could not be decoded from '{path}'");
+                    return null;
+                }
+            }
+            else
+            {
+                var pixels = source.LoadPixels()!;
+                image = RL.GenImageColor(source.Width, source.Height, new Raylib_cs.Color(0, 0, 0, 0));
+                fixed (byte* p = pixels) Buffer.MemoryCopy(p, image.Data, pixels.Length, pixels.Length);
+            }
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            bool opaque = IsOpaque((byte*)image.Data, image.Width * image.Height);
+            if (!opaque) AlphaBleed.Apply((byte*)image.Data, image.Width, image.Height);
+            // Mipmaps made here rather than by the driver: a software driver takes a tenth of a
+            // second to make its first set, where halving the picture a few times takes a few ms.
+            RL.ImageMipmaps(ref image);
+            return new Picture(image, opaque);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"sprite '{source.Name}' could not be drawn: {e.Message}");
+            return null;
         }
     }
 
@@ -173,6 +208,9 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        // Pictures decoded ahead for a screen that was never drawn.
+        foreach (var source in Ahead.Keys)
+            if (Ahead.TryRemove(source, out var ahead) && ahead.GetAwaiter().GetResult() is { } p) RL.UnloadImage(p.Image);
         foreach (var (_, t, _) in _loaded.Values) RL.UnloadTexture(t);
         _loaded.Clear();
         RL.UnloadTexture(Effects);

@@ -15,6 +15,14 @@ public sealed class BattleFramingTests
         return seen.Z > 0f && seen.X >= area.X && seen.X <= area.Right && seen.Y >= 0f && seen.Y <= area.Bottom;
     }
 
+    /// <summary>The wheel turned out over the open lane until the zoom stops, then time for the glide to settle.</summary>
+    private static void ZoomAllTheWayOut(BattleGame game)
+    {
+        for (int i = 0; i < 60; i++)
+            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
+        game.Step(120);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
@@ -38,9 +46,7 @@ public sealed class BattleFramingTests
         var front = CameraFollow.FrontLine()!.Value;
         Assert.True(InFrame(game, new Vector3(front, 0.5f, 0.5f)), $"the front line at x {front} is out of the frame");
 
-        for (int i = 0; i < 40; i++)
-            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
-        game.Step(120);
+        ZoomAllTheWayOut(game);
         Assert.True(InFrame(game, game.EnemyBase.Placement.Position) && InFrame(game, game.PlayerBase.Placement.Position),
             $"zoomed out, the bases are seen at {Platform.Camera.Main!.WorldToReference(game.EnemyBase.Placement.Position)} and {Platform.Camera.Main!.WorldToReference(game.PlayerBase.Placement.Position)}");
     }
@@ -77,9 +83,7 @@ public sealed class BattleFramingTests
         using var game = BattleGame.Start(stage: stage);
         game.Runtime.Device.SetScreenSize(width, height);
         game.ClearSpawnRules();
-        for (int i = 0; i < 60; i++)
-            game.Step(1, input: new InputFrame { Wheel = -3f, PointerPosition = game.Runtime.Ui.ReferenceToScreen(new(320f, 500f)) });
-        game.Step(120);
+        ZoomAllTheWayOut(game);
 
         // A tower's foot is about two lane units across.
         var enemyOuter = game.EnemyBase.Placement.Position - new Vector3(1f, 0f, 0f);
@@ -90,5 +94,22 @@ public sealed class BattleFramingTests
         var area = game.Runtime.Ui.Letterbox.ViewArea;
         float spread = (camera.WorldToReference(playerOuter).X - camera.WorldToReference(enemyOuter).X) / area.Width;
         Assert.True(spread > 0.6f, $"stage {stage} at {width}x{height}: the lane fills only {spread:P0} of the frame's width");
+    }
+
+    /// <summary>In a wide window the shortest lane is whole at the closest zoom: a wheel turn there moves nothing, so the fight keeps the camera.</summary>
+    [Fact]
+    public void A_view_with_nowhere_to_go_stays_with_the_fight()
+    {
+        using var game = BattleGame.Start();
+        game.Runtime.Device.SetScreenSize(1280, 720);
+        var follow = Platform.Camera.Main!.Owner.GetComponent<CameraFollow>()!;
+        Assert.True(game.StepUntil(() => follow.State == CameraFollow.Mode.Following, 5f));
+        ZoomAllTheWayOut(game);
+        Assert.Equal(CameraFollow.Mode.Following, follow.State);
+
+        // A portrait window has a zoom range: the same wheel hands the camera over.
+        game.Runtime.Device.SetScreenSize(540, 960);
+        ZoomAllTheWayOut(game);
+        Assert.Equal(CameraFollow.Mode.Player, follow.State);
     }
 }

@@ -76,8 +76,8 @@ public sealed class DisplaySettingsTests : IDisposable
         }
 
         // Told apart by shape and ring alone, whole or hurt.
-        Assert.Equal((MeshShape.Sphere, UnitHpBar.PlayerRing), Look(friendBar.Marker!));
-        Assert.Equal((MeshShape.Cube, UnitHpBar.EnemyRing), Look(foeBar.Marker!));
+        Assert.Equal((MeshShape.Sphere, TeamPalette.PlayerRing), Look(friendBar.Marker!));
+        Assert.Equal((MeshShape.Cube, TeamPalette.EnemyRing), Look(foeBar.Marker!));
         Assert.Equal((TeamPalette.SafePlayer, TeamPalette.SafeEnemy), (friendBar.Marker!.Color, foeBar.Marker!.Color));
         Assert.True(MarkerOnCard("PlayerHp") && MarkerOnCard("EnemyHp"));
         Assert.Equal(3, hud.Count(o => o.Name == "Notch" && o.Parent?.Name == "EnemyHp"));

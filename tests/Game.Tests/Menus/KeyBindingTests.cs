@@ -113,6 +113,29 @@ public sealed class KeyBindingTests : IDisposable
         Assert.False(game.Object(SettingsPanel.ObjectName).ActiveSelf);
     }
 
+    [Fact]
+    public void The_list_scrolls_a_row_by_the_arrows_and_the_wheel_and_a_page_by_page_down_and_stops_at_its_ends()
+    {
+        using var game = OpenKeysPage();
+        var page = game.Find<KeyBindingPage>();
+        int last = KeyBindingPage.Listed.Length - KeyBindingPage.VisibleRows;
+        var seen = new List<int>();
+        game.Press(Key.Down);
+        seen.Add(page.First);
+        game.Press(Key.PageDown);
+        seen.Add(page.First);
+        game.Runtime.Step(MenuGame.Frame, new InputFrame { Wheel = -1f });
+        seen.Add(page.First);
+        for (int i = 0; i < 10; i++) game.Press(Key.PageDown);
+        seen.Add(page.First);
+        game.Tap(game.Object("ScrollUpButton").GetComponent<ScrollKeysButton>()!);
+        seen.Add(page.First);
+        Assert.Equal([1, 7, 8, last, last - KeyBindingPage.VisibleRows + 1], seen);
+        // The last row shows the last action.
+        game.Press(Key.PageDown);
+        Assert.Equal(KeyBindingPage.Listed[^1].English, page.Rows[^1].Caption!.Text);
+    }
+
     [Theory]
     [InlineData("Q", KeyAction.Pause, new[] { Key.Q })]
     [InlineData("Nonsense", KeyAction.Pause, new[] { Key.P })]

@@ -30,7 +30,7 @@ public sealed class UiScaleLayoutTests
         ["battle"] = new(SceneName.GAME, _ => { }, 1f, 1f),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
-        ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1f, 1f),
+        ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.02f, 1.02f),
     };
 
     public static TheoryData<string, int> Cases()

@@ -66,7 +66,7 @@ public sealed class CameraFollow : Component, IUpdate
     /// <summary>A drag on the open view (not on a control) or a wheel turn, while the player may move the camera.</summary>
     private bool PlayerMoved(CameraDragPan pan)
     {
-        if (!pan.IsActiveAndEnabled) return false;
+        if (!pan.IsActiveAndEnabled || NothingToMove(pan)) return false;
         var input = Runtime.Input;
         if (input.Wheel != 0f && GetComponent<CameraPinchZoom>() is { IsActiveAndEnabled: true }) return true;
         if (!input.PointerHeld || input.PointerDown) return false;
@@ -74,6 +74,14 @@ public sealed class CameraFollow : Component, IUpdate
         var fingers = Runtime.Gestures.GetFingers(pan.IgnoreGuiFingers, pan.RequiredFingerCount);
         return fingers.Count > 0 && MathF.Abs(Runtime.Gestures.GetWorldDelta(fingers, pan.Distance, GetComponent<Camera>()).X) > 1e-4f;
     }
+
+    /// <summary>
+    /// Neither pan nor zoom has any range (a wide window whose closest zoom already shows the whole
+    /// lane): the camera is not the player's to take, and no hint says it is.
+    /// </summary>
+    private bool NothingToMove(CameraDragPan pan) =>
+        pan.CurrentMax <= pan.CurrentMin
+        && (GetComponent<CameraPinchZoom>() is not { IsActiveAndEnabled: true } zoom || zoom.WidestZoom(GetComponent<Camera>()!) <= zoom.ZoomMin);
 
     /// <summary>
     /// The lane x where the two sides meet: midway between the foremost player fighter (the

@@ -16,10 +16,6 @@ public sealed class UnitHpBar : Component, ILateUpdate
 {
     public static readonly Color Back = Color.FromHex(0x0B1020, 0.8f);
 
-    /// <summary>The markers' rings: light around the player's ball, dark around the enemy's block.</summary>
-    public static readonly Color PlayerRing = Color.White;
-    public static readonly Color EnemyRing = Color.FromHex(0x0B1020);
-
     /// <summary>Height of the bar over the unit's feet and its width, world units.</summary>
     public float Height = 1.55f;
     public float Width = 0.7f;
@@ -77,7 +73,7 @@ public sealed class UnitHpBar : Component, ILateUpdate
             _marker.Shape = enemy ? MeshShape.Cube : MeshShape.Sphere;
             _marker.Color = TeamPalette.Side(enemy);
             _marker.Material.SetFloat(Material.OutlineThickness, 0.045f);
-            _marker.Material.SetColor(Material.OutlineColor, enemy ? EnemyRing : PlayerRing);
+            _marker.Material.SetColor(Material.OutlineColor, enemy ? TeamPalette.EnemyRing : TeamPalette.PlayerRing);
         }
         Show(false, false);
     }

@@ -7,7 +7,7 @@ namespace LaneSiege.Game.Foundation;
 /// <summary>Everything the keyboard can do in the game; <see cref="KeyBindings"/> says which keys do it.</summary>
 public enum KeyAction
 {
-    FullScreen, Confirm, Back, SettingsPage, ScrollUp, ScrollDown,
+    FullScreen, Confirm, Back, SettingsPage, ScrollUp, ScrollDown, ScrollPageUp, ScrollPageDown,
     Start, Versus, DeveloperPanel, DeveloperKnockBack,
     Pause, SwapPages, Speed, AutoPlay, Wallet, Cannon, Beam, TowerGun, FollowCamera, Retry, LeaveToMap, DeclineOffer,
     Slot1, Slot2, Slot3, Slot4, Slot5, Slot6, Slot7, Slot8, Slot9, Slot10,
@@ -56,10 +56,12 @@ public sealed class KeyBindings
         new(KeyAction.Confirm, KeyScope.Everywhere, "Confirm, OK", "決定・OK", [Key.Enter]),
         new(KeyAction.Back, KeyScope.Everywhere, "Back, close, pause", "戻る・閉じる・一時停止", [Key.Escape]),
         new(KeyAction.SettingsPage, KeyScope.Settings, "Settings: next page", "設定：次のページ", [Key.Tab], Fixed: true),
-        new(KeyAction.ScrollUp, KeyScope.Settings, "Settings: scroll up", "設定：上へ", [Key.Up, Key.PageUp], Fixed: true),
-        new(KeyAction.ScrollDown, KeyScope.Settings, "Settings: scroll down", "設定：下へ", [Key.Down, Key.PageDown], Fixed: true),
+        new(KeyAction.ScrollUp, KeyScope.Settings, "Settings: scroll up", "設定：上へ", [Key.Up], Fixed: true),
+        new(KeyAction.ScrollDown, KeyScope.Settings, "Settings: scroll down", "設定：下へ", [Key.Down], Fixed: true),
+        new(KeyAction.ScrollPageUp, KeyScope.Settings, "Settings: a page up", "設定：1ページ上へ", [Key.PageUp], Fixed: true),
+        new(KeyAction.ScrollPageDown, KeyScope.Settings, "Settings: a page down", "設定：1ページ下へ", [Key.PageDown], Fixed: true),
         new(KeyAction.Start, KeyScope.Title | KeyScope.Map, "Play, start a stage", "プレイ・ステージ開始", [Key.Space]),
-        new(KeyAction.Versus, KeyScope.Title, "Versus", "対戦", [Key.V]),
+        new(KeyAction.Versus, KeyScope.Title, "Versus", "バーサス", [Key.V]),
         new(KeyAction.DeveloperPanel, KeyScope.None, "Developer panel", "開発者パネル", [Key.F12], Fixed: true),
         new(KeyAction.DeveloperKnockBack, KeyScope.None, "Developer: knock every unit back", "開発者：ノックバック", [Key.Space], Fixed: true),
         new(KeyAction.Pause, KeyScope.Battle, "Pause, resume", "一時停止・再開", [Key.P]),

@@ -10,9 +10,6 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public sealed class SideMarkerWidget : Component, IUpdate
 {
-    public static readonly Color PlayerRing = Color.White;
-    public static readonly Color EnemyFrame = Color.FromHex(0x0B1020);
-
     public bool Enemy;
     private bool? _shown;
 
@@ -28,15 +25,15 @@ public sealed class SideMarkerWidget : Component, IUpdate
             foreach (var sign in new[] { -1f, 1f })
             {
                 float along = sign * size * 0.3f;
-                MenuWidgets.Panel(o, "Frame", new Vector2(along, edge), new Vector2(side, thick), EnemyFrame, 1f, depth + 1);
-                MenuWidgets.Panel(o, "Frame", new Vector2(along, -edge), new Vector2(side, thick), EnemyFrame, 1f, depth + 1);
-                MenuWidgets.Panel(o, "Frame", new Vector2(edge, along), new Vector2(thick, side), EnemyFrame, 1f, depth + 1);
-                MenuWidgets.Panel(o, "Frame", new Vector2(-edge, along), new Vector2(thick, side), EnemyFrame, 1f, depth + 1);
+                MenuWidgets.Panel(o, "Frame", new Vector2(along, edge), new Vector2(side, thick), TeamPalette.EnemyRing, 1f, depth + 1);
+                MenuWidgets.Panel(o, "Frame", new Vector2(along, -edge), new Vector2(side, thick), TeamPalette.EnemyRing, 1f, depth + 1);
+                MenuWidgets.Panel(o, "Frame", new Vector2(edge, along), new Vector2(thick, side), TeamPalette.EnemyRing, 1f, depth + 1);
+                MenuWidgets.Panel(o, "Frame", new Vector2(-edge, along), new Vector2(thick, side), TeamPalette.EnemyRing, 1f, depth + 1);
             }
         }
         else
         {
-            MenuWidgets.Panel(o, "Ring", Vector2.Zero, new Vector2(size), PlayerRing, size / 2f, depth);
+            MenuWidgets.Panel(o, "Ring", Vector2.Zero, new Vector2(size), TeamPalette.PlayerRing, size / 2f, depth);
             MenuWidgets.Panel(o, "Fill", Vector2.Zero, new Vector2(size - 10f), TeamPalette.SafePlayer, (size - 10f) / 2f, depth + 1);
         }
         var marker = o.AddComponent<SideMarkerWidget>();

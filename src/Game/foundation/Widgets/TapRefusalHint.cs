@@ -9,8 +9,6 @@ namespace LaneSiege.Game.Foundation;
 /// </summary>
 public class TapRefusalHint : Component, IRefusedTapHandler, IClickHandler
 {
-    public const string SeRefused = AudioName.SE_BUTTON;
-
     /// <summary>What the hint says; the text of <see cref="CurrentText"/> when that is overridden.</summary>
     public string Text = "";
 

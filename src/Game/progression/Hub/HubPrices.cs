@@ -68,8 +68,6 @@ public sealed class LinearPrice
     [JsonRequired] public int BaseCost { get; set; }
     [JsonRequired] public int BaseCostIncrease { get; set; }
     [JsonRequired] public int MaxLevel { get; set; }
-
-    public int PriceAt(int level) => BaseCost + (level - 1) * BaseCostIncrease;
 }
 
 /// <summary>A hub item whose prices live elsewhere; only its cap is here.</summary>

@@ -18,7 +18,6 @@ internal static class HudWidgets
     public static readonly Color SpawnFace = Color.FromHex(0x3B6FD1);
     public static readonly Color SpawnFaceBot = Color.FromHex(0x4B5FB8);
     public static readonly Color WalletFace = Color.FromHex(0xF2A541);
-    public static readonly Color Ink = Color.FromHex(0x0B1020);
     public static readonly Color Outline = Color.FromHex(0x0B1020, 0.85f);
 
     /// <summary>A small dark cap with the key that presses the control, at its corner.</summary>

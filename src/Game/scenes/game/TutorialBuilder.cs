@@ -11,7 +11,7 @@ internal sealed record TutorialOverlay(SceneObject?[] Panels, UiLabel MoneyLabel
 
 /// <summary>
 /// The first battle's lesson, drawn over the HUD and built hidden: a card per panel with a title
-/// and a few words. Panel 0 shows the wallet filling towards 75 with a hand pointing at the money
+/// and a few words. Panel 0 shows the wallet filling towards <see cref="Lesson.FirstSpawnMoney"/> with a hand pointing at the money
 /// label; panel 1 points a hand at the first spawn button, which stays free to tap; panels 2 to 4
 /// shade the battle, stop taps on it and wait for their "NEXT" control (Enter on the desktop).
 /// </summary>
@@ -37,8 +37,8 @@ internal static class TutorialBuilder
         overlay.AddComponent<UiPanel>().Depth = PanelDepth;
 
         var money = Panel(overlay, 0, reading: false, "お金をためよう", "SAVE UP",
-            "お金は自動でたまります。\\n75になるまで待とう。",
-            "Money trickles into your wallet on its own. Wait until you have 75.");
+            $"お金は自動でたまります。\\n{Lesson.FirstSpawnMoney}になるまで待とう。",
+            $"Money trickles into your wallet on its own. Wait until you have {Lesson.FirstSpawnMoney}.");
         var moneyLabel = WalletReadout(money.Card);
         HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: 24f);
 
@@ -93,7 +93,7 @@ internal static class TutorialBuilder
     {
         MenuWidgets.Sprite(card, "Coin", CurrencyLook.MoneyIcon, new(-130f, -94f), new(56f, 56f), depth: 2);
         var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.Ink, depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Goal", "目標 75", "GOAL 75", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PlayGreen, depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Goal", $"目標 {Lesson.FirstSpawnMoney}", $"GOAL {Lesson.FirstSpawnMoney}", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PlayGreen, depth: 2);
         return label;
     }
 

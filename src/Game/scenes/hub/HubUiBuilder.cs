@@ -60,6 +60,8 @@ internal static class HubUiBuilder
         var exp = pill.Owner.AddComponent<ExpLabel>();
         exp.ValueLbl = value;
         MenuWidgets.Label(pill.Owner, "Caption", "EXP", new(0f, -46f), new(120f, 24f), 20f, Color.White.WithAlpha(0.8f), depth: 2);
+        // With the UI size the corner button grows as far as the bar holds it.
+        UiScaleGroup.Add(back.Owner, new Vector2(84f), cap: 1.25f);
         return back;
     }
 
@@ -69,6 +71,8 @@ internal static class HubUiBuilder
             japaneseCaption: "★ レアユニット");
         door.Taraget = BackButton.Destination.UpgradeRare;
         HubLook.KeyCap(door.Owner, KeyAction.RareHub, new(118f, -26f), 4);
+        // It grows down from its top edge (the middle of a box twice its height), clear of the back button above.
+        UiScaleGroup.Add(door.Owner, new Vector2(262f, 140f), pivot: new Vector2(-168f, 455f), cap: 1.25f);
         return door;
     }
 

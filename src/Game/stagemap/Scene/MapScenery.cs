@@ -14,7 +14,8 @@ internal static class MapScenery
     public static void Build(SceneObject path)
     {
         float last = NodePathLayout.LastX;
-        MapShapes.Shape(path, "Ground", MeshShape.Cube, new(last / 2f, -0.05f, 0f), new(last + 50f, 0.1f, 30f), MapPalette.Grass);
+        // Wide enough across that a landscape window's far corners still look onto grass, not sky.
+        MapShapes.Shape(path, "Ground", MeshShape.Cube, new(last / 2f, -0.05f, 0f), new(last + 50f, 0.1f, 90f), MapPalette.Grass);
         // A darker verge on both sides gives the path's band some depth.
         MapShapes.Shape(path, "VergeLeft", MeshShape.Cube, new(last / 2f, -0.04f, 7.5f), new(last + 50f, 0.1f, 6f), MapPalette.GrassDark);
         MapShapes.Shape(path, "VergeRight", MeshShape.Cube, new(last / 2f, -0.04f, -7.5f), new(last + 50f, 0.1f, 6f), MapPalette.GrassDark);

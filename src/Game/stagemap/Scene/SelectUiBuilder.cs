@@ -56,9 +56,10 @@ internal static class SelectUiBuilder
         UiScaleGroup.Add(settings.Owner, new Vector2(84f), cap: 1.25f);
         UiScaleGroup.Together(["UpgradeButton", "GoButton", "VersusButton"], root);
         var (tutorial, tutorialUpgrade) = Tutorial(root, upgrade.Owner);
-        // The lesson's copy of the upgrade button stands exactly over the real one.
+        // The lesson's copy of the upgrade button stands exactly over the real one, its pointer above it.
         var row = upgrade.Owner.GetComponent<UiScaleGroup>()!;
         UiScaleGroup.Add(tutorialUpgrade.Owner, row.Extent, row.Pivot);
+        UiScaleGroup.Add(tutorial.Find("Pointer")!, row.Extent, row.Pivot);
         return new SelectUi(root, upgrade, go, back, settings, versus, tutorial, tutorialUpgrade);
     }
 
