@@ -83,7 +83,7 @@ public sealed class HubPlayTests(DesktopSession session) : IDisposable
             key Enter
             frames 3
             # walk onto the worker's platform (back left) and open its own popup
-            drag 320 420 180 300 1.0
+            drag 320 420 220 180 0.9
             frames 10
             key Enter
             until active WorkerUpgradePopup 5

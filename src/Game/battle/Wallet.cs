@@ -14,9 +14,6 @@ public sealed class Wallet : Component, IPurse
     /// <summary>The wallet's top in-battle level.</summary>
     public const int TopLevel = 8;
 
-    /// <summary>Money per in-battle level that the next level costs.</summary>
-    public const int PricePerLevel = MoneyFlow.PricePerLevel;
-
     /// <summary>Seconds per unit of money when no worker table is given.</summary>
     public const float DefaultGenerateDelay = MoneyFlow.DefaultGenerateDelay;
 

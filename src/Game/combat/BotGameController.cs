@@ -42,9 +42,6 @@ public sealed class BotGameController : SingletonComponent<BotGameController>, I
         set => _flow.CurrentMoney = value;
     }
 
-    /// <summary>Current seconds per unit of money.</summary>
-    public float CurrentGenerateDelay => _flow.GenerateDelay;
-
     /// <summary>The templates the bot spawns from, in priority order (the highest picked slot first).</summary>
     public IReadOnlyList<Character> SelectedCharacter => _selectedCharacter;
 

@@ -31,8 +31,6 @@ public sealed class PvpCharacterSelectButton : ButtonAssistant
     /// <summary>The slot index 0 to 6, or −1 when the object's name is no slot number.</summary>
     public int Index => _idx;
 
-    public int Level => _level;
-
     public bool Selected => _selected == 1;
 
     protected override void OnActivate()

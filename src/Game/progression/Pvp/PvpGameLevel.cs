@@ -27,9 +27,6 @@ public sealed class PvpGameLevel : Component
 
     private int _lvl;
 
-    /// <summary>The level last shown.</summary>
-    public int Level => _lvl;
-
     protected override void OnActivate() => UpdateStatus();
 
     public void UpdateStatus()

@@ -18,7 +18,7 @@ internal static class HubRoomBuilder
     public static readonly Vector2 HalfFloor = new(3.8f, 4.2f);
 
     /// <summary>The camera's place relative to the avatar: above and behind, looking down into the room.</summary>
-    private static readonly Vector3 CameraOffset = new(0f, 10.5f, -11f);
+    private static readonly Vector3 CameraOffset = new(0f, 12f, -8.5f);
 
     private const float PlatformRadius = 0.85f;
 
@@ -67,7 +67,7 @@ internal static class HubRoomBuilder
         Billboard(upgrade, sign, new(0f, 1.0f, 0f), 1.1f);
         var level = o.CreateChild("Level");
         var text = level.AddComponent<WorldText>();
-        text.LocalOffset = new Vector3(0f, 1.85f, 0f);
+        text.LocalOffset = new Vector3(0f, 1.6f, 0f);
         text.Height = 0.36f;
         text.Color = Color.White;
         text.OutlineColor = Color.FromHex(0x1E2A3A);
@@ -154,7 +154,7 @@ internal static class HubRoomBuilder
 
         var cameraObject = new SceneObject("HubCamera");
         cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset;
-        cameraObject.Placement.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        cameraObject.Placement.LocalEulerAngles = new Vector3(50f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 44f;
         camera.Background = Color.FromHex(0x3B2F4A);

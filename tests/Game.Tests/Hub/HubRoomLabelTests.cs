@@ -1,0 +1,54 @@
+using System.Numerics;
+using LaneSiege.Game.Foundation;
+using LaneSiege.Platform;
+
+namespace LaneSiege.Game.Tests.Hub;
+
+/// <summary>The room's floating labels (platform names and "Lvl.n") as the hub's camera shows them from the start.</summary>
+public sealed class HubRoomLabelTests
+{
+    [Theory]
+    [InlineData(SceneName.UPGRADE)]
+    [InlineData(SceneName.UPGRADE_RARE)]
+    public void No_two_room_labels_cover_each_other_or_hide_under_a_button(string scene)
+    {
+        using var game = HubGame.Open(scene: scene);
+        var camera = game.All<LaneSiege.Platform.Camera>().Single(c => c.Owner.ActiveInHierarchy && c.Owner.Name == "HubCamera");
+        var labels = game.All<WorldText>()
+            .Where(t => t.Owner.ActiveInHierarchy && !string.IsNullOrEmpty(t.Text))
+            .Select(t => (t.Text, Seen: OnScreen(camera, t.Placement.TransformPoint(t.LocalOffset), t.Text.Length * 0.55f, t.Height * MathF.Abs(t.Placement.LossyScale.Y))))
+            .ToList();
+        Assert.NotEmpty(labels);
+        var signs = game.All<SpriteBillboard>()
+            .Where(b => b.Owner.ActiveInHierarchy)
+            .Select(b => (b.Sprite, Seen: OnScreen(camera, b.Placement.TransformPoint(b.LocalOffset), b.Size.X / b.Size.Y, b.Size.Y * MathF.Abs(b.Placement.LossyScale.Y))))
+            .ToList();
+
+        // A sign standing nearer the camera hides a label behind it.
+        foreach (var (text, label) in labels)
+            foreach (var (sprite, sign) in signs)
+                Assert.False(sign.Depth < label.Depth && Overlap(label.Rect, sign.Rect), $"'{text}' {label.Rect} is hidden behind the sign {sprite} {sign.Rect}");
+
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                Assert.False(Overlap(labels[i].Seen.Rect, labels[j].Seen.Rect), $"'{labels[i].Text}' {labels[i].Seen.Rect} covers '{labels[j].Text}' {labels[j].Seen.Rect}");
+
+        var buttons = game.All<UiButton>().Where(b => b.Owner.ActiveInHierarchy).Select(b => b.GetComponent<UiWidget>()!).ToList();
+        foreach (var (text, label) in labels)
+            foreach (var button in buttons)
+                Assert.False(Overlap(label.Rect, button.ReferenceRect), $"'{text}' {label.Rect} is under the button {button.Owner.Name} {button.ReferenceRect}");
+    }
+
+    // A thing's box on screen, centred on its anchor: its height projected there, its width that
+    // height times its shape (a bold face's letters are about 0.55 of the height wide); and its depth.
+    private static (RectF Rect, float Depth) OnScreen(LaneSiege.Platform.Camera camera, Vector3 anchor, float widthPerHeight, float height)
+    {
+        var centre = camera.WorldToReference(anchor);
+        var top = camera.WorldToReference(anchor + camera.Placement.Up * height);
+        float pixels = MathF.Abs(top.Y - centre.Y);
+        return (RectF.FromCenter(new Vector2(centre.X, centre.Y), new Vector2(widthPerHeight * pixels, pixels)), centre.Z);
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
