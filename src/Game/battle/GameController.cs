@@ -320,13 +320,15 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>One of the controller's parts, made on this object the first time it is asked for.</summary>
     private T Part<T>() where T : Component, new() => Owner.GetComponent<T>() ?? Owner.AddComponent<T>();
 
+    /// <summary>Where a stage's file lives under the content folder, without its extension.</summary>
+    public static string StagePath(int stage) => string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", stage);
+
     /// <summary>The stage's file; null, with the error logged, when it is refused.</summary>
     private StageData? LoadStage(int stage)
     {
-        var path = string.Format(CultureInfo.InvariantCulture, "StageData/Stage_{0}", stage);
         try
         {
-            return Runtime.Resources.Load<StageData>(path);
+            return Runtime.Resources.Load<StageData>(StagePath(stage));
         }
         catch (ContentException e)
         {

@@ -8,7 +8,7 @@ namespace LaneSiege.Game.Boot;
 
 /// <summary>
 /// What the game checks of its content folder before the first screen: the hubs' layouts and prices,
-/// the camera table, both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
+/// the camera table, every stage's file being there, both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
 /// (<see cref="GameSounds"/>), the two fonts and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
 /// problem is a content failure like a broken stage: logged, written to standard error, shown on
 /// the error screen, and the end of a headless run. Whether a sound device is there plays no part:
@@ -28,6 +28,12 @@ internal static class ContentAtStart
         TryLoad<CameraSettingData>(loader, ContentChecks.CameraTablePath);
         TryLoad<EnemyRosterFile>(loader, ContentChecks.EnemyRosterPath);
         int friendlyUnits = TryLoad<FriendlyRosterFile>(loader, ContentChecks.FriendlyRosterPath)?.Friendly.Count ?? 0;
+
+        // A stage's file is read when the stage is chosen; that it is there at all is checked now,
+        // so a map with a hole in it never starts.
+        for (int stage = 1; stage <= GameController.LastStage; stage++)
+            if (!loader.Exists<StageData>(GameController.StagePath(stage)))
+                loader.RecordFailure($"content/{GameController.StagePath(stage)}.json: stage {stage} is on the map and the file is missing");
 
         foreach (var (folder, name) in GameSounds.All)
             if (!loader.Exists<AudioClip>($"{folder}/{name}"))

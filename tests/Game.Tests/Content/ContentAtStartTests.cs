@@ -33,6 +33,10 @@ public sealed class ContentAtStartTests
         { "Sprites/thumb_upgrade_empty.png", $"content/Sprites/thumb_upgrade_empty.png: {Sprite}" },
         { "Sprites/img_chara_10.png", $"content/Sprites/img_chara_10.png: {Sprite}" },
         { "Sprites/Friendly_4.png", $"content/Sprites/Friendly_4.png: {Sprite}" },
+        // A stage's file, read only when the stage is chosen: the first, one in the middle, the last.
+        { "StageData/Stage_1.json", "content/StageData/Stage_1.json: stage 1 is on the map and the file is missing" },
+        { "StageData/Stage_14.json", "content/StageData/Stage_14.json: stage 14 is on the map and the file is missing" },
+        { "StageData/Stage_48.json", "content/StageData/Stage_48.json: stage 48 is on the map and the file is missing" },
         // The fonts every text is drawn in.
         { "Fonts/GameText.otf", "content/Fonts/GameText.otf: every text is drawn in this font and the file is missing" },
         { "Fonts/GameSymbols.ttf", "content/Fonts/GameSymbols.ttf: every text is drawn in this font and the file is missing" },
