@@ -77,7 +77,10 @@ public sealed class BattleSetupTests
         using var log = Debug.Capture();
         using var game = BattleGame.Start(7, contentRoot: content);
 
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("content/StageData/Stage_7.json"));
+        // Once by the start's check of the map's files, once by the battle that asked for it.
+        var named = log.Lines.Where(l => l.Level == LogLevel.Error && l.Text.StartsWith("content/StageData/Stage_7.json")).Select(l => l.Text).ToList();
+        Assert.Equal(2, named.Count);
+        Assert.Single(named, t => t.Contains("stage 7 is on the map and the file is missing"));
         Assert.Equal(1000, game.EnemyBase.HP);
         Assert.Equal(8.125f, game.PlayerBase.Placement.LocalPosition.X);
         Assert.True(UserData.IsBossStage);
