@@ -105,7 +105,7 @@ internal static class HudBuilder
         speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
         var auto = layout.Grow(HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", Vector2.Zero, 64f, KeyAction.AutoPlay),
             new Vector2(edge, toggleY));
-        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-16f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-20f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, layout.WeaponY));
 
