@@ -100,6 +100,11 @@ public static partial class UserData
                 "but what you do now is lost when the game closes.",
                 $"{file} に書き込めないため、進行を保存できません。セーブデータは読み込んだので遊べますが、" +
                 "ゲームを終了すると今回の進行は失われます。"),
+            PreferenceFileState.InUse => new SaveNotice(
+                $"Progress can't be saved: another copy of Lane Siege is already playing from {file}. Its progress " +
+                "was loaded and you can play here, but what you do in this window is lost when it closes.",
+                $"別の Lane Siege が {file} を使っているため、進行を保存できません。セーブデータは読み込んだので遊べますが、" +
+                "このウィンドウでの進行は終了すると失われます。"),
             PreferenceFileState.Unusable => new SaveNotice(
                 $"Progress can't be saved or read: {file} can't be used. The game starts from the beginning and " +
                 "nothing is kept after it closes.",

@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
     private readonly List<SceneObject> _destroyQueue = new();
+    private List<SceneObject>? _destroying;
     private double _physicsAccumulator;
     private bool _disposed;
 
@@ -207,11 +208,16 @@ public sealed class Runtime : IDisposable
 
     internal void FlushDestroys()
     {
+        // One list of the objects going, kept from frame to frame (effects are destroyed every
+        // frame); taken while in use, so a flush started by an OnDestroyed handler has its own.
+        var all = _destroying ?? new List<SceneObject>();
+        _destroying = null;
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
             var root = _destroyQueue[i];
             if (!root.IsAlive) continue;
-            var all = root.SelfAndDescendants();
+            all.Clear();
+            SceneManager.Collect(root, all);
             // Indexed up to the count at the start: a component added by a step here is not visited.
             for (int k = 0; k < all.Count; k++)
             {
@@ -243,6 +249,8 @@ public sealed class Runtime : IDisposable
             }
         }
         _destroyQueue.Clear();
+        all.Clear();
+        _destroying = all;
         Lifecycle.Updates.Compact();
         Lifecycle.LateUpdates.Compact();
         Lifecycle.PhysicsSteps.Compact();

@@ -104,9 +104,9 @@ internal sealed class TriggerContacts
         {
             int column = firstColumn + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
-            var (a, b) = (_volumes[row]!, _volumes[column]!);
             int idA = _ids[row], idB = _ids[column];
-            into.Add(idA < idB ? new TriggerPair(a, idA, b, idB) : new TriggerPair(b, idB, a, idA));
+            if (idA < idB) into.Add(TriggerPair.KeyOf(idA, idB), row, column);
+            else into.Add(TriggerPair.KeyOf(idB, idA), column, row);
         }
     }
 
@@ -123,11 +123,20 @@ internal sealed class TriggerContacts
         _words = words;
     }
 
-    private static void Send(TriggerPairList reports, bool entered)
+    /// <summary>
+    /// Sends the reports, reading each pair's volumes from their slots as it goes out. A handler
+    /// may switch volumes off and on meanwhile, and a volume registered while the list of volumes
+    /// is full frees the slots of those switched off, which a new volume may take: a slot that no
+    /// longer holds the registration the pair was found with means the pair is gone, unreported.
+    /// </summary>
+    private void Send(TriggerPairList reports, bool entered)
     {
         for (int r = 0; r < reports.Count; r++)
         {
-            var pair = reports[r];
+            var (slotA, slotB) = reports.SlotsAt(r);
+            long key = reports.KeyAt(r);
+            if (_ids[slotA] != TriggerPair.EarlierOf(key) || _ids[slotB] != TriggerPair.LaterOf(key)) continue;
+            var pair = new TriggerPair(_volumes[slotA]!, _volumes[slotB]!, key);
             Notify(pair, pair.A.Owner, pair.B, entered);
             Notify(pair, pair.B.Owner, pair.A, entered);
         }

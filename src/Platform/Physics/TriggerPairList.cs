@@ -1,35 +1,34 @@
 namespace LaneSiege.Platform;
 
 /// <summary>
-/// A growable list of pairs with their keys kept alongside, so that sorting by key is a plain
-/// sort of numbers that allocates nothing once the arrays have grown to the lane's size.
+/// A growable list of pairs, each one the pair's key (both registrations) and the two volumes'
+/// slots, in two arrays of numbers: sorting by key is a plain sort that allocates nothing, and the
+/// arrays that grow to the size of the largest step a crowd brings hold 16 bytes a pair.
 /// </summary>
 internal sealed class TriggerPairList
 {
     private long[] _keys = new long[64];
-    private TriggerPair[] _pairs = new TriggerPair[64];
+    private long[] _slots = new long[64];
 
     public int Count { get; private set; }
 
-    public TriggerPair this[int index] => _pairs[index];
+    public long KeyAt(int index) => _keys[index];
 
-    public void Add(in TriggerPair pair)
+    /// <summary>The slots of the pair's volumes, the earlier registration's first.</summary>
+    public (int A, int B) SlotsAt(int index) => ((int)(_slots[index] >> 32), (int)_slots[index]);
+
+    public void Add(long key, int slotA, int slotB)
     {
         if (Count == _keys.Length)
         {
             Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _pairs, Count * 2);
+            Array.Resize(ref _slots, Count * 2);
         }
-        _keys[Count] = pair.Key;
-        _pairs[Count++] = pair;
+        _keys[Count] = key;
+        _slots[Count++] = ((long)slotA << 32) | (uint)slotB;
     }
 
-    public void SortByKey() => Array.Sort(_keys, _pairs, 0, Count);
+    public void SortByKey() => Array.Sort(_keys, _slots, 0, Count);
 
-    /// <summary>Empties the list and lets go of the volumes it held.</summary>
-    public void Clear()
-    {
-        Array.Clear(_pairs, 0, Count);
-        Count = 0;
-    }
+    public void Clear() => Count = 0;
 }

@@ -23,6 +23,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, object> _entries;
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private PreferenceDatabase? _database;
+    private FileStream? _folderLock;
     private bool _clearPending;
     private int _batchDepth;
 
@@ -56,23 +57,58 @@ public sealed class PreferenceStore : IDisposable
         {
             return Unusable(Path.Combine(dataDirectory, FileName), e.Message, null);
         }
+        FileStream? folderLock = null;
         try
         {
             if (Directory.Exists(path)) throw new DamagedPreferenceFileException("a folder stands where the file should be");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!TryTakeFolder(path, out folderLock)) return ReadOnly(path, InUseReason, PreferenceFileState.InUse);
             var database = PreferenceDatabase.Open(path, out var entries);
-            return new PreferenceStore(database, entries, path);
+            return new PreferenceStore(database, entries, path) { _folderLock = folderLock };
         }
         catch (DamagedPreferenceFileException damage)
         {
-            return Recover(path, damage.Message);
+            var store = Recover(path, damage.Message);
+            if (store._database is not null) store._folderLock = folderLock;
+            else folderLock?.Dispose();
+            return store;
         }
         catch (Exception e) when (IsStorageFailure(e) || e is ArgumentException)
         {
             // ArgumentException: a folder name the file system cannot take.
+            folderLock?.Dispose();
             return ReadOnly(path, e.Message);
         }
     }
+
+    private const string InUseReason = "another copy of the game has it open";
+
+    // The data folder is one running game's: a second copy on it reads a copy of the file and saves
+    // nothing, instead of interleaving its writes with the first's (the last writer of each key
+    // wins, so one copy's EXP could undo the other's purchase). The lock is an exclusive open of
+    // "preferences.db.lock", which the system lets go when the process ends, even on a kill.
+    // False only when another process holds it; a folder where the lock file can't be made is
+    // left to the database's open to report (no lock is then taken).
+    private static bool TryTakeFolder(string path, out FileStream? folderLock)
+    {
+        folderLock = null;
+        try
+        {
+            folderLock = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) is WouldBlockErrno or WindowsSharingViolation or WindowsLockViolation)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // A held lock: EWOULDBLOCK from flock on Linux, a sharing or lock violation on Windows.
+    private const int WouldBlockErrno = 11, WindowsSharingViolation = 0x20, WindowsLockViolation = 0x21;
 
     /// <summary>How the file was found at start-up.</summary>
     public PreferenceFileState State { get; }
@@ -246,6 +282,8 @@ public sealed class PreferenceStore : IDisposable
     {
         _database?.Dispose();
         _database = null;
+        _folderLock?.Dispose();
+        _folderLock = null;
     }
 
     private void Set(string key, object value)
@@ -291,7 +329,7 @@ public sealed class PreferenceStore : IDisposable
 
     // The file can't be opened for writing (a read-only file or folder, a lock held elsewhere):
     // read what it holds through a copy, so readable progress is played, and save nothing.
-    private static PreferenceStore ReadOnly(string path, string reason)
+    private static PreferenceStore ReadOnly(string path, string reason, PreferenceFileState state = PreferenceFileState.ReadOnly)
     {
         if (!File.Exists(path)) return Unusable(path, reason, null);
         Dictionary<string, object> entries;
@@ -305,7 +343,7 @@ public sealed class PreferenceStore : IDisposable
         }
         Debug.LogError($"Preferences can't be saved to {path} ({reason}). What it holds was read; " +
                        "changes are kept in memory for this run only.");
-        return new PreferenceStore(null, entries, path, PreferenceFileState.ReadOnly, reason);
+        return new PreferenceStore(null, entries, path, state, reason);
     }
 
     private static PreferenceStore Unusable(string path, string reason, Dictionary<string, object>? entries)
@@ -356,6 +394,12 @@ public enum PreferenceFileState
 
     /// <summary>Readable but not writable: its entries are loaded and nothing is saved.</summary>
     ReadOnly,
+
+    /// <summary>
+    /// Held by another process (a second copy of the game on the same folder): its entries are
+    /// read from a copy and nothing is saved, so the first copy's progress is left alone.
+    /// </summary>
+    InUse,
 
     /// <summary>Neither readable nor replaceable, or its folder unusable: the store starts empty and saves nothing.</summary>
     Unusable,

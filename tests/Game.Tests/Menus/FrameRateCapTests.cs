@@ -38,7 +38,8 @@ public sealed class FrameRateCapTests : IDisposable
         Assert.Equal([(120, "120 FPS"), (FrameRateCap.Display, "DISPLAY"), (30, "30 FPS"), (60, "60 FPS")], steps);
         game.Tap(button);
 
-        // A second run on the same folder while the first still runs: nothing was saved on the way out.
+        // The next run on the same folder: the first ends without saving anything on the way out.
+        game.Runtime.Dispose();
         using var next = BootWithSettingsOpen();
         Assert.Equal((120, "120 FPS"), Shown(next));
     }

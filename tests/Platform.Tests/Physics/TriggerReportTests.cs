@@ -178,6 +178,38 @@ public sealed class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void A_pair_whose_volumes_lost_their_places_during_the_reports_goes_unreported()
+    {
+        // a-b is reported first; on hearing it, a switches c and d off and makes a volume while
+        // the list of volumes is full, so their places are freed and the new volume takes one
+        // before the c-d report goes out.
+        var a = Box("a", 0f);
+        Box("b", 0.5f);
+        var c = Box("c", 10f);
+        var d = Box("d", 10.5f);
+        var dLog = d.Log();
+        for (int i = 0; i < 60; i++) Box($"far{i}", 100f + 5f * i);
+        SceneObject? made = null;
+        a.Log().OnEnter = _ =>
+        {
+            if (made is not null) return;
+            c.SetActive(false);
+            d.SetActive(false);
+            made = Box("made", 1000f);
+        };
+
+        _rt.Step(Step);
+        Assert.NotNull(made);
+        Assert.Equal(new[] { "enter b" }, a.Log().Calls);
+        Assert.Empty(dLog.Calls);
+
+        c.SetActive(true);
+        d.SetActive(true);
+        _rt.Step(Step);
+        Assert.Equal(new[] { "enter c" }, dLog.Calls);
+    }
+
+    [Fact]
     public void A_pair_keeps_its_state_while_hundreds_of_volumes_come_and_go_around_it()
     {
         var a = Box("a", 0f).Log();

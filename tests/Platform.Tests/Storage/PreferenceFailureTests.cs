@@ -63,6 +63,39 @@ public sealed class PreferenceFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_second_store_on_a_folder_in_use_plays_from_a_copy_and_never_writes_over_the_first()
+    {
+        using var first = PreferenceStore.Open(_folder.Path);
+        first.Batch(() =>
+        {
+            first.SetInt("TOTAL_EXP", 500);
+            first.SetInt("WORKER_LEVEL", 2);
+        });
+
+        using (var log = Debug.Capture())
+        using (var second = PreferenceStore.Open(_folder.Path))
+        {
+            Assert.Equal(PreferenceFileState.InUse, second.State);
+            Assert.False(second.IsPersistent);
+            Assert.Equal(500, second.GetInt("TOTAL_EXP"));
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("another copy"));
+            // What the second copy earns would undo the first one's purchase if it were written.
+            second.SetInt("TOTAL_EXP", 900);
+            second.SetInt("WORKER_LEVEL", 1);
+            second.Flush();
+        }
+
+        first.SetInt("TOTAL_EXP", 300);
+        first.Flush();
+        Assert.True(first.IsPersistent);
+        first.Dispose();
+
+        using var reopened = PreferenceStore.Open(_folder.Path);
+        Assert.Equal(PreferenceFileState.Sound, reopened.State);
+        Assert.Equal((300, 2), (reopened.GetInt("TOTAL_EXP"), reopened.GetInt("WORKER_LEVEL")));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_created_logs_one_error_and_keeps_working_in_memory()
     {
         // Tests run as root, so permissions would not stop them: a regular file in the way does.
