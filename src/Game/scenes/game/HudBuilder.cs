@@ -170,10 +170,10 @@ internal static class HudBuilder
         float k = layout.Scale, left = -UiSpace.HalfWidth + 8f;
         var coin = layout.Grow(MenuWidgets.Sprite(root, "Coin", CurrencyLook.MoneyIcon, Vector2.Zero, new Vector2(46f, 46f)),
             new Vector2(left + 26f * k, layout.WalletY));
-        // The amount fills the room up to the wallet button, shrinking a long one to fit.
-        float labelLeft = left + 57f * k, labelRight = WalletLeft(k) - 6f;
-        hud.MoneyLabel = HudWidgets.Text(root, "MoneyLabel", "0/100", new Vector2((labelLeft + labelRight) / 2f, layout.WalletY),
-            new Vector2(labelRight - labelLeft, 48f * k), 36f * k, TextAlign.Left);
+        // Larger, the amount keeps clear of the wallet button, shrinking a long one to fit.
+        float labelLeft = left + 49f * k, width = MathF.Min(210f * k, WalletLeft(k) - 6f - labelLeft);
+        hud.MoneyLabel = HudWidgets.Text(root, "MoneyLabel", "0/100", new Vector2(labelLeft + width / 2f, layout.WalletY),
+            new Vector2(width, 48f * k), 36f * k, TextAlign.Left);
         return [coin.Owner, hud.MoneyLabel.Owner];
     }
 
