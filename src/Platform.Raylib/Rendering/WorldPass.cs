@@ -187,7 +187,6 @@ internal sealed class WorldPass
         BillboardItem b => b.Position,
         ParticleItem p => p.Position,
         LineItem l => (l.Start + l.End) * 0.5f,
-        WorldTextItem t => t.Position,
         MeshItem m => m.World.Translation,
         _ => Vector3.Zero,
     };
