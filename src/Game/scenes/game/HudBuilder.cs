@@ -51,7 +51,7 @@ internal static class HudBuilder
     /// more than three fifths of the screen's height. Larger, every control and text grows by the
     /// factor: the bases' cards and the spawn buttons keep their width and grow in height, the
     /// weapons move to a row of their own under pause, speed-up and auto-play, and the lane keeps
-    /// what is left (about 47 % of the height at 125 %, 38 % at 150 %).
+    /// what is left (64 % of the height at 100 %, 45 % at 125 %, 35 % at 150 %).
     /// </summary>
     internal readonly record struct Layout(float Scale)
     {
@@ -60,10 +60,8 @@ internal static class HudBuilder
         /// <summary>The weapons have a row of their own (they and the toggles no longer fit in one).</summary>
         public bool WeaponsApart => Scale > 1f;
 
-        public float CardHeight => 70f * Scale;
         public float CardY => UiSpace.HalfHeight - 36f * Scale;
         public float ToggleY => UiSpace.HalfHeight - 118f * Scale;
-        public float ToggleSize => 64f * Scale;
         public float WeaponY => WeaponsApart ? ToggleY - 100f * Scale - 8f : ToggleY;
 
         /// <summary>The middle of weapon button <paramref name="i"/> (0 cannon, 1 beam, 2 tower gun) of width <paramref name="width"/> at 100 %.</summary>
@@ -177,12 +175,12 @@ internal static class HudBuilder
         return [coin.Owner, hud.MoneyLabel.Owner];
     }
 
-    /// <summary>The wallet upgrade: its icon, "LV.n" (later "MAX") and the price of the next level with a coin.</summary>
     private const float WalletWidth = 232f;
 
     /// <summary>The wallet button's left edge: it stands against the right edge of the screen.</summary>
     private static float WalletLeft(float k) => UiSpace.HalfWidth - 8f - WalletWidth * k;
 
+    /// <summary>The wallet upgrade: its icon, "LV.n" (later "MAX") and the price of the next level with a coin.</summary>
     private static WalletUpgradeButton WalletButton(SceneObject root, Layout layout)
     {
         var face = layout.Grow(MenuWidgets.Panel(root, "WalletButton", Vector2.Zero, new Vector2(WalletWidth, 70f), HudWidgets.WalletFace, 18f),
