@@ -9,7 +9,7 @@ namespace LaneSiege.Game.Boot;
 /// <summary>
 /// What the game checks of its content folder before the first screen: the hubs' layouts and prices,
 /// the camera table, both rosters and through them every unit file (with the sounds a unit names), every sound the code plays
-/// (<see cref="GameSounds"/>) and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
+/// (<see cref="GameSounds"/>), the two fonts and every sprite a screen shows (<see cref="ScreenSprites"/>). Each
 /// problem is a content failure like a broken stage: logged, written to standard error, shown on
 /// the error screen, and the end of a headless run. Whether a sound device is there plays no part:
 /// without one the clips are still read, and the game is silent.
@@ -33,9 +33,17 @@ internal static class ContentAtStart
             if (!loader.Exists<AudioClip>($"{folder}/{name}"))
                 loader.RecordFailure($"content/{folder}/{name}.wav: the game plays this sound and the file is missing");
 
+        // Without them every text is a row of boxes; a missing file is otherwise only a log line.
+        foreach (var font in Fonts)
+            if (!File.Exists(Path.Combine(loader.ContentRoot, font)))
+                loader.RecordFailure($"content/{font}: every text is drawn in this font and the file is missing");
+
         foreach (var name in ScreenSprites.All(friendlyUnits))
             if (!runtime.Sprites.Contains(name)) runtime.Sprites.ReportMissing(name);
     }
+
+    /// <summary>The fonts the window draws every text in, under the content folder.</summary>
+    public static readonly string[] Fonts = ["Fonts/GameText.otf", "Fonts/GameSymbols.ttf"];
 
     // A refused file is on the loader's failure list already; the log gets it here.
     private static T? TryLoad<T>(ResourceLoader loader, string path) where T : class

@@ -33,6 +33,9 @@ public sealed class ContentAtStartTests
         { "Sprites/thumb_upgrade_empty.png", $"content/Sprites/thumb_upgrade_empty.png: {Sprite}" },
         { "Sprites/img_chara_10.png", $"content/Sprites/img_chara_10.png: {Sprite}" },
         { "Sprites/Friendly_4.png", $"content/Sprites/Friendly_4.png: {Sprite}" },
+        // The fonts every text is drawn in.
+        { "Fonts/GameText.otf", "content/Fonts/GameText.otf: every text is drawn in this font and the file is missing" },
+        { "Fonts/GameSymbols.ttf", "content/Fonts/GameSymbols.ttf: every text is drawn in this font and the file is missing" },
     };
 
     [Theory]
