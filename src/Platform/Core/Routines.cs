@@ -41,7 +41,10 @@ public readonly struct Wait
 /// <summary>A started routine: cancel it, or ask whether it has ended.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly Stack<IEnumerator<Wait>> Frames = new();
+    // The running routine and, under it, the ones that yielded to a nested routine (most never
+    // nest, so the stack is made only when one does).
+    private IEnumerator<Wait>? _top;
+    private Stack<IEnumerator<Wait>>? _below;
     internal Wait Current;
     internal double ResumeAt;
     internal long StartedFrame;
@@ -60,11 +63,29 @@ public sealed class RoutineHandle
     {
         if (IsDone) return;
         IsDone = true;
-        foreach (var f in Frames) f.Dispose();
-        Frames.Clear();
+        var top = _top;
+        _top = null;
+        top?.Dispose();
+        while (_below is { Count: > 0 } below) below.Pop().Dispose();
     }
 
-    internal void Finish() { IsDone = true; Frames.Clear(); }
+    internal void Finish()
+    {
+        IsDone = true;
+        _top = null;
+        _below?.Clear();
+    }
+
+    /// <summary>The innermost running routine, or null when none is left.</summary>
+    internal IEnumerator<Wait>? Top => _top;
+
+    internal void Push(IEnumerator<Wait> routine)
+    {
+        if (_top is not null) (_below ??= new()).Push(_top);
+        _top = routine;
+    }
+
+    internal void Pop() => _top = _below is { Count: > 0 } below ? below.Pop() : null;
 }
 
 /// <summary>Resumes timed routines between frames, after the per-frame updates.</summary>
@@ -86,7 +107,7 @@ public sealed class RoutineScheduler
             handle.Finish();
             return handle;
         }
-        handle.Frames.Push(routine);
+        handle.Push(routine);
         (owner.Routines ??= new()).Add(handle);
         _active.Add(handle);
         Advance(handle);
@@ -96,14 +117,16 @@ public sealed class RoutineScheduler
     internal void StopAll(Component owner)
     {
         if (owner.Routines is not { Count: > 0 } routines) return;
-        foreach (var h in routines.ToArray()) h.Cancel();
+        // Indexed to the count at the start: a routine's finally block may start another one.
+        for (int i = 0, n = routines.Count; i < n; i++) routines[i].Cancel();
         routines.Clear();
     }
 
     internal void StopNamed(Component owner, string name)
     {
         if (owner.Routines is null) return;
-        foreach (var h in owner.Routines.ToArray()) if (h.Name == name) h.Cancel();
+        var routines = owner.Routines;
+        for (int i = 0, n = routines.Count; i < n; i++) if (routines[i].Name == name) routines[i].Cancel();
     }
 
     /// <summary>Resumes every routine whose wait is over, in start order.</summary>
@@ -148,9 +171,8 @@ public sealed class RoutineScheduler
 
     private void Advance(RoutineHandle h)
     {
-        while (!h.IsDone && h.Frames.Count > 0)
+        while (!h.IsDone && h.Top is { } top)
         {
-            var top = h.Frames.Peek();
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -162,13 +184,13 @@ public sealed class RoutineScheduler
             if (h.IsDone) return;
             if (!more)
             {
-                h.Frames.Pop();
+                h.Pop();
                 continue;
             }
             var w = top.Current;
             if (w.WaitKind == Wait.Kind.Routine)
             {
-                h.Frames.Push(w.Nested!);
+                h.Push(w.Nested!);
                 continue;
             }
             h.Current = w;
