@@ -36,12 +36,18 @@ public sealed class HudFeedbackTests
         Assert.Single(game.Spawned());
     }
 
+    /// <summary>
+    /// At 100 % the lane keeps three fifths of the height; a larger UI size gives the HUD's bigger
+    /// controls more of it, but the lane keeps a good third.
+    /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void The_hud_leaves_at_least_three_fifths_of_the_portrait_height_to_the_lane(int units)
+    [InlineData(1, 100, 0.6f)]
+    [InlineData(7, 100, 0.6f)]
+    [InlineData(7, 125, 0.44f)]
+    [InlineData(7, 150, 0.34f)]
+    public void The_hud_leaves_the_lane_its_share_of_the_portrait_height(int units, int uiPercent, float share)
     {
-        using var game = HudGame.Battle(units);
+        using var game = HudGame.Battle(units, prepare: () => UiScale.Choose(uiPercent));
         game.Step(2);
         float middle = DrawList.ReferenceHeight / 2f;
         var boxes = game.Runtime.Drawing.Ui.Select(i => i switch
@@ -55,7 +61,7 @@ public sealed class HudFeedbackTests
             .ToList();
         float topEnd = boxes.Where(r => r.Center.Y < middle).Max(r => r.Bottom);
         float bottomStart = boxes.Where(r => r.Center.Y >= middle).Min(r => r.Y);
-        Assert.True(bottomStart - topEnd >= 0.6f * DrawList.ReferenceHeight,
+        Assert.True(bottomStart - topEnd >= share * DrawList.ReferenceHeight,
             $"the lane shows from {topEnd:F0} to {bottomStart:F0}, {(bottomStart - topEnd) / DrawList.ReferenceHeight:P0} of the height");
     }
 }

@@ -9,11 +9,12 @@ namespace LaneSiege.Game.Tests.Hud;
 internal static class HudGame
 {
     /// <summary>A battle on stage 1 with units 0 to <paramref name="units"/> − 1 unlocked and the stage's own spawns cleared.</summary>
-    public static BattleGame Battle(int units = 1, int seed = 7)
+    public static BattleGame Battle(int units = 1, int seed = 7, Action? prepare = null)
     {
         var game = BattleGame.Start(1, () =>
         {
             for (int id = 1; id < units; id++) UserData.SetCharacterStatus(id, 2);
+            prepare?.Invoke();
         }, seed);
         game.ClearSpawnRules();
         return game;

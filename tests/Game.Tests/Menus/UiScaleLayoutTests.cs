@@ -15,8 +15,14 @@ public sealed class UiScaleLayoutTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>A screen: where the game starts and what the player does to reach it.</summary>
-    private sealed record Screen(string Start, Action<Runtime> Reach, float GrowthAt125, float GrowthAt150);
+    /// <summary>A screen: where the game starts, what the player does to reach it, and what the save holds first.</summary>
+    private sealed record Screen(string Start, Action<Runtime> Reach, float GrowthAt125, float GrowthAt150, Action? Prepare = null);
+
+    /// <summary>Every unit bought: both pages of spawn buttons full.</summary>
+    private static void AllUnits()
+    {
+        for (int id = 1; id <= 9; id++) UserData.SetCharacterStatus(id, 2);
+    }
 
     private static readonly Dictionary<string, Screen> Screens = new()
     {
@@ -27,7 +33,8 @@ public sealed class UiScaleLayoutTests
         ["quit question"] = new(SceneName.TITLE, r => Press(r, Key.Escape), 1.1f, 1.1f),
         ["map"] = new(SceneName.SELECT, _ => { }, 1.05f, 1.05f),
         ["versus setup"] = new(SceneName.PVP_SELECT, _ => { }, 1f, 1f),
-        ["battle"] = new(SceneName.GAME, _ => { }, 1f, 1f),
+        ["battle"] = new(SceneName.GAME, _ => { }, 1.24f, 1.49f),
+        ["battle, every unit, second page"] = new(SceneName.GAME, r => { Press(r, Key.Space); Step(r, 20); }, 1.24f, 1.49f, AllUnits),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
         ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.02f, 1.02f),
@@ -80,6 +87,7 @@ public sealed class UiScaleLayoutTests
         runtime.Preferences.SetInt(UiScale.Key, percent);
         LessonTips.MarkAllSeen(runtime.Preferences);
         UserData.GameTutorial = 1;
+        screen.Prepare?.Invoke();
         runtime.Start(screen.Start);
         Step(runtime, 30);
         screen.Reach(runtime);

@@ -68,7 +68,7 @@ internal static class LessonTipsBuilder
     {
         var root = card.GetComponentInParent<UiRoot>();
         var local = root is null ? control.Placement.Position : root.Placement.InverseTransformPoint(control.Placement.Position);
-        var at = new Vector2(local.X, local.Y - control.Height / 2f - HandSize.Y / 2f - 6f);
+        var at = new Vector2(local.X, local.Y - control.Height * control.Placement.LossyScale.Y / 2f - HandSize.Y / 2f - 6f);
         var pointer = MenuWidgets.Group(card, "GuideHand", at);
         var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", Vector2.Zero, HandSize, depth: 5);
         var path = pointer.CreateChild("GuidePath");

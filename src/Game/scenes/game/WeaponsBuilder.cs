@@ -35,7 +35,6 @@ internal static class WeaponsBuilder
     /// <summary>The first blast marker of the cannon's row, in the tower's space; the rest follow toward −x.</summary>
     private static readonly Vector3 FirstMarkerAt = new(-2f, 0f, 0.5f);
 
-    private const float WeaponRowY = HudBuilder.ToggleY;
     private static readonly Vector2 ButtonSize = new(130f, 72f);
     private static readonly Color ButtonFace = Color.FromHex(0x2F5DA8);
     private static readonly Color ChargeFill = TeamPalette.Player;
@@ -48,15 +47,16 @@ internal static class WeaponsBuilder
         Cannon(controller, tower);
 
         var root = hud.Wallet.Owner.GetComponentInParent<UiRoot>()!.Owner;
-        var cannon = WeaponButton<CannonButton>(root, "CannonButton", new(-178f, WeaponRowY), "icon_cannon", "Cannon", "大砲", KeyAction.Cannon);
+        var layout = HudBuilder.Layout.Current;
+        var cannon = WeaponButton<CannonButton>(root, "CannonButton", layout, 0, "icon_cannon", "Cannon", "大砲", KeyAction.Cannon);
         Tip(cannon, Words.Pick("大砲（{Cannon}）：範囲内の敵すべてに当たるため撃ち", CannonTip));
         cannon.LoadSprite = ChargeBar(cannon.Owner);
-        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", new(-44f, WeaponRowY), "icon_beam", "Beam", "ビーム", KeyAction.Beam);
+        var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", layout, 1, "icon_beam", "Beam", "ビーム", KeyAction.Beam);
         Tip(beam, Words.Pick("ビーム（{Beam}）：範囲内の敵すべてに当たる特別な光線", BeamTip));
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
-        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", new(90f, WeaponRowY), "icon_tower_gun", "Gun", "タワー砲", KeyAction.TowerGun);
+        var fire = WeaponButton<ButtonAssistant>(root, "TowerGunButton", layout, 2, "icon_tower_gun", "Gun", "タワー砲", KeyAction.TowerGun);
         Tip(fire, Words.Pick("タワー砲（{TowerGun}）：なぎはらうレーザーが爆発の列を残す", TowerGunTip));
         fire.onClick.Register(gun.Attack);
         gun.BtnAttack = fire.Owner.GetComponent<UiButton>();
@@ -112,11 +112,12 @@ internal static class WeaponsBuilder
         controller.BeamTemplate = CannonLooks.Beam(row);
     }
 
-    /// <summary>A weapon button: face, icon, name and the key that presses it.</summary>
-    private static T WeaponButton<T>(SceneObject root, string name, Vector2 at, string icon, string title, string japanTitle, KeyAction action)
+    /// <summary>Weapon button <paramref name="place"/> of the HUD's row: face, icon, name and the key that presses it, grown by the UI size.</summary>
+    private static T WeaponButton<T>(SceneObject root, string name, HudBuilder.Layout layout, int place, string icon, string title, string japanTitle,
+        KeyAction action)
         where T : ButtonAssistant, new()
     {
-        var face = Sprite(root, name, at, ButtonSize, null, ButtonFace, 18f);
+        var face = layout.Grow(Sprite(root, name, Vector2.Zero, ButtonSize, null, ButtonFace, 18f), layout.WeaponAt(place, ButtonSize.X));
         var o = face.Owner;
         o.AddComponent<UiButton>();
         var button = o.AddComponent<T>();
