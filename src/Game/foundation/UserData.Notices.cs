@@ -17,9 +17,6 @@ public static partial class UserData
 {
     private static readonly List<SaveNotice> _notices = new();
 
-    /// <summary>The notices not shown yet, oldest first.</summary>
-    public static IReadOnlyList<SaveNotice> PendingNotices => _notices;
-
     /// <summary>Hands over the notices not shown yet and forgets them, so each is shown once.</summary>
     public static IReadOnlyList<SaveNotice> TakeNotices()
     {
