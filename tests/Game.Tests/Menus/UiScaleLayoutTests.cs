@@ -37,7 +37,7 @@ public sealed class UiScaleLayoutTests
         ["battle, every unit, second page"] = new(SceneName.GAME, r => { Press(r, Key.Space); Step(r, 20); }, 1.24f, 1.49f, AllUnits),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
-        ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.02f, 1.02f),
+        ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.24f, 1.43f),
     };
 
     public static TheoryData<string, int> Cases()

@@ -154,9 +154,12 @@ internal static class HubRoomBuilder
 
         var cameraObject = new SceneObject("HubCamera");
         cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset;
-        cameraObject.Placement.LocalEulerAngles = new Vector3(50f, 0f, 0f);
+        // With a larger UI size the tray stands higher: the camera looks further down and a little
+        // wider, so the avatar and the pads round it stay in the smaller view above the tray.
+        float grown = (Runtime.HasCurrent ? UiScale.Factor : 1f) - 1f;
+        cameraObject.Placement.LocalEulerAngles = new Vector3(50f + 22f * grown, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 44f;
+        camera.FieldOfView = 44f + 28f * grown;
         camera.Background = Color.FromHex(0x3B2F4A);
 
         var player = o.AddComponent<Player>();

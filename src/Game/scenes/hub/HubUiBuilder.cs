@@ -19,10 +19,20 @@ internal sealed record HubUi(SceneObject Root, ReturnButton Back, BackButton? Ra
 internal static class HubUiBuilder
 {
     private const float TopBarHeight = 112f;
-    private const float TrayTop = -120f;
-    private static readonly Vector2 CardSize = new(176f, 196f);
+    private const float CardWidth = 176f;
+    private const float CardHeight = 196f;
     private const float CardStepX = 188f;
-    private const float CardStepY = 210f;
+    private const float CardGap = 14f;
+
+    /// <summary>
+    /// The player's UI size as a factor, read once when the hub is built (the size is chosen on the
+    /// title and the map). The cards keep their width and their three columns and grow in height;
+    /// the tray rises to hold two rows of them and the room shows less above it.
+    /// </summary>
+    private static float K => Runtime.HasCurrent ? UiScale.Factor : 1f;
+
+    /// <summary>The tray's upper edge: two rows of cards, 26 units above them and 16 below.</summary>
+    private static float TrayTop => -UiSpace.HalfHeight + 16f + 2f * CardHeight * K + CardGap + 26f;
 
     /// <summary>
     /// The slide between pages, in UI units: one page's width. The UI is laid out in one
@@ -100,14 +110,14 @@ internal static class HubUiBuilder
                 int column = i % 3, row = i / 3;
                 int inRow = Math.Min(3, entries.Count - row * 3);
                 float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
-                float y = TrayTop - 124f - row * CardStepY;
-                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), CardSize, layout.IsRare));
+                float y = TrayTop - 26f - CardHeight * K / 2f - row * (CardHeight * K + CardGap);
+                cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), new(CardWidth, CardHeight * K), layout.IsRare, K));
             }
         }
         if (layout.IsRare)
         {
             var note = MenuWidgets.LocalizedLabel(root, "RareNote", "レアユニットは短いスポンサー動画で無料で解放。\\nEXPでレベルが上がります。",
-                "Rare units unlock free with a short sponsor video.\\nEXP raises their level.", new(0f, TrayTop - 360f), new(600f, 80f), 26f,
+                "Rare units unlock free with a short sponsor video.\\nEXP raises their level.", new(0f, TrayTop - 164f - CardHeight * K), new(600f, 80f * K), 26f * K,
                 HubLook.Muted, depth: 2);
             note.Wrap = true;
         }
@@ -116,21 +126,23 @@ internal static class HubUiBuilder
 
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
-        float y = TrayTop - 230f;
+        // Halfway down the two rows of cards.
+        float y = TrayTop - 34f - CardHeight * K;
         return (Arrow(root, "Left", new(-299f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(299f, y), "▶", KeyAction.PageRight).Owner);
     }
 
     private static SlideButton Arrow(SceneObject root, string name, Vector2 at, string glyph, KeyAction key)
     {
         // A flat face without a drop shadow, so hiding the arrow leaves nothing behind.
-        // Narrow enough to stand clear of the cards' edge.
-        var face = MenuWidgets.Panel(root, name, at, new(40f, 120f), HubLook.LevelPill, 16f, depth: 3);
+        // Narrow enough to stand clear of the cards' edge; it grows in height only.
+        float k = K;
+        var face = MenuWidgets.Panel(root, name, at, new(40f, 120f * k), HubLook.LevelPill, 16f, depth: 3);
         var ui = face.Owner.AddComponent<UiButton>();
         ui.Target = face;
         ui.DefaultColor = HubLook.LevelPill;
         var arrow = face.Owner.AddComponent<SlideButton>();
-        MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(40f, 60f), 30f, Color.White, depth: 4);
-        HubLook.KeyCap(arrow.Owner, key, new(0f, -76f), 4);
+        MenuWidgets.Label(face.Owner, "Glyph", glyph, Vector2.Zero, new(40f, 60f * k), 30f * k, Color.White, depth: 4);
+        HubLook.KeyCap(arrow.Owner, key, new(0f, -76f * k), 4, k);
         return arrow;
     }
 
@@ -139,8 +151,10 @@ internal static class HubUiBuilder
     {
         // The button sits in a holder that is hidden whole, so its drop shadow goes with it.
         var prompt = root.CreateChild("OpenPrompt");
-        var open = HubLook.CaptionButton<ButtonAssistant>(prompt, "OpenPlatform", "OPEN", new(200f, TrayTop + 84f), new(180f, 64f), HubLook.Buy, 32f,
+        var open = HubLook.CaptionButton<ButtonAssistant>(prompt, "OpenPlatform", "OPEN", new(200f, TrayTop + 84f * K), new(180f, 64f), HubLook.Buy, 32f,
             depth: 2, japaneseCaption: "ひらく");
+        // It grows about its middle, kept clear of the screen's edge.
+        UiScaleGroup.Add(open.Owner, new Vector2(180f, 64f));
         open.onClick.Register(() => UpgradeController.Instance?.OpenStanding());
         HubLook.KeyCap(open.Owner, KeyAction.Confirm, new(66f, -30f), 4);
         prompt.SetActive(false);
@@ -154,7 +168,7 @@ internal static class HubUiBuilder
             ? "Drag or keys: walk · {Confirm} on a pad: open · {PageLeft}, {PageRight}: pages"
             : "Drag or keys: walk · {Confirm} on a pad: open";
         string japanese = pages ? "ドラッグかキー: 歩く · 台で{Confirm}: 開く · {PageLeft}, {PageRight}: ページ" : "ドラッグかキー: 歩く · 台で{Confirm}: 開く";
-        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f), new(620f, 30f), 21f, Color.White, outline: HubLook.Outline, depth: 1)
+        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f * K), new(620f, 30f * K), 21f * K, Color.White, outline: HubLook.Outline, depth: 1)
             .ShowsKeys(japanese);
     }
 }
