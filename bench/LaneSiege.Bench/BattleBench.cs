@@ -119,18 +119,6 @@ public static class BattleBench
         }
     }
 
-    private sealed class Walker : Component, IUpdate
-    {
-        public float Speed;
-        public float Half;
-        public void Update()
-        {
-            var p = Placement.Position;
-            p.X = Lane.Wrap(p.X + Speed * Time.DeltaTime, Half);
-            Placement.Position = p;
-        }
-    }
-
     /// <summary>Paces to and fro about where it was put, a fifth of a unit each way.</summary>
     private sealed class Pacer : Component, IUpdate
     {
@@ -170,7 +158,7 @@ public static class BattleBench
             o.Placement.Position = new Vector3(rng.NextSingle() * lane - lane / 2f, 0, rng.NextSingle());
             var walker = o.AddComponent<Walker>();
             walker.Speed = rng.NextSingle() - 0.5f;
-            walker.Half = lane / 2f;
+            walker.HalfLength = lane / 2f;
         }
         // Warmed up past the JIT's tiering, then the median of three rounds: the bare frame is short
         // enough for a busy machine's hiccups to move a single round by half.

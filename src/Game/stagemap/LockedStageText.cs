@@ -6,7 +6,7 @@ namespace LaneSiege.Game.StageMap;
 /// <summary>What a locked stage says when it is tapped or the pointer rests on it.</summary>
 public static class LockedStageText
 {
-    public const int LastStage = 48;
+    public const int LastStage = LaneSiege.Game.Battle.GameController.LastStage;
 
     public static string For(int stage)
     {

@@ -9,7 +9,7 @@ namespace LaneSiege.Game.StageMap;
 public static class NodePathLayout
 {
     /// <summary>Stages on the map.</summary>
-    public const int NodeCount = 48;
+    public const int NodeCount = LaneSiege.Game.Battle.GameController.LastStage;
 
     /// <summary>Distance along x from one stage to the next.</summary>
     public const float Spacing = 1.8f;
