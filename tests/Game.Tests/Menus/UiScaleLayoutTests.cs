@@ -44,6 +44,8 @@ public sealed class UiScaleLayoutTests
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
         ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.24f, 1.43f),
+        ["rare upgrade hub"] = new(SceneName.UPGRADE_RARE, _ => { }, 1.24f, 1.37f),
+        ["battle, lesson tip card"] = new(SceneName.GAME, r => UntilTipCard(r), 1.1f, 1.1f, () => Runtime.Current.Preferences.SetInt(LessonTips.SpeedKey, 0)),
     };
 
     public static TheoryData<string, int> Cases()
@@ -153,6 +155,14 @@ public sealed class UiScaleLayoutTests
         var at = runtime.Ui.ReferenceToScreen(widget.ReferenceCenter);
         runtime.Step(Frame, new InputFrame { PointerPosition = at, PointerPressed = true, PointerHeld = true });
         runtime.Step(Frame, new InputFrame { PointerPosition = at, PointerReleased = true });
+    }
+
+    /// <summary>Plays on until the battle stops at a lesson tip card (the one for speed-up comes after 20 seconds).</summary>
+    private static void UntilTipCard(Runtime runtime)
+    {
+        var tips = runtime.Scenes.FindActive<LessonTips>()!;
+        for (int i = 0; i < 40 * 60 && tips.Shown is null; i++) runtime.Step(Frame);
+        Assert.NotNull(tips.Shown);
     }
 
     private static void TapIfShown(Runtime runtime, string name)
