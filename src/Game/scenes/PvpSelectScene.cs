@@ -18,6 +18,7 @@ public static class PvpSelectScene
     public const string Title = "VERSUS";
     public const string BotHeader = "BOT ARMY";
     public const string PlayerHeader = "YOUR ARMY";
+    private static readonly (string English, string Japanese) Bot = (BotHeader, "ボット軍"), Player = (PlayerHeader, "自軍");
 
     /// <summary>The side levels each side shows, with their captions; every one of them acts in the match.</summary>
     public static readonly (PvpGameLevel.Setting Setting, string English, string Japanese)[] PlayerSettings =
@@ -37,6 +38,7 @@ public static class PvpSelectScene
     private const int Slots = 7;
     private const float CardGap = 8f;
     private const float TabGap = 8f;
+    private const float TopBarHeight = 100f;
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
     private static readonly Color BotTint = Color.FromHex(0xF6D5CF);
     private static readonly Color PlayerTint = Color.FromHex(0xD3E2FA);
@@ -56,6 +58,8 @@ public static class PvpSelectScene
     private readonly record struct Measures(float K)
     {
         public bool Tabbed => K > 1f;
+
+        public float TabHeight => 56f * K;
 
         public Vector2 Card => new(Tabbed ? 146f : 140f, 146f * K);
 
@@ -85,51 +89,53 @@ public static class PvpSelectScene
         ui.AddComponent<UiBackdrop>().SpriteName = TitleScene.PhoneBackground;
         TopBar(ui);
         var m = new Measures(Runtime.HasCurrent ? UiScale.Factor : 1f);
-        if (!m.Tabbed)
-        {
-            Side(ui, "BotSide", m, isEnemy: true, top: 470f, BotHeader, "ボット軍", BotTint, TeamPalette.Enemy, BotSettings);
-            Side(ui, "PlayerSide", m, isEnemy: false, top: 40f, PlayerHeader, "自軍", PlayerTint, TeamPalette.Player, PlayerSettings);
-        }
-        else Tabbed(ui, m);
+        var (tabY, sideTop) = m.Tabbed ? TabbedPlaces(m) : default;
+        var bot = Side(ui, "BotSide", m, isEnemy: true, m.Tabbed ? sideTop : 470f, BotSettings);
+        var player = Side(ui, "PlayerSide", m, isEnemy: false, m.Tabbed ? sideTop : 40f, PlayerSettings);
+        if (m.Tabbed) Tabs(ui, m, tabY, bot, player);
         StartButton(ui);
         DeveloperPanelBuilder.Build();
     }
 
     /// <summary>
-    /// The larger sizes: the two tabs under the top bar and the board of the chosen army below
-    /// them, the whole block in the middle of the room between the top bar and START.
+    /// At the larger sizes, where the tabs' middle and the boards' top stand: the tabs under the top
+    /// bar and the board of the chosen army below them, the block in the middle of the room between
+    /// the top bar and START.
     /// </summary>
-    private static void Tabbed(SceneObject ui, Measures m)
+    private static (float TabY, float SideTop) TabbedPlaces(Measures m)
     {
-        float tabHeight = 56f * m.K;
         float board = m.BoardTop - m.BoardBottom(BotSettings.Length);
-        float room = (UiSpace.HalfHeight - 100f - TabGap) - (StartTop(m.K) + TabGap);
-        float blockTop = UiSpace.HalfHeight - 100f - TabGap - MathF.Max(0f, (room - tabHeight - TabGap - board) / 2f);
-        float sideTop = blockTop - tabHeight - TabGap - m.BoardTop;
-        var bot = Side(ui, "BotSide", m, isEnemy: true, sideTop, BotHeader, "ボット軍", BotTint, TeamPalette.Enemy, BotSettings);
-        var player = Side(ui, "PlayerSide", m, isEnemy: false, sideTop, PlayerHeader, "自軍", PlayerTint, TeamPalette.Player, PlayerSettings);
+        float top = UiSpace.HalfHeight - TopBarHeight - TabGap;
+        float room = top - (StartTop(m.K) + TabGap);
+        float blockTop = top - MathF.Max(0f, (room - m.TabHeight - TabGap - board) / 2f);
+        return (blockTop - m.TabHeight / 2f, blockTop - m.TabHeight - TabGap - m.BoardTop);
+    }
+
+    private static void Tabs(SceneObject ui, Measures m, float y, SceneObject bot, SceneObject player)
+    {
         var tabs = ui.AddComponent<PvpArmyTabs>();
-        float tabY = blockTop - tabHeight / 2f;
-        tabs.Bot = Tab(ui, "BotTab", new(-158f, tabY), new(308f, tabHeight), BotHeader, "ボット軍", TeamPalette.Enemy, m.K, () => tabs.Show(enemy: true));
-        tabs.Player = Tab(ui, "PlayerTab", new(158f, tabY), new(308f, tabHeight), PlayerHeader, "自軍", TeamPalette.Player, m.K, () => tabs.Show(enemy: false));
+        var size = new Vector2(308f, m.TabHeight);
+        tabs.Bot = Tab(ui, "BotTab", new(-158f, y), size, Bot, TeamPalette.Enemy, m.K, () => tabs.Show(enemy: true));
+        tabs.Player = Tab(ui, "PlayerTab", new(158f, y), size, Player, TeamPalette.Player, m.K, () => tabs.Show(enemy: false));
         tabs.BotSide = bot;
         tabs.PlayerSide = player;
         tabs.Show(enemy: false);
     }
 
-    private static PvpArmyTabs.Tab Tab(SceneObject ui, string name, Vector2 at, Vector2 size, string header, string japanese, Color team, float k,
-        Action show)
+    private static PvpArmyTabs.Tab Tab(SceneObject ui, string name, Vector2 at, Vector2 size, (string English, string Japanese) header, Color team,
+        float k, Action show)
     {
         var tab = MenuWidgets.Button<ButtonAssistant>(ui, name, at, size, MenuStyle.Cream, 22f);
         tab.onClick.Register(show);
-        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", japanese, header, Vector2.Zero, size - new Vector2(24f, 8f), 32f * k, team, depth: 1);
-        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, tab.Owner.GetComponent<UiSprite>()!, label, team);
+        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, Vector2.Zero, size - new Vector2(24f, 8f), 32f * k,
+            team, depth: 1);
+        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, team);
     }
 
     private static void TopBar(SceneObject ui)
     {
-        float y = UiSpace.HalfHeight - 50f;
-        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, 100f), MenuStyle.LogoOutline.WithAlpha(0.85f), 0f)
+        float y = UiSpace.HalfHeight - TopBarHeight / 2f;
+        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, TopBarHeight), MenuStyle.LogoOutline.WithAlpha(0.85f), 0f)
             .TakesTaps = true;
         var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WarmRed, 22f);
         MenuWidgets.Sprite(back.Owner, "Icon", "icon_back", Vector2.Zero, new(48f, 48f), depth: 1);
@@ -139,9 +145,10 @@ public static class PvpSelectScene
             MenuStyle.Ink.WithAlpha(0.6f);
     }
 
-    private static SceneObject Side(SceneObject ui, string name, Measures m, bool isEnemy, float top, string header, string japanHeader, Color tint,
-        Color team, (PvpGameLevel.Setting Setting, string English, string Japanese)[] settings)
+    private static SceneObject Side(SceneObject ui, string name, Measures m, bool isEnemy, float top,
+        (PvpGameLevel.Setting Setting, string English, string Japanese)[] settings)
     {
+        var (header, tint, team) = isEnemy ? (Bot, BotTint, TeamPalette.Enemy) : (Player, PlayerTint, TeamPalette.Player);
         float k = m.K;
         var side = MenuWidgets.Group(ui, name, new(0f, top));
         float bottom = m.BoardBottom(settings.Length);
@@ -149,7 +156,7 @@ public static class PvpSelectScene
         if (!m.Tabbed)
         {
             // Under the tabs the army's name is its tab's.
-            var title = MenuWidgets.LocalizedLabel(side, "Header", japanHeader, header, new(-150f, -12f), new(300f, 40f), 32f, team,
+            var title = MenuWidgets.LocalizedLabel(side, "Header", header.Japanese, header.English, new(-150f, -12f), new(300f, 40f), 32f, team,
                 TextAlign.Left);
             title.OutlineColor = Color.Clear;
         }

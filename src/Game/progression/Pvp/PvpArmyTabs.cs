@@ -10,8 +10,8 @@ namespace LaneSiege.Game.Progression;
 /// </summary>
 public sealed class PvpArmyTabs : Component
 {
-    /// <summary>A tab's parts: its button, its face and its label, and the colour of its army.</summary>
-    public sealed record Tab(UiButton Button, UiSprite Face, UiLabel Label, Color Team);
+    /// <summary>A tab's parts: its button and its label, and the colour of its army.</summary>
+    public sealed record Tab(UiButton Button, UiLabel Label, Color Team);
 
     public Tab? Bot, Player;
     public SceneObject? BotSide, PlayerSide;
