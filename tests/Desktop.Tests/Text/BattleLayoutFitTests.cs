@@ -17,8 +17,10 @@ public sealed class BattleLayoutFitTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    // Portrait phones, the reference screen, small and common desktop windows, and a short wide one.
-    private static readonly (int W, int H)[] Windows = [(540, 960), (640, 1136), (800, 600), (1024, 576), (1280, 720), (1920, 1080), (2560, 720)];
+    // Portrait phones, the reference screen, small and common desktop windows, and short wide ones.
+    // A window 600 pixels tall draws the UI at its smallest here (0.53 px a unit): the 14 px floor
+    // makes its smallest words half as large again as drawn at 1280 × 720.
+    private static readonly (int W, int H)[] Windows = [(540, 960), (640, 1136), (800, 600), (1600, 600), (1280, 720), (1920, 1080), (2560, 720)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-layout-").FullName;
 
@@ -40,29 +42,32 @@ public sealed class BattleLayoutFitTests : IDisposable
         ["tip cards, beam offer"] = TipCards,
     };
 
-    public static TheoryData<string, int> Cases()
+    public static TheoryData<string, int, string> Cases()
     {
-        var data = new TheoryData<string, int>();
+        var data = new TheoryData<string, int, string>();
         foreach (var play in Plays.Keys)
             foreach (int percent in new[] { 100, 125, 150 })
-                data.Add(play, percent);
+                foreach (var language in new[] { "English", "Japanese" })
+                    data.Add(play, percent, language);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_text_fits_its_box_and_nothing_runs_into_anything_else_at_every_window_size(string play, int percent)
+    public void Every_text_fits_its_box_and_nothing_runs_into_anything_else_at_every_window_size(string play, int percent, string language)
     {
-        using var runtime = Boot(percent, tutorial: play == "lesson", tips: play.StartsWith("tip", StringComparison.Ordinal));
+        using var runtime = Boot(percent, language, tutorial: play == "lesson", tips: play.StartsWith("tip", StringComparison.Ordinal));
         var moments = Plays[play](runtime).ToList();
         Assert.NotEmpty(moments);
+        // The words are the language's own (the Japanese ones are the widest).
+        Assert.All(moments, m => Assert.Equal(language == "Japanese", m.Pieces.Any(p => p.Text?.Text.Any(c => c > 0x3000) == true)));
         using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
         var problems = new List<string>();
         foreach (var moment in moments)
         {
             Assert.True(moment.Pieces.Count(p => p.Text is not null) >= 2, $"{moment.Name}: nothing to measure");
             foreach (var (w, h) in Windows)
-                problems.AddRange(Measure(text, moment, w, h).Select(p => $"{moment.Name} at {w}x{h}, {percent} %: {p}"));
+                problems.AddRange(Measure(text, moment, w, h).Select(p => $"{moment.Name} at {w}x{h}, {percent} %, {language}: {p}"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(40)));
     }
@@ -217,9 +222,9 @@ public sealed class BattleLayoutFitTests : IDisposable
         return new Moment(name, pieces);
     }
 
-    private Runtime Boot(int percent, bool tutorial, bool tips)
+    private Runtime Boot(int percent, string language, bool tutorial, bool tips)
     {
-        var options = new LaunchOptions { Headless = true, DataDirectory = Path.Combine(_dir, $"{percent}"), Seed = 1 };
+        var options = new LaunchOptions { Headless = true, DataDirectory = _dir, Seed = 1, Language = language };
         var runtime = Launcher.CreateRuntime(options, null, (540, 960));
         runtime.MakeCurrent();
         runtime.Preferences.SetInt(UiScale.Key, percent);
