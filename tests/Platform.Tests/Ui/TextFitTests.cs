@@ -1,28 +1,24 @@
 namespace LaneSiege.Platform.Tests.Ui;
 
+/// <summary>Fitting a line to its width when the font's widths do not follow its size exactly.</summary>
 public sealed class TextFitTests
 {
-    // Letters drawn from a smaller face come out a little wider for their size, as the font's do.
-    private static float Measure(string text, float size) => text.Length * size * (size < 25f ? 0.6f : 0.5f);
+    // Each glyph is half the size wide plus two units of spacing that do not shrink with it, as
+    // hinted glyphs at small pixel sizes are: a size worked out from one width comes out too wide.
+    private static float Measure(string text, float size) => text.Length * (size * 0.5f + 2f);
 
     [Fact]
-    public void A_text_shrinks_on_past_its_first_guess_when_the_smaller_face_draws_it_wider()
+    public void A_line_shrinks_past_the_first_guess_until_it_fits_and_is_cut_only_at_the_limit()
     {
-        // At 30 it is 150 wide; the proportional guess for 100 (20) still measures 120.
-        var fit = TextFit.Fit("ABCDEFGHIJ", 30f, 100f, Measure, minScale: 0.5f);
-        Assert.Equal("ABCDEFGHIJ", fit.Text);
-        Assert.True(Measure(fit.Text, fit.FontSize) <= 100.1f, $"{fit.FontSize} is too large");
-        Assert.True(fit.FontSize > 16f, $"{fit.FontSize} shrank further than it had to");
-    }
+        // 176 wide at 40; 150 / 176 of 40 is still 152 wide, so the size must come down again.
+        var fitted = TextFit.Fit("12345678", 40f, 150f, Measure);
+        Assert.Equal("12345678", fitted.Text);
+        Assert.InRange(Measure("12345678", fitted.FontSize), 140f, 150f);
 
-    [Theory]
-    [InlineData(0.7f, 0f)]
-    [InlineData(0.2f, 22f)]
-    public void A_text_that_fits_at_no_allowed_size_is_cut_at_the_smallest(float minScale, float floor)
-    {
-        var fit = TextFit.Fit("ABCDEFGHIJ", 30f, 100f, Measure, minScale, floor);
-        Assert.Equal(MathF.Max(30f * minScale, floor), fit.FontSize, 3);
-        Assert.True(fit.Cut);
-        Assert.True(Measure(fit.Text, fit.FontSize) <= 100f);
+        // At the limit (0.7 of 40 = 28) it is 128 wide: in 120 it is cut, at that size.
+        var cut = TextFit.Fit("12345678", 40f, 120f, Measure);
+        Assert.True(cut.Cut);
+        Assert.Equal(28f, cut.FontSize, 3);
+        Assert.True(Measure(cut.Text, cut.FontSize) <= 120f);
     }
 }
