@@ -203,7 +203,15 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>True when the stage's file was refused; the battle never starts.</summary>
     public bool StageRefused { get; private set; }
 
-    protected override void OnDeactivate() => StopBattleRoutines();
+    /// <summary>
+    /// Leaving the battle stops its routines and leaves its speed behind: a battle won at double
+    /// speed, or left from a held card, hands the next screen normal time, whichever way it is left.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        StopBattleRoutines();
+        Time.TimeScale = 1f;
+    }
 
     /// <summary>Every timed routine of the battle stops: the controller's and its parts'.</summary>
     private void StopBattleRoutines()
