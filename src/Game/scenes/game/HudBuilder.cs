@@ -100,10 +100,13 @@ internal static class HudBuilder
             new Vector2(-edge, toggleY));
         var speed = layout.Grow(HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", Vector2.Zero, 64f, KeyAction.Speed),
             new Vector2(edge - 84f * k, toggleY));
-        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
+        // The speed shows on the button's top corner, so the auto-play state under the pair has the
+        // width of both toggles: "AUTO OFF" at the 14 px floor of a short window needs some 135 units.
+        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(20f, 26f), new Vector2(44f, 26f), 22f, depth: 2);
         var auto = layout.Grow(HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", Vector2.Zero, 64f, KeyAction.AutoPlay),
             new Vector2(edge, toggleY));
-        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-20f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-42f, -48f), new Vector2(148f, 26f), 18f, TextAlign.Right,
+            depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, layout.WeaponY));
 
