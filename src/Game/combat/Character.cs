@@ -109,9 +109,13 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
         RemoveOutline();
     }
 
-    /// <summary>The first model renderer among the unit's children loses its outline.</summary>
-    private void RemoveOutline() =>
-        Owner.GetComponentInChildren<ModelRenderer>()?.Material.SetFloat(Material.OutlineThickness, 0f);
+    /// <summary>The unit's figure loses its outline: every part of its animated model, which is built of many.</summary>
+    private void RemoveOutline()
+    {
+        var model = Owner.GetComponentInChildren<AnimationController>(includeInactive: true)?.Owner ?? Owner;
+        foreach (var part in model.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+            part.Material.SetFloat(Material.OutlineThickness, 0f);
+    }
 
     public void Update()
     {
