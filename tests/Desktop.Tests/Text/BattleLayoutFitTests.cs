@@ -161,10 +161,11 @@ public sealed class BattleLayoutFitTests : IDisposable
     {
         Assert.True(StepUntil(r, () => Active(r, "Tutorial0"), 5f), "the lesson did not start");
         Step(r, 30);
-        yield return Take(r, "lesson 1/5", "Tutorial");
+        // The first two panels leave the battle running: the card keeps clear of the top rows.
+        yield return Take(r, "lesson 1/5", "Tutorial", TopRows);
         Assert.True(StepUntil(r, () => Active(r, "Tutorial1"), 20f), "the lesson's second panel never came");
         Step(r, 30);
-        yield return Take(r, "lesson 2/5", "Tutorial");
+        yield return Take(r, "lesson 2/5", "Tutorial", TopRows);
         Tap(r, r.Scenes.AllObjects().First(o => o.Name == "SpawnButton" && o.ActiveInHierarchy && o.Parent?.Name != "ButtonTemplates"));
         for (int panel = 2; panel <= 4; panel++)
         {
@@ -185,7 +186,8 @@ public sealed class BattleLayoutFitTests : IDisposable
             var card = tips.Shown!;
             seen.Add(card.Name);
             Step(r, 40);
-            yield return Take(r, $"tip card {card.Name}", "LessonTips");
+            // The card and its hand leave the control they are about in sight, and the other top-row controls too.
+            yield return Take(r, $"tip card {card.Name}", "LessonTips", TopRows);
             Press(r, Key.Enter);
         }
         Assert.True(seen.Count >= 3, $"only {string.Join(", ", seen)} came up");
@@ -197,14 +199,29 @@ public sealed class BattleLayoutFitTests : IDisposable
 
     // ---- the screen ----
 
-    /// <summary>The labels with words and the controls of <paramref name="layer"/> (the whole HUD when null) that lie on the screen.</summary>
-    private static Moment Take(Runtime r, string name, string? layer)
+    /// <summary>The HUD's top rows: pause, the weapons, speed-up and auto-play.</summary>
+    private static readonly string[] TopRows = ["PauseButton", "CannonButton", "SpecialBeamButton", "TowerGunButton", "SpeedUpButton", "AutoPlayButton"];
+
+    /// <summary>
+    /// The labels with words and the controls of <paramref name="layer"/> (the whole HUD when null)
+    /// that lie on the screen; with <paramref name="inSight"/>, also the layer's card and those HUD
+    /// controls with their words, which the card must leave in sight.
+    /// </summary>
+    private static Moment Take(Runtime r, string name, string? layer, string[]? inSight = null)
     {
         var top = layer is null ? null : r.Scenes.AllObjects().FirstOrDefault(o => o.Name == layer && o.ActiveInHierarchy);
         Assert.True(layer is null || top is not null, $"{name}: {layer} is not up");
         var screen = new RectF(0f, 0f, DrawList.ReferenceWidth, DrawList.ReferenceHeight);
         var pieces = new List<Piece>();
-        foreach (var o in (top?.SelfAndDescendants() ?? r.Scenes.AllObjects()).Where(o => o.ActiveInHierarchy))
+        var objects = (top?.SelfAndDescendants() ?? r.Scenes.AllObjects()).Where(o => o.ActiveInHierarchy).ToList();
+        if (inSight is not null)
+        {
+            var cards = objects.Where(o => o.Name == "Card" && o.GetComponent<UiWidget>() is not null).ToList();
+            Assert.NotEmpty(cards);
+            pieces.AddRange(cards.Select(c => new Piece(PathOf(c), c, c.GetComponent<UiWidget>()!.ReferenceRect, null)));
+            objects.AddRange(r.Scenes.AllObjects().Where(o => inSight.Contains(o.Name) && o.ActiveInHierarchy).SelectMany(o => o.SelfAndDescendants()));
+        }
+        foreach (var o in objects.Where(o => o.ActiveInHierarchy))
         {
             if (o.GetComponent<UiLabel>() is { Text.Length: > 0 } label && label.Color.A > 0f)
             {

@@ -68,6 +68,20 @@ internal static class HudBuilder
         public Vector2 WeaponAt(int i, float width) =>
             WeaponsApart ? new Vector2((i - 1) * (width * Scale + 10f), WeaponY) : new Vector2(-178f + 134f * i, WeaponY);
 
+        /// <summary>The foot of the top rows: the auto-play state under the toggles, or the weapons' row when it stands apart.</summary>
+        public float TopRowsFoot => WeaponsApart ? WeaponY - 36f * Scale : ToggleY - 61f * Scale;
+
+        /// <summary>
+        /// A card of <paramref name="size"/> at 100 % hung from <paramref name="top"/> in the band above
+        /// <paramref name="bottom"/>: its middle at 100 % and the most it may grow, as much as the UI size
+        /// asks while the band has room, never less than 100 % (a card too tall for the band reaches past its foot).
+        /// </summary>
+        public (Vector2 At, float Cap) CardUnder(Vector2 size, float top, float bottom)
+        {
+            float grow = Math.Clamp((top - bottom) / size.Y, 1f, Scale);
+            return (new Vector2(0f, top - size.Y * grow / 2f), grow);
+        }
+
         public float ButtonHeight => SpawnButtonBuilder.Height * Scale;
         public Vector2 PageAt => new(0f, -UiSpace.HalfHeight + 24f * Scale + ButtonHeight / 2f);
         public float WalletY => -UiSpace.HalfHeight + 196f * Scale;
