@@ -61,6 +61,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     private float _y;
     private ThresholdStack _kbThreshold = new();
     private int _hitCount;
+    private EffectCopies _hitFxCopies = new();
 
     /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
     public bool IsEnemyOverride { get; set; }
@@ -119,6 +120,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
 
     public void Update()
     {
+        _hitFxCopies.DropIdle(Time.GameSeconds);
         if (DeveloperKnockBackKeyPressed()) KnockBack();
 
         if (Battlefield.Instance?.IsGameEnd != false || _isDead || _isKnockBack)
