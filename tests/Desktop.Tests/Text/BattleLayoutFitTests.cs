@@ -7,11 +7,11 @@ using LaneSiege.Platform.Raylib;
 namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
-/// The battle's HUD and every screen laid over it (pause, the leave question, stage clear, defeat,
-/// the special beam's offer, the lesson's panels and tip cards), reached by playing at each UI size
-/// and measured in the shipped font as windows from tall phones to short wide desktops draw them:
-/// no text is cut, each fits its box (growing to the 14 px floor where the window is small), and
-/// no label, text or control runs into another.
+/// The battle's HUD and every screen laid over it (pause, the leave question, stage clear, the new
+/// units' greeting, defeat, the special beam's offer, the lesson's panels and tip cards), reached by
+/// playing at each UI size in both languages and measured in the shipped font as windows from tall
+/// phones to short wide desktops draw them: no text is cut, each fits its box (growing to the 14 px
+/// floor where the window is small), and no label, text or control runs into another.
 /// </summary>
 public sealed class BattleLayoutFitTests : IDisposable
 {
@@ -157,6 +157,12 @@ public sealed class BattleLayoutFitTests : IDisposable
         (enemy ? controller.EnemyBase : controller.PlayerBase).GotHit(1_000_000);
         Step(r, 600);
         yield return Take(r, enemy ? "stage clear" : "defeat", enemy ? "ClearUI" : "OverUI");
+        if (!enemy) yield break;
+        // The first clear hands out units: their greeting comes over the clear screen once the reward is claimed.
+        Press(r, Key.Enter);
+        Assert.True(StepUntil(r, () => Active(r, "NewUnitPopup"), 10f), "no new-unit greeting after the first clear");
+        Step(r, 60);
+        yield return Take(r, "new units", "NewUnitPopup");
     }
 
     private static IEnumerable<Moment> LessonPanels(Runtime r)
