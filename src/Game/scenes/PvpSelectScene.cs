@@ -127,9 +127,12 @@ public static class PvpSelectScene
     {
         var tab = MenuWidgets.Button<ButtonAssistant>(ui, name, at, size, MenuStyle.Cream, 22f);
         tab.onClick.Register(show);
-        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, Vector2.Zero, size - new Vector2(24f, 8f), 32f * k,
-            team, depth: 1);
-        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, team);
+        // The army's name, and at the right end its count of picks.
+        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, new(-36f, 0f), new(size.X - 96f, size.Y - 8f),
+            32f * k, team, depth: 1);
+        var count = MenuWidgets.Label(tab.Owner, "Count", "0/5", new(size.X / 2f - 44f, 0f), new(72f, size.Y - 8f), 26f * k, team, TextAlign.Right,
+            depth: 1);
+        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, count, team);
     }
 
     private static void TopBar(SceneObject ui)

@@ -112,6 +112,9 @@ public sealed class PvpRoadTests : IDisposable
 
         Tap(game, "PlayerTab");
         Assert.Equal([false, false, true, false, false, false, false], Shown().Select(s => s.Selected));
+        // Each tab counts its army's picks, the one out of sight too.
+        Assert.Equal(("1/5", "1/5"), (Named(game, "BotTab").Find("Count")!.GetComponent<UiLabel>()!.Text,
+            Named(game, "PlayerTab").Find("Count")!.GetComponent<UiLabel>()!.Text));
         Assert.Equal([0, 0, 1, 0, 0, 0, 0], UserData.PlayerChar);
         Assert.Equal([0, 0, 0, 0, 0, 0, 1], UserData.EnemyChar);
         Tap(game, "StartButton");
