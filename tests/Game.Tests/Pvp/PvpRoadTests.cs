@@ -122,6 +122,20 @@ public sealed class PvpRoadTests : IDisposable
         Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
     }
 
+    [Fact]
+    public void The_tab_key_shows_the_other_army_each_time()
+    {
+        using var game = BattleGame.Start(prepare: () => UiScale.Choose(150));
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        bool ShowsBot() => game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().All(s => s.IsEnemy);
+        Assert.False(ShowsBot());
+        game.PressKey(Key.Tab);
+        Assert.True(ShowsBot());
+        game.PressKey(Key.Tab);
+        Assert.False(ShowsBot());
+    }
+
     /// <summary>Every campaign value a battle's end could write.</summary>
     private static string Campaign() =>
         string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +

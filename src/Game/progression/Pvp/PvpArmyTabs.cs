@@ -6,13 +6,16 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// The setup's two tabs at a large UI size, where one army's board fills the screen at a time: a
 /// tap on a tab shows that army's board (its controls read the setup afresh as they come back)
-/// and marks the tab in that army's colour. Each tab also counts its army's picks ("3/5"), so
+/// and marks the tab in that army's colour; the other army's key (Tab) shows the other board. Each tab also counts its army's picks ("3/5"), so
 /// the army out of sight is not forgotten.
 /// </summary>
 public sealed class PvpArmyTabs : Component, IUpdate
 {
-    /// <summary>A tab's parts: its button, its label and its count of picks, and the colour of its army.</summary>
-    public sealed record Tab(UiButton Button, UiLabel Label, UiLabel Count, Color Team);
+    /// <summary>
+    /// A tab's parts: its button, its label, its count of picks, its key (which the tab out of
+    /// sight answers, with its key cap shown) and the colour of its army.
+    /// </summary>
+    public sealed record Tab(UiButton Button, UiLabel Label, UiLabel Count, KeyShortcut Key, SceneObject KeyCap, Color Team);
 
     public Tab? Bot, Player;
     public SceneObject? BotSide, PlayerSide;
@@ -49,6 +52,8 @@ public sealed class PvpArmyTabs : Component, IUpdate
     {
         if (tab is null) return;
         tab.Button.DefaultColor = chosen ? tab.Team : Resting;
+        tab.Key.Actions = chosen ? [] : [KeyAction.OtherArmy];
+        tab.KeyCap.SetActive(!chosen);
         foreach (var label in new[] { tab.Label, tab.Count })
         {
             label.Color = chosen ? Color.White : MenuStyle.Ink.WithAlpha(0.55f);
