@@ -139,7 +139,9 @@ public sealed class BattleLayoutFitTests : IDisposable
     private static IEnumerable<Moment> HudAndPause(Runtime r)
     {
         Step(r, 30);
-        yield return Take(r, "hud", null);
+        var hud = Take(r, "hud", null);
+        yield return hud;
+        yield return Longest(hud);
         Press(r, Key.P);
         Step(r, 40);
         yield return Take(r, "pause", "PausePopup");
@@ -237,6 +239,18 @@ public sealed class BattleLayoutFitTests : IDisposable
                 pieces.Add(new Piece(PathOf(o), o, widget.ReferenceRect, null));
         }
         return new Moment(name, pieces);
+    }
+
+    /// <summary>The moment with each label showing the longest text it can (the label-fit table's).</summary>
+    private static Moment Longest(Moment moment)
+    {
+        var longest = LabelFitTests.Longest.Select(row => (Path: (string)row[1], Text: (string)row[2])).ToList();
+        var pieces = moment.Pieces.Select(p =>
+            p.Text is { } item && longest.FirstOrDefault(l => p.Path.EndsWith(l.Path, StringComparison.Ordinal)) is { Text: { } text }
+                ? p with { Text = item with { Text = text } }
+                : p).ToList();
+        Assert.NotEqual(moment.Pieces, pieces);
+        return new Moment(moment.Name + " with the longest texts", pieces);
     }
 
     private Runtime Boot(int percent, string language, bool tutorial, bool tips)

@@ -179,6 +179,7 @@ internal static class WeaponsBuilder
         watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
         OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WarmRed, ("やめておく", "No thanks"), KeyAction.DeclineOffer).Popup = o;
 
+        UiScaleGroup.AddAround(o);
         o.SetActive(false);
         return o;
     }
