@@ -91,7 +91,7 @@ internal static class HudBuilder
         public Vector2 PageAt => new(0f, -UiSpace.HalfHeight + 24f * Scale + ButtonHeight / 2f);
         public float WalletY => -UiSpace.HalfHeight + 196f * Scale;
         public float TrayTop => -UiSpace.HalfHeight + 236f * Scale;
-        public float HintY => -UiSpace.HalfHeight + 16f * Scale;
+        public float HintY => -UiSpace.HalfHeight + 12f * Scale;
 
         /// <summary>Puts <paramref name="widget"/> at <paramref name="at"/> grown by the factor about its middle.</summary>
         public T Grow<T>(T widget, Vector2 at) where T : Component
