@@ -85,6 +85,8 @@ internal static class Figures
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
             output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included); the raw side's meshes {1:0}",
                 f.WorldTriangles, r.RawTriangles));
+            output.WriteLine(string.Format(inv, "    units drawn as pictures per frame: {0:0.0} ({1:0.0} of them drawn anew), part by part {2:0.0}",
+                f.Pictures, f.NewPictures, f.PartGroups));
         }
         foreach (bool zoomedOut in new[] { true, false })
             output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)})");

@@ -160,7 +160,8 @@ public sealed class RaylibHost
             if (Options.FrameTimed is { } timed)
             {
                 double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
-                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles));
+                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles,
+                    passes.Pictures.Shown + passes.Pictures.New, passes.Pictures.New, passes.Pictures.Parts));
             }
 
             if (request.Quit) return request.ExitCode;

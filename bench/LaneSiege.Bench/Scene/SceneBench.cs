@@ -96,5 +96,5 @@ internal static class SceneBench
     private static SceneRound.Measured Average(List<SceneRound.Measured> rounds) =>
         new(rounds.Average(s => s.Fps), rounds.Average(s => s.StepMs), rounds.Average(s => s.WorldMs), rounds.Average(s => s.UiMs),
             rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles), rounds.Average(s => s.StepBytes), rounds.Average(s => s.DrawBytes),
-            rounds.Average(s => s.CpuMs));
+            rounds.Average(s => s.CpuMs), rounds.Average(s => s.Pictures), rounds.Average(s => s.NewPictures), rounds.Average(s => s.PartGroups));
 }
