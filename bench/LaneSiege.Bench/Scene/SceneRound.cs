@@ -99,17 +99,18 @@ internal static class SceneRound
     /// draw lists of <paramref name="captureFrames"/> frames after the measured stretch go into it.
     /// </summary>
     public static Measured Run(BusyBattle battle, double seconds, List<RecordedFrame>? capture = null, int captureFrames = 0,
-        string? screenshot = null, int screenshotFrame = 24)
+        string? screenshot = null, int screenshotFrame = 24, bool pictures = true)
     {
         if (capture is null) captureFrames = 0;
         var driver = new Driver(battle, seconds, captureFrames, screenshotFrame, screenshot);
-        double step = 0, world = 0, ui = 0, present = 0, triangles = 0, pictures = 0, fresh = 0, parts = 0;
+        double step = 0, world = 0, ui = 0, present = 0, triangles = 0, shown = 0, fresh = 0, parts = 0;
         int timed = 0;
         var options = new RaylibHostOptions
         {
             Width = Width,
             Height = Height,
             Hidden = true,
+            UnitPictures = pictures,
             // The game asks for 60 frames a second; the benchmark wants the ceiling.
             TargetFrameRate = static _ => 0,
             FrameTimed = (_, t) =>
@@ -121,7 +122,7 @@ internal static class SceneRound
                 ui += t.Ui;
                 present += t.Present;
                 triangles += t.WorldTriangles;
-                pictures += t.Pictures;
+                shown += t.Pictures;
                 fresh += t.NewPictures;
                 parts += t.PartGroups;
             },
@@ -137,6 +138,6 @@ internal static class SceneRound
         return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed,
             driver.StepBytes / (double)Math.Max(1, driver.Measured), driver.DrawBytes / (double)Math.Max(1, driver.Measured - 1),
             driver.CpuTime.TotalMilliseconds / Math.Max(1, driver.Measured),
-            timed == 0 ? double.NaN : pictures / timed, timed == 0 ? double.NaN : fresh / timed, timed == 0 ? double.NaN : parts / timed);
+            timed == 0 ? double.NaN : shown / timed, timed == 0 ? double.NaN : fresh / timed, timed == 0 ? double.NaN : parts / timed);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshBatches _batches;
-    private readonly UnitPictures _pictures = new();
+    private readonly UnitPictures _pictures;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
@@ -29,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _meshes = new PrimitiveMeshes();
         _batches = new MeshBatches();
+        _pictures = new UnitPictures { Enabled = options.UnitPictures };
         _textures = new TextureCache(sprites);
         _text = new TextRenderer(options.FontFiles);
         _world = new WorldPass(_meshes, _batches, _textures, _text, _pictures);

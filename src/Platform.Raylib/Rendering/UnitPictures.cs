@@ -12,8 +12,9 @@ namespace LaneSiege.Platform.Raylib;
 /// group's feet (shapes, placements rounded to a quarter of a picture's texel, colours, outlines),
 /// and on how the camera sees it: the side it is seen from, in steps of a few degrees, and its
 /// scale on screen, in steps of a sixteenth of an octave. It is drawn at its step's scale looking
-/// along its step's line of sight, and its quad stands across the true line of sight through the
-/// group's middle, so it covers what the parts would, to a fraction of a pixel.
+/// along its step's line of sight and shown in the plane it was drawn in, through the group's
+/// middle, so it covers what the parts would to a fraction of a pixel; each texel writes the depth
+/// of the part it shows, so pictures and parts hide one another as the parts would.
 /// A group too big for the largest cell, with a see-through part, or one more than a frame's share
 /// of new pictures, is drawn part by part.
 /// </summary>
@@ -38,19 +39,39 @@ internal sealed class UnitPictures : IDisposable
 
     private const int IntsPerPart = 16, IntsHead = 4;
 
+    /// <summary>
+    /// How far back from a group's middle its picture is drawn from; the picture's depth runs from
+    /// <see cref="Near"/> to twice this less that, as finely as the depth buffer holds.
+    /// </summary>
+    private const float Back = 10f, Near = 0.5f;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        // The world camera's near and far planes, and 1 when it is orthographic.
+        uniform vec3 world;
         out vec4 finalColor;
+        const float back = 10.0, near = 0.5;
         void main()
         {
             // Cells are cleared to nothing, so a filtered texel holds its colour times its cover:
-            // half covered or more it shows, in its own colour, and writes depth like the parts.
+            // half covered or more it shows, in its own colour.
             vec4 c = texture(texture0, fragTexCoord);
             if (c.a < 0.5) discard;
             finalColor = vec4(c.rgb / c.a, 1.0);
+            // Its depth is the part's, not the quad's: the picture's own depth (linear from near to
+            // twice back less near) says how far before or behind the middle the part lies along the
+            // picture's line of sight, which runs fragColor.r of the camera's way.
+            float d = texture(texture1, fragTexCoord).r;
+            float offset = d >= 1.0 ? 0.0 : (near + d * (2.0 * (back - near)) - back) * fragColor.r;
+            float n = world.x, f = world.y;
+            if (world.z > 0.5) { gl_FragDepth = gl_FragCoord.z + offset / (f - n); return; }
+            float z = 2.0 * f * n / ((f + n) - (gl_FragCoord.z * 2.0 - 1.0) * (f - n));
+            z = max(n, z + offset);
+            gl_FragDepth = 0.5 + 0.5 * ((f + n) - 2.0 * f * n / z) / (f - n);
         }
         """;
 
@@ -86,7 +107,7 @@ internal sealed class UnitPictures : IDisposable
         public readonly int CellSize = cellSize;
         public readonly int PerRow = PageSize / cellSize;
         public readonly Cell[] Cells = Enumerable.Range(0, (PageSize / cellSize) * (PageSize / cellSize)).Select(_ => new Cell()).ToArray();
-        public RenderTexture2D Target;
+        public uint Framebuffer, Colour, Depth;
         public bool Loaded;
         public int Next;
     }
@@ -110,8 +131,12 @@ internal sealed class UnitPictures : IDisposable
     private int[] _key = new int[256];
     private readonly List<int> _new = new();
     private Shader _shader;
+    private int _depthAt, _worldAt;
     private bool _shaderLoaded;
     private long _frame;
+
+    /// <summary>False draws every group part by part.</summary>
+    public bool Enabled { get; init; } = true;
 
     /// <summary>The pictures shown, new pictures drawn, and groups drawn part by part in the last frame.</summary>
     public (int Shown, int New, int Parts) Counts { get; private set; }
@@ -136,7 +161,7 @@ internal sealed class UnitPictures : IDisposable
         _new.Clear();
         Counts = default;
         var groups = list.Groups;
-        if (groups.Count == 0) return 0;
+        if (groups.Count == 0 || !Enabled) return 0;
         _count = groups.Count;
         if (_plans.Length < _count) _plans = new Plan[Math.Max(_count, _plans.Length * 2)];
         if (_next.Length < list.World.Count) _next = new int[Math.Max(list.World.Count, _next.Length * 2)];
@@ -151,7 +176,7 @@ internal sealed class UnitPictures : IDisposable
             _next[i] = -1;
             if (plan.Last < 0) plan.First = i; else _next[plan.Last] = i;
             plan.Last = i;
-            if (m.Color.A < 0.999f || m.Shape == MeshShape.Ring) plan.Usable = false;
+            if (m.Color.A < 0.999f) plan.Usable = false;
         }
 
         int shown = 0, parts = 0;
@@ -206,13 +231,14 @@ internal sealed class UnitPictures : IDisposable
             var m = (MeshItem)items[i];
             var w = m.World;
             bool outline = m.Outline > 0f && PrimitiveMeshes.IsSolid(m.Shape);
-            _key[at++] = (int)m.Shape | (outline ? 16 : 0);
+            // The detail the part would be drawn at: a coarser band or ball shows in the outline.
+            _key[at++] = (int)m.Shape | (outline ? 16 : 0) | pass.LevelOf(m) << 5;
             _key[at++] = Q(w.M11); _key[at++] = Q(w.M12); _key[at++] = Q(w.M13);
             _key[at++] = Q(w.M21); _key[at++] = Q(w.M22); _key[at++] = Q(w.M23);
             _key[at++] = Q(w.M31); _key[at++] = Q(w.M32); _key[at++] = Q(w.M33);
             _key[at++] = Q(w.M41 - group.Anchor.X); _key[at++] = Q(w.M42 - group.Anchor.Y); _key[at++] = Q(w.M43 - group.Anchor.Z);
             _key[at++] = Packed(m.Color);
-            _key[at++] = outline ? Q(m.Outline) : 0;
+            _key[at++] = outline ? Q(m.Outline) : m.Shape == MeshShape.Ring ? (int)MathF.Round(m.ArcDegrees * 16f) : 0;
             _key[at++] = outline ? Packed(m.OutlineColor) : 0;
 
             // The box round the part (its hull's, when outlined) seen across the line of sight.
@@ -240,6 +266,8 @@ internal sealed class UnitPictures : IDisposable
             return true;
         }
 
+        // Parts beyond the picture's depth would be cut off.
+        if (reach >= Back - Near) return false;
         int texels = (int)MathF.Ceiling((maxX - minX) * stepScale) + 2 * Margin;
         int texelsHigh = (int)MathF.Ceiling((maxY - minY) * stepScale) + 2 * Margin;
         int pageIndex = Array.FindIndex(_pages, p => p.CellSize >= Math.Max(texels, texelsHigh));
@@ -326,7 +354,7 @@ internal sealed class UnitPictures : IDisposable
                 if (!bound)
                 {
                     Load(page);
-                    Rlgl.EnableFramebuffer(page.Target.Id);
+                    Rlgl.EnableFramebuffer(page.Framebuffer);
                     bound = true;
                 }
                 var cell = page.Cells[plan.Cell];
@@ -336,15 +364,21 @@ internal sealed class UnitPictures : IDisposable
                 Rlgl.ClearColor(0, 0, 0, 0);
                 Rlgl.ClearScreenBuffers();
                 // Looking along the step's line of sight from far enough back that every part lies between the planes.
-                const float back = 100f;
                 Rlgl.MatrixMode(MatrixMode.Projection);
                 Rlgl.LoadIdentity();
-                Rlgl.MultMatrixf(Raymath.MatrixOrtho(cell.Left, cell.Left + cell.Width, cell.Bottom, cell.Bottom + cell.Height, 1.0, 2.0 * back));
+                Rlgl.MultMatrixf(Raymath.MatrixOrtho(cell.Left, cell.Left + cell.Width, cell.Bottom, cell.Bottom + cell.Height, Near, 2.0 * Back - Near));
                 Rlgl.MatrixMode(MatrixMode.ModelView);
                 Rlgl.LoadIdentity();
-                Rlgl.MultMatrixf(Raymath.MatrixLookAt(plan.Centre - plan.Sight * back, plan.Centre, plan.Up));
-                for (int i = plan.First; i >= 0; i = _next[i]) pass.Queue((MeshItem)items[i], plan.Scale);
+                Rlgl.MultMatrixf(Raymath.MatrixLookAt(plan.Centre - plan.Sight * Back, plan.Centre, plan.Up));
+                for (int i = plan.First; i >= 0; i = _next[i])
+                    if (items[i] is MeshItem { Shape: not MeshShape.Ring } m) pass.Queue(m, pass.PixelsPerUnit(m.World.Translation));
                 triangles += batches.Draw();
+                // Rings last and seen from both sides, as the world draws them over the solid parts.
+                Rlgl.DisableBackfaceCulling();
+                for (int i = plan.First; i >= 0; i = _next[i])
+                    if (items[i] is MeshItem { Shape: MeshShape.Ring } ring) triangles += pass.DrawRing(ring);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
             }
             if (bound) Rlgl.DisableFramebuffer();
         }
@@ -358,19 +392,29 @@ internal sealed class UnitPictures : IDisposable
         return triangles;
     }
 
-    private void Load(Page page)
+    // As a render texture, but with its depth in a texture the pictures read back.
+    private static unsafe void Load(Page page)
     {
         if (page.Loaded) return;
-        page.Target = RL.LoadRenderTexture(PageSize, PageSize);
-        RL.SetTextureFilter(page.Target.Texture, TextureFilter.Bilinear);
+        page.Framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(page.Framebuffer);
+        page.Colour = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        page.Depth = Rlgl.LoadTextureDepth(PageSize, PageSize, false);
+        Rlgl.FramebufferAttach(page.Framebuffer, page.Colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(page.Framebuffer, page.Depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(page.Framebuffer)) throw new InvalidOperationException("the unit pictures' texture page could not be made");
+        Rlgl.DisableFramebuffer();
+        RL.SetTextureFilter(Texture(page.Colour), TextureFilter.Point);
         page.Loaded = true;
     }
+
+    private static Texture2D Texture(uint id) => new() { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>
     /// Draws this frame's pictures as quads, depth-tested and writing depth, with rlgl's view
     /// and projection set for the world; the triangles drawn.
     /// </summary>
-    public int DrawShown(Vector3 eye)
+    public int DrawShown(Vector3 forward, CameraView view)
     {
         int shown = 0;
         for (int g = 0; g < _count; g++) if (_plans[g].Shown) shown++;
@@ -378,42 +422,53 @@ internal sealed class UnitPictures : IDisposable
         if (!_shaderLoaded)
         {
             _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+            _depthAt = RL.GetShaderLocation(_shader, "texture1");
+            _worldAt = RL.GetShaderLocation(_shader, "world");
             _shaderLoaded = true;
         }
         Rlgl.DrawRenderBatchActive();
         RL.BeginShaderMode(_shader);
+        RL.SetShaderValue(_shader, _worldAt, new Vector3(MathF.Max(1e-3f, view.Near), MathF.Max(view.Near + 1e-3f, view.Far), view.Orthographic ? 1f : 0f),
+            ShaderUniformDataType.Vec3);
         Rlgl.DisableBackfaceCulling();
-        for (int g = 0; g < _count; g++)
+        for (int p = 0; p < _pages.Length; p++)
         {
-            ref var plan = ref _plans[g];
-            if (!plan.Shown) continue;
-            var page = _pages[plan.Page];
-            var cell = page.Cells[plan.Cell];
-            float x = plan.Cell % page.PerRow * page.CellSize, y = plan.Cell / page.PerRow * page.CellSize;
-            float u0 = x / PageSize, u1 = (x + cell.Texels) / PageSize, v0 = y / PageSize, v1 = (y + cell.TexelsHigh) / PageSize;
-            // Across the true line of sight, the picture's own right and up turned to face it.
-            var sight = Vector3.Normalize(plan.Centre - eye);
-            var right = Vector3.Normalize(Vector3.Cross(sight, plan.Up));
-            var up = Vector3.Cross(right, sight);
-            var left = plan.Centre + right * cell.Left;
-            var bottom = up * cell.Bottom;
-            var across = right * cell.Width;
-            var high = up * cell.Height;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(page.Target.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Vertex(left + bottom + high, u0, v1);
-            Vertex(left + bottom, u0, v0);
-            Vertex(left + bottom + across, u1, v0);
-            Vertex(left + bottom + across + high, u1, v1);
-            Rlgl.End();
+            var page = _pages[p];
+            if (!page.Loaded) continue;
+            // The page's depth rides along as a second texture, which rlgl binds for its next run of quads.
+            Rlgl.DrawRenderBatchActive();
+            RL.SetShaderValueTexture(_shader, _depthAt, Texture(page.Depth));
+            for (int g = 0; g < _count; g++)
+                if (_plans[g].Shown && _plans[g].Page == p) DrawQuad(ref _plans[g], page, forward);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         return 2 * shown;
+    }
+
+    private static void DrawQuad(ref Plan plan, Page page, Vector3 forward)
+    {
+        var cell = page.Cells[plan.Cell];
+        float x = plan.Cell % page.PerRow * page.CellSize, y = plan.Cell / page.PerRow * page.CellSize;
+        float u0 = x / PageSize, u1 = (x + cell.Texels) / PageSize, v0 = y / PageSize, v1 = (y + cell.TexelsHigh) / PageSize;
+        // In the plane it was drawn in, across its step's line of sight: each texel's depth then
+        // puts its part where the part stands (turned to face the true line of sight, a part off
+        // the middle would come out up to a tenth of a unit before or behind its place).
+        var left = plan.Centre + plan.Right * cell.Left;
+        var bottom = plan.Up * cell.Bottom;
+        var across = plan.Right * cell.Width;
+        var high = plan.Up * cell.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(page.Colour);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub((byte)(Math.Clamp(Vector3.Dot(plan.Sight, forward), 0f, 1f) * 255f + 0.5f), 255, 255, 255);
+        Vertex(left + bottom + high, u0, v1);
+        Vertex(left + bottom, u0, v0);
+        Vertex(left + bottom + across, u1, v0);
+        Vertex(left + bottom + across + high, u1, v1);
+        Rlgl.End();
     }
 
     private static void Vertex(Vector3 p, float u, float v)
@@ -425,7 +480,11 @@ internal sealed class UnitPictures : IDisposable
     public void Dispose()
     {
         foreach (var page in _pages)
-            if (page.Loaded) RL.UnloadRenderTexture(page.Target);
+        {
+            if (!page.Loaded) continue;
+            Rlgl.UnloadFramebuffer(page.Framebuffer);
+            Rlgl.UnloadTexture(page.Colour);
+        }
         if (_shaderLoaded) RL.UnloadShader(_shader);
     }
 }

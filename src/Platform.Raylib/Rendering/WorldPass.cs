@@ -152,7 +152,7 @@ internal sealed class WorldPass
             else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }
         Triangles += _batches.Draw();
-        Triangles += _pictures.DrawShown(_eye);
+        Triangles += _pictures.DrawShown(_forward, _view);
         if (_sorted.Count == 0) return;
         // Sprites without see-through pixels write depth like solids; nearest first, so hidden
         // pixels are rejected before they are shaded.
@@ -179,7 +179,7 @@ internal sealed class WorldPass
             if (_shows is { } shows && !shows(items[i])) continue;
             switch (items[i])
             {
-                case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
+                case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring || _pictures.Covers(m.Group): continue;
                 case BillboardItem b when IsOpaque(b) || !Seen(b): continue;
                 case ParticleItem p when !_volume.Sees(p.Position, p.Size * 0.5f * MathF.Sqrt(2f)): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
@@ -203,7 +203,7 @@ internal sealed class WorldPass
                 case BillboardItem b: DrawBillboard(b); break;
                 case ParticleItem p: DrawParticle(p); break;
                 case LineItem l: DrawLineCore(l); break;
-                case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
+                case MeshItem { Shape: MeshShape.Ring } r: Triangles += DrawRing(r); break;
                 case MeshItem m: DrawMesh(m, batched: false); break;
             }
         }
@@ -264,13 +264,18 @@ internal sealed class WorldPass
         _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
     }
 
+    private Mesh? MeshFor(MeshItem item, float pixelsPerUnit) => _meshes.MeshOf(item.Shape, LevelAt(item, pixelsPerUnit));
+
     // The hull is the outline the eye sees, so its size picks the detail of both.
-    private Mesh? MeshFor(MeshItem item, float pixelsPerUnit)
+    private static int LevelAt(MeshItem item, float pixelsPerUnit)
     {
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
         float radius = PrimitiveMeshes.RoundRadius(item.Shape, item.World) + (outline ? item.Outline : 0f);
-        return _meshes.MeshOf(item.Shape, PrimitiveMeshes.LevelFor(radius * pixelsPerUnit));
+        return PrimitiveMeshes.LevelFor(radius * pixelsPerUnit);
     }
+
+    /// <summary>The level of detail a part is drawn at where it stands this frame.</summary>
+    internal int LevelOf(MeshItem item) => LevelAt(item, PixelsPerUnit(item.World.Translation));
 
     /// <summary>The outline hull of a shape placed by <paramref name="w"/>: grown by the thickness on every side, measured in world units along each axis.</summary>
     internal static Matrix4x4 Hull(in Matrix4x4 w, float thickness)
@@ -290,7 +295,8 @@ internal sealed class WorldPass
         ? _viewportHeight / (2f * MathF.Max(1e-3f, _view.OrthographicHalfHeight))
         : _viewportHeight / (2f * MathF.Tan(_view.FieldOfViewDegrees * MathF.PI / 360f) * MathF.Max(1e-3f, Depth(world)));
 
-    private void DrawRing(MeshItem item)
+    /// <summary>A ring gauge as quads, with rlgl's matrices as they stand; the triangles handed over.</summary>
+    internal int DrawRing(MeshItem item)
     {
         const float outer = 0.5f, inner = 0.35f;
         int segments = Math.Max(2, (int)MathF.Ceiling(item.ArcDegrees / 360f * 72f));
@@ -302,7 +308,6 @@ internal sealed class WorldPass
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(TextureCache.White.U, TextureCache.White.V);
-        Triangles += 2 * segments;
         for (int s = 0; s < segments; s++)
         {
             Rlgl.CheckRenderBatchLimit(4);
@@ -317,6 +322,7 @@ internal sealed class WorldPass
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return 2 * segments;
 
         void Corner(Vector3 local)
         {

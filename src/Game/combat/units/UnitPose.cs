@@ -10,8 +10,9 @@ namespace LaneSiege.Game.Combat;
 /// unit takes flashes its parts white. The knockback's hop and tilt and the shrink on death are the
 /// unit's own tweens on the unit object; the pose only moves the pieces inside the model.
 /// While the unit stands small on screen its pose moves in steps (a dozen a stride, ten a breath,
-/// quarters of a wind-up and a lunge), so units of a kind share poses and the host can draw each
-/// pose once as a picture (<see cref="PictureGroup"/>) and reuse it; a flash or a tumble is drawn part by part.
+/// quarters of a wind-up and a lunge, thirds of a flash), so units of a kind share looks and the
+/// host can draw each look once as a picture (<see cref="PictureGroup"/>) and reuse it; a tumble is
+/// drawn part by part.
 /// </summary>
 public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
 {
@@ -39,7 +40,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     private Vector3 _headRest, _weaponRest, _offHandRest, _legFrontRest, _legBackRest;
 
     /// <summary>Steps of a stride, of a breath and of a wind-up or lunge while the pose moves in steps.</summary>
-    private const float StrideSteps = 12f, BreathSteps = 10f, StrikeSteps = 4f;
+    private const float StrideSteps = 12f, BreathSteps = 10f, StrikeSteps = 4f, FlashSteps = 3f;
 
     private const float BreathSeconds = 1.3f;
 
@@ -126,8 +127,9 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
             _now = stepped ? target : Pose.Lerp(_now, target, k);
             Apply(_now);
         }
-        _look.Show(_flash);
-        if (_picture is not null) _picture.Settled = stepped && _flash <= 0f;
+        // Stepping, a flash fades in thirds too: each third a look of its own to draw once.
+        _look.Show(stepped ? MathF.Ceiling(_flash * FlashSteps) / FlashSteps : _flash);
+        if (_picture is not null) _picture.Settled = stepped;
     }
 
     private void StartFlash()
