@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using LaneSiege.Game.Boot;
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -15,6 +16,14 @@ namespace LaneSiege.Bench;
 /// stand (each pacing a little about its place), so that it finds as many overlapping pairs as the
 /// battle does: a crowded front of 1,000 units overlaps some 200,000 pairs a step, the even spread
 /// a seventh of that.
+/// <para>
+/// Two windows of allocation are reported. The forming one is the frames right after a thousand
+/// units were put down at once, before most have struck: the crowd packs in and the lists that
+/// follow it grow. The steady one is a battle that has been fighting for ten seconds with the
+/// crowd held (units put down over two seconds, so their attacks are not in step, and made
+/// sturdy enough that none falls): every frame strikes, flashes, sounds and poses, and whatever
+/// it allocates recurs.
+/// </para>
 /// </summary>
 public static class BattleBench
 {
@@ -37,7 +46,18 @@ public static class BattleBench
                 $"{spread.Ms,11:0.000} {spread.Pairs,7} {battle.Ms / spread.Ms,6:0.0} | {laid.Ms,12:0.000} {laid.Pairs,7} {battle.Ms / laid.Ms,6:0.0}");
             phases.Add((units, battle.Meter));
         }
-        PrintPhases(phases);
+        PrintPhases("battle frame by phase, forming window (ms / KB per frame)", phases);
+        Console.WriteLine("steady battle: units put down over 2 s, hit points x1000 (none falls), 600 frames of fighting, then 240 measured");
+        Console.WriteLine($"{"units",6} {"objects",8} {"pairs",8} {"battle ms",10} {"KB/frame",9} {"KB forming",11}");
+        var steadyPhases = new List<(int Units, PhaseMeter Meter)>();
+        foreach (var (units, forming) in phases)
+        {
+            var steady = SteadyFrame(units);
+            double formingKb = Enumerable.Range(0, PhaseMeter.PhaseCount).Sum(p => forming.Bytes((FramePhase)p)) / 1024.0;
+            Console.WriteLine($"{units,6} {steady.Objects,8} {steady.Pairs,8} {steady.Ms,10:0.000} {steady.Bytes / 1024.0,9:0.0} {formingKb,11:0.0}");
+            steadyPhases.Add((units, steady.Meter));
+        }
+        PrintPhases("steady battle by phase (ms / KB per frame)", steadyPhases);
         var (simulated, wall, won) = WholeStage();
         Console.WriteLine($"stage 1 on auto-play: {simulated:0} s of battle in {wall:0.00} s ({simulated / wall:0}x real time, {(won ? "won" : "not won")})");
     }
@@ -95,6 +115,52 @@ public static class BattleBench
         return new Battle(ms, objects, volumes, MathF.Max(1f, lane), runtime.Physics.OverlappingPairs, bytes, meter);
     }
 
+    /// <summary>
+    /// The steady battle's frame: half the units a side, put down over the first two seconds,
+    /// every unit template's hit points multiplied by 1,000 so the crowd holds; 600 frames of
+    /// fighting, then 240 measured.
+    /// </summary>
+    private static Battle SteadyFrame(int units)
+    {
+        using var runtime = Boot(1);
+        var controller = GameController.Instance!;
+        controller.Data.MaxEnemy = int.MaxValue;
+        var friendly = runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly;
+        var enemies = runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies;
+        // Set back afterwards, in case the unit data outlives this runtime.
+        var sturdy = friendly.Concat(enemies).OfType<Character>().Select(u => u.Data).Distinct().ToList();
+        var hitPoints = sturdy.Select(d => d.HP).ToList();
+        foreach (var data in sturdy) data.HP *= 1000;
+        try { return Steady(runtime, controller, friendly, enemies, units); }
+        finally { for (int i = 0; i < sturdy.Count; i++) sturdy[i].HP = hitPoints[i]; }
+    }
+
+    private static Battle Steady(Runtime runtime, GameController controller, List<Character?> friendly, List<Character?> enemies, int units)
+    {
+        const int spreadFrames = 120;
+        int half = units / 2, spawned = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            for (; frame < spreadFrames && spawned < (frame + 1) * half / spreadFrames; spawned++)
+            {
+                controller.CurrentMoney = 100_000;
+                if (friendly[spawned % 9] is { } f) controller.SpawnFriendly(f);
+                controller.StartRoutine(controller.SpawnEnemy(spawned % Math.Min(7, enemies.Count), 0f, false));
+            }
+            runtime.Step(Frame);
+        }
+        int objects = runtime.Scenes.AllObjects().Count();
+        var meter = new PhaseMeter();
+        runtime.Meter = meter;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        const int frames = 240;
+        for (int i = 0; i < frames; i++) runtime.Step(Frame);
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        return new Battle(ms, objects, [], 0f, runtime.Physics.OverlappingPairs, bytes, meter);
+    }
+
     /// <summary>As many volumes of a unit's reach as the battle has, spread evenly over as long a lane.</summary>
     private static List<Volume> SpreadVolumes(int count, float lane)
     {
@@ -104,9 +170,9 @@ public static class BattleBench
     }
 
     /// <summary>Where a battle frame's time and allocations go, phase by phase.</summary>
-    private static void PrintPhases(List<(int Units, PhaseMeter Meter)> runs)
+    private static void PrintPhases(string title, List<(int Units, PhaseMeter Meter)> runs)
     {
-        Console.WriteLine("battle frame by phase (ms / KB per frame)");
+        Console.WriteLine(title);
         Console.Write($"{"phase",-11}");
         foreach (var (units, _) in runs) Console.Write($" {units + " units",16}");
         Console.WriteLine();

@@ -191,6 +191,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         if (IsPvP) ArmBot();
         else Lesson.StartIfFirstBattle();
         ShowBackdrop(!IsPvP && UserData.IsBossStage);
+        // The flag follows the campaign's selected stage; a match is no boss stage, so the bot's base keeps its normal tower.
+        if (IsPvP && EnemyBase is EnemyBase enemyBase) enemyBase.ShowTower(false);
         // A stage whose file was refused is never fought: the battle stands frozen under the
         // content error screen, and nothing of it can be won or stored.
         if (stage is null)
@@ -203,7 +205,15 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     /// <summary>True when the stage's file was refused; the battle never starts.</summary>
     public bool StageRefused { get; private set; }
 
-    protected override void OnDeactivate() => StopBattleRoutines();
+    /// <summary>
+    /// Leaving the battle stops its routines and leaves its speed behind: a battle won at double
+    /// speed, or left from a held card, hands the next screen normal time, whichever way it is left.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        StopBattleRoutines();
+        Time.TimeScale = 1f;
+    }
 
     /// <summary>Every timed routine of the battle stops: the controller's and its parts'.</summary>
     private void StopBattleRoutines()

@@ -35,7 +35,7 @@ public abstract partial class Character
         else Strike(showFx: true);
     }
 
-    /// <summary>A projectile: fired from the held one, it flies toward −x and strikes on arrival.</summary>
+    /// <summary>A projectile: fired from the held one, it flies toward the foe and strikes on arrival.</summary>
     private void Shoot(SceneObject bullet)
     {
         if (!ShootSE.IsNullOrEmpty()) PlaySE(ShootSE);
@@ -58,9 +58,11 @@ public abstract partial class Character
             impact.Placement.LocalPosition = Vector3.Zero;
         }
 
+        // Flies along world x in 0.1 s, half the reach and a little beyond, toward the foe: −x for
+        // the player's side, +x for the enemy side (the bot's shooters face the player).
         var reach = GetComponent<TriggerVolume>()?.Size.X ?? 0f;
-        float landX = bullet.Placement.Position.X - 0.5f * reach - 0.5f;
-        // Flies along world x in 0.1 s.
+        float toward = IsEnemySide ? 1f : -1f;
+        float landX = bullet.Placement.Position.X + toward * (0.5f * reach + 0.5f);
         shot.Placement.MoveXTo(landX, 0.1f).OnComplete(() => Land(shot, impact));
     }
 

@@ -22,14 +22,8 @@ public abstract partial class Character
         if (_kbThreshold.KnocksBack(_currentHP, forced: kb, knockingBack: _isKnockBack)) KnockBack();
     }
 
-    private void ShowHitFx(SceneObject hitFx)
-    {
-        var flash = Runtime.Instantiate(hitFx, hitFx.Placement.Parent);
-        flash.Placement.Position = hitFx.Placement.Position;
-        flash.Placement.Rotation = hitFx.Placement.Rotation;
-        flash.SetActive(true);
-        SelfDestroy.After(flash, 0.4f);
-    }
+    /// <summary>A copy of the hit effect at its place under its parent, shown for 0.4 s (spent copies are shown again).</summary>
+    private void ShowHitFx(SceneObject hitFx) => _hitFxCopies.Show(hitFx, 0.4f);
 
     /// <summary>Knocks the unit back along its knockback shape, tilted away from its foes; a unit out of hit points dies when it lands.</summary>
     public void KnockBack()

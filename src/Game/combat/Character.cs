@@ -61,6 +61,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     private float _y;
     private ThresholdStack _kbThreshold = new();
     private int _hitCount;
+    private EffectCopies _hitFxCopies = new();
 
     /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
     public bool IsEnemyOverride { get; set; }
@@ -109,12 +110,17 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
         RemoveOutline();
     }
 
-    /// <summary>The first model renderer among the unit's children loses its outline.</summary>
-    private void RemoveOutline() =>
-        Owner.GetComponentInChildren<ModelRenderer>()?.Material.SetFloat(Material.OutlineThickness, 0f);
+    /// <summary>The unit's figure loses its outline: every part of its animated model, which is built of many.</summary>
+    private void RemoveOutline()
+    {
+        var model = Owner.GetComponentInChildren<AnimationController>(includeInactive: true)?.Owner ?? Owner;
+        foreach (var part in model.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+            part.Material.SetFloat(Material.OutlineThickness, 0f);
+    }
 
     public void Update()
     {
+        _hitFxCopies.DropIdle(Time.GameSeconds);
         if (DeveloperKnockBackKeyPressed()) KnockBack();
 
         if (Battlefield.Instance?.IsGameEnd != false || _isDead || _isKnockBack)

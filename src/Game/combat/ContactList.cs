@@ -1,3 +1,4 @@
+using System.Buffers;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
@@ -56,12 +57,22 @@ public sealed class ContactList : ICopyOnInstantiate
 
         if (target == Character.TargetType.Area)
         {
-            foreach (var other in _objects.ToArray())
+            // The contacts as they stand at the strike, in a lent array: a crowd's area strikes
+            // each reach hundreds.
+            int count = _objects.Count;
+            var struck = ArrayPool<SceneObject>.Shared.Rent(count);
+            _objects.CopyTo(struck);
+            try
             {
-                if (!other.IsAlive) continue;
-                if (IsBase(other)) HitBase(other, damage);
-                else if (other.Tag != ownTag) HitUnit(other, damage, showFx);
+                for (int i = 0; i < count; i++)
+                {
+                    var other = struck[i];
+                    if (!other.IsAlive) continue;
+                    if (IsBase(other)) HitBase(other, damage);
+                    else if (other.Tag != ownTag) HitUnit(other, damage, showFx);
+                }
             }
+            finally { ArrayPool<SceneObject>.Shared.Return(struck, clearArray: true); }
             return;
         }
 

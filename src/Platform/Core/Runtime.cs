@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] private static Runtime? _current;
     private readonly List<SceneObject> _destroyQueue = new();
     private List<SceneObject>? _destroying;
+    private readonly List<SceneObject> _switchOffQueue = new();
     private double _physicsAccumulator;
     private bool _disposed;
 
@@ -187,6 +188,16 @@ public sealed class Runtime : IDisposable
         _destroyQueue.Add(o);
     }
 
+    /// <summary>
+    /// Switches the object off at the end of the frame, where a destroy would take it: it is still
+    /// updated and drawn this frame, and is off from the next one (an effect copy kept for reuse
+    /// leaves the screen exactly when a destroyed one would).
+    /// </summary>
+    public void RequestSwitchOff(SceneObject o)
+    {
+        if (o.IsAlive) _switchOffQueue.Add(o);
+    }
+
     /// <summary>Sends the background, foreground or quit notification to every listening component.</summary>
     public void NotifyAppState(AppState state)
     {
@@ -208,6 +219,13 @@ public sealed class Runtime : IDisposable
 
     internal void FlushDestroys()
     {
+        // Indexed: a handler of the switch-off may ask for another.
+        for (int i = 0; i < _switchOffQueue.Count; i++)
+        {
+            var o = _switchOffQueue[i];
+            if (o.IsAlive && !o.IsDestroyRequested) o.SetActive(false);
+        }
+        _switchOffQueue.Clear();
         // One list of the objects going, kept from frame to frame (effects are destroyed every
         // frame); taken while in use, so a flush started by an OnDestroyed handler has its own.
         var all = _destroying ?? new List<SceneObject>();

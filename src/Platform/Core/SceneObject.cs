@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace LaneSiege.Platform;
 
 /// <summary>
@@ -151,16 +153,31 @@ public sealed class SceneObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            if (now)
+            // The components and children as they stand now: a step may add or remove some. The
+            // copies are lent arrays, as effects are switched on and off many times a frame.
+            int count = _components.Count;
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(components);
+            try
             {
-                foreach (var c in _components.ToArray()) Runtime.Lifecycle.Activate(c);
+                for (int i = 0; i < count; i++)
+                {
+                    if (now) Runtime.Lifecycle.Activate(components[i]);
+                    else Runtime.Lifecycle.Deactivate(components[i]);
+                }
             }
-            else
-            {
-                foreach (var c in _components.ToArray()) Runtime.Lifecycle.Deactivate(c);
-            }
+            finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
         }
-        foreach (var child in Placement.Children.ToArray()) child.Owner.RefreshActiveState();
+        var children = Placement.Children;
+        if (children.Count == 0) return;
+        int childCount = children.Count;
+        var snapshot = ArrayPool<Placement>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) snapshot[i] = children[i];
+        try
+        {
+            for (int i = 0; i < childCount; i++) snapshot[i].Owner.RefreshActiveState();
+        }
+        finally { ArrayPool<Placement>.Shared.Return(snapshot, clearArray: true); }
     }
 
     internal void OnParentChanged(SceneObject? oldParent)

@@ -31,7 +31,16 @@ public static class TextFit
         if (full <= width) return new Result(text, fontSize);
         float smallest = MathF.Min(fontSize, MathF.Max(fontSize * minScale, floorSize));
         float size = MathF.Max(smallest, fontSize * width / full);
-        if (measure(text, size) <= width * 1.001f) return new Result(text, size);
+        // Widths do not follow the size exactly (glyphs are drawn at whole pixel sizes), so a size
+        // worked out from one width can miss by a little: take it down again, as far as the limit,
+        // before anything is cut.
+        for (int tries = 0; tries < 6; tries++)
+        {
+            float measured = measure(text, size);
+            if (measured <= width * 1.001f) return new Result(text, size);
+            if (size <= smallest) break;
+            size = MathF.Max(smallest, size * width / measured * 0.98f);
+        }
         // Cut at the longest start that fits with the ellipsis, by halving the search.
         int lo = 0, hi = text.Length - 1;
         while (lo < hi)

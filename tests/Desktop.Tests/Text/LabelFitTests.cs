@@ -41,7 +41,7 @@ public sealed class LabelFitTests : IDisposable
     {
         var label = FindLabel(scene, pathEnd);
         using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
-        foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+        foreach (var (w, h) in new[] { (540, 960), (800, 600), (1280, 720) })
         {
             float scale = Platform.Raylib.Letterbox.Fit(w, h).Scale;
             var item = new UiTextItem(new RectF(0, 0, label.Width, label.Height), longest, label.FontSize, Color.White, label.Alignment)

@@ -42,6 +42,16 @@ internal sealed class ClearGame : IDisposable
         return game;
     }
 
+    /// <summary>Starts stage 1, lets <paramref name="play"/> play it through the input path, then drops the enemy base as <see cref="Win"/> does.</summary>
+    public static ClearGame WinAfter(Action<BattleGame> play)
+    {
+        var game = Begin(1, null);
+        play(game.Battle);
+        game.Battle.EnemyBase.GotHit(1_000_000);
+        Assert.True(game.Battle.StepUntil(() => game.Battle.Hud.ClearUI!.ActiveInHierarchy, 5f), "the clear screen never opened");
+        return game;
+    }
+
     /// <summary>Starts <paramref name="stage"/>, drops the player's base and steps until the game-over screen is up.</summary>
     public static ClearGame Lose(int stage = 1, Action? prepare = null)
     {

@@ -1,4 +1,5 @@
 using LaneSiege.Game.Combat;
+using LaneSiege.Platform;
 using LaneSiege.Game.Tests.Battle;
 
 namespace LaneSiege.Game.Tests.Combat;
@@ -55,6 +56,31 @@ public sealed class StrikeTests : IDisposable
         Assert.True(_game.StepUntil(() => _game.EnemyBase.CurrentHP < _game.EnemyBase.HP, 4f));
         Assert.Equal(_game.EnemyBase.HP - 60, _game.EnemyBase.CurrentHP);
         Assert.Equal((20, 20), (first.CurrentHP, second.CurrentHP));
+    }
+
+    [Fact]
+    public void A_hit_flashes_the_unit_for_0_4_s_and_a_later_hit_shows_the_spent_flash_again()
+    {
+        var golem = _game.SpawnEnemy(Golem);
+        _game.Step();
+        var template = golem.HitFx!;
+        List<SceneObject> Shown() => golem.Owner.Placement.Children.Select(c => c.Owner)
+            .Where(o => o.Name == template.Name && o != template && o.ActiveSelf).ToList();
+
+        golem.GotHit(1, false, true);
+        var flash = Assert.Single(Shown());
+        Assert.Equal(template.Placement.Position, flash.Placement.Position);
+        int frames = 0;
+        for (; frames < 60 && Shown().Count > 0; frames++) _game.Step();
+        Assert.Equal(24, frames);
+
+        // Two hits at once: the spent flash and one new copy.
+        golem.GotHit(1, false, true);
+        golem.GotHit(1, false, true);
+        var both = Shown();
+        Assert.Equal(2, both.Count);
+        Assert.Contains(flash, both);
+        Assert.Equal(template.Placement.Position, flash.Placement.Position);
     }
 
     [Theory]

@@ -181,6 +181,49 @@ public sealed class DeveloperPanelTests
         Assert.Equal([(1, "Mode 1"), (2, "Mode 2"), (3, "Mode 1")], seen);
     }
 
+    /// <summary>A developer's battle past its lesson, with no spawn rules of its own and the panel open.</summary>
+    private static DevGame BattleWithPanelOpen()
+    {
+        var game = DevGame.Start();
+        UserData.GameTutorial = 1;
+        game.Go(SceneName.GAME);
+        GameController.Instance!.Data.TimeTrigger.Clear();
+        GameController.Instance!.Data.BaseTrigger.Clear();
+        game.OpenPanel();
+        return game;
+    }
+
+    [Fact]
+    public void In_an_even_view_mode_units_come_onto_the_lane_at_half_size_without_outlines()
+    {
+        using var game = BattleWithPanelOpen();
+        var controller = GameController.Instance!;
+
+        Character SpawnedNow()
+        {
+            int before = controller.EnemiesList.Count;
+            game.Tap<CheatSpawnButton>(0);
+            // With units on the lane the spawn comes in after a frame's wait.
+            for (int i = 0; i < 5 && controller.EnemiesList.Count == before; i++) game.Step();
+            return controller.EnemiesList[^1];
+        }
+        static float Outline(Character unit) => unit.Owner.Find("Model")!.GetComponentsInChildren<ModelRenderer>()
+            .Max(r => r.Material.GetFloat(Material.OutlineThickness));
+
+        var plain = SpawnedNow();
+        game.Tap<CheatViewMode>();
+        var small = SpawnedNow();
+        game.Tap<CheatViewMode>();
+        var plainAgain = SpawnedNow();
+
+        Assert.Equal(2, UserData.ViewMode - 1);
+        Assert.Equal(0.5f * plain.Owner.Find("Model")!.Placement.LocalScale.X, small.Owner.Find("Model")!.Placement.LocalScale.X, 4);
+        Assert.True(Outline(plain) > 0f);
+        Assert.Equal(0f, Outline(small));
+        Assert.Equal((plain.Owner.Find("Model")!.Placement.LocalScale, Outline(plain)),
+            (plainAgain.Owner.Find("Model")!.Placement.LocalScale, Outline(plainAgain)));
+    }
+
     [Fact]
     public void The_camera_button_cycles_the_shipped_presets_keeping_the_place_along_the_lane_and_does_nothing_without_presets()
     {
@@ -218,13 +261,8 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void A_spawn_button_brings_its_enemy_roster_entry_onto_the_lane()
     {
-        using var game = DevGame.Start();
-        UserData.GameTutorial = 1;
-        game.Go(SceneName.GAME);
+        using var game = BattleWithPanelOpen();
         var controller = GameController.Instance!;
-        controller.Data.TimeTrigger.Clear();
-        controller.Data.BaseTrigger.Clear();
-        game.OpenPanel();
 
         game.Tap<CheatSpawnButton>(2);
 

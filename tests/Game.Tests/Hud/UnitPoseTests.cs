@@ -88,6 +88,27 @@ public sealed class UnitPoseTests : IDisposable
     }
 
     [Fact]
+    public void A_lunge_fades_frame_by_frame_as_a_tween_of_its_length_and_ease_would_at_any_speed()
+    {
+        var unit = Spawn(Scout);
+        _game.Place(unit, _game.EnemyBase.Placement.Position.X + 1.2f);
+        var pose = Pose(unit);
+        Assert.True(_game.StepUntil(() => pose.Lunge >= 0.99f, 4f), "no \"Fire\" reached the pose");
+
+        // Started in the frame of the "Fire", as the pose's own fade was.
+        float expected = 1f;
+        _game.Runtime.Tweens.To(() => expected, v => expected = v, 0f, UnitPose.LungeSeconds).SetEase(Ease.OutQuad);
+        float[] speeds = [1f, 0f, 2f, 1f, 0.5f, 1f, 1f, 2f, 1f, 1f, 1f, 1f, 1f, 1f, 1f];
+        foreach (float speed in speeds)
+        {
+            _game.Runtime.Time.TimeScale = speed;
+            _game.Step();
+            Assert.Equal(expected, pose.Lunge);
+        }
+        Assert.Equal(0f, pose.Lunge);
+    }
+
+    [Fact]
     public void A_hit_flashes_a_unit_and_a_base_white_for_a_moment()
     {
         var unit = Spawn(Scout);

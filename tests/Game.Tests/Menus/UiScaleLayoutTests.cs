@@ -37,6 +37,8 @@ public sealed class UiScaleLayoutTests
         ["battle, every unit, second page"] = new(SceneName.GAME, r => { Press(r, Key.Space); Step(r, 20); }, 1.24f, 1.49f, AllUnits),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
+        // The beam charges for half a minute; its offer's card grows until it meets the screen's sides.
+        ["battle, beam offer"] = new(SceneName.GAME, r => { Step(r, 31 * 60); Press(r, Key.B); }, 1.24f, 1.24f),
         ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.24f, 1.43f),
     };
 

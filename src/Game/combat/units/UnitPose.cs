@@ -49,17 +49,15 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     private Character? _unit;
     private int _lastHp;
     private float _clock;
-    private float _lunge;
-    private float _flash;
-    private Tween? _lungeTween;
-    private Tween? _flashTween;
+    private Decay _lunge;
+    private Decay _flash;
     private Pose _now = Pose.Rest;
 
     /// <summary>How strongly the last "Fire" still shows, 1 at the event fading to 0.</summary>
-    public float Lunge => _lunge;
+    public float Lunge => _lunge.Value;
 
     /// <summary>How strongly the last hit still shows, 1 at the hit fading to 0.</summary>
-    public float Flash => _flash;
+    public float Flash => _flash.Value;
 
     /// <summary>The model's own parts, whose colours a hit flashes.</summary>
     public IReadOnlyList<ModelRenderer> Parts => _look.Parts;
@@ -91,8 +89,8 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
         _unit = GetComponentInParent<Character>();
         _lastHp = _unit?.CurrentHP ?? 0;
         _clock = 0f;
-        _lunge = 0f;
-        _flash = 0f;
+        _lunge = default;
+        _flash = default;
         _now = Pose.Rest;
         Apply(Pose.Rest);
         _look.Show(0f);
@@ -102,18 +100,19 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     public void OnClipEvent(string eventName)
     {
         if (eventName != "Fire") return;
-        _lunge = 1f;
-        _lungeTween?.Kill();
-        _lungeTween = Runtime.Tweens.To(() => _lunge, v => _lunge = v, 0f, LungeSeconds).SetEase(Ease.OutQuad).SetTarget(this);
+        _lunge.Start(Time.FrameCount);
     }
 
     public void LateUpdate()
     {
         float dt = Time.DeltaTime;
+        long frame = Time.FrameCount;
+        _lunge.Advance(frame, dt, LungeSeconds, Ease.OutQuad);
+        _flash.Advance(frame, dt, FlashSeconds, Ease.Linear);
         if (_unit is not null)
         {
             // Hits are seen as lost hit points; the unit's own hit handling stays as it is.
-            if (_unit.CurrentHP < _lastHp) StartFlash();
+            if (_unit.CurrentHP < _lastHp) _flash.Start(frame);
             _lastHp = _unit.CurrentHP;
         }
         bool tumbling = _unit is { IsKnockBack: true } or { IsDead: true };
@@ -128,15 +127,43 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
             Apply(_now);
         }
         // Stepping, a flash fades in thirds too: each third a look of its own to draw once.
-        _look.Show(stepped ? MathF.Ceiling(_flash * FlashSteps) / FlashSteps : _flash);
+        _look.Show(stepped ? MathF.Ceiling(_flash.Value * FlashSteps) / FlashSteps : _flash.Value);
         if (_picture is not null) _picture.Settled = stepped;
     }
 
-    private void StartFlash()
+    /// <summary>
+    /// A strength set to 1 and eased back to 0 over some seconds of scaled game time, moved once a
+    /// frame from the frame after it was set, just as a tween of the runtime from 1 to 0 would move;
+    /// kept as two numbers because a crowd's units set theirs dozens of times a frame.
+    /// </summary>
+    private struct Decay
     {
-        _flash = 1f;
-        _flashTween?.Kill();
-        _flashTween = Runtime.Tweens.To(() => _flash, v => _flash = v, 0f, FlashSeconds).SetEase(Ease.Linear).SetTarget(this);
+        // The tweens' own tolerance for landing on the end.
+        private const double EndTolerance = 1e-6;
+        private double _elapsed;
+        private long _setFrame;
+        private bool _moving;
+
+        public float Value { get; private set; }
+
+        public void Start(long frame)
+        {
+            Value = 1f;
+            _elapsed = 0;
+            _setFrame = frame;
+            _moving = true;
+        }
+
+        public void Advance(long frame, float dt, float seconds, Ease ease)
+        {
+            if (!_moving || frame == _setFrame || !(dt > 0f)) return;
+            _elapsed += dt;
+            double length = seconds;
+            bool done = _elapsed >= length - EndTolerance;
+            float eased = Easing.Evaluate(ease, done ? 1f : (float)Math.Clamp(_elapsed / length, 0, 1));
+            Value = eased == 1f ? 0f : eased == 0f ? 1f : 1f + (0f - 1f) * eased;
+            _moving = !done;
+        }
     }
 
     /// <summary>The pose the model is heading for this frame.</summary>
@@ -150,7 +177,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
                 float stride = _anim!.NormalizedTime;
                 return Pose.Walk(stepped ? Step(stride % 1f, StrideSteps) : stride);
             case "Attack":
-                float windUp = WindUp(state, _anim!.StateTime), lunge = _lunge;
+                float windUp = WindUp(state, _anim!.StateTime), lunge = _lunge.Value;
                 if (stepped) (windUp, lunge) = (MathF.Round(windUp * StrikeSteps) / StrikeSteps, MathF.Round(lunge * StrikeSteps) / StrikeSteps);
                 return Strikes ? Pose.Blow(windUp, lunge) : Pose.Shot(windUp, lunge);
             default:

@@ -6,12 +6,28 @@ namespace LaneSiege.Game.Foundation;
 /// Removes its object <see cref="Delay"/> seconds of game time after each activation: a spent
 /// effect copy (a hit flash, an impact) once it has had its moment. A deactivation before then
 /// cancels the removal, and the next activation waits the whole delay again. An object that came
-/// from the object pool goes back to it instead of being destroyed.
+/// from the object pool goes back to it instead of being destroyed, and one kept for reuse by its
+/// shower (<see cref="EffectCopies"/>) is switched off at the end of the frame instead.
 /// </summary>
-public sealed class SelfDestroy : Component
+/// <remarks>
+/// The wait is a clock read in the per-frame update rather than a timed routine, so showing an
+/// effect allocates nothing; it ends on the same frame a routine's would: the first frame after
+/// the activation's at which the delay has passed.
+/// </remarks>
+public sealed class SelfDestroy : Component, IUpdate
 {
     /// <summary>Seconds of game time from activation to removal.</summary>
     public float Delay = 1f;
+
+    /// <summary>Switched off and kept at the end of its last frame instead of removed.</summary>
+    internal bool KeptForReuse;
+
+    /// <summary>Game time at which a kept copy was last spent.</summary>
+    internal double SpentAt;
+
+    private double _startedAt;
+    private long _startedFrame;
+    private bool _waiting;
 
     /// <summary>Puts a self-destroy of <paramref name="seconds"/> on the object, restarting the wait when it is already active.</summary>
     public static void After(SceneObject effect, float seconds)
@@ -23,15 +39,24 @@ public sealed class SelfDestroy : Component
 
     protected override void OnActivate() => Restart();
 
+    protected override void OnDeactivate() => _waiting = false;
+
     private void Restart()
     {
-        StopAllRoutines();
-        StartRoutine(RemoveLater());
+        _startedAt = Time.GameSeconds;
+        _startedFrame = Time.FrameCount;
+        _waiting = true;
     }
 
-    private IEnumerator<Wait> RemoveLater()
+    public void Update()
     {
-        yield return Wait.Seconds(Delay);
-        RecyclingObjectPool.ReleaseOrDestroy(Owner);
+        if (!_waiting || Time.FrameCount == _startedFrame || Time.GameSeconds < _startedAt + Delay - 1e-9) return;
+        _waiting = false;
+        if (KeptForReuse)
+        {
+            SpentAt = Time.GameSeconds;
+            Runtime.RequestSwitchOff(Owner);
+        }
+        else RecyclingObjectPool.ReleaseOrDestroy(Owner);
     }
 }

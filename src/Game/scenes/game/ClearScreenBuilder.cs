@@ -134,9 +134,10 @@ internal static class ClearScreenBuilder
     /// <summary>A red tag on the doubled claim's corner: this one plays a sponsor's message first.</summary>
     private static void SponsorBadge(SceneObject face)
     {
-        var tag = MenuWidgets.Panel(face, "SponsorTag", new(150f, 58f), new(150f, 40f), MenuStyle.WarmRed, 20f, depth: 2).Owner;
-        MenuWidgets.Sprite(tag, "Play", "icon_play", new(-52f, 0f), new(26f, 26f), depth: 3);
-        MenuWidgets.Label(tag, "Text", "SPONSOR", new(12f, 0f), new(110f, 30f), 22f, Color.White, depth: 3).InJapanese("スポンサー");
+        // The word has room for itself at the 14 px floor of a small window.
+        var tag = MenuWidgets.Panel(face, "SponsorTag", new(143f, 58f), new(164f, 40f), MenuStyle.WarmRed, 20f, depth: 2).Owner;
+        MenuWidgets.Sprite(tag, "Play", "icon_play", new(-58f, 0f), new(26f, 26f), depth: 3);
+        MenuWidgets.Label(tag, "Text", "SPONSOR", new(14f, 0f), new(120f, 30f), 22f, Color.White, depth: 3).InJapanese("スポンサー");
     }
 
     /// <summary>The shower's coin: a gem on top of everything on the screen, hidden; it is only copied.</summary>

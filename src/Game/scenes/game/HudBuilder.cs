@@ -68,6 +68,20 @@ internal static class HudBuilder
         public Vector2 WeaponAt(int i, float width) =>
             WeaponsApart ? new Vector2((i - 1) * (width * Scale + 10f), WeaponY) : new Vector2(-178f + 134f * i, WeaponY);
 
+        /// <summary>The foot of the top rows: the auto-play state under the toggles, or the weapons' row when it stands apart.</summary>
+        public float TopRowsFoot => WeaponsApart ? WeaponY - 36f * Scale : ToggleY - 61f * Scale;
+
+        /// <summary>
+        /// A card of <paramref name="size"/> at 100 % hung from <paramref name="top"/> in the band above
+        /// <paramref name="bottom"/>: its middle at 100 % and the most it may grow, as much as the UI size
+        /// asks while the band has room, never less than 100 % (a card too tall for the band reaches past its foot).
+        /// </summary>
+        public (Vector2 At, float Cap) CardUnder(Vector2 size, float top, float bottom)
+        {
+            float grow = Math.Clamp((top - bottom) / size.Y, 1f, Scale);
+            return (new Vector2(0f, top - size.Y * grow / 2f), grow);
+        }
+
         public float ButtonHeight => SpawnButtonBuilder.Height * Scale;
         public Vector2 PageAt => new(0f, -UiSpace.HalfHeight + 24f * Scale + ButtonHeight / 2f);
         public float WalletY => -UiSpace.HalfHeight + 196f * Scale;
@@ -100,10 +114,13 @@ internal static class HudBuilder
             new Vector2(-edge, toggleY));
         var speed = layout.Grow(HudWidgets.IconButton<SpeedUpButton>(root, "SpeedUpButton", "icon_speed", Vector2.Zero, 64f, KeyAction.Speed),
             new Vector2(edge - 84f * k, toggleY));
-        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(0f, -46f), new Vector2(60f, 26f), 22f, depth: 2);
+        // The speed shows on the button's top corner, so the auto-play state under the pair has the
+        // width of both toggles: "AUTO OFF" at the 14 px floor of a short window needs some 135 units.
+        speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(20f, 26f), new Vector2(44f, 26f), 22f, depth: 2);
         var auto = layout.Grow(HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", Vector2.Zero, 64f, KeyAction.AutoPlay),
             new Vector2(edge, toggleY));
-        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-20f, -46f), new Vector2(112f, 26f), 18f, depth: 2);
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-42f, -48f), new Vector2(148f, 26f), 18f, TextAlign.Right,
+            depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, layout.WeaponY));
 

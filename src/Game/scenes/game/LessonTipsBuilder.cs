@@ -13,9 +13,11 @@ namespace LaneSiege.Game.Scenes;
 /// </summary>
 internal static class LessonTipsBuilder
 {
-    private static readonly Vector2 CardAt = new(0f, 140f);
     private static readonly Vector2 CardSize = new(560f, 300f);
     private static readonly Vector2 HandSize = new(84f, 84f);
+
+    /// <summary>Room kept between a card and the HUD's rows, the hand or the tray.</summary>
+    private const float Gap = 8f;
 
     public static LessonTips Build(SceneObject hudRoot)
     {
@@ -41,9 +43,14 @@ internal static class LessonTipsBuilder
         (string Japanese, string English) text, bool readyButton = true)
     {
         var hud = holder.Parent!;
-        var control = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == controlName);
+        var control = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == controlName)?.GetComponent<UiWidget>();
+        // The card hangs under the HUD's top rows and the hand under its control, so both stay in
+        // sight; at a large UI size it grows only as far as the lane's band above the tray allows.
+        var layout = HudBuilder.Layout.Current;
+        float top = MathF.Min(layout.TopRowsFoot, control is null ? float.MaxValue : HandAt(control).Y - HandSize.Y / 2f) - Gap;
+        var (cardAt, grow) = layout.CardUnder(CardSize, top, layout.TrayTop + Gap);
         var card = holder.CreateChild(key);
-        var face = MenuWidgets.RaisedPanel(card, "Card", CardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
+        var face = MenuWidgets.RaisedPanel(card, "Card", cardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
         MenuWidgets.LocalizedLabel(face, "Title", title.Japanese, title.English, new(0f, 104f), new(500f, 56f), 40f, MenuStyle.CalmBlue, depth: 2);
         MenuWidgets.LocalizedLabel(face, "Text", text.Japanese, text.English, new(0f, 14f), new(500f, 110f), 28f, MenuStyle.Ink, depth: 2)
             .Wrap = true;
@@ -52,8 +59,8 @@ internal static class LessonTipsBuilder
         MenuWidgets.Label(ok.Owner, "Label", "GOT IT", new(0f, 6f), new(220f, 50f), 38f, Color.White, depth: 3).InJapanese("わかった");
         MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         // The card grows with the UI size; the hand keeps pointing at the control.
-        UiScaleGroup.Together(card.Find("CardShadow")!, face);
-        if (control?.GetComponent<UiWidget>() is { } widget) HandUnder(card, widget);
+        UiScaleGroup.Together(grow, card.Find("CardShadow")!, face);
+        if (control is not null) HandUnder(card, control);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip
         {
@@ -66,10 +73,7 @@ internal static class LessonTipsBuilder
     /// <summary>A hand just under the control, its finger up at it, nudging towards it.</summary>
     private static void HandUnder(SceneObject card, UiWidget control)
     {
-        var root = card.GetComponentInParent<UiRoot>();
-        var local = root is null ? control.Placement.Position : root.Placement.InverseTransformPoint(control.Placement.Position);
-        var at = new Vector2(local.X, local.Y - control.Height * control.Placement.LossyScale.Y / 2f - HandSize.Y / 2f - 6f);
-        var pointer = MenuWidgets.Group(card, "GuideHand", at);
+        var pointer = MenuWidgets.Group(card, "GuideHand", HandAt(control));
         var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", Vector2.Zero, HandSize, depth: 5);
         var path = pointer.CreateChild("GuidePath");
         foreach (var y in new[] { 0f, 18f, 0f })
@@ -77,5 +81,13 @@ internal static class LessonTipsBuilder
         var guide = pointer.AddComponent<GuideHand>();
         guide.Hand = hand.Owner;
         guide.GuidePath = path;
+    }
+
+    /// <summary>The middle of the hand just under <paramref name="control"/>, in the UI units of its root.</summary>
+    private static Vector2 HandAt(UiWidget control)
+    {
+        var root = control.GetComponentInParent<UiRoot>();
+        var local = root is null ? control.Placement.Position : root.Placement.InverseTransformPoint(control.Placement.Position);
+        return new Vector2(local.X, local.Y - control.Height * control.Placement.LossyScale.Y / 2f - HandSize.Y / 2f - 6f);
     }
 }

@@ -21,13 +21,10 @@ internal static class TutorialBuilder
     /// offer, then the pause popup) and the result screens.</summary>
     public const int PanelDepth = ClearScreenBuilder.PanelDepth - 20;
 
-    /// <summary>
-    /// In the sky between the HUD's top row (the hit-point bars, then pause and the toggles, whose
-    /// labels end at y = 359) and the heads of the units on the lane, so both stay in sight and
-    /// the top row stays free to tap.
-    /// </summary>
-    private static readonly Vector2 CardAt = new(0f, 190f);
     private static readonly Vector2 CardSize = new(560f, 320f);
+
+    /// <summary>Room kept between the card and the HUD's rows or the hand over the wallet.</summary>
+    private const float Gap = 8f;
     private static readonly Vector2 HandSize = new(96f, 96f);
     private static readonly Color Shade = Color.FromHex(0x0B1020, 0.45f);
 
@@ -35,14 +32,20 @@ internal static class TutorialBuilder
     {
         var overlay = hud.Owner.CreateChild("Tutorial");
         overlay.AddComponent<UiPanel>().Depth = PanelDepth;
+        // The cards hang under the HUD's top rows, which stay in sight and free to tap, above the
+        // hand that points down at the wallet; at a large UI size they grow only as far as that band allows.
+        var layout = HudBuilder.Layout.Current;
+        const float moneyReach = 24f;
+        float handTop = layout.WalletY + moneyReach + HandSize.Y + 30f;
+        var place = layout.CardUnder(CardSize, layout.TopRowsFoot - Gap, MathF.Max(layout.TrayTop, handTop) + Gap);
 
-        var money = Panel(overlay, 0, reading: false, "お金をためよう", "SAVE UP",
+        var money = Panel(overlay, place, 0, reading: false, "お金をためよう", "SAVE UP",
             $"お金は自動でたまります。\\n{Lesson.FirstSpawnMoney}になるまで待とう。",
             $"Money trickles into your wallet on its own. Wait until you have {Lesson.FirstSpawnMoney}.");
         var moneyLabel = WalletReadout(money.Card);
-        HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: 24f);
+        HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: moneyReach);
 
-        var spawn = Panel(overlay, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
+        var spawn = Panel(overlay, place, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
             "時間は止まっています。\\n下のボタンで仲間を送り出そう。",
             "Time stands still for you. Tap the first unit button below to send a fighter down the lane.");
         MenuWidgets.LocalizedLabel(spawn.Card, "Price", "ボタンの数字が出撃に必要なお金です。", "The number on a button is its fighter's price.",
@@ -51,13 +54,13 @@ internal static class TutorialBuilder
         // the next slot, and leaves the money in sight.
         HandPointingAt(spawn.Root, UiPlace(firstPage), Left, reach: 56f);
 
-        var march = Panel(overlay, 2, reading: true, "敵の塔をめざせ", "TAKE THEIR TOWER",
+        var march = Panel(overlay, place, 2, reading: true, "敵の塔をめざせ", "TAKE THEIR TOWER",
             "仲間は前へ進み、出会った敵をたたきます。\\n敵の塔をこわせば勝利！",
             "Your fighters march on and strike whatever they meet. Break the enemy tower to win the stage.");
-        var wallet = Panel(overlay, 3, reading: true, "サイフを強化", "GROW YOUR WALLET",
+        var wallet = Panel(overlay, place, 3, reading: true, "サイフを強化", "GROW YOUR WALLET",
             "お金はサイフの上限で止まります。\\nサイフボタンで上限が上がり、\\nたまる速さも少し上がります。",
             "Money stops at your wallet's limit. The wallet button raises the limit and speeds your income up a little.");
-        var view = Panel(overlay, 4, reading: true, "戦場を見わたす", "LOOK AROUND",
+        var view = Panel(overlay, place, 4, reading: true, "戦場を見わたす", "LOOK AROUND",
             "横にドラッグで移動、\\nホイールやピンチでズーム。\\nがんばって！",
             "Drag sideways to look along the lane, and scroll or pinch to zoom. Good luck!");
         foreach (var reading in new[] { march, wallet, view }) NextControl(reading.Card);
@@ -71,19 +74,19 @@ internal static class TutorialBuilder
     /// A hidden panel with its card, title and text; a reading panel also shades the battle and
     /// holds its controls back, so only its "NEXT" leads on.
     /// </summary>
-    private static PanelParts Panel(SceneObject overlay, int index, bool reading, string japanTitle, string title, string japanText,
-        string text)
+    private static PanelParts Panel(SceneObject overlay, (Vector2 At, float Cap) place, int index, bool reading, string japanTitle,
+        string title, string japanText, string text)
     {
         var root = overlay.CreateChild($"Tutorial{index}");
         if (reading)
             MenuWidgets.Panel(root, "Shade", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), Shade, 0f).TakesTaps = true;
-        var card = MenuWidgets.RaisedPanel(root, "Card", CardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
+        var card = MenuWidgets.RaisedPanel(root, "Card", place.At, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
         MenuWidgets.Label(card, "Step", $"{index + 1}/5", new(226f, -134f), new(80f, 34f), MenuStyle.HintFont,
             MenuStyle.Ink.WithAlpha(0.45f), depth: 2);
         MenuWidgets.LocalizedLabel(card, "Title", japanTitle, title, new(0f, 108f), new(440f, 60f), 44f, MenuStyle.CalmBlue, depth: 2);
         var body = MenuWidgets.LocalizedLabel(card, "Text", japanText, text, new(0f, 16f), new(500f, 124f), 30f, MenuStyle.Ink, depth: 2);
         body.Wrap = true;
-        UiScaleGroup.Together(root.Find("CardShadow")!, card);
+        UiScaleGroup.Together(place.Cap, root.Find("CardShadow")!, card);
         root.SetActive(false);
         return new PanelParts(root, card);
     }

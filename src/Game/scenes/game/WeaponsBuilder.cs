@@ -123,8 +123,9 @@ internal static class WeaponsBuilder
         var button = o.AddComponent<T>();
         MenuWidgets.Keys(button, action);
 
-        Sprite(o, "Icon", new(-40f, 5f), new(44f, 44f), icon, Color.White, 0f).Depth = 1;
-        var label = Label(o, "Name", title, new(20f, 5f), new(80f, 28f), 20f, Color.White);
+        Sprite(o, "Icon", new(-42f, 5f), new(44f, 44f), icon, Color.White, 0f).Depth = 1;
+        // Wide enough for "タワー砲" at the 14 px floor of a window 600 pixels tall, low enough to clear the key badge.
+        var label = Label(o, "Name", title, new(22f, 2f), new(88f, 28f), 20f, Color.White);
         label.OutlineColor = Color.Black.WithAlpha(0.5f);
         label.Depth = 1;
         label.InJapanese(japanTitle);
@@ -178,6 +179,7 @@ internal static class WeaponsBuilder
         watch.onClick.Register(() => RewardService.Offer("SpecialBeam", watch.FinishReward));
         OfferButton<DeclineOfferButton>(card, "DeclineButton", new(120f, -165f), MenuStyle.WarmRed, ("やめておく", "No thanks"), KeyAction.DeclineOffer).Popup = o;
 
+        UiScaleGroup.AddAround(o);
         o.SetActive(false);
         return o;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Progression;
@@ -82,6 +83,7 @@ internal static class HubRoomBuilder
         name.OutlineColor = Color.FromHex(0x1E2A3A);
         if (entry.Type != UpgradeType.CharacterUpgrade) return platform;
 
+        DemoUnit(o, entry.CharacterID);
         var unlock = o.CreateChild("Unlock");
         Billboard(unlock, HubStyle.Lock, new(0f, 1.95f, 0f), 0.6f);
         var fence = o.CreateChild("Fence");
@@ -96,6 +98,29 @@ internal static class HubRoomBuilder
         platform.Unlock = unlock;
         return platform;
     }
+
+    /// <summary>
+    /// The platform's unit on show beside it, a copy of its battle model that runs and strikes in
+    /// turn (its strikes hit nothing and make no sound). It hides with the platform.
+    /// </summary>
+    private static void DemoUnit(SceneObject platform, int characterId)
+    {
+        var roster = Runtime.Current.Resources.Load<FriendlyList>(ContentChecks.FriendlyRosterPath).Friendly;
+        if (characterId < 0 || characterId >= roster.Count || roster[characterId]?.Owner.Find("Model") is not { } model) return;
+        var demo = platform.CreateChild("Demo");
+        demo.Placement.LocalPosition = new Vector3(PlatformRadius + 0.9f, 0f, 0f);
+        demo.Placement.LocalScale = new Vector3(DemoScale);
+        var copy = Runtime.Current.Instantiate(model, demo.Placement);
+        copy.Placement.LocalEulerAngles = new Vector3(0f, DemoFacing, 0f);
+        if (copy.GetComponent<FireTrigger>() is { } relay) relay.Enabled = false;
+        demo.AddComponent<DemoModel>();
+    }
+
+    /// <summary>How much larger than on the lane the unit on show stands.</summary>
+    private const float DemoScale = 1.5f;
+
+    /// <summary>The unit on show faces the camera, turned a little toward the platform (models are authored facing +x).</summary>
+    private const float DemoFacing = -60f;
 
     private static string NameOf(HubPlatformEntry entry, HubCatalog catalog) => entry.Type switch
     {
