@@ -21,6 +21,8 @@ public sealed class PlayThroughTests(DesktopSession session) : IDisposable
     {
         Skip.If(session.SkipReason is not null, session.SkipReason);
         Directory.CreateDirectory(Shots);
+        // A new player, but one who has seen the one-time tip cards, which would pause the scripted battle.
+        SeededPrefs.Seed(Path.Combine(_dir, "data"), SeededPrefs.TipsSeen);
         string Shot(string name) => Path.Combine(Shots, name + ".png");
 
         var first = Write("first.txt", $"""
@@ -34,9 +36,15 @@ public sealed class PlayThroughTests(DesktopSession session) : IDisposable
             until active AutoPlayButton 10
             tap AutoPlayButton
             tap SpeedUpButton
-            # auto-play spends the wallet before it holds 75, so the lesson stays on its first card
-            wait 2
+            # auto-play saves up to the lesson's gate and sends the first fighter; the reading cards wait for NEXT
+            until active TutorialNextButton 30
+            wait 0.5
             screenshot {Shot("3-lesson")}
+            tap TutorialNextButton
+            wait 0.3
+            tap TutorialNextButton
+            wait 0.3
+            tap TutorialNextButton
             wait 12
             screenshot {Shot("4-battle")}
             until active ClaimButton 240

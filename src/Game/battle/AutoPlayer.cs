@@ -38,6 +38,10 @@ public sealed class AutoPlayer : Component
     /// </summary>
     public void PlayForPlayer()
     {
+        // The lesson's first card asks the player to save up; spending for them would hold the wallet
+        // under its gate and the card up for the whole battle. Once the gate is passed, auto-play
+        // makes the first spawn the lesson waits for.
+        if (Owner.GetComponent<Lesson>() is { SavingUp: true }) return;
         if (_wallet.CurrentMoney >= _wallet.CalculateUpgradeCost() && _timerUpgradeWallet >= WalletUpgradeEverySeconds)
         {
             _timerUpgradeWallet = 0f;

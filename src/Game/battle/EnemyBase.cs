@@ -9,9 +9,11 @@ public sealed class EnemyBase : Base
     /// <summary>Entry 0: the tower of a normal stage; entry 1: that of a boss stage.</summary>
     public SceneObject?[] Tower = [];
 
-    protected override void OnActivate()
+    protected override void OnActivate() => ShowTower(UserData.IsBossStage);
+
+    /// <summary>Shows the boss stage's tower (entry 1) or the normal one (entry 0).</summary>
+    public void ShowTower(bool boss)
     {
-        bool boss = UserData.IsBossStage;
         if (Tower.Length > 0) Tower[0]?.SetActive(!boss);
         if (Tower.Length > 1) Tower[1]?.SetActive(boss);
     }

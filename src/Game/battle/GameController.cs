@@ -191,6 +191,8 @@ public sealed partial class GameController : SingletonComponent<GameController>,
         if (IsPvP) ArmBot();
         else Lesson.StartIfFirstBattle();
         ShowBackdrop(!IsPvP && UserData.IsBossStage);
+        // The flag follows the campaign's selected stage; a match is no boss stage, so the bot's base keeps its normal tower.
+        if (IsPvP && EnemyBase is EnemyBase enemyBase) enemyBase.ShowTower(false);
         // A stage whose file was refused is never fought: the battle stands frozen under the
         // content error screen, and nothing of it can be won or stored.
         if (stage is null)

@@ -29,6 +29,9 @@ public sealed class Lesson : Component
     /// <summary>Lesson progress: 0 no lesson in this battle, then 1 to 5.</summary>
     public int Step => _tutorialStep;
 
+    /// <summary>The lesson's first card is up: the player saves up to <see cref="FirstSpawnMoney"/> before spending.</summary>
+    public bool SavingUp => _tutorialStep == 1;
+
     /// <summary>
     /// Set-up: on a player's first battle (stored counter 0), and when the HUD has the panels, the
     /// lesson starts.

@@ -70,14 +70,18 @@ public sealed class CharacterUpgradeFormula
         return A * levelSquared + B * level + C;
     }
 
-    /// <summary>Attack gained by going from <paramref name="level"/> to the next (the rarity multiplier is not shown).</summary>
+    /// <summary>
+    /// Attack gained by going from <paramref name="level"/> to the next: the real change of the
+    /// unit's attack, its rarity multiplier included, so the hub never promises a rare unit less
+    /// than it gets.
+    /// </summary>
     public int CalculateUpgradeAtkValue(int level) => UpgradeGain(Damage, level);
 
-    /// <summary>Hit points gained by going from <paramref name="level"/> to the next.</summary>
+    /// <summary>Hit points gained by going from <paramref name="level"/> to the next, as the attack's gain.</summary>
     public int CalculateUpgradeHPValue(int level)
     {
-        int next = GrownValue(HP, level + 1);
-        int now = GrownValue(HP, level);
+        int next = LevelValue(HP, level + 1);
+        int now = LevelValue(HP, level);
         Debug.Log(next + " - " + now);
         return next - now;
     }
@@ -93,10 +97,7 @@ public sealed class CharacterUpgradeFormula
         return RoundStat(t);
     }
 
-    private static int UpgradeGain(int baseValue, int level) => GrownValue(baseValue, level + 1) - GrownValue(baseValue, level);
-
-    private static int GrownValue(int baseValue, int level) =>
-        RoundStat((float)(baseValue * (level - 1)) * 0.2f + (float)baseValue);
+    private int UpgradeGain(int baseValue, int level) => LevelValue(baseValue, level + 1) - LevelValue(baseValue, level);
 
     /// <summary>Stats round to the nearest integer, ties to the even neighbour.</summary>
     private static int RoundStat(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);

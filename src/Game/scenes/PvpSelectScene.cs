@@ -18,6 +18,7 @@ public static class PvpSelectScene
     public const string Title = "VERSUS";
     public const string BotHeader = "BOT ARMY";
     public const string PlayerHeader = "YOUR ARMY";
+    private static readonly (string English, string Japanese) Bot = (BotHeader, "ボット軍"), Player = (PlayerHeader, "自軍");
 
     /// <summary>The side levels each side shows, with their captions; every one of them acts in the match.</summary>
     public static readonly (PvpGameLevel.Setting Setting, string English, string Japanese)[] PlayerSettings =
@@ -35,11 +36,51 @@ public static class PvpSelectScene
     ];
 
     private const int Slots = 7;
+    private const float CardGap = 8f;
+    private const float TabGap = 8f;
+    private const float TopBarHeight = 100f;
     private static readonly Vector2 FullScreen = new(DrawList.ReferenceWidth, DrawList.ReferenceHeight);
-    private static readonly Vector2 CardSize = new(140f, 146f);
     private static readonly Color BotTint = Color.FromHex(0xF6D5CF);
     private static readonly Color PlayerTint = Color.FromHex(0xD3E2FA);
     private static readonly Color PickGold = Color.FromHex(0xFFC233);
+    private static readonly Vector2 StartSize = new(340f, 96f);
+
+    /// <summary>The top of START's face as it stands at the UI size <paramref name="k"/> (grown about −500, kept off the bottom edge).</summary>
+    private static float StartTop(float k) =>
+        MathF.Max(-500f, -UiSpace.HalfHeight + UiScaleGroup.Margin + (StartSize.Y + MenuStyle.ShadowDrop) * k / 2f) + StartSize.Y * k / 2f;
+
+    /// <summary>
+    /// One army's board at a UI size <paramref name="K"/>, in units below the side's top. At 100 %
+    /// both boards stand on the screen, the bot's over the player's; at a larger size one board at
+    /// a time fills it under a pair of tabs, its cards still four to a row and taller by the factor
+    /// (the width holds no more), its side levels three to a row.
+    /// </summary>
+    private readonly record struct Measures(float K)
+    {
+        public bool Tabbed => K > 1f;
+
+        public float TabHeight => 56f * K;
+
+        public Vector2 Card => new(Tabbed ? 146f : 140f, 146f * K);
+
+        public float BoardTop => 15f * K;
+
+        private float CardsTop => -37f * K;
+
+        public float CardY(int row) => CardsTop - Card.Y / 2f - row * (Card.Y + CardGap);
+
+        public int LevelsPerRow(int count) => Tabbed ? 3 : count;
+
+        public float LevelSpacing => Tabbed ? 124f * K : 124f;
+
+        public float LevelY(int row) => CardsTop - 2f * Card.Y - CardGap - 35f * K - row * (66f * K + 8f);
+
+        public float BoardBottom(int levels) => LevelY((levels - 1) / LevelsPerRow(levels)) - 30f * K - 3f;
+
+        /// <summary>The card's level stepper: its width and the size of its − and + (as tall as the factor asks, as wide as the card holds).</summary>
+        public (float Width, Vector2 Button) CardStepper =>
+            Tabbed ? (Card.X - 8f, new Vector2(MathF.Min(44f * K, (Card.X - 48f) / 2f), 44f * K)) : (120f, new Vector2(44f));
+    }
 
     public static void Build(Scene scene)
     {
@@ -47,16 +88,54 @@ public static class PvpSelectScene
         MenuWidgets.Panel(ui, "Sky", Vector2.Zero, FullScreen, MenuStyle.Sky, 0f);
         ui.AddComponent<UiBackdrop>().SpriteName = TitleScene.PhoneBackground;
         TopBar(ui);
-        Side(ui, "BotSide", isEnemy: true, top: 470f, BotHeader, "ボット軍", BotTint, TeamPalette.Enemy, BotSettings);
-        Side(ui, "PlayerSide", isEnemy: false, top: 40f, PlayerHeader, "自軍", PlayerTint, TeamPalette.Player, PlayerSettings);
+        var m = new Measures(Runtime.HasCurrent ? UiScale.Factor : 1f);
+        var (tabY, sideTop) = m.Tabbed ? TabbedPlaces(m) : default;
+        var bot = Side(ui, "BotSide", m, isEnemy: true, m.Tabbed ? sideTop : 470f, BotSettings);
+        var player = Side(ui, "PlayerSide", m, isEnemy: false, m.Tabbed ? sideTop : 40f, PlayerSettings);
+        if (m.Tabbed) Tabs(ui, m, tabY, bot, player);
         StartButton(ui);
         DeveloperPanelBuilder.Build();
     }
 
+    /// <summary>
+    /// At the larger sizes, where the tabs' middle and the boards' top stand: the tabs under the top
+    /// bar and the board of the chosen army below them, the block in the middle of the room between
+    /// the top bar and START.
+    /// </summary>
+    private static (float TabY, float SideTop) TabbedPlaces(Measures m)
+    {
+        float board = m.BoardTop - m.BoardBottom(BotSettings.Length);
+        float top = UiSpace.HalfHeight - TopBarHeight - TabGap;
+        float room = top - (StartTop(m.K) + TabGap);
+        float blockTop = top - MathF.Max(0f, (room - m.TabHeight - TabGap - board) / 2f);
+        return (blockTop - m.TabHeight / 2f, blockTop - m.TabHeight - TabGap - m.BoardTop);
+    }
+
+    private static void Tabs(SceneObject ui, Measures m, float y, SceneObject bot, SceneObject player)
+    {
+        var tabs = ui.AddComponent<PvpArmyTabs>();
+        var size = new Vector2(308f, m.TabHeight);
+        tabs.Bot = Tab(ui, "BotTab", new(-158f, y), size, Bot, TeamPalette.Enemy, m.K, () => tabs.Show(enemy: true));
+        tabs.Player = Tab(ui, "PlayerTab", new(158f, y), size, Player, TeamPalette.Player, m.K, () => tabs.Show(enemy: false));
+        tabs.BotSide = bot;
+        tabs.PlayerSide = player;
+        tabs.Show(enemy: false);
+    }
+
+    private static PvpArmyTabs.Tab Tab(SceneObject ui, string name, Vector2 at, Vector2 size, (string English, string Japanese) header, Color team,
+        float k, Action show)
+    {
+        var tab = MenuWidgets.Button<ButtonAssistant>(ui, name, at, size, MenuStyle.Cream, 22f);
+        tab.onClick.Register(show);
+        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, Vector2.Zero, size - new Vector2(24f, 8f), 32f * k,
+            team, depth: 1);
+        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, team);
+    }
+
     private static void TopBar(SceneObject ui)
     {
-        float y = UiSpace.HalfHeight - 50f;
-        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, 100f), MenuStyle.LogoOutline.WithAlpha(0.85f), 0f)
+        float y = UiSpace.HalfHeight - TopBarHeight / 2f;
+        MenuWidgets.Panel(ui, "TopBar", new(0f, y), new(DrawList.ReferenceWidth, TopBarHeight), MenuStyle.LogoOutline.WithAlpha(0.85f), 0f)
             .TakesTaps = true;
         var back = MenuWidgets.Button<PvpSelectBackButton>(ui, "BackButton", new(-262f, y), new(84f, 76f), MenuStyle.WarmRed, 22f);
         MenuWidgets.Sprite(back.Owner, "Icon", "icon_back", Vector2.Zero, new(48f, 48f), depth: 1);
@@ -66,82 +145,98 @@ public static class PvpSelectScene
             MenuStyle.Ink.WithAlpha(0.6f);
     }
 
-    private static void Side(SceneObject ui, string name, bool isEnemy, float top, string header, string japanHeader, Color tint,
-        Color team, (PvpGameLevel.Setting Setting, string English, string Japanese)[] settings)
+    private static SceneObject Side(SceneObject ui, string name, Measures m, bool isEnemy, float top,
+        (PvpGameLevel.Setting Setting, string English, string Japanese)[] settings)
     {
+        var (header, tint, team) = isEnemy ? (Bot, BotTint, TeamPalette.Enemy) : (Player, PlayerTint, TeamPalette.Player);
+        float k = m.K;
         var side = MenuWidgets.Group(ui, name, new(0f, top));
-        MenuWidgets.RaisedPanel(side, "Board", new(0f, -195f), new(624f, 420f), tint, 28f);
-        var title = MenuWidgets.LocalizedLabel(side, "Header", japanHeader, header, new(-150f, -12f), new(300f, 40f), 32f, team,
-            TextAlign.Left);
-        title.OutlineColor = Color.Clear;
-        MenuWidgets.LocalizedLabel(side, "Hint", "最大5体", "pick up to 5", new(160f, -12f), new(280f, 34f), MenuStyle.HintFont,
+        float bottom = m.BoardBottom(settings.Length);
+        MenuWidgets.RaisedPanel(side, "Board", new(0f, (m.BoardTop + bottom) / 2f), new(624f, m.BoardTop - bottom), tint, 28f);
+        if (!m.Tabbed)
+        {
+            // Under the tabs the army's name is its tab's.
+            var title = MenuWidgets.LocalizedLabel(side, "Header", header.Japanese, header.English, new(-150f, -12f), new(300f, 40f), 32f, team,
+                TextAlign.Left);
+            title.OutlineColor = Color.Clear;
+        }
+        MenuWidgets.LocalizedLabel(side, "Hint", "最大5体", "pick up to 5", new(160f, -12f * k), new(280f, 34f * k), MenuStyle.HintFont * k,
             MenuStyle.Ink.WithAlpha(0.6f), TextAlign.Right);
         for (int i = 0; i < Slots; i++)
         {
             int row = i / 4, column = i % 4;
-            float rowWidth = (row == 0 ? 4 : 3) * (CardSize.X + 8f);
-            var at = new Vector2(-rowWidth / 2f + (CardSize.X + 8f) * (column + 0.5f), -110f - row * (CardSize.Y + 8f));
-            Slot(side, i, at, isEnemy, team);
+            float rowWidth = (row == 0 ? 4 : 3) * (m.Card.X + CardGap);
+            var at = new Vector2(-rowWidth / 2f + (m.Card.X + CardGap) * (column + 0.5f), m.CardY(row));
+            Slot(side, i, at, m, isEnemy, team);
         }
-        float spacing = 124f;
-        float left = -spacing * settings.Length / 2f;
+        int perRow = m.LevelsPerRow(settings.Length);
+        float spacing = m.LevelSpacing;
         for (int i = 0; i < settings.Length; i++)
-            Stepper(side, settings[i], new(left + spacing * (i + 0.5f), -372f), spacing - 6f, isEnemy);
+        {
+            int row = i / perRow, inRow = Math.Min(perRow, settings.Length - row * perRow);
+            float left = -spacing * inRow / 2f;
+            Stepper(side, settings[i], new(left + spacing * (i % perRow + 0.5f), m.LevelY(row)), spacing - 6f, k, isEnemy);
+        }
+        return side;
     }
 
     /// <summary>One roster card, named by its slot number: the unit's picture, the gold frame of a pick and the level stepper.</summary>
-    private static void Slot(SceneObject side, int index, Vector2 at, bool isEnemy, Color team)
+    private static void Slot(SceneObject side, int index, Vector2 at, Measures m, bool isEnemy, Color team)
     {
+        float k = m.K;
+        var size = m.Card;
         var card = MenuWidgets.Button<PvpCharacterSelectButton>(side, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            at, CardSize, MenuStyle.Cream, 20f);
+            at, size, MenuStyle.Cream, 20f);
         card.IsEnemy = isEnemy;
         var frame = MenuWidgets.Group(card.Owner, "Frame", Vector2.Zero);
         const float band = 7f;
-        MenuWidgets.Panel(frame, "Top", new(0f, CardSize.Y / 2f - band / 2f), new(CardSize.X, band), PickGold, 3f, depth: 2);
-        MenuWidgets.Panel(frame, "Bottom", new(0f, -CardSize.Y / 2f + band / 2f), new(CardSize.X, band), PickGold, 3f, depth: 2);
-        MenuWidgets.Panel(frame, "Left", new(-CardSize.X / 2f + band / 2f, 0f), new(band, CardSize.Y), PickGold, 3f, depth: 2);
-        MenuWidgets.Panel(frame, "Right", new(CardSize.X / 2f - band / 2f, 0f), new(band, CardSize.Y), PickGold, 3f, depth: 2);
-        MenuWidgets.Panel(frame, "Badge", new(CardSize.X / 2f - 18f, CardSize.Y / 2f - 18f), new(26f, 26f), team, 13f, depth: 3);
+        MenuWidgets.Panel(frame, "Top", new(0f, size.Y / 2f - band / 2f), new(size.X, band), PickGold, 3f, depth: 2);
+        MenuWidgets.Panel(frame, "Bottom", new(0f, -size.Y / 2f + band / 2f), new(size.X, band), PickGold, 3f, depth: 2);
+        MenuWidgets.Panel(frame, "Left", new(-size.X / 2f + band / 2f, 0f), new(band, size.Y), PickGold, 3f, depth: 2);
+        MenuWidgets.Panel(frame, "Right", new(size.X / 2f - band / 2f, 0f), new(band, size.Y), PickGold, 3f, depth: 2);
+        float badge = 26f * k;
+        MenuWidgets.Panel(frame, "Badge", new(size.X / 2f - 5f - badge / 2f, size.Y / 2f - 5f - badge / 2f), new(badge, badge), team, badge / 2f, depth: 3);
         card.Frame = frame;
-        MenuWidgets.Sprite(card.Owner, "Icon", "img_chara_" + (index + 1), new(0f, 24f), new(86f, 86f), depth: 1);
-        card.LvlLabel = Stepper(card.Owner, new(0f, -44f), 120f, card.DecreaseLevel, card.IncreaseLevel, 44f);
-        MenuWidgets.Label(card.Owner, "Lv", "Lv", new(0f, -22f), new(60f, 20f), 16f, MenuStyle.Ink.WithAlpha(0.5f), depth: 1);
+        MenuWidgets.Sprite(card.Owner, "Icon", "img_chara_" + (index + 1), new(0f, 24f * k), new(86f * k, 86f * k), depth: 1);
+        var (width, button) = m.CardStepper;
+        card.LvlLabel = Stepper(card.Owner, new(0f, -44f * k), width, card.DecreaseLevel, card.IncreaseLevel, button, k);
+        MenuWidgets.Label(card.Owner, "Lv", "Lv", new(0f, -22f * k), new(60f, 20f * k), 16f * k, MenuStyle.Ink.WithAlpha(0.5f), depth: 1);
     }
 
     private static void Stepper(SceneObject side, (PvpGameLevel.Setting Setting, string English, string Japanese) setting, Vector2 at,
-        float width, bool isEnemy)
+        float width, float k, bool isEnemy)
     {
         var group = MenuWidgets.Group(side, setting.Setting + "Level", at);
         var level = group.AddComponent<PvpGameLevel>();
         level.IsEnemy = isEnemy;
         level.Type = setting.Setting;
-        MenuWidgets.LocalizedLabel(group, "Caption", setting.Japanese, setting.English, new(0f, 24f), new(width, 24f), 20f, MenuStyle.Ink);
-        level.LvlLabel = Stepper(group, new(0f, -10f), width, level.Decrease, level.Increase, 40f);
+        MenuWidgets.LocalizedLabel(group, "Caption", setting.Japanese, setting.English, new(0f, 24f * k), new(width, 24f * k), 20f * k, MenuStyle.Ink);
+        level.LvlLabel = Stepper(group, new(0f, -10f * k), width, level.Decrease, level.Increase, new Vector2(40f * k), k);
     }
 
     /// <summary>A − and + pair around a level label; returns the label.</summary>
-    private static UiLabel Stepper(SceneObject parent, Vector2 at, float width, Action down, Action up, float buttonSize)
+    private static UiLabel Stepper(SceneObject parent, Vector2 at, float width, Action down, Action up, Vector2 button, float k)
     {
-        var minus = MenuWidgets.Button<ButtonAssistant>(parent, "Minus", at - new Vector2(width / 2f - buttonSize / 2f, 0f),
-            new(buttonSize, buttonSize), MenuStyle.CalmBlue, 10f, depth: 1);
+        var minus = MenuWidgets.Button<ButtonAssistant>(parent, "Minus", at - new Vector2(width / 2f - button.X / 2f, 0f),
+            button, MenuStyle.CalmBlue, 10f, depth: 1);
         minus.onClick.Register(down);
-        MenuWidgets.Label(minus.Owner, "Sign", "-", Vector2.Zero, new(buttonSize, buttonSize), 30f, Color.White, depth: 2);
-        var plus = MenuWidgets.Button<ButtonAssistant>(parent, "Plus", at + new Vector2(width / 2f - buttonSize / 2f, 0f),
-            new(buttonSize, buttonSize), MenuStyle.CalmBlue, 10f, depth: 1);
+        MenuWidgets.Label(minus.Owner, "Sign", "-", Vector2.Zero, button, 30f * k, Color.White, depth: 2);
+        var plus = MenuWidgets.Button<ButtonAssistant>(parent, "Plus", at + new Vector2(width / 2f - button.X / 2f, 0f),
+            button, MenuStyle.CalmBlue, 10f, depth: 1);
         plus.onClick.Register(up);
-        MenuWidgets.Label(plus.Owner, "Sign", "+", Vector2.Zero, new(buttonSize, buttonSize), 30f, Color.White, depth: 2);
-        return MenuWidgets.Label(parent, "Level", "1", at, new(width - 2f * buttonSize, buttonSize), 28f, MenuStyle.Ink, depth: 1);
+        MenuWidgets.Label(plus.Owner, "Sign", "+", Vector2.Zero, button, 30f * k, Color.White, depth: 2);
+        return MenuWidgets.Label(parent, "Level", "1", at, new(width - 2f * button.X, button.Y), 28f * k, MenuStyle.Ink, depth: 1);
     }
 
     private static void StartButton(SceneObject ui)
     {
-        var start = MenuWidgets.Button<BackButton>(ui, "StartButton", new(0f, -500f), new(340f, 96f), MenuStyle.PlayGreen, 36f);
+        var start = MenuWidgets.Button<BackButton>(ui, "StartButton", new(0f, -500f), StartSize, MenuStyle.PlayGreen, 36f);
         start.Taraget = BackButton.Destination.Pvp;
         MenuWidgets.Keys(start, KeyAction.Confirm);
         MenuWidgets.Sprite(start.Owner, "Icon", "icon_play", new(-110f, 0f), new(60f, 60f), depth: 1);
         MenuWidgets.LocalizedLabel(start.Owner, "Label", "スタート", "START", new(30f, 0f), new(220f, 70f), 50f, Color.White, depth: 1)
             .OutlineColor = MenuStyle.LogoOutline.WithAlpha(0.6f);
         // Below the armies' boards there is room for it to grow with the UI size.
-        UiScaleGroup.Add(start.Owner, new Vector2(340f, 96f + MenuStyle.ShadowDrop));
+        UiScaleGroup.Add(start.Owner, StartSize + new Vector2(0f, MenuStyle.ShadowDrop));
     }
 }

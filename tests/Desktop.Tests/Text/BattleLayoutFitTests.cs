@@ -7,11 +7,12 @@ using LaneSiege.Platform.Raylib;
 namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
-/// The battle's HUD and every screen laid over it (pause, the leave question, stage clear, defeat,
-/// the special beam's offer, the lesson's panels and tip cards), reached by playing at each UI size
-/// and measured in the shipped font as windows from tall phones to short wide desktops draw them:
-/// no text is cut, each fits its box (growing to the 14 px floor where the window is small), and
-/// no label, text or control runs into another.
+/// The battle's HUD and every screen laid over it (pause, the leave question, stage clear, the new
+/// units' greeting, defeat, the special beam's offer, the lesson's panels and tip cards, a versus
+/// match and its end card), reached by
+/// playing at each UI size in both languages and measured in the shipped font as windows from tall
+/// phones to short wide desktops draw them: no text is cut, each fits its box (growing to the 14 px
+/// floor where the window is small), and no label, text or control runs into another.
 /// </summary>
 public sealed class BattleLayoutFitTests : IDisposable
 {
@@ -40,6 +41,7 @@ public sealed class BattleLayoutFitTests : IDisposable
         ["defeat"] = r => End(r, enemy: false),
         ["lesson"] = LessonPanels,
         ["tip cards, beam offer"] = TipCards,
+        ["versus match"] = Match,
     };
 
     public static TheoryData<string, int, string> Cases()
@@ -56,7 +58,8 @@ public sealed class BattleLayoutFitTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Every_text_fits_its_box_and_nothing_runs_into_anything_else_at_every_window_size(string play, int percent, string language)
     {
-        using var runtime = Boot(percent, language, tutorial: play == "lesson", tips: play.StartsWith("tip", StringComparison.Ordinal));
+        using var runtime = Boot(play == "versus match" ? "Pvp" : "Game", percent, language, tutorial: play == "lesson",
+            tips: play.StartsWith("tip", StringComparison.Ordinal), everyUnit: play.StartsWith("hud", StringComparison.Ordinal));
         var moments = Plays[play](runtime).ToList();
         Assert.NotEmpty(moments);
         // The words are the language's own (the Japanese ones are the widest).
@@ -139,7 +142,14 @@ public sealed class BattleLayoutFitTests : IDisposable
     private static IEnumerable<Moment> HudAndPause(Runtime r)
     {
         Step(r, 30);
-        yield return Take(r, "hud", null);
+        var hud = Take(r, "hud", null);
+        yield return hud;
+        yield return Longest(hud);
+        // The second page up, with its hint under it.
+        Press(r, Key.Space);
+        Step(r, 40);
+        Assert.True(Active(r, "PageHint"), "no page hint with two pages");
+        yield return Take(r, "hud, second page", null);
         Press(r, Key.P);
         Step(r, 40);
         yield return Take(r, "pause", "PausePopup");
@@ -155,6 +165,21 @@ public sealed class BattleLayoutFitTests : IDisposable
         (enemy ? controller.EnemyBase : controller.PlayerBase).GotHit(1_000_000);
         Step(r, 600);
         yield return Take(r, enemy ? "stage clear" : "defeat", enemy ? "ClearUI" : "OverUI");
+        if (!enemy) yield break;
+        // The first clear hands out units: their greeting comes over the clear screen once the reward is claimed.
+        Press(r, Key.Enter);
+        Assert.True(StepUntil(r, () => Active(r, "NewUnitPopup"), 10f), "no new-unit greeting after the first clear");
+        Step(r, 60);
+        yield return Take(r, "new units", "NewUnitPopup");
+    }
+
+    private static IEnumerable<Moment> Match(Runtime r)
+    {
+        Step(r, 30);
+        yield return Take(r, "versus hud", null);
+        GameController.Instance!.EnemyBase.GotHit(1_000_000);
+        Step(r, 600);
+        yield return Take(r, "versus won", "MatchEndUI");
     }
 
     private static IEnumerable<Moment> LessonPanels(Runtime r)
@@ -239,7 +264,20 @@ public sealed class BattleLayoutFitTests : IDisposable
         return new Moment(name, pieces);
     }
 
-    private Runtime Boot(int percent, string language, bool tutorial, bool tips)
+    /// <summary>The moment with each label showing the longest text it can (the label-fit table's).</summary>
+    private static Moment Longest(Moment moment)
+    {
+        var longest = LabelFitTests.Longest.Select(row => (Path: (string)row[1], Text: (string)row[2])).ToList();
+        var pieces = moment.Pieces.Select(p =>
+            p.Text is { } item && longest.FirstOrDefault(l => p.Path.EndsWith(l.Path, StringComparison.Ordinal)) is { Text: { } text }
+                ? p with { Text = item with { Text = text } }
+                : p).ToList();
+        Assert.NotEqual(moment.Pieces, pieces);
+        return new Moment(moment.Name + " with the longest texts", pieces);
+    }
+
+    /// <summary>A battle at that UI size and language; <paramref name="everyUnit"/>: both pages of spawn buttons full.</summary>
+    private Runtime Boot(string scene, int percent, string language, bool tutorial, bool tips, bool everyUnit)
     {
         var options = new LaunchOptions { Headless = true, DataDirectory = _dir, Seed = 1, Language = language };
         var runtime = Launcher.CreateRuntime(options, null, (540, 960));
@@ -247,7 +285,9 @@ public sealed class BattleLayoutFitTests : IDisposable
         runtime.Preferences.SetInt(UiScale.Key, percent);
         if (!tips) LessonTips.MarkAllSeen(runtime.Preferences);
         UserData.GameTutorial = tutorial ? 0 : 1;
-        runtime.Start("Game");
+        if (everyUnit)
+            for (int id = 1; id <= 9; id++) UserData.SetCharacterStatus(id, 2);
+        runtime.Start(scene);
         return runtime;
     }
 

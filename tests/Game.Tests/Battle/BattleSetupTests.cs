@@ -94,11 +94,19 @@ public sealed class BattleSetupTests
         Assert.Equal(0, game.Controller.CurrentMoney);
     }
 
-    [Fact]
-    public void An_ordinary_stage_shows_the_normal_backdrop_and_tower()
+    [Theory]
+    [InlineData(1, false)]
+    // A match against the bot is no boss stage, whatever stage the campaign has selected.
+    [InlineData(7, true)]
+    public void An_ordinary_stage_and_a_match_show_the_normal_backdrop_and_tower(int selectedStage, bool match)
     {
-        using var game = BattleGame.Start(1);
-        Assert.False(UserData.IsBossStage);
+        using var game = BattleGame.Start(selectedStage);
+        if (match)
+        {
+            SceneNavigator.Instance!.LoadScene(SceneName.PVP);
+            game.Step();
+        }
+        Assert.Equal(match, game.Controller.IsPvP);
         Assert.Equal((true, false), (game.Controller.Background[0]!.ActiveSelf, game.Controller.Background[1]!.ActiveSelf));
         var towers = ((EnemyBase)game.EnemyBase).Tower;
         Assert.Equal((true, false), (towers[0]!.ActiveSelf, towers[1]!.ActiveSelf));

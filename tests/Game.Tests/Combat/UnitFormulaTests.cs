@@ -23,11 +23,14 @@ public sealed class UnitFormulaTests
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 3)]
-    public void The_upgrade_gain_ignores_the_rarity(int level, int gain)
+    [InlineData(1f, 1, 2)]     // 12 → 14
+    [InlineData(1f, 2, 3)]     // 14 → 17
+    [InlineData(2f, 1, 5)]     // 24 → 29 (28.8): the gain shown is the gain the unit gets
+    [InlineData(2f, 2, 5)]     // 29 → 34 (33.6)
+    [InlineData(1.5f, 1, 4)]   // 18 → 22 (21.6)
+    public void The_upgrade_gain_is_the_real_change_of_the_level_value_rarity_included(float rare, int level, int gain)
     {
-        var formula = new CharacterUpgradeFormula { Damage = 12, HP = 12, RareMultiple = 2f };
+        var formula = new CharacterUpgradeFormula { Damage = 12, HP = 12, RareMultiple = rare };
         Assert.Equal(gain, formula.CalculateUpgradeAtkValue(level));
         Assert.Equal(gain, formula.CalculateUpgradeHPValue(level));
     }

@@ -181,16 +181,23 @@ public sealed class DeveloperPanelTests
         Assert.Equal([(1, "Mode 1"), (2, "Mode 2"), (3, "Mode 1")], seen);
     }
 
+    /// <summary>A developer's battle past its lesson, with no spawn rules of its own and the panel open.</summary>
+    private static DevGame BattleWithPanelOpen()
+    {
+        var game = DevGame.Start();
+        UserData.GameTutorial = 1;
+        game.Go(SceneName.GAME);
+        GameController.Instance!.Data.TimeTrigger.Clear();
+        GameController.Instance!.Data.BaseTrigger.Clear();
+        game.OpenPanel();
+        return game;
+    }
+
     [Fact]
     public void In_an_even_view_mode_units_come_onto_the_lane_at_half_size_without_outlines()
     {
-        using var game = DevGame.Start();
-        UserData.GameTutorial = 1;
-        game.Go(SceneName.GAME);
+        using var game = BattleWithPanelOpen();
         var controller = GameController.Instance!;
-        controller.Data.TimeTrigger.Clear();
-        controller.Data.BaseTrigger.Clear();
-        game.OpenPanel();
 
         Character SpawnedNow()
         {
@@ -254,13 +261,8 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void A_spawn_button_brings_its_enemy_roster_entry_onto_the_lane()
     {
-        using var game = DevGame.Start();
-        UserData.GameTutorial = 1;
-        game.Go(SceneName.GAME);
+        using var game = BattleWithPanelOpen();
         var controller = GameController.Instance!;
-        controller.Data.TimeTrigger.Clear();
-        controller.Data.BaseTrigger.Clear();
-        game.OpenPanel();
 
         game.Tap<CheatSpawnButton>(2);
 

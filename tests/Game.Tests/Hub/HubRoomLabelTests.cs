@@ -4,15 +4,26 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Hub;
 
-/// <summary>The room's floating labels (platform names and "Lvl.n") as the hub's camera shows them from the start.</summary>
+/// <summary>
+/// The room's floating labels (platform names and "Lvl.n") and signs as the hub's camera shows them
+/// from the start, at every UI size: all of them in the view between the top bar and the tray.
+/// </summary>
 public sealed class HubRoomLabelTests
 {
-    [Theory]
-    [InlineData(SceneName.UPGRADE)]
-    [InlineData(SceneName.UPGRADE_RARE)]
-    public void No_two_room_labels_cover_each_other_or_hide_under_a_button(string scene)
+    public static TheoryData<string, int> Hubs()
     {
-        using var game = HubGame.Open(scene: scene);
+        var data = new TheoryData<string, int>();
+        foreach (var scene in new[] { SceneName.UPGRADE, SceneName.UPGRADE_RARE })
+            foreach (int percent in UiScale.Choices)
+                data.Add(scene, percent);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Hubs))]
+    public void Every_room_label_and_sign_shows_between_the_top_bar_and_the_tray_and_none_covers_another_or_hides_under_a_button(string scene, int percent)
+    {
+        using var game = HubGame.Open(() => UiScale.Choose(percent), scene: scene);
         var camera = game.All<LaneSiege.Platform.Camera>().Single(c => c.Owner.ActiveInHierarchy && c.Owner.Name == "HubCamera");
         var labels = game.All<WorldText>()
             .Where(t => t.Owner.ActiveInHierarchy && !string.IsNullOrEmpty(t.Text))
@@ -23,6 +34,14 @@ public sealed class HubRoomLabelTests
             .Where(b => b.Owner.ActiveInHierarchy)
             .Select(b => (b.Sprite, Seen: OnScreen(camera, b.Placement.TransformPoint(b.LocalOffset), b.Size.X / b.Size.Y, b.Size.Y * MathF.Abs(b.Placement.LossyScale.Y))))
             .ToList();
+
+        // Nothing of the room hides behind the top bar or the tray.
+        var widgets = game.All<UiWidget>().Where(w => w.Owner.ActiveInHierarchy).ToList();
+        float barBottom = widgets.Single(w => w.Owner.Name == "TopBar").ReferenceRect.Bottom;
+        float trayTop = widgets.Single(w => w.Owner.Name == "Tray").ReferenceRect.Y;
+        foreach (var (name, seen) in labels.Select(l => (l.Text, l.Seen)).Concat(signs.Select(b => (b.Sprite, b.Seen))))
+            Assert.True(seen.Rect.Y >= barBottom && seen.Rect.Bottom <= trayTop,
+                $"'{name}' {seen.Rect} is not in the room's view, {barBottom:0} to {trayTop:0}");
 
         // A sign standing nearer the camera hides a label behind it.
         foreach (var (text, label) in labels)

@@ -32,12 +32,22 @@ public sealed class UiScaleLayoutTests
         ["settings, keys"] = new(SceneName.TITLE, r => { Tap(r, "SettingsButton"); Press(r, Key.Tab); Press(r, Key.Tab); }, 1.1f, 1.1f),
         ["quit question"] = new(SceneName.TITLE, r => Press(r, Key.Escape), 1.1f, 1.1f),
         ["map"] = new(SceneName.SELECT, _ => { }, 1.05f, 1.05f),
-        ["versus setup"] = new(SceneName.PVP_SELECT, _ => { }, 1f, 1f),
+        ["versus setup"] = new(SceneName.PVP_SELECT, _ => { }, 1.24f, 1.48f),
+        // At 100 % both armies share the screen; larger, the bot's is behind its tab.
+        ["versus setup, bot army"] = new(SceneName.PVP_SELECT, r =>
+        {
+            TapIfShown(r, "BotTab");
+            Assert.Contains(r.Scenes.AllObjects(), o => o.Name == "WalletLevel" && o.ActiveInHierarchy);
+        }, 1.24f, 1.48f),
         ["battle"] = new(SceneName.GAME, _ => { }, 1.24f, 1.49f),
         ["battle, every unit, second page"] = new(SceneName.GAME, r => { Press(r, Key.Space); Step(r, 20); }, 1.24f, 1.49f, AllUnits),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
         ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
+        // The beam charges for half a minute; its offer's card grows until it meets the screen's sides.
+        ["battle, beam offer"] = new(SceneName.GAME, r => { Step(r, 31 * 60); Press(r, Key.B); }, 1.24f, 1.24f),
         ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.24f, 1.43f),
+        ["rare upgrade hub"] = new(SceneName.UPGRADE_RARE, _ => { }, 1.24f, 1.37f),
+        ["battle, lesson tip card"] = new(SceneName.GAME, r => UntilTipCard(r), 1.1f, 1.1f, () => Runtime.Current.Preferences.SetInt(LessonTips.SpeedKey, 0)),
     };
 
     public static TheoryData<string, int> Cases()
@@ -129,7 +139,12 @@ public sealed class UiScaleLayoutTests
         MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1f;
 
     /// <summary>The object's path, a sibling's place added where several share a name (the spawn slots).</summary>
-    private static string PathOf(SceneObject o) => o.Parent is { } p ? $"{PathOf(p)}/{o.Name}#{o.Placement.SiblingIndex}" : o.Name;
+    private static string PathOf(SceneObject o)
+    {
+        if (o.Parent is not { } p) return o.Name;
+        bool shared = p.Placement.Children.Count(c => c.Owner.Name == o.Name) > 1;
+        return shared ? $"{PathOf(p)}/{o.Name}#{o.Placement.SiblingIndex}" : $"{PathOf(p)}/{o.Name}";
+    }
 
     private static void Step(Runtime runtime, int frames, InputFrame? input = null)
     {
@@ -142,6 +157,19 @@ public sealed class UiScaleLayoutTests
         var at = runtime.Ui.ReferenceToScreen(widget.ReferenceCenter);
         runtime.Step(Frame, new InputFrame { PointerPosition = at, PointerPressed = true, PointerHeld = true });
         runtime.Step(Frame, new InputFrame { PointerPosition = at, PointerReleased = true });
+    }
+
+    /// <summary>Plays on until the battle stops at a lesson tip card (the one for speed-up comes after 20 seconds).</summary>
+    private static void UntilTipCard(Runtime runtime)
+    {
+        var tips = runtime.Scenes.FindActive<LessonTips>()!;
+        for (int i = 0; i < 40 * 60 && tips.Shown is null; i++) runtime.Step(Frame);
+        Assert.NotNull(tips.Shown);
+    }
+
+    private static void TapIfShown(Runtime runtime, string name)
+    {
+        if (runtime.Scenes.AllObjects().Any(o => o.Name == name && o.ActiveInHierarchy)) Tap(runtime, name);
     }
 
     private static void Press(Runtime runtime, Key key)

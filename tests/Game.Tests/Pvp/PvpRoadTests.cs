@@ -90,6 +90,35 @@ public sealed class PvpRoadTests : IDisposable
         Assert.Equal(SceneName.SELECT, game.Runtime.Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void At_a_large_ui_size_the_tabs_show_one_army_at_a_time_and_each_board_edits_its_own_side(int percent)
+    {
+        using var game = BattleGame.Start(prepare: () => UiScale.Choose(percent));
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        PvpCharacterSelectButton[] Shown() => game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().OrderBy(s => s.Index).ToArray();
+
+        Assert.All(Shown(), s => Assert.False(s.IsEnemy));
+        game.Tap(Shown()[2].GetComponent<UiWidget>()!);
+        Tap(game, "BotTab");
+        Assert.Equal(7, Shown().Length);
+        Assert.All(Shown(), s => Assert.True(s.IsEnemy));
+        game.Tap(Shown()[6].GetComponent<UiWidget>()!);
+        var wallet = game.Runtime.Scenes.FindAllActive<PvpGameLevel>().Single(l => l.Type == PvpGameLevel.Setting.Wallet);
+        game.Tap(wallet.Owner.Find("Plus")!.GetComponent<UiWidget>()!);
+        Assert.Equal((2, 1), (UserData.Enemy_Wallet, UserData.Player_Wallet));
+
+        Tap(game, "PlayerTab");
+        Assert.Equal([false, false, true, false, false, false, false], Shown().Select(s => s.Selected));
+        Assert.Equal([0, 0, 1, 0, 0, 0, 0], UserData.PlayerChar);
+        Assert.Equal([0, 0, 0, 0, 0, 0, 1], UserData.EnemyChar);
+        Tap(game, "StartButton");
+        game.Step(2);
+        Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+    }
+
     /// <summary>Every campaign value a battle's end could write.</summary>
     private static string Campaign() =>
         string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +

@@ -92,6 +92,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Auto_play_switched_on_during_the_lesson_saves_up_to_the_gate_and_the_lesson_still_runs_to_its_end()
+    {
+        using var game = FirstBattle();
+        game.Seconds(1f);
+        game.Tap(game.Runtime.Scenes.FindActive<AutoPlayButton>()!.GetComponent<UiWidget>()!);
+
+        // Spending at 50 for the player would keep the wallet under the gate and the first card up all
+        // battle. It saves up instead, and at the gate makes the first spawn the lesson asks for.
+        Assert.True(game.StepUntil(() => game.Controller.FriendlyList.Count > 0, 15f), "auto-play never spawned");
+        Assert.True(game.Controller.Lesson.Step >= 3, $"lesson at step {game.Controller.Lesson.Step}");
+        Assert.Empty(game.ShownPanels());
+        game.Seconds(1.6f);
+        Assert.Equal(new[] { 2 }, game.ShownPanels());
+        Assert.Equal(0f, game.TimeScale());
+        game.TapNext(2);
+        game.TapNext(3);
+        game.TapNext(4);
+        Assert.Empty(game.ShownPanels());
+        Assert.Equal(1f, game.TimeScale());
+        Assert.True(game.Pan().Enabled);
+    }
+
+    [Fact]
     public void No_lesson_card_hides_a_hud_control_and_the_first_two_leave_every_control_to_a_tap()
     {
         using var game = FirstBattle();

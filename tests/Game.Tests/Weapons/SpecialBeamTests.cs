@@ -77,10 +77,10 @@ public sealed class SpecialBeamTests
     }
 
     [Fact]
-    public void A_volley_places_a_strike_every_twentieth_of_a_second_and_ends_where_the_enemy_list_changes()
+    public void A_volley_places_a_strike_every_twentieth_of_a_second_over_the_enemies_of_the_moment_it_was_fired()
     {
         using var game = WeaponsGame.Start();
-        game.Controller.Data.MaxEnemy = 10;
+        game.Controller.Data.MaxEnemy = 12;
         var golems = Golems(game, Enumerable.Range(0, 10).Select(i => -6f + i).ToArray());
         var beam = game.BeamButton();
         var standing = golems.Select(g => g.Placement.Position.X).ToArray();
@@ -91,13 +91,17 @@ public sealed class SpecialBeamTests
         game.Step(60);
         Assert.All(golems, g => Assert.Equal(900 - 75, g.CurrentHP));
 
+        // Mid-volley one enemy leaves the lane and another arrives: the volley goes on over the rest
+        // of those it started with, passing over the one that left, and leaves the newcomer alone.
         var second = Volley(game, beam, 8);
         Assert.Equal(3, second.Count);
-        game.Controller.EnemiesList.Remove(golems[^1]);
+        game.Controller.EnemiesList.Remove(golems[5]);
+        var newcomer = Golems(game, 5f)[0];
         second.AddRange(Volley(game, beam, 60, start: false).Where(s => second.All(o => o.Strike != s.Strike)));
-        Assert.Equal(3, second.Count);
+        Assert.Equal(0.40f, second[^1].At - second[0].At, 0.001f);
         game.Step(30);
-        Assert.Equal(Enumerable.Repeat(900 - 150, 3).Concat(Enumerable.Repeat(900 - 75, 7)), golems.Select(g => g.CurrentHP));
+        Assert.Equal(Enumerable.Repeat(900 - 150, 10).Select((hp, i) => i == 5 ? 900 - 75 : hp), golems.Select(g => g.CurrentHP));
+        Assert.Equal(900, newcomer.CurrentHP);
     }
 
     /// <summary>The strikes that appear over <paramref name="frames"/> frames, in order, each with the game time it appeared at.</summary>

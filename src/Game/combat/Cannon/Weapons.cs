@@ -104,17 +104,18 @@ public sealed class Weapons : SingletonComponent<Weapons>
     }
 
     /// <summary>
-    /// The volley: one beam strike over each enemy in list order, 0.05 s apart. A unit arriving or
-    /// leaving during the volley ends it there; those struck already keep their strikes.
+    /// The volley: one beam strike over each enemy on the lane when it was fired, in list order,
+    /// 0.05 s apart. One that has left the lane since (fallen, removed) is passed over without a
+    /// pause; one arriving during the volley is not struck. The strikes' own kills no longer cut the
+    /// volley short for the enemies behind them.
     /// </summary>
     public IEnumerator<Wait> ActiveSpecialBeam()
     {
         if (BeamTemplate is null) yield break;
         var enemies = Enemies();
-        var volley = enemies.ToArray();
-        foreach (var unit in volley)
+        foreach (var unit in enemies.ToArray())
         {
-            if (!enemies.SequenceEqual(volley)) yield break;
+            if (!enemies.Contains(unit)) continue;
             Strike(BeamTemplate, unit);
             yield return Wait.Seconds(0.05f);
         }

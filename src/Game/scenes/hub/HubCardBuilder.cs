@@ -35,25 +35,33 @@ internal static class HubCardBuilder
         else
             MenuWidgets.Sprite(o, "Icon", Icon(entry.Type), new(0f, 22f * k), new(86f * pic), depth: 3);
         item.Frame = MenuWidgets.Panel(o, "Frame", new(0f, -54f * k), new(size.X - 16f, 30f * k), Color.FromHex(0xEEF2F7), 10f, depth: 2);
-        MenuWidgets.Label(item.Frame.Owner, "Name", Name(entry, catalog), Vector2.Zero, new(size.X - 20f, 30f * k), 22f * k, HubLook.Ink, depth: 3);
+        Shrinks(MenuWidgets.Label(item.Frame.Owner, "Name", Name(entry, catalog), Vector2.Zero, new(size.X - 20f, 30f * k), 22f * k, HubLook.Ink, depth: 3), k);
 
         // The level pill is the label's child, so it shows and hides with the level.
         item.LevelLbl = MenuWidgets.Label(o, "Level", "Lv.1", new(-size.X / 2f + 40f * k, size.Y / 2f - 18f * k), new(72f * k, 30f * k), 21f * k, Color.White, depth: 5);
         MenuWidgets.Panel(item.LevelLbl.Owner, "Pill", Vector2.Zero, new(72f * k, 30f * k), HubLook.LevelPill, 12f, depth: 4);
 
         var (coin, price) = HubLook.CoinPrice(o, new(6f, -83f * k), 26f * k, 3);
+        Shrinks(price, k);
+        // A grown price keeps inside the card's width ("▶ FREE" shrinks to fit rather than run past its edge).
+        float room = 2f * (size.X / 2f - 6f - price.Placement.LocalPosition.X);
+        if (price.Width > room) price.Size = new Vector2(room, price.Height);
         item.Coin = coin;
         item.CostLbl = price;
         if (entry.Type == UpgradeType.CharacterUpgrade)
         {
             item.EmptyLbl = MenuWidgets.Label(o, "NotFound", "Win stages\nto find", new(0f, -66f * k), new(size.X - 12f, 50f * k), 20f * k, HubLook.Muted, depth: 3)
                 .InJapanese("ステージに\\n勝って見つけよう");
+            Shrinks(item.EmptyLbl, k);
             item.EmptyLbl.Owner.SetActive(false);
         }
         if (entry.Type == UpgradeType.CharacterUpgrade)
             item.Lock = MenuWidgets.Sprite(o, "Lock", HubStyle.Lock, new(size.X / 2f - 30f * k, size.Y / 2f - 30f * k), new(48f * k), depth: 5);
         return item;
     }
+
+    /// <summary>A grown text in the card's fixed width may shrink to fit as far as it would at 100 % (never under the smallest drawn size).</summary>
+    private static void Shrinks(UiLabel label, float k) => label.MinFitScale = TextFit.DefaultMinScale / k;
 
     private static string Icon(UpgradeType type) => type switch
     {

@@ -23,12 +23,22 @@ internal static class HubRoomBuilder
 
     private const float PlatformRadius = 0.85f;
 
+    /// <summary>Where the avatar stands when the hub opens.</summary>
+    private static readonly Vector3 AvatarStart = new(0f, 0f, -2.6f);
+
+    /// <summary>The most the platforms' names grow: the longest ("Cannon Charge") then nearly meets its neighbour's.</summary>
+    private const float NameGrowth = 1.25f;
+
+    /// <summary>The "Lvl.n" label over a platform: its height at 100 % and its lower edge.</summary>
+    private const float LevelHeight = 0.36f, LevelBottom = 1.42f;
+
     public static (Player Avatar, IReadOnlyList<UpgradePlatform> Platforms) Build(HubLayout layout, HubCatalog catalog)
     {
         var room = new SceneObject("Room");
         Floor(room);
-        var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog)).ToList();
-        return (Avatar(room), platforms);
+        var (pitch, distance) = Framing(AvatarStart, HubUiBuilder.RoomShrink(layout.IsRare));
+        var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog, distance)).ToList();
+        return (Avatar(room, pitch, distance), platforms);
     }
 
     private static void Floor(SceneObject room)
@@ -46,7 +56,9 @@ internal static class HubRoomBuilder
             Piece(walls, "Torch", new(x, 1.5f, HalfFloor.Y + 0.3f), new(0.35f, 0.6f, 0.35f), Color.FromHex(0xF2A541), MeshShape.Cone);
     }
 
-    private static UpgradePlatform Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog)
+    /// <param name="distance">How far back the camera stands (see <see cref="Framing"/>): the labels grow with it, so they read as
+    /// they do at 100 %, the names no more than their neighbours leave room for.</param>
+    private static UpgradePlatform Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog, float distance)
     {
         var o = room.CreateChild($"Platform_{entry.Type}_{entry.CharacterID}");
         o.Placement.LocalPosition = new Vector3(entry.X, 0f, entry.Z);
@@ -68,8 +80,9 @@ internal static class HubRoomBuilder
         Billboard(upgrade, sign, new(0f, 1.0f, 0f), 1.1f);
         var level = o.CreateChild("Level");
         var text = level.AddComponent<WorldText>();
-        text.LocalOffset = new Vector3(0f, 1.6f, 0f);
-        text.Height = 0.36f;
+        text.Height = LevelHeight * distance;
+        // Its lower edge stays where it is at 100 %, just over the sign's top.
+        text.LocalOffset = new Vector3(0f, LevelBottom + text.Height / 2f, 0f);
         text.Color = Color.White;
         text.OutlineColor = Color.FromHex(0x1E2A3A);
         platform.LvlLbel = text;
@@ -77,8 +90,8 @@ internal static class HubRoomBuilder
         platform.Level = level;
         var name = o.AddComponent<WorldText>();
         name.Text = NameOf(entry, catalog);
-        name.LocalOffset = new Vector3(0f, 0.25f, -PlatformRadius - 0.35f);
-        name.Height = 0.26f;
+        name.Height = 0.26f * MathF.Min(distance, NameGrowth);
+        name.LocalOffset = new Vector3(0f, 0.25f, -PlatformRadius - 0.22f - name.Height / 2f);
         name.Color = Color.White;
         name.OutlineColor = Color.FromHex(0x1E2A3A);
         if (entry.Type != UpgradeType.CharacterUpgrade) return platform;
@@ -152,11 +165,67 @@ internal static class HubRoomBuilder
         return ring;
     }
 
-    private static Player Avatar(SceneObject room)
+    private const float FieldOfView = 44f;
+    private const float Pitch = 50f;
+
+    /// <summary>
+    /// The camera's pitch and its distance (a multiple of <see cref="CameraOffset"/>) for a view
+    /// shrunk by <paramref name="shrink"/> UI units at its top and bottom (a larger UI size). At
+    /// 100 % the camera looks down at <see cref="Pitch"/> from the offset itself, framing the
+    /// back row's level labels at the top and the avatar's feet at the bottom; shrunk, it moves
+    /// back along the same line and looks further down until those two stand as far in from the
+    /// view's new edges as they stood from the old ones.
+    /// </summary>
+    internal static (float Pitch, float Distance) Framing(Vector3 avatar, (float Top, float Bottom) shrink)
+    {
+        // The top of a back-row level label, which grows with the distance.
+        Vector3 BackLabel(float d) => new(0f, LevelBottom + LevelHeight * d, HalfFloor.Y - PlatformRadius);
+        float top = Seen(avatar, BackLabel(1f), Pitch, 1f) + shrink.Top;
+        float bottom = Seen(avatar, avatar, Pitch, 1f) - shrink.Bottom;
+        if (shrink.Top <= 0f && shrink.Bottom <= 0f) return (Pitch, 1f);
+        // Farther back the two points close up on the screen; for each distance the pitch puts the label at its place.
+        float near = 1f, far = 6f, pitch = Pitch;
+        for (int i = 0; i < 40; i++)
+        {
+            float d = (near + far) / 2f;
+            pitch = PitchPlacing(avatar, BackLabel(d), top, d);
+            if (Seen(avatar, avatar, pitch, d) > bottom) near = d;
+            else far = d;
+        }
+        float distance = (near + far) / 2f;
+        return (PitchPlacing(avatar, BackLabel(distance), top, distance), distance);
+    }
+
+    /// <summary>The pitch that shows <paramref name="point"/> at reference height <paramref name="y"/> from <paramref name="distance"/>.</summary>
+    private static float PitchPlacing(Vector3 avatar, Vector3 point, float y, float distance)
+    {
+        float lo = 10f, hi = 89f;
+        for (int i = 0; i < 40; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            // Looking further down lifts the point on the screen.
+            if (Seen(avatar, point, mid, distance) < y) hi = mid;
+            else lo = mid;
+        }
+        return (lo + hi) / 2f;
+    }
+
+    /// <summary>The reference height at which the camera behind <paramref name="avatar"/> shows <paramref name="point"/>.</summary>
+    private static float Seen(Vector3 avatar, Vector3 point, float pitch, float distance)
+    {
+        var d = point - (avatar + CameraOffset * distance);
+        float a = pitch * MathF.PI / 180f;
+        float ahead = -d.Y * MathF.Sin(a) + d.Z * MathF.Cos(a);
+        float up = d.Y * MathF.Cos(a) + d.Z * MathF.Sin(a);
+        float ndc = up / ahead / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return (1f - ndc) / 2f * DrawList.ReferenceHeight;
+    }
+
+    private static Player Avatar(SceneObject room, float pitch, float distance)
     {
         var o = room.CreateChild("Avatar");
         o.Tag = TagName.PLAYER;
-        o.Placement.LocalPosition = new Vector3(0f, 0f, -2.6f);
+        o.Placement.LocalPosition = AvatarStart;
         o.AddComponent<Body>().IsKinematic = true;
         var volume = o.AddComponent<TriggerVolume>();
         volume.Size = new Vector3(0.6f, 1.2f, 0.6f);
@@ -178,13 +247,10 @@ internal static class HubRoomBuilder
         Piece(o, "Shadow", new(0f, 0.02f, 0f), new(0.9f, 0.02f, 0.9f), Color.FromHex(0x000000, 0.25f), MeshShape.Cylinder);
 
         var cameraObject = new SceneObject("HubCamera");
-        cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset;
-        // With a larger UI size the tray stands higher: the camera looks further down and a little
-        // wider, so the avatar and the pads round it stay in the smaller view above the tray.
-        float grown = (Runtime.HasCurrent ? UiScale.Factor : 1f) - 1f;
-        cameraObject.Placement.LocalEulerAngles = new Vector3(50f + 22f * grown, 0f, 0f);
+        cameraObject.Placement.LocalPosition = o.Placement.Position + CameraOffset * distance;
+        cameraObject.Placement.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 44f + 28f * grown;
+        camera.FieldOfView = FieldOfView;
         camera.Background = Color.FromHex(0x3B2F4A);
 
         var player = o.AddComponent<Player>();

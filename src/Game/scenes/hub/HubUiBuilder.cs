@@ -32,7 +32,22 @@ internal static class HubUiBuilder
     private static float K => Runtime.HasCurrent ? UiScale.Factor : 1f;
 
     /// <summary>The tray's upper edge: two rows of cards, 26 units above them and 16 below.</summary>
-    private static float TrayTop => -UiSpace.HalfHeight + 16f + 2f * CardHeight * K + CardGap + 26f;
+    private static float TrayTop => TrayTopAt(K);
+
+    private static float TrayTopAt(float k) => -UiSpace.HalfHeight + 16f + 2f * CardHeight * k + CardGap + 26f;
+
+    private static readonly Vector2 DoorSize = new(262f, 70f);
+
+    /// <summary>The most the rare-units door grows: as far as the space under the back button holds.</summary>
+    private const float DoorCap = 1.25f;
+
+    /// <summary>
+    /// How far the room's view has shrunk from its 100 % size at the current UI size, in UI units:
+    /// at the top, where the rare-units door (in the main hub) reaches lower, and at the bottom,
+    /// where the tray stands higher.
+    /// </summary>
+    internal static (float Top, float Bottom) RoomShrink(bool rare) =>
+        (rare ? 0f : DoorSize.Y * (MathF.Min(K, DoorCap) - 1f), TrayTop - TrayTopAt(1f));
 
     /// <summary>
     /// The slide between pages, in UI units: one page's width. The UI is laid out in one
@@ -77,12 +92,12 @@ internal static class HubUiBuilder
 
     private static BackButton RareDoor(SceneObject root)
     {
-        var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), new(262f, 70f), HubLook.Rare, 30f, depth: 2,
+        var door = HubLook.CaptionButton<BackButton>(root, "RareDoor", "★ RARE UNITS", new(-168f, 420f), DoorSize, HubLook.Rare, 30f, depth: 2,
             japaneseCaption: "★ レアユニット");
         door.Taraget = BackButton.Destination.UpgradeRare;
         HubLook.KeyCap(door.Owner, KeyAction.RareHub, new(118f, -26f), 4);
         // It grows down from its top edge (the middle of a box twice its height), clear of the back button above.
-        UiScaleGroup.Add(door.Owner, new Vector2(262f, 140f), pivot: new Vector2(-168f, 455f), cap: 1.25f);
+        UiScaleGroup.Add(door.Owner, new Vector2(DoorSize.X, 2f * DoorSize.Y), pivot: new Vector2(-168f, 420f + DoorSize.Y / 2f), cap: DoorCap);
         return door;
     }
 
