@@ -93,7 +93,7 @@ public sealed class HintBubble : Component, IUpdate
     private static float Ems(string text)
     {
         float ems = 0f;
-        foreach (char c in text) ems += c >= '\u3000' ? 1f : 0.55f;
+        foreach (char c in text) ems += c >= 0x3000 ? 1f : 0.55f;
         return ems;
     }
 
