@@ -1,4 +1,5 @@
 using LaneSiege.Game.Battle;
+using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Tests.Battle;
 using LaneSiege.Platform;
@@ -62,6 +63,24 @@ public sealed class AfterTheBattleTests
             Assert.False(game.Runtime.Scenes.AllObjects().Any(o => o.Name == "PausePopup" && o.ActiveSelf), "a pause popup stands under the clear screen");
             Assert.Equal(1f, game.Runtime.Time.TimeScale);
         }
+    }
+
+    [Fact]
+    public void The_charged_beam_offers_nothing_once_the_enemy_base_has_fallen()
+    {
+        using var game = BattleGame.Start(1);
+        game.ClearSpawnRules();
+        game.Controller.Data.RewardCharacter = [];
+        var beam = game.Runtime.Scenes.FindAllActive<CannonButton>().Single(b => b.IsSpecialBeam);
+        Assert.True(game.StepUntil(() => beam.GetComponent<UiButton>()!.IsEnabled, 60f), "the beam never charged");
+
+        game.EnemyBase.GotHit(1_000_000);
+        game.Step();
+        game.Tap(beam.GetComponent<UiWidget>()!);
+
+        Assert.False(beam.Popup!.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.True(game.StepUntil(() => game.Hud.ClearUI!.ActiveInHierarchy, 3f), "the clear screen never opened");
     }
 
     private static int FramesFromTheFallToTheClear(int? pressPauseOnFrame, out BattleGame game)
