@@ -42,12 +42,14 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed", "-99999999999", "--seed: '-99999999999' is too large (at most -2147483648)")]
     [InlineData("--data-dir", "FILE", "--data-dir: 'FILE' is a file, not a folder")]
     [InlineData("--script", "FOLDER", "--script: 'FOLDER' is a folder, not a file")]
+    [InlineData("--data-dir", "", "--data-dir needs a value")]
+    [InlineData("--data-dir", " ", "--data-dir needs a value")]
     public void A_value_of_the_wrong_size_or_kind_is_named_for_what_it_is(string flag, string value, string message)
     {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "");
         value = value.Replace("FILE", file).Replace("FOLDER", _dir);
-        var args = flag == "--data-dir" ? new[] { flag, value, "--headless" } : new[] { flag, value, "--headless", "--data-dir", _dir };
+        var args = flag == "--data-dir" ? new[] { flag, value, "--headless", "--frames", "1" } : new[] { flag, value, "--headless", "--data-dir", _dir };
 
         var (code, _, err) = Launch(args);
 
@@ -112,6 +114,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 2\ntap NoSuchButton\n", "s.txt:2: no active 'NoSuchButton' to tap")]
     [InlineData("\nuntil scene Elsewhere 0.5\n", "s.txt:2: gave up after 0.5 s")]
     [InlineData("key Hyper\n", "s.txt:1: unknown key 'Hyper'")]
+    [InlineData("key 42\n", "s.txt:1: unknown key '42'")]
     [InlineData("frames 1\ntype\n", "s.txt:2: type takes the text to type")]
     public void A_script_line_that_cannot_be_carried_out_exits_3_naming_the_line(string script, string message)
     {
