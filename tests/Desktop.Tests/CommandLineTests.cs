@@ -100,8 +100,10 @@ public sealed class CommandLineTests : IDisposable
         File.Delete(Path.Combine(content, "Audio", "SE", "SE_Button.wav"));
         var options = new LaunchOptions { Headless = true, Frames = 600, DataDirectory = _dir, ContentRoot = content };
         var stderr = new StringWriter();
+        using var errors = new ErrorReport(stderr);
 
-        int code = HeadlessLoop.Run(options, new RunDriver(options, null, new QuitSignal(), stderr), stderr);
+        // The failure is both logged as an error and listed as refused content: told once.
+        int code = HeadlessLoop.Run(options, new RunDriver(options, null, new QuitSignal(), errors), stderr);
 
         Assert.Equal(1, code);
         Assert.Equal("lane-siege: content/Audio/SE/SE_Button.wav: the game plays this sound and the file is missing" + Environment.NewLine,
@@ -156,6 +158,17 @@ public sealed class CommandLineTests : IDisposable
         using var store = LaneSiege.Platform.PreferenceStore.Open(_dir);
         Assert.Equal((2, 2, 1, 0), (store.GetInt("STAGE_STATUS_1"), store.GetInt("STAGE_STATUS_4"), store.GetInt("STAGE_STATUS_5"),
             store.GetInt("STAGE_STATUS_6")));
+    }
+
+    [Fact]
+    public void An_error_the_game_logs_reaches_standard_error_without_a_log_file()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        // A data folder inside a file: the save can't be opened, the game starts from defaults.
+        var (code, _, err) = Launch("--headless", "--frames", "2", "--data-dir", Path.Combine(file, "save"));
+        Assert.Equal(0, code);
+        Assert.StartsWith($"lane-siege: Preferences can't be read or saved at {Path.Combine(file, "save", "preferences.db")}", err);
     }
 
     [Fact]
