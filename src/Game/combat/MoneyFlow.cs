@@ -21,6 +21,11 @@ public sealed class MoneyFlow : ICopyOnInstantiate
     private readonly float _generateUpgradeValue = 0.015f;
     private float _timer;
 
+    // The money's clock: steps of a sixtieth of a second of game time, and what is left of the last frame.
+    private const float StepSeconds = 1f / 60f;
+    private const double StepSlack = 1e-6;
+    private double _unstepped;
+
     object ICopyOnInstantiate.CopyForInstance(Func<object?, object?> remap) => MemberwiseClone();
 
     /// <summary>The wallet level, from 1; raised only by <see cref="Upgrade"/>.</summary>
@@ -49,12 +54,26 @@ public sealed class MoneyFlow : ICopyOnInstantiate
 
     /// <summary>
     /// <paramref name="seconds"/> of game time go by: one unit of money per delay, while under
-    /// <paramref name="cap"/>. The timer restarts from 0
-    /// rather than keeping the remainder, so at most one unit arrives per frame.
+    /// <paramref name="cap"/>. The money is counted on whole sixtieths of a second of game time, as
+    /// the game runs at 60 frames a second: each step adds its sixtieth and, once the delay is
+    /// reached, brings one unit and restarts the timer from 0 (the remainder of the step is dropped,
+    /// so a delay of 0.12 s brings a unit every 8 steps). Counted on the frames themselves, a window
+    /// at 30 or 144 frames a second, or the double speed, would earn more or less in the same time.
     /// </summary>
     public void Trickle(float seconds, int cap)
     {
-        _timer += seconds;
+        _unstepped += seconds;
+        // A hair under a sixtieth still counts as one, so frames of a sixtieth never fall a step behind.
+        while (_unstepped >= StepSeconds - StepSlack)
+        {
+            _unstepped -= StepSeconds;
+            Step(cap);
+        }
+    }
+
+    private void Step(int cap)
+    {
+        _timer += StepSeconds;
         if (_timer < _generateDelay) return;
         _timer = 0f;
         if (CurrentMoney < cap) CurrentMoney += 1;

@@ -10,8 +10,9 @@ namespace LaneSiege.Game.Scenes;
 /// The versus setup, scene "PvpSelect" (build number 5), on the 640 × 1136 portrait screen: a top
 /// bar with the way back (Esc), the bot's army over the player's, each a seven-slot roster (tap a
 /// card to pick or drop it, at most five; − and + step its level) and the side levels the match
-/// reads, then START (Enter) to the match. The player's worker, wallet and tower come from the
-/// campaign, as do the bot's worker: those levels are not shown.
+/// reads, then START (Enter) to the match. At a larger UI size one army shows at a time under two
+/// tabs (Tab shows the other). The player's worker, wallet and tower come from the campaign, as do
+/// the bot's worker: those levels are not shown.
 /// </summary>
 public static class PvpSelectScene
 {
@@ -61,6 +62,9 @@ public static class PvpSelectScene
 
         public float TabHeight => 56f * K;
 
+        /// <summary>How far a tab's key cap (its middle 4 units above the tab's lower edge) hangs below the tab.</summary>
+        public float KeyCapDrop => 14f * K - 4f;
+
         public Vector2 Card => new(Tabbed ? 146f : 140f, 146f * K);
 
         public float BoardTop => 15f * K;
@@ -107,8 +111,10 @@ public static class PvpSelectScene
         float board = m.BoardTop - m.BoardBottom(BotSettings.Length);
         float top = UiSpace.HalfHeight - TopBarHeight - TabGap;
         float room = top - (StartTop(m.K) + TabGap);
-        float blockTop = top - MathF.Max(0f, (room - m.TabHeight - TabGap - board) / 2f);
-        return (blockTop - m.TabHeight / 2f, blockTop - m.TabHeight - TabGap - m.BoardTop);
+        // Under the tabs room for the key cap that hangs below the other army's tab.
+        float underTabs = TabGap + m.KeyCapDrop;
+        float blockTop = top - MathF.Max(0f, (room - m.TabHeight - underTabs - board) / 2f);
+        return (blockTop - m.TabHeight / 2f, blockTop - m.TabHeight - underTabs - m.BoardTop);
     }
 
     private static void Tabs(SceneObject ui, Measures m, float y, SceneObject bot, SceneObject player)
@@ -127,9 +133,14 @@ public static class PvpSelectScene
     {
         var tab = MenuWidgets.Button<ButtonAssistant>(ui, name, at, size, MenuStyle.Cream, 22f);
         tab.onClick.Register(show);
-        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, Vector2.Zero, size - new Vector2(24f, 8f), 32f * k,
-            team, depth: 1);
-        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, team);
+        // The army's name, and at the right end its count of picks.
+        var label = MenuWidgets.LocalizedLabel(tab.Owner, "Label", header.Japanese, header.English, new(-36f, 0f), new(size.X - 96f, size.Y - 8f),
+            32f * k, team, depth: 1);
+        var count = MenuWidgets.Label(tab.Owner, "Count", "0/5", new(size.X / 2f - 44f, 0f), new(72f, size.Y - 8f), 26f * k, team, TextAlign.Right,
+            depth: 1);
+        var key = MenuWidgets.Keys(tab, KeyAction.OtherArmy);
+        HubLook.KeyCap(tab.Owner, KeyAction.OtherArmy, new(size.X / 2f - 30f * k, -size.Y / 2f + 4f), 3, k);
+        return new PvpArmyTabs.Tab(tab.Owner.GetComponent<UiButton>()!, label, count, key, tab.Owner.Find("KeyCap")!, team);
     }
 
     private static void TopBar(SceneObject ui)

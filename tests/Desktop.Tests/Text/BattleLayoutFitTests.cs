@@ -59,7 +59,7 @@ public sealed class BattleLayoutFitTests : IDisposable
     public void Every_text_fits_its_box_and_nothing_runs_into_anything_else_at_every_window_size(string play, int percent, string language)
     {
         using var runtime = Boot(play == "versus match" ? "Pvp" : "Game", percent, language, tutorial: play == "lesson",
-            tips: play.StartsWith("tip", StringComparison.Ordinal));
+            tips: play.StartsWith("tip", StringComparison.Ordinal), everyUnit: play.StartsWith("hud", StringComparison.Ordinal));
         var moments = Plays[play](runtime).ToList();
         Assert.NotEmpty(moments);
         // The words are the language's own (the Japanese ones are the widest).
@@ -145,6 +145,11 @@ public sealed class BattleLayoutFitTests : IDisposable
         var hud = Take(r, "hud", null);
         yield return hud;
         yield return Longest(hud);
+        // The second page up, with its hint under it.
+        Press(r, Key.Space);
+        Step(r, 40);
+        Assert.True(Active(r, "PageHint"), "no page hint with two pages");
+        yield return Take(r, "hud, second page", null);
         Press(r, Key.P);
         Step(r, 40);
         yield return Take(r, "pause", "PausePopup");
@@ -271,7 +276,8 @@ public sealed class BattleLayoutFitTests : IDisposable
         return new Moment(moment.Name + " with the longest texts", pieces);
     }
 
-    private Runtime Boot(string scene, int percent, string language, bool tutorial, bool tips)
+    /// <summary>A battle at that UI size and language; <paramref name="everyUnit"/>: both pages of spawn buttons full.</summary>
+    private Runtime Boot(string scene, int percent, string language, bool tutorial, bool tips, bool everyUnit)
     {
         var options = new LaunchOptions { Headless = true, DataDirectory = _dir, Seed = 1, Language = language };
         var runtime = Launcher.CreateRuntime(options, null, (540, 960));
@@ -279,6 +285,8 @@ public sealed class BattleLayoutFitTests : IDisposable
         runtime.Preferences.SetInt(UiScale.Key, percent);
         if (!tips) LessonTips.MarkAllSeen(runtime.Preferences);
         UserData.GameTutorial = tutorial ? 0 : 1;
+        if (everyUnit)
+            for (int id = 1; id <= 9; id++) UserData.SetCharacterStatus(id, 2);
         runtime.Start(scene);
         return runtime;
     }

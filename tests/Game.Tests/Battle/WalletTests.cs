@@ -8,8 +8,8 @@ public sealed class WalletTests
     [InlineData(1f, 1f / 60f, 80, 10)]   // one unit every 8 frames: 0.12 s is passed on the 8th
     [InlineData(2f, 1f / 60f, 80, 20)]   // twice as fast in real time at the speed-up
     [InlineData(0f, 1f / 60f, 200, 0)]   // nothing while paused
-    [InlineData(1f, 0.3f, 10, 10)]       // a long frame still brings one unit at most
-    public void Money_trickles_one_unit_per_delay_in_scaled_time_and_at_most_one_a_frame(float timeScale, float dt, int frames, int money)
+    [InlineData(1f, 0.3f, 10, 22)]       // a long frame brings what its 18 sixtieths of a second bring
+    public void Money_trickles_one_unit_per_delay_in_scaled_time(float timeScale, float dt, int frames, int money)
     {
         using var game = BattleGame.Start(1);
         game.ClearSpawnRules();
@@ -18,6 +18,30 @@ public sealed class WalletTests
         game.Step(frames, dt);
 
         Assert.Equal(money, game.Controller.CurrentMoney);
+    }
+
+    [Theory]
+    // worker level, frames a second, time scale: the money of 4 s of battle time (under the cap) is the same at any
+    // frame rate and speed (a unit comes on whole sixtieths of a second, as at 60 frames a second)
+    [InlineData(1, 30, 1f)]
+    [InlineData(1, 144, 1f)]
+    [InlineData(8, 30, 1f)]
+    [InlineData(8, 120, 1f)]
+    [InlineData(8, 144, 1f)]
+    [InlineData(8, 60, 2f)]
+    [InlineData(5, 50, 2f)]
+    public void The_trickle_brings_the_same_money_at_any_frame_rate_and_speed(int workerLevel, int fps, float timeScale)
+    {
+        int MoneyAfterFourSeconds(int framesPerSecond, float scale)
+        {
+            using var game = BattleGame.Start(1, () => UserData.WorkerLevel = workerLevel);
+            game.ClearSpawnRules();
+            game.Runtime.Time.TimeScale = scale;
+            game.Step((int)(4f / scale * framesPerSecond), 1f / framesPerSecond);
+            return game.Controller.CurrentMoney;
+        }
+
+        Assert.Equal(MoneyAfterFourSeconds(60, 1f), MoneyAfterFourSeconds(fps, timeScale));
     }
 
     [Fact]

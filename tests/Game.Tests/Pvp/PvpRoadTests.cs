@@ -112,11 +112,28 @@ public sealed class PvpRoadTests : IDisposable
 
         Tap(game, "PlayerTab");
         Assert.Equal([false, false, true, false, false, false, false], Shown().Select(s => s.Selected));
+        // Each tab counts its army's picks, the one out of sight too.
+        Assert.Equal(("1/5", "1/5"), (Named(game, "BotTab").Find("Count")!.GetComponent<UiLabel>()!.Text,
+            Named(game, "PlayerTab").Find("Count")!.GetComponent<UiLabel>()!.Text));
         Assert.Equal([0, 0, 1, 0, 0, 0, 0], UserData.PlayerChar);
         Assert.Equal([0, 0, 0, 0, 0, 0, 1], UserData.EnemyChar);
         Tap(game, "StartButton");
         game.Step(2);
         Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void The_tab_key_shows_the_other_army_each_time()
+    {
+        using var game = BattleGame.Start(prepare: () => UiScale.Choose(150));
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        bool ShowsBot() => game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().All(s => s.IsEnemy);
+        Assert.False(ShowsBot());
+        game.PressKey(Key.Tab);
+        Assert.True(ShowsBot());
+        game.PressKey(Key.Tab);
+        Assert.False(ShowsBot());
     }
 
     /// <summary>Every campaign value a battle's end could write.</summary>

@@ -12,6 +12,7 @@ public enum KeyAction
     Pause, SwapPages, Speed, AutoPlay, Wallet, Cannon, Beam, TowerGun, FollowCamera, Retry, LeaveToMap, DeclineOffer,
     Slot1, Slot2, Slot3, Slot4, Slot5, Slot6, Slot7, Slot8, Slot9, Slot10,
     WalkUp, WalkDown, WalkLeft, WalkRight, OpenCard, PageLeft, PageRight, RareHub, Choice1, Choice2, Choice3,
+    OtherArmy,
 }
 
 /// <summary>Where an action's keys are read; two actions may share a key only when their screens never meet.</summary>
@@ -24,9 +25,11 @@ public enum KeyScope
     Map = 2,
     Battle = 4,
     Hub = 8,
+    /// <summary>The versus setup.</summary>
+    Versus = 16,
     /// <summary>The title's and the map's settings card.</summary>
     Settings = Title | Map,
-    Everywhere = Title | Map | Battle | Hub,
+    Everywhere = Title | Map | Battle | Hub | Versus,
 }
 
 /// <summary>One row of the binding table: what the action is called, where it counts, its keys out of the box.</summary>
@@ -91,6 +94,7 @@ public sealed class KeyBindings
         new(KeyAction.Choice1, KeyScope.Hub, "Hub: card choice 1", "ハブ：カードの選択 1", [Key.D1]),
         new(KeyAction.Choice2, KeyScope.Hub, "Hub: card choice 2", "ハブ：カードの選択 2", [Key.D2]),
         new(KeyAction.Choice3, KeyScope.Hub, "Hub: card choice 3", "ハブ：カードの選択 3", [Key.D3]),
+        new(KeyAction.OtherArmy, KeyScope.Versus, "Versus setup: the other army", "バーサス設定：もう一方の軍", [Key.Tab]),
     ];
 
     /// <summary>The battle's ten spawn slots in order: the first page's five, then the second's.</summary>

@@ -6,12 +6,16 @@ namespace LaneSiege.Game.Progression;
 /// <summary>
 /// The setup's two tabs at a large UI size, where one army's board fills the screen at a time: a
 /// tap on a tab shows that army's board (its controls read the setup afresh as they come back)
-/// and marks the tab in that army's colour.
+/// and marks the tab in that army's colour; the other army's key (Tab) shows the other board. Each tab also counts its army's picks ("3/5"), so
+/// the army out of sight is not forgotten.
 /// </summary>
-public sealed class PvpArmyTabs : Component
+public sealed class PvpArmyTabs : Component, IUpdate
 {
-    /// <summary>A tab's parts: its button and its label, and the colour of its army.</summary>
-    public sealed record Tab(UiButton Button, UiLabel Label, Color Team);
+    /// <summary>
+    /// A tab's parts: its button, its label, its count of picks, its key (which the tab out of
+    /// sight answers, with its key cap shown) and the colour of its army.
+    /// </summary>
+    public sealed record Tab(UiButton Button, UiLabel Label, UiLabel Count, KeyShortcut Key, SceneObject KeyCap, Color Team);
 
     public Tab? Bot, Player;
     public SceneObject? BotSide, PlayerSide;
@@ -28,13 +32,32 @@ public sealed class PvpArmyTabs : Component
         PlayerSide?.SetActive(!enemy);
         Mark(Bot, enemy);
         Mark(Player, !enemy);
+        Update();
+    }
+
+    public void Update()
+    {
+        Count(Bot, UserData.EnemyChar);
+        Count(Player, UserData.PlayerChar);
+    }
+
+    private static void Count(Tab? tab, List<int> picks)
+    {
+        if (tab is null) return;
+        string text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{picks.Sum()}/{PvpCharacterSelectButton.MaxSelected}");
+        if (tab.Count.Text != text) tab.Count.Text = text;
     }
 
     private static void Mark(Tab? tab, bool chosen)
     {
         if (tab is null) return;
         tab.Button.DefaultColor = chosen ? tab.Team : Resting;
-        tab.Label.Color = chosen ? Color.White : MenuStyle.Ink.WithAlpha(0.55f);
-        tab.Label.OutlineColor = chosen ? MenuStyle.LogoOutline.WithAlpha(0.6f) : Color.Clear;
+        tab.Key.Actions = chosen ? [] : [KeyAction.OtherArmy];
+        tab.KeyCap.SetActive(!chosen);
+        foreach (var label in new[] { tab.Label, tab.Count })
+        {
+            label.Color = chosen ? Color.White : MenuStyle.Ink.WithAlpha(0.55f);
+            label.OutlineColor = chosen ? MenuStyle.LogoOutline.WithAlpha(0.6f) : Color.Clear;
+        }
     }
 }

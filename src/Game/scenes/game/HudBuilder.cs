@@ -41,6 +41,9 @@ internal sealed record BattleHud(
 internal static class HudBuilder
 {
     private const float CellWidth = 124f;
+
+    /// <summary>Auto-play's state under the two toggles, in the auto-play button's space at 100 %.</summary>
+    private static readonly Vector2 AutoStateAt = new(-42f, -48f), AutoStateSize = new(148f, 26f);
     private static readonly Vector2 HiddenPageAt = new(0f, -780f);
 
     /// <summary>
@@ -69,7 +72,9 @@ internal static class HudBuilder
             WeaponsApart ? new Vector2((i - 1) * (width * Scale + 10f), WeaponY) : new Vector2(-178f + 134f * i, WeaponY);
 
         /// <summary>The foot of the top rows: the auto-play state under the toggles, or the weapons' row when it stands apart.</summary>
-        public float TopRowsFoot => WeaponsApart ? WeaponY - 36f * Scale : ToggleY - 61f * Scale;
+        public float TopRowsFoot => WeaponsApart
+            ? WeaponY - WeaponsBuilder.ButtonSize.Y / 2f * Scale
+            : ToggleY + (AutoStateAt.Y - AutoStateSize.Y / 2f) * Scale;
 
         /// <summary>
         /// A card of <paramref name="size"/> at 100 % hung from <paramref name="top"/> in the band above
@@ -86,7 +91,7 @@ internal static class HudBuilder
         public Vector2 PageAt => new(0f, -UiSpace.HalfHeight + 24f * Scale + ButtonHeight / 2f);
         public float WalletY => -UiSpace.HalfHeight + 196f * Scale;
         public float TrayTop => -UiSpace.HalfHeight + 236f * Scale;
-        public float HintY => -UiSpace.HalfHeight + 16f * Scale;
+        public float HintY => -UiSpace.HalfHeight + 12f * Scale;
 
         /// <summary>Puts <paramref name="widget"/> at <paramref name="at"/> grown by the factor about its middle.</summary>
         public T Grow<T>(T widget, Vector2 at) where T : Component
@@ -119,8 +124,7 @@ internal static class HudBuilder
         speed.SpeedLbl = HudWidgets.Text(speed.Owner, "Speed", "x1", new Vector2(20f, 26f), new Vector2(44f, 26f), 22f, depth: 2);
         var auto = layout.Grow(HudWidgets.IconButton<AutoPlayButton>(root, "AutoPlayButton", "icon_auto", Vector2.Zero, 64f, KeyAction.AutoPlay),
             new Vector2(edge, toggleY));
-        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", new Vector2(-42f, -48f), new Vector2(148f, 26f), 18f, TextAlign.Right,
-            depth: 2);
+        auto.StateLbl = HudWidgets.Text(auto.Owner, "State", "AUTO OFF", AutoStateAt, AutoStateSize, 18f, TextAlign.Right, depth: 2);
 
         var weaponBar = MenuWidgets.Group(root, "WeaponBar", new Vector2(0f, layout.WeaponY));
 

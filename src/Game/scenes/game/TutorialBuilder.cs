@@ -22,11 +22,11 @@ internal static class TutorialBuilder
     public const int PanelDepth = ClearScreenBuilder.PanelDepth - 20;
 
     private static readonly Vector2 CardSize = new(560f, 320f);
+    private static readonly Vector2 HandSize = new(96f, 96f);
+    private static readonly Color Shade = Color.FromHex(0x0B1020, 0.45f);
 
     /// <summary>Room kept between the card and the HUD's rows or the hand over the wallet.</summary>
     private const float Gap = 8f;
-    private static readonly Vector2 HandSize = new(96f, 96f);
-    private static readonly Color Shade = Color.FromHex(0x0B1020, 0.45f);
 
     public static TutorialOverlay Build(UIController hud, UiGrid firstPage)
     {

@@ -35,7 +35,8 @@ internal static class WeaponsBuilder
     /// <summary>The first blast marker of the cannon's row, in the tower's space; the rest follow toward −x.</summary>
     private static readonly Vector3 FirstMarkerAt = new(-2f, 0f, 0.5f);
 
-    private static readonly Vector2 ButtonSize = new(130f, 72f);
+    /// <summary>A weapon button at 100 %.</summary>
+    internal static readonly Vector2 ButtonSize = new(130f, 72f);
     private static readonly Color ButtonFace = Color.FromHex(0x2F5DA8);
     private static readonly Color ChargeFill = TeamPalette.Player;
     private static readonly Color Ink = Color.FromHex(0x1E2A3A);
