@@ -33,6 +33,10 @@ internal sealed class RunDriver(LaunchOptions options, ScriptDriver? script, Qui
             if (request.Quit && request.ExitCode == ExitCodes.Ok) request.ExitCode = ExitCodes.Failure;
         }
         if (last && options.ScreenshotPath is { } shot && request.ScreenshotPath is null)
+        {
             request.ScreenshotPath = Path.GetFullPath(shot);
+            // The host has told why; the run did not do what it was asked.
+            request.ScreenshotFailed = _ => { if (request.ExitCode == ExitCodes.Ok) request.ExitCode = ExitCodes.Failure; };
+        }
     }
 }
