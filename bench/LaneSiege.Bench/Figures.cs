@@ -80,11 +80,16 @@ internal static class Figures
                 output.WriteLine(string.Format(inv, "    without hit-point bars and damage numbers: {0,6:0.0} fps ({1,6:0.00} ms, update {2:0.00}, world {3:0.00}): they cost {4:0.00} ms a frame ({5:0} %); CPU {6:0.00} ms against {7:0.00}",
                     bare.Fps, 1000 / bare.Fps, bare.StepMs, bare.WorldMs, cost, 100 * cost * bare.Fps / 1000, bare.CpuMs, f.CpuMs));
             }
+            if (r.WithoutPictures is { } flat)
+                output.WriteLine(string.Format(inv, "    every unit part by part (no pictures): {0,6:0.0} fps ({1,6:0.00} ms, world {2:0.00}, present {3:0.00}), {4:0} triangles: pictures save {5:0.00} ms a frame; CPU {6:0.00} ms against {7:0.00}",
+                    flat.Fps, 1000 / flat.Fps, flat.WorldMs, flat.PresentMs, flat.WorldTriangles, 1000 / flat.Fps - 1000 / r.SceneFps, flat.CpuMs, f.CpuMs));
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));
             output.WriteLine(string.Format(inv, "    world triangles per frame: {0:0} (outline hulls and the faces the driver culls included); the raw side's meshes {1:0}",
                 f.WorldTriangles, r.RawTriangles));
+            output.WriteLine(string.Format(inv, "    units drawn as pictures per frame: {0:0.0} ({1:0.0} of them drawn anew), part by part {2:0.0}",
+                f.Pictures, f.NewPictures, f.PartGroups));
         }
         foreach (bool zoomedOut in new[] { true, false })
             output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)})");

@@ -15,6 +15,7 @@ internal static class WindowLoop
 
     /// <summary>Set to "off", every frame is drawn whole instead of only what changed since the last.</summary>
     public const string FrameCacheVariable = "LANE_SIEGE_FRAME_CACHE";
+    public const string UnitPicturesVariable = "LANE_SIEGE_UNIT_PICTURES";
 
     public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
@@ -57,6 +58,8 @@ internal static class WindowLoop
             PlacementAtClose = static (rt, placement) => WindowPlacementSetting.Save(rt.Preferences, placement),
             // A diagnostic switch: every frame drawn whole, to compare with the cached pictures.
             CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
+            // Another: every unit drawn part by part, to compare with their pictures.
+            UnitPictures = Environment.GetEnvironmentVariable(UnitPicturesVariable) != "off",
         });
         int code;
         try { code = host.Run(runtime, driver); }

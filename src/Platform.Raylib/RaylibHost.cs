@@ -100,6 +100,7 @@ public sealed class RaylibHost
             Options.WindowOpened?.Invoke();
             runtime.Device.Vibrated.Register(Vibrate);
             exitCode = Loop(runtime, driver, renderer);
+            Debug.Log($"drew {_drawn.Frames} frames: units shown from pictures {_drawn.Shown}, pictures drawn {_drawn.New}, units drawn part by part {_drawn.Parts}");
         }
         finally
         {
@@ -116,6 +117,9 @@ public sealed class RaylibHost
         }
         return exitCode;
     }
+
+    /// <summary>What the window drew over its life, for the log: frames, and units shown from pictures, pictures drawn and picture groups drawn part by part.</summary>
+    private (long Frames, long Shown, long New, long Parts) _drawn;
 
     private int Loop(Runtime runtime, IFrameDriver? driver, FrameRenderer renderer)
     {
@@ -148,6 +152,7 @@ public sealed class RaylibHost
             var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             var (dx, dy) = _shake.Next(request.DeltaSeconds, box.Scale);
             var passes = renderer.Draw(runtime.Drawing, box.Offset(dx, dy));
+            _drawn = (_drawn.Frames + 1, _drawn.Shown + passes.Pictures.Shown, _drawn.New + passes.Pictures.New, _drawn.Parts + passes.Pictures.Parts);
             if (request.ScreenshotPath is { } path && Screenshot(path) is { } failure) request.ScreenshotFailed?.Invoke(failure);
             long presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
@@ -160,7 +165,8 @@ public sealed class RaylibHost
             if (Options.FrameTimed is { } timed)
             {
                 double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
-                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles));
+                timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles,
+                    passes.Pictures.Shown + passes.Pictures.New, passes.Pictures.New, passes.Pictures.Parts));
             }
 
             if (request.Quit) return request.ExitCode;

@@ -66,6 +66,12 @@ public sealed record RaylibHostOptions
     public bool CacheStillFrames { get; init; } = true;
 
     /// <summary>
+    /// Draw units small on screen from pictures of them drawn once and reused (see
+    /// <see cref="PictureGroup"/>). Off draws every unit part by part (tests and benchmarks compare the two).
+    /// </summary>
+    public bool UnitPictures { get; init; } = true;
+
+    /// <summary>
     /// Frames per second while the window is minimised, hidden or out of focus: a few, since nobody
     /// is looking (the game pauses its battle there); the loop returns to its full rate the moment
     /// the window comes back. 0 or less keeps the full rate.

@@ -83,7 +83,8 @@ public sealed class PrimitiveGeometryTests
             if (level + 1 < PrimitiveMeshes.Levels) Assert.True(Stray(level + 1) > tolerance * 0.999f, $"{radius} px: level {level + 1} would do");
         }
         Assert.Equal(1f, PrimitiveMeshes.ToleranceAt(3f));
-        Assert.Equal(0.5f, PrimitiveMeshes.ToleranceAt(16f));
+        Assert.Equal(0.75f, PrimitiveMeshes.ToleranceAt(12f));
+        Assert.Equal(0.75f, PrimitiveMeshes.ToleranceAt(100f));
     }
 
     [Theory]

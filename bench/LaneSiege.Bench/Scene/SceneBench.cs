@@ -43,6 +43,9 @@ internal static class SceneBench
         public double RawCpuMs { get; init; }
         public double SpriteCpuMs { get; init; }
 
+        /// <summary>With the most units: the same scene with every unit drawn part by part, in rounds beside the others.</summary>
+        public SceneRound.Measured? WithoutPictures { get; init; }
+
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
 
@@ -61,6 +64,7 @@ internal static class SceneBench
             bool most = units == MostUnits;
             var scene = new List<SceneRound.Measured>();
             var bare = new List<SceneRound.Measured>();
+            var parts = new List<SceneRound.Measured>();
             var raw = new List<(double Fps, double Triangles, double CpuMs)>();
             var sprites = new List<(double Fps, double Triangles, double CpuMs)>();
             for (int round = 0; round < Rounds; round++)
@@ -78,6 +82,7 @@ internal static class SceneBench
                 battle.Feedback = false;
                 bare.Add(SceneRound.Run(battle, SecondsPerRound));
                 battle.Feedback = true;
+                parts.Add(SceneRound.Run(battle, SecondsPerRound, pictures: false));
             }
             var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(r => r.Fps), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
                 sprites.Average(s => s.Fps), bare.Count > 0 ? Average(bare) : null)
@@ -85,10 +90,12 @@ internal static class SceneBench
                 RawTriangles = raw.Average(r => r.Triangles),
                 RawCpuMs = raw.Average(r => r.CpuMs),
                 SpriteCpuMs = sprites.Average(s => s.CpuMs),
+                WithoutPictures = parts.Count > 0 ? Average(parts) : null,
             };
             results.Add(result);
             Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps"
-                + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : ""));
+                + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : "")
+                + (result.WithoutPictures is { } p ? $", units part by part {p.Fps:0.0} fps" : ""));
         }
         return results;
     }
@@ -96,5 +103,5 @@ internal static class SceneBench
     private static SceneRound.Measured Average(List<SceneRound.Measured> rounds) =>
         new(rounds.Average(s => s.Fps), rounds.Average(s => s.StepMs), rounds.Average(s => s.WorldMs), rounds.Average(s => s.UiMs),
             rounds.Average(s => s.PresentMs), rounds.Average(s => s.WorldTriangles), rounds.Average(s => s.StepBytes), rounds.Average(s => s.DrawBytes),
-            rounds.Average(s => s.CpuMs));
+            rounds.Average(s => s.CpuMs), rounds.Average(s => s.Pictures), rounds.Average(s => s.NewPictures), rounds.Average(s => s.PartGroups));
 }

@@ -22,7 +22,8 @@ internal static class SceneRound
     /// step (update and the draw list) and in drawing and presenting it.
     /// </summary>
     public sealed record Measured(double Fps, double StepMs, double WorldMs, double UiMs, double PresentMs, double WorldTriangles,
-        double StepBytes = double.NaN, double DrawBytes = double.NaN, double CpuMs = double.NaN)
+        double StepBytes = double.NaN, double DrawBytes = double.NaN, double CpuMs = double.NaN,
+        double Pictures = double.NaN, double NewPictures = double.NaN, double PartGroups = double.NaN)
     {
         public double DrawMs => WorldMs + UiMs;
     }
@@ -98,17 +99,18 @@ internal static class SceneRound
     /// draw lists of <paramref name="captureFrames"/> frames after the measured stretch go into it.
     /// </summary>
     public static Measured Run(BusyBattle battle, double seconds, List<RecordedFrame>? capture = null, int captureFrames = 0,
-        string? screenshot = null, int screenshotFrame = 24)
+        string? screenshot = null, int screenshotFrame = 24, bool pictures = true)
     {
         if (capture is null) captureFrames = 0;
         var driver = new Driver(battle, seconds, captureFrames, screenshotFrame, screenshot);
-        double step = 0, world = 0, ui = 0, present = 0, triangles = 0;
+        double step = 0, world = 0, ui = 0, present = 0, triangles = 0, shown = 0, fresh = 0, parts = 0;
         int timed = 0;
         var options = new RaylibHostOptions
         {
             Width = Width,
             Height = Height,
             Hidden = true,
+            UnitPictures = pictures,
             // The game asks for 60 frames a second; the benchmark wants the ceiling.
             TargetFrameRate = static _ => 0,
             FrameTimed = (_, t) =>
@@ -120,6 +122,9 @@ internal static class SceneRound
                 ui += t.Ui;
                 present += t.Present;
                 triangles += t.WorldTriangles;
+                shown += t.Pictures;
+                fresh += t.NewPictures;
+                parts += t.PartGroups;
             },
             BeforeDraw = (_, list) =>
             {
@@ -132,6 +137,7 @@ internal static class SceneRound
         double ms(double sum) => timed == 0 ? double.NaN : sum / timed * 1000.0;
         return new Measured(driver.Measured / driver.Seconds, ms(step), ms(world), ms(ui), ms(present), timed == 0 ? double.NaN : triangles / timed,
             driver.StepBytes / (double)Math.Max(1, driver.Measured), driver.DrawBytes / (double)Math.Max(1, driver.Measured - 1),
-            driver.CpuTime.TotalMilliseconds / Math.Max(1, driver.Measured));
+            driver.CpuTime.TotalMilliseconds / Math.Max(1, driver.Measured),
+            timed == 0 ? double.NaN : shown / timed, timed == 0 ? double.NaN : fresh / timed, timed == 0 ? double.NaN : parts / timed);
     }
 }

@@ -26,6 +26,8 @@ internal static class SceneShots
                 Width = SceneRound.Width,
                 Height = SceneRound.Height,
                 Hidden = true,
+                // As the game reads it: off draws every unit part by part, for pictures to lay beside.
+                UnitPictures = Environment.GetEnvironmentVariable("LANE_SIEGE_UNIT_PICTURES") != "off",
                 TargetFrameRate = static _ => 0,
             };
             new RaylibHost(options).Run(battle.Runtime, new Driver(battle, PathOf(zoomedOut)));

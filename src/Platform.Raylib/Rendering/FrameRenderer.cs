@@ -12,6 +12,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshBatches _batches;
+    private readonly UnitPictures _pictures;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
@@ -28,9 +29,10 @@ internal sealed class FrameRenderer : IDisposable
     {
         _meshes = new PrimitiveMeshes();
         _batches = new MeshBatches();
+        _pictures = new UnitPictures { Enabled = options.UnitPictures };
         _textures = new TextureCache(sprites);
         _text = new TextRenderer(options.FontFiles);
-        _world = new WorldPass(_meshes, _batches, _textures, _text);
+        _world = new WorldPass(_meshes, _batches, _textures, _text, _pictures);
         _ui = new UiPass(_textures, _text);
         _bounds = new ScreenBounds(_text.UiBounds);
         _worldInRegion = item => InRegion(_bounds.Of(item));
@@ -44,13 +46,14 @@ internal sealed class FrameRenderer : IDisposable
     /// changes less than half the window redraws only the changed pixels into the cached picture
     /// and copies that to the window; a frame that changes more is drawn straight to the window.
     /// Returns the seconds the world pass (clears included) and the UI passes (the copy included)
-    /// took, and the world's triangles.
+    /// took, the world's triangles and the units drawn as pictures (see <see cref="UnitPictures"/>).
     /// </summary>
-    public (double World, double Ui, int WorldTriangles) Draw(DrawList list, Letterbox box)
+    public (double World, double Ui, int WorldTriangles, (int Shown, int New, int Parts) Pictures) Draw(DrawList list, Letterbox box)
     {
         long start = Stopwatch.GetTimestamp();
         int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
         var window = new PixelRect(0, 0, width, height);
+        _world.Prepare(list, WorldBox(list, box));
         if (_cache is null) return Timed(start, DrawScene(list, box, window, height));
 
         var key = new FrameKey(width, height, box, list.Background, list.Backdrop, list.Camera, list.SideShade);
@@ -86,7 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         // window of blended quad far more slowly than it clears it.
         // The world fills the camera's view area: the portrait column, or the whole width of a
         // landscape window.
-        var world = list.Camera is { } view ? box.Across(view.ReferenceArea.X, view.ReferenceArea.Width) : box;
+        var world = WorldBox(list, box);
         Scissor(region.Intersect(new PixelRect(world.X, world.Y, world.X + world.Width, world.Y + world.Height)));
         RL.ClearBackground(Rgba.Of(list.Background.WithAlpha(1f)));
         Scissor(region);
@@ -106,6 +109,9 @@ internal sealed class FrameRenderer : IDisposable
         return (worldEnd, _world.Triangles);
     }
 
+    private static Letterbox WorldBox(DrawList list, Letterbox box) =>
+        list.Camera is { } view ? box.Across(view.ReferenceArea.X, view.ReferenceArea.Width) : box;
+
     /// <summary>An open popup's veil, carried over the world or backdrop beside the portrait column.</summary>
     private static void ShadeSides(Letterbox box, Color shade, int height)
     {
@@ -120,8 +126,8 @@ internal sealed class FrameRenderer : IDisposable
 
     private static void Scissor(PixelRect r) => RL.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
 
-    private static (double World, double Ui, int WorldTriangles) Timed(long start, (long World, int Triangles) split) =>
-        (Stopwatch.GetElapsedTime(start, split.World).TotalSeconds, Stopwatch.GetElapsedTime(split.World).TotalSeconds, split.Triangles);
+    private (double World, double Ui, int WorldTriangles, (int Shown, int New, int Parts) Pictures) Timed(long start, (long World, int Triangles) split) =>
+        (Stopwatch.GetElapsedTime(start, split.World).TotalSeconds, Stopwatch.GetElapsedTime(split.World).TotalSeconds, split.Triangles, _world.Pictures);
 
     /// <summary>
     /// Called after the frame was presented: adds new glyphs and trims caches. Text drawn before new
@@ -139,6 +145,7 @@ internal sealed class FrameRenderer : IDisposable
         _cache?.Dispose();
         _text.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
         _batches.Dispose();
         _meshes.Dispose();
     }

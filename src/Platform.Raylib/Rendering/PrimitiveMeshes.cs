@@ -71,10 +71,10 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     /// <summary>
     /// How far, in pixels, a facet may stray from the outline of a shape of that radius: a pixel on
-    /// small shapes, where the pixels hide a corner, down to half a pixel from 16 pixels up, where a
-    /// straight edge is long enough to see.
+    /// small shapes, where the pixels hide a corner, down to three quarters of a pixel from 12 pixels
+    /// up, where a straight edge is long enough to see (half a pixel finer showed no difference).
     /// </summary>
-    public static float ToleranceAt(float radiusPixels) => Math.Clamp(1.5f - radiusPixels / 16f, 0.5f, 1f);
+    public static float ToleranceAt(float radiusPixels) => Math.Clamp(1.5f - radiusPixels / 16f, 0.75f, 1f);
 
     // A polygon of n sides strays r (1 − cos(π/n)) from its circle of radius r: the largest radius
     // it serves is where that reaches the tolerance, which shrinks as the radius grows.

@@ -21,6 +21,10 @@ internal sealed class WorldPass
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly MeshBatches _batches;
+    private readonly UnitPictures _pictures;
+    private DrawList? _prepared;
+    private long _preparedFrame = -1;
+    private int _pictureTriangles;
     private readonly List<(float Depth, int Index)> _sorted = new();
     private readonly List<int> _additive = new();
     private readonly List<int> _texts = new();
@@ -33,9 +37,10 @@ internal sealed class WorldPass
     private float _viewportHeight;
     private Func<WorldItem, bool>? _shows;
 
-    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text)
+    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text, UnitPictures pictures)
     {
         _batches = batches;
+        _pictures = pictures;
         _meshes = meshes;
         _textures = textures;
         _text = text;
@@ -55,6 +60,10 @@ internal sealed class WorldPass
     {
         Triangles = 0;
         _shows = shows;
+        // Pictures worked out for another list (or none) stand for nothing here.
+        if (!ReferenceEquals(list, _prepared) || list.Frame != _preparedFrame) _pictures.Forget();
+        else Triangles = _pictureTriangles;
+        _prepared = null;
         if (list.Camera is not { } view || list.World.Count == 0) return;
         Begin(view, box, renderHeight);
         try
@@ -65,7 +74,30 @@ internal sealed class WorldPass
         finally { End(); }
     }
 
-    private void Begin(CameraView view, Letterbox box, int renderHeight)
+    /// <summary>
+    /// Before anything of the frame is drawn: works out which picture groups of
+    /// <paramref name="list"/> show as pictures in <paramref name="box"/> and draws their new
+    /// pictures (see <see cref="UnitPictures"/>); <see cref="Draw"/> of the same list shows them.
+    /// </summary>
+    public void Prepare(DrawList list, Letterbox box)
+    {
+        _pictureTriangles = 0;
+        _prepared = list;
+        _preparedFrame = list.Frame;
+        if (list.Camera is not { } view)
+        {
+            _pictures.Forget();
+            return;
+        }
+        Look(view, box);
+        _pictureTriangles = _pictures.Prepare(list, this, _batches);
+    }
+
+    /// <summary>The pictures shown, new pictures drawn and picture groups drawn part by part in the last frame.</summary>
+    public (int Shown, int New, int Parts) Pictures => _pictures.Counts;
+
+    // This frame's camera, worked out without touching the driver.
+    private void Look(CameraView view, Letterbox box)
     {
         _view = view;
         _volume = new ViewVolume(view);
@@ -75,7 +107,11 @@ internal sealed class WorldPass
         var up = new Vector3(view.Up.X, view.Up.Y, -view.Up.Z);
         _right = Vector3.Normalize(Vector3.Cross(_forward, up));
         _up = Vector3.Cross(_right, _forward);
+    }
 
+    private void Begin(CameraView view, Letterbox box, int renderHeight)
+    {
+        Look(view, box);
         Rlgl.DrawRenderBatchActive();
         // OpenGL counts viewport rows from the bottom of the window.
         Rlgl.Viewport(box.X, renderHeight - box.Y - box.Height, box.Width, box.Height);
@@ -109,10 +145,14 @@ internal sealed class WorldPass
         for (int i = 0; i < items.Count; i++)
         {
             if (_shows is { } shows && !shows(items[i])) continue;
-            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring) DrawMesh(mesh, batched: true);
+            if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring)
+            {
+                if (!_pictures.Covers(mesh.Group)) DrawMesh(mesh, batched: true);
+            }
             else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }
         Triangles += _batches.Draw();
+        Triangles += _pictures.DrawShown(_forward, _view);
         if (_sorted.Count == 0) return;
         // Sprites without see-through pixels write depth like solids; nearest first, so hidden
         // pixels are rejected before they are shaded.
@@ -139,7 +179,7 @@ internal sealed class WorldPass
             if (_shows is { } shows && !shows(items[i])) continue;
             switch (items[i])
             {
-                case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring: continue;
+                case MeshItem m when m.Color.A >= 0.999f && m.Shape != MeshShape.Ring || _pictures.Covers(m.Group): continue;
                 case BillboardItem b when IsOpaque(b) || !Seen(b): continue;
                 case ParticleItem p when !_volume.Sees(p.Position, p.Size * 0.5f * MathF.Sqrt(2f)): continue;
                 case ParticleItem { Additive: true }: _additive.Add(i); continue;
@@ -163,7 +203,7 @@ internal sealed class WorldPass
                 case BillboardItem b: DrawBillboard(b); break;
                 case ParticleItem p: DrawParticle(p); break;
                 case LineItem l: DrawLineCore(l); break;
-                case MeshItem { Shape: MeshShape.Ring } r: DrawRing(r); break;
+                case MeshItem { Shape: MeshShape.Ring } r: Triangles += DrawRing(r); break;
                 case MeshItem m: DrawMesh(m, batched: false); break;
             }
         }
@@ -199,33 +239,64 @@ internal sealed class WorldPass
         var w = item.World;
         bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
         if (!_volume.Sees(w.Translation, ViewVolume.BoxRadius(w, outline ? item.Outline : 0f))) return;
-        // The hull is the outline the eye sees, so its size picks the detail of both.
-        float radius = PrimitiveMeshes.RoundRadius(item.Shape, w) + (outline ? item.Outline : 0f);
-        if (_meshes.MeshOf(item.Shape, PrimitiveMeshes.LevelFor(radius * PixelsPerUnit(w.Translation))) is not { } mesh) return;
-        bool flip = w.GetDeterminant() < 0f;
-        Matrix4x4 hull = default;
-        if (outline)
-        {
-            // Grow the shape by the thickness on every side, measured in world units along each axis.
-            float Grow(Vector3 axis) => 1f + 2f * item.Outline / MathF.Max(1e-4f, axis.Length());
-            hull = Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
-        }
         if (batched)
         {
-            if (outline) _batches.Add(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), outline: true, flip);
-            _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
+            Queue(item, PixelsPerUnit(w.Translation));
             return;
         }
-        if (outline) Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), hull: true, _eye, _forward, _view.Orthographic);
+        if (MeshFor(item, PixelsPerUnit(w.Translation)) is not { } mesh) return;
+        if (outline)
+        {
+            var hull = Hull(w, item.Outline);
+            Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(hull), Rgba.Of(item.OutlineColor), hull: true, _eye, _forward, _view.Orthographic);
+        }
         Triangles += _seeThrough.Draw(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), hull: false, _eye, _forward, _view.Orthographic);
     }
 
+    /// <summary>Queues an opaque primitive and its hull for <see cref="MeshBatches"/>, at the detail its size at <paramref name="pixelsPerUnit"/> needs.</summary>
+    internal void Queue(MeshItem item, float pixelsPerUnit)
+    {
+        if (MeshFor(item, pixelsPerUnit) is not { } mesh) return;
+        var w = item.World;
+        bool flip = w.GetDeterminant() < 0f;
+        if (item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape))
+            _batches.Add(mesh, RaylibSpace.ModelRows(Hull(w, item.Outline)), Rgba.Of(item.OutlineColor), outline: true, flip);
+        _batches.Add(mesh, RaylibSpace.ModelRows(w), Rgba.Of(item.Color), outline: false, flip);
+    }
+
+    private Mesh? MeshFor(MeshItem item, float pixelsPerUnit) => _meshes.MeshOf(item.Shape, LevelAt(item, pixelsPerUnit));
+
+    // The hull is the outline the eye sees, so its size picks the detail of both.
+    private static int LevelAt(MeshItem item, float pixelsPerUnit)
+    {
+        bool outline = item.Outline > 0f && PrimitiveMeshes.IsSolid(item.Shape);
+        float radius = PrimitiveMeshes.RoundRadius(item.Shape, item.World) + (outline ? item.Outline : 0f);
+        return PrimitiveMeshes.LevelFor(radius * pixelsPerUnit);
+    }
+
+    /// <summary>The level of detail a part is drawn at where it stands this frame.</summary>
+    internal int LevelOf(MeshItem item) => LevelAt(item, PixelsPerUnit(item.World.Translation));
+
+    /// <summary>The outline hull of a shape placed by <paramref name="w"/>: grown by the thickness on every side, measured in world units along each axis.</summary>
+    internal static Matrix4x4 Hull(in Matrix4x4 w, float thickness)
+    {
+        float Grow(Vector3 axis) => 1f + 2f * thickness / MathF.Max(1e-4f, axis.Length());
+        return Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
+    }
+
+    /// <summary>This frame's eye, Raylib's space.</summary>
+    internal Vector3 Eye => _eye;
+
+    /// <summary>True unless the sphere (world space) lies wholly outside this frame's view.</summary>
+    internal bool Sees(Vector3 centre, float radius) => _volume.Sees(centre, radius);
+
     /// <summary>Window pixels one world unit covers at that point of the world.</summary>
-    private float PixelsPerUnit(Vector3 world) => _view.Orthographic
+    internal float PixelsPerUnit(Vector3 world) => _view.Orthographic
         ? _viewportHeight / (2f * MathF.Max(1e-3f, _view.OrthographicHalfHeight))
         : _viewportHeight / (2f * MathF.Tan(_view.FieldOfViewDegrees * MathF.PI / 360f) * MathF.Max(1e-3f, Depth(world)));
 
-    private void DrawRing(MeshItem item)
+    /// <summary>A ring gauge as quads, with rlgl's matrices as they stand; the triangles handed over.</summary>
+    internal int DrawRing(MeshItem item)
     {
         const float outer = 0.5f, inner = 0.35f;
         int segments = Math.Max(2, (int)MathF.Ceiling(item.ArcDegrees / 360f * 72f));
@@ -237,7 +308,6 @@ internal sealed class WorldPass
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(TextureCache.White.U, TextureCache.White.V);
-        Triangles += 2 * segments;
         for (int s = 0; s < segments; s++)
         {
             Rlgl.CheckRenderBatchLimit(4);
@@ -252,6 +322,7 @@ internal sealed class WorldPass
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return 2 * segments;
 
         void Corner(Vector3 local)
         {

@@ -41,6 +41,12 @@ public sealed class DrawList
     public Color? SideShade { get; set; }
 
     public List<WorldItem> World { get; } = new();
+
+    /// <summary>
+    /// The groups of parts that may be drawn as one picture this frame (see <see cref="PictureGroup"/>);
+    /// a <see cref="MeshItem.Group"/> is an index into it.
+    /// </summary>
+    public List<PictureGroupItem> Groups { get; } = new();
     public List<UiItem> Ui { get; } = new();
     public List<UiItem> Overlay { get; } = new();
 
@@ -50,10 +56,10 @@ public sealed class DrawList
     public long Frame { get; private set; }
 
     /// <summary>Adds a primitive to the world (see <see cref="MeshItem"/>).</summary>
-    public MeshItem AddMesh(MeshShape shape, in Matrix4x4 world, Color color, float outline = 0f, Color outlineColor = default, float arcDegrees = 360f)
+    public MeshItem AddMesh(MeshShape shape, in Matrix4x4 world, Color color, float outline = 0f, Color outlineColor = default, float arcDegrees = 360f,
+        int group = -1)
     {
-        var item = _meshes.Next()?.Set(shape, world, color, outline, outlineColor, arcDegrees)
-            ?? _meshes.Keep(new MeshItem(shape, world, color, outline, outlineColor, arcDegrees));
+        var item = (_meshes.Next() ?? _meshes.Keep(new MeshItem(shape, world, color))).Set(shape, world, color, outline, outlineColor, arcDegrees, group);
         World.Add(item);
         return item;
     }
@@ -91,9 +97,17 @@ public sealed class DrawList
         return item;
     }
 
+    /// <summary>Opens a group of parts drawn as one picture: its number for <see cref="AddMesh"/>.</summary>
+    public int AddGroup(Vector3 anchor, float height)
+    {
+        Groups.Add(new PictureGroupItem(anchor, height));
+        return Groups.Count - 1;
+    }
+
     internal void Clear()
     {
         Frame++;
+        Groups.Clear();
         _meshes.NextFrame();
         _particles.NextFrame();
         _lines.NextFrame();
@@ -178,12 +192,21 @@ public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, flo
     public Color OutlineColor { get; private set; } = OutlineColor;
     public float ArcDegrees { get; private set; } = ArcDegrees;
 
-    internal MeshItem Set(MeshShape shape, in Matrix4x4 world, Color color, float outline, Color outlineColor, float arcDegrees)
+    /// <summary>The picture group (an index into <see cref="DrawList.Groups"/>) the part belongs to this frame, or −1.</summary>
+    public int Group { get; private set; } = -1;
+
+    internal MeshItem Set(MeshShape shape, in Matrix4x4 world, Color color, float outline, Color outlineColor, float arcDegrees, int group)
     {
-        (Shape, World, Color, Outline, OutlineColor, ArcDegrees) = (shape, world, color, outline, outlineColor, arcDegrees);
+        (Shape, World, Color, Outline, OutlineColor, ArcDegrees, Group) = (shape, world, color, outline, outlineColor, arcDegrees, group);
         return this;
     }
 }
+
+/// <summary>
+/// A group of parts that may be drawn as one picture: where it stands (its feet, world space) and
+/// how tall, in world units.
+/// </summary>
+public readonly record struct PictureGroupItem(Vector3 Anchor, float Height);
 
 /// <summary>A camera-facing sprite: centre in world space, size in world units, optionally mirrored.</summary>
 public sealed record BillboardItem(string Sprite, Vector3 Position, Vector2 Size, Color Color, float RotationDegrees = 0f,

@@ -33,6 +33,12 @@ public sealed class ModelRenderer : Component, ITintable, IWorldRenderer
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)
         * Matrix4x4.CreateTranslation(LocalOffset) * Placement.WorldMatrix;
 
+    private PictureGroup? _group;
+
+    // Looked up as the part comes on: a part moved out of its group's object while shown (none is)
+    // would still ask to join its picture, and its placement, part of the picture's key, keep it right.
+    protected internal override void OnActivate() => _group = GetComponentInParent<PictureGroup>();
+
     void IWorldRenderer.Render(DrawList list)
     {
         if (Color.A <= 0f) return;
@@ -40,6 +46,6 @@ public sealed class ModelRenderer : Component, ITintable, IWorldRenderer
         var outlineColor = Material.GetColor(Material.OutlineColor, Color.Black).WithAlpha(Color.A);
         var arc = Math.Clamp(Material.GetFloat(Material.Arc, 360f), 0f, 360f);
         if (Shape == MeshShape.Ring && arc <= 0f) return;
-        list.AddMesh(Shape, WorldMatrix, Color, outline, outlineColor, arc);
+        list.AddMesh(Shape, WorldMatrix, Color, outline, outlineColor, arc, _group?.SlotIn(list) ?? -1);
     }
 }

@@ -9,6 +9,10 @@ namespace LaneSiege.Game.Combat;
 /// lunges (a blow) or kicks back (a shot) on it. A knocked-back or dying unit flails. Each hit the
 /// unit takes flashes its parts white. The knockback's hop and tilt and the shrink on death are the
 /// unit's own tweens on the unit object; the pose only moves the pieces inside the model.
+/// While the unit stands small on screen its pose moves in steps (a dozen a stride, ten a breath,
+/// quarters of a wind-up and a lunge, thirds of a flash), so units of a kind share looks and the
+/// host can draw each look once as a picture (<see cref="PictureGroup"/>) and reuse it; a tumble is
+/// drawn part by part.
 /// </summary>
 public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
 {
@@ -35,7 +39,13 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     private PartsFlash _look = new([]);
     private Vector3 _headRest, _weaponRest, _offHandRest, _legFrontRest, _legBackRest;
 
+    /// <summary>Steps of a stride, of a breath and of a wind-up or lunge while the pose moves in steps.</summary>
+    private const float StrideSteps = 12f, BreathSteps = 10f, StrikeSteps = 4f, FlashSteps = 3f;
+
+    private const float BreathSeconds = 1.3f;
+
     private AnimationController? _anim;
+    private PictureGroup? _picture;
     private Character? _unit;
     private int _lastHp;
     private float _clock;
@@ -75,6 +85,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     protected override void OnActivate()
     {
         _anim = GetComponent<AnimationController>();
+        _picture = GetComponent<PictureGroup>();
         _unit = GetComponentInParent<Character>();
         _lastHp = _unit?.CurrentHP ?? 0;
         _clock = 0f;
@@ -104,15 +115,20 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
             if (_unit.CurrentHP < _lastHp) _flash.Start(frame);
             _lastHp = _unit.CurrentHP;
         }
+        bool tumbling = _unit is { IsKnockBack: true } or { IsDead: true };
+        bool stepped = !tumbling && _picture is { IsSmallOnScreen: true };
         if (dt > 0f)
         {
             _clock += dt;
-            var target = Target();
+            var target = Target(stepped);
             float k = 1f - MathF.Exp(-dt * 18f);
-            _now = Pose.Lerp(_now, target, k);
+            // Stepping, the pose goes straight to each step: eased, every unit's would be its own.
+            _now = stepped ? target : Pose.Lerp(_now, target, k);
             Apply(_now);
         }
-        _look.Show(_flash.Value);
+        // Stepping, a flash fades in thirds too: each third a look of its own to draw once.
+        _look.Show(stepped ? MathF.Ceiling(_flash.Value * FlashSteps) / FlashSteps : _flash.Value);
+        if (_picture is not null) _picture.Settled = stepped;
     }
 
     /// <summary>
@@ -151,21 +167,26 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
     }
 
     /// <summary>The pose the model is heading for this frame.</summary>
-    private Pose Target()
+    private Pose Target(bool stepped)
     {
         if (_unit is { IsKnockBack: true } or { IsDead: true }) return Pose.Flail;
         var state = _anim?.CurrentState;
         switch (state?.Name)
         {
             case "Run":
-                return Pose.Walk(_anim!.NormalizedTime);
+                float stride = _anim!.NormalizedTime;
+                return Pose.Walk(stepped ? Step(stride % 1f, StrideSteps) : stride);
             case "Attack":
-                float windUp = WindUp(state, _anim!.StateTime);
-                return Strikes ? Pose.Blow(windUp, _lunge.Value) : Pose.Shot(windUp, _lunge.Value);
+                float windUp = WindUp(state, _anim!.StateTime), lunge = _lunge.Value;
+                if (stepped) (windUp, lunge) = (MathF.Round(windUp * StrikeSteps) / StrikeSteps, MathF.Round(lunge * StrikeSteps) / StrikeSteps);
+                return Strikes ? Pose.Blow(windUp, lunge) : Pose.Shot(windUp, lunge);
             default:
-                return Pose.Idle(_clock);
+                return Pose.Idle(stepped ? Step(_clock % BreathSeconds / BreathSeconds, BreathSteps) * BreathSeconds : _clock);
         }
     }
+
+    /// <summary>A share of a cycle (0 to 1) down to the last of <paramref name="steps"/> steps.</summary>
+    private static float Step(float share, float steps) => MathF.Floor(share * steps) / steps;
 
     /// <summary>0 far from the next "Fire" of the clip, rising to 1 as it comes.</summary>
     private static float WindUp(AnimationStateDefinition state, float at)
@@ -219,7 +240,7 @@ public sealed class UnitPose : Component, ILateUpdate, IClipEventHandler
 
         public static Pose Idle(float clock)
         {
-            float breath = MathF.Sin(clock * MathF.Tau / 1.3f);
+            float breath = MathF.Sin(clock * MathF.Tau / BreathSeconds);
             return new Pose(0f, 0f, 0f, 1f + 0.025f * breath, 2f * breath, 4f * breath, -3f * breath, 0f);
         }
 

@@ -55,6 +55,7 @@ public static class UnitTemplateBuilder
 
         AddEquipment(character, model, file);
         float height = UnitHeight(file);
+        model.AddComponent<PictureGroup>().Height = height;
         character.StuntFx = UnitLooks.Stun(unit, height);
         if (file.HitFx) character.HitFx = UnitLooks.HitSparks(unit, height);
         character.SpawnFx = UnitLooks.SpawnPuff(unit);
