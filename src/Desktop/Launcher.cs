@@ -27,6 +27,12 @@ public static class Launcher
                 stderr.WriteLine($"lane-siege: {e.Message}");
                 return ExitCodes.ScriptFailure;
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"lane-siege: --script: '{scriptPath}' can't be read ({e.Message.TrimEnd('.')})");
+                stderr.WriteLine(CommandLine.Usage);
+                return ExitCodes.BadCommandLine;
+            }
         }
 
         using var log = LogFile.Open(options.LogPath, stderr);

@@ -128,6 +128,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_script_file_that_cannot_be_read_is_a_bad_command_line()
+    {
+        var path = Path.Combine(_dir, "held.txt");
+        File.WriteAllText(path, "frames 1\n");
+        // Held exclusively, as an editor saving it might: reading it fails.
+        using var held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+        var (code, _, err) = Launch("--headless", "--script", path, "--data-dir", _dir);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"lane-siege: --script: '{path}' can't be read", err);
+    }
+
+    [Fact]
     public void A_script_that_ends_or_quits_exits_0_and_the_log_file_gets_the_lines()
     {
         var path = Path.Combine(_dir, "ok.txt");
