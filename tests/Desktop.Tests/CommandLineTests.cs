@@ -64,6 +64,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log", "--dev" })
             Assert.Contains(flag, output);
+        // Each value is named as the usage line names it.
+        foreach (var (flag, value) in System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, @"\[(--[a-z-]+) ([^\]]+)\]").Select(m => (m.Groups[1].Value, m.Groups[2].Value)))
+            Assert.Matches($@"{flag} <{System.Text.RegularExpressions.Regex.Escape(value)}>\s", output);
     }
 
     [Theory]
