@@ -1,4 +1,5 @@
 using System.CommandLine;
+using LaneSiege.Platform;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -84,8 +85,12 @@ public static partial class CommandLine
 
     private static float ParseSeconds(string s)
     {
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || v > 1f)
-            throw new FormatException($"--fixed-dt: '{s}' is not a number of seconds above 0 and at most 1");
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || !float.IsFinite(v))
+            throw new FormatException($"--fixed-dt: '{s}' is not a number of seconds above 0");
+        // The runtime caps every frame's step there (a stall never jumps a battle): a longer step
+        // would quietly run slower than asked.
+        if (v > GameTime.MaxFrameDelta)
+            throw new FormatException($"--fixed-dt: '{s}' is longer than one frame may step (at most {GameTime.MaxFrameDelta:0.###} s)");
         return v;
     }
 
