@@ -15,11 +15,11 @@ public sealed class SpawnRules : Component
     /// <summary>Seconds after a boss arrives until the paused music plays on.</summary>
     private const float BossMusicPauseSeconds = 3f;
 
-    /// <summary>A boss stands this much larger than its kind.</summary>
+    /// <summary>
+    /// A boss stands this much larger than its kind. A unit's root is at its feet, so the bigger
+    /// body grows upward from the ground and needs no lift (one floated it above the lane).
+    /// </summary>
     private const float BossScale = 1.5f;
-
-    /// <summary>A boss stands this much higher, so its bigger body stays on the ground.</summary>
-    private const float BossLift = 0.7f;
 
     private StageData _data = new();
     private EnemyList _roster = new();
@@ -116,11 +116,7 @@ public sealed class SpawnRules : Component
         var copy = Runtime.Instantiate(template.Owner, _enemySpawnPoint.Placement);
         var p = copy.Placement;
         p.Position = p.Position with { Z = _enemySpawnPoint.Placement.Position.Z + Random.Range(0f, 1f) };
-        if (isBoss)
-        {
-            p.LocalScale *= BossScale;
-            p.LocalPosition += BossLift * Vector3.UnitY;
-        }
+        if (isBoss) p.LocalScale *= BossScale;
         copy.SetActive(true);
         var enemy = copy.GetComponent<Character>()!;
         if (!EnemiesList.Contains(enemy)) EnemiesList.Add(enemy);

@@ -10,7 +10,7 @@ public sealed class EnemyWaveTests
     private const int Warlord = 7;
 
     [Fact]
-    public void A_boss_arrives_big_and_raised_strikes_every_player_unit_once_and_pauses_the_music_for_three_seconds()
+    public void A_boss_arrives_big_on_the_ground_strikes_every_player_unit_once_and_pauses_the_music_for_three_seconds()
     {
         using var game = BattleGame.Start(10);
         game.ClearSpawnRules();
@@ -23,7 +23,8 @@ public sealed class EnemyWaveTests
         var plain = game.SpawnEnemy(Warlord);
 
         Assert.Equal(new Vector3(1.5f), boss.Placement.LocalScale);
-        Assert.Equal(plain.Placement.LocalPosition.Y + 0.7f, boss.Placement.LocalPosition.Y, 4);
+        // A unit stands on its feet at its root, so the bigger boss walks the same ground as its kind.
+        Assert.Equal(plain.Placement.Position.Y, boss.Placement.Position.Y, 4);
         int rawDamage = game.EnemyTemplate(Warlord).Data.Damage;
         Assert.All(scouts, s => Assert.Equal(95 - rawDamage, s.CurrentHP));
         Assert.All(scouts, s => Assert.True(s.IsKnockBack));
