@@ -214,6 +214,8 @@ internal sealed class UnitPictures : IDisposable
         if (right.LengthSquared() < 1e-6f) return false;
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(right, sight);
+        var rightGame = RaylibSpace.Point(right);
+        var upGame = RaylibSpace.Point(up);
 
         // The key, and the picture's extent across the line of sight.
         int count = 0;
@@ -241,18 +243,21 @@ internal sealed class UnitPictures : IDisposable
             _key[at++] = outline ? Q(m.Outline) : m.Shape == MeshShape.Ring ? (int)MathF.Round(m.ArcDegrees * 16f) : 0;
             _key[at++] = outline ? Packed(m.OutlineColor) : 0;
 
-            // The box round the part (its hull's, when outlined) seen across the line of sight.
-            var model = RaylibSpace.ModelRows(outline ? WorldPass.Hull(w, m.Outline) : w);
-            var middle = model.Translation - centre;
-            var ax = new Vector3(model.M11, model.M12, model.M13);
-            var ay = new Vector3(model.M21, model.M22, model.M23);
-            var az = new Vector3(model.M31, model.M32, model.M33);
-            float halfX = 0.5f * (MathF.Abs(Vector3.Dot(ax, right)) + MathF.Abs(Vector3.Dot(ay, right)) + MathF.Abs(Vector3.Dot(az, right)));
-            float halfY = 0.5f * (MathF.Abs(Vector3.Dot(ax, up)) + MathF.Abs(Vector3.Dot(ay, up)) + MathF.Abs(Vector3.Dot(az, up)));
-            float x = Vector3.Dot(middle, right), y = Vector3.Dot(middle, up);
+            // The box round the part (its hull's, when outlined) seen across the line of sight,
+            // measured in the game's space, where the mirrored axes give the same lengths.
+            var middle = w.Translation - centreWorld;
+            var ax = new Vector3(w.M11, w.M12, w.M13);
+            var ay = new Vector3(w.M21, w.M22, w.M23);
+            var az = new Vector3(w.M31, w.M32, w.M33);
+            float lx = ax.Length(), ly = ay.Length(), lz = az.Length();
+            float grow = outline ? 2f * m.Outline : 0f;
+            float gx = 1f + grow / MathF.Max(1e-4f, lx), gy = 1f + grow / MathF.Max(1e-4f, ly), gz = 1f + grow / MathF.Max(1e-4f, lz);
+            float halfX = 0.5f * (MathF.Abs(Vector3.Dot(ax, rightGame)) * gx + MathF.Abs(Vector3.Dot(ay, rightGame)) * gy + MathF.Abs(Vector3.Dot(az, rightGame)) * gz);
+            float halfY = 0.5f * (MathF.Abs(Vector3.Dot(ax, upGame)) * gx + MathF.Abs(Vector3.Dot(ay, upGame)) * gy + MathF.Abs(Vector3.Dot(az, upGame)) * gz);
+            float x = Vector3.Dot(middle, rightGame), y = Vector3.Dot(middle, upGame);
             minX = MathF.Min(minX, x - halfX); maxX = MathF.Max(maxX, x + halfX);
             minY = MathF.Min(minY, y - halfY); maxY = MathF.Max(maxY, y + halfY);
-            reach = MathF.Max(reach, middle.Length() + 0.5f * (ax.Length() + ay.Length() + az.Length()));
+            reach = MathF.Max(reach, middle.Length() + 0.5f * (lx * gx + ly * gy + lz * gz));
         }
 
         plan.Centre = centre;
