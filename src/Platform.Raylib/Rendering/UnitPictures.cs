@@ -121,7 +121,6 @@ internal sealed class UnitPictures : IDisposable
         public int Page, Cell;
         public Vector3 Centre, Right, Up, Sight;
         public float Scale;
-        public bool New;
     }
 
     private readonly Page[] _pages = CellSizes.Select(s => new Page(s)).ToArray();
@@ -138,7 +137,7 @@ internal sealed class UnitPictures : IDisposable
     /// <summary>False draws every group part by part.</summary>
     public bool Enabled { get; init; } = true;
 
-    /// <summary>The pictures shown, new pictures drawn, and groups drawn part by part in the last frame.</summary>
+    /// <summary>The groups shown from pictures (or left out unseen), the pictures drawn anew among them, and the groups drawn part by part in the last frame.</summary>
     public (int Shown, int New, int Parts) Counts { get; private set; }
 
     /// <summary>Whether group <paramref name="group"/> is drawn from its picture this frame (or left out, unseen): its parts are not drawn.</summary>
@@ -151,8 +150,8 @@ internal sealed class UnitPictures : IDisposable
 
     /// <summary>
     /// Works out this frame's pictures for <paramref name="list"/> and draws the new ones into their
-    /// cells. <paramref name="pass"/> gives the camera (its <see cref="WorldPass.Look"/> already
-    /// taken) and queues parts for drawing. Runs before anything of the frame is drawn.
+    /// cells. <paramref name="pass"/> gives this frame's camera and queues parts for drawing. Runs
+    /// before anything of the frame is drawn.
     /// </summary>
     public int Prepare(DrawList list, WorldPass pass, MeshBatches batches)
     {
@@ -187,7 +186,7 @@ internal sealed class UnitPictures : IDisposable
             if (plan.Usable && Place(g, ref plan, groups[g], items, pass)) shown++;
             else parts++;
         }
-        Counts = (shown - _new.Count, _new.Count, parts);
+        Counts = (shown, _new.Count, parts);
         return _new.Count == 0 ? 0 : DrawNew(items, pass, batches);
     }
 
@@ -305,7 +304,7 @@ internal sealed class UnitPictures : IDisposable
         cell.Width = texels / stepScale;
         cell.Height = texelsHigh / stepScale;
         _index[hash] = (pageIndex, cellIndex);
-        (plan.Page, plan.Cell, plan.Shown, plan.New) = (pageIndex, cellIndex, true, true);
+        (plan.Page, plan.Cell, plan.Shown) = (pageIndex, cellIndex, true);
         _new.Add(g);
         return true;
 
@@ -469,17 +468,11 @@ internal sealed class UnitPictures : IDisposable
         Rlgl.SetTexture(page.Colour);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub((byte)(Math.Clamp(Vector3.Dot(plan.Sight, forward), 0f, 1f) * 255f + 0.5f), 255, 255, 255);
-        Vertex(left + bottom + high, u0, v1);
-        Vertex(left + bottom, u0, v0);
-        Vertex(left + bottom + across, u1, v0);
-        Vertex(left + bottom + across + high, u1, v1);
+        WorldPass.Vertex(left + bottom + high, u0, v1);
+        WorldPass.Vertex(left + bottom, u0, v0);
+        WorldPass.Vertex(left + bottom + across, u1, v0);
+        WorldPass.Vertex(left + bottom + across + high, u1, v1);
         Rlgl.End();
-    }
-
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public void Dispose()

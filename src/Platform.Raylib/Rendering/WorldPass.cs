@@ -430,7 +430,7 @@ internal sealed class WorldPass
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
+    internal static void Vertex(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
