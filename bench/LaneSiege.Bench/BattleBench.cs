@@ -91,24 +91,10 @@ public static class BattleBench
         controller.Data.MaxEnemy = int.MaxValue;
         var friendly = runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly;
         var enemies = runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies;
-        for (int i = 0; i < units / 2; i++)
-        {
-            controller.CurrentMoney = 100_000;
-            if (friendly[i % 9] is { } f) controller.SpawnFriendly(f);
-            controller.StartRoutine(controller.SpawnEnemy(i % Math.Min(7, enemies.Count), 0f, false));
-        }
+        for (int i = 0; i < units / 2; i++) PutDown(controller, friendly, enemies, i);
         for (int i = 0; i < 30; i++) runtime.Step(Frame);
         int objects = runtime.Scenes.AllObjects().Count();
-        // The meter's reads (two clock and two allocation counter reads a phase) cost about a
-        // microsecond a frame, well inside the noise of these figures.
-        var meter = new PhaseMeter();
-        runtime.Meter = meter;
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        const int frames = 240;
-        for (int i = 0; i < frames; i++) runtime.Step(Frame);
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        var (ms, bytes, meter) = Measure(runtime);
         var volumes = runtime.Scenes.FindAllActive<TriggerVolume>()
             .Select(v => v.WorldBounds).Select(b => new Volume((b.Min + b.Max) / 2f, b.Max - b.Min)).ToList();
         float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Center.X) - volumes.Min(v => v.Center.X);
@@ -141,24 +127,34 @@ public static class BattleBench
         int half = units / 2, spawned = 0;
         for (int frame = 0; frame < 600; frame++)
         {
-            for (; frame < spreadFrames && spawned < (frame + 1) * half / spreadFrames; spawned++)
-            {
-                controller.CurrentMoney = 100_000;
-                if (friendly[spawned % 9] is { } f) controller.SpawnFriendly(f);
-                controller.StartRoutine(controller.SpawnEnemy(spawned % Math.Min(7, enemies.Count), 0f, false));
-            }
+            for (; frame < spreadFrames && spawned < (frame + 1) * half / spreadFrames; spawned++) PutDown(controller, friendly, enemies, spawned);
             runtime.Step(Frame);
         }
         int objects = runtime.Scenes.AllObjects().Count();
+        var (ms, bytes, meter) = Measure(runtime);
+        return new Battle(ms, objects, [], 0f, runtime.Physics.OverlappingPairs, bytes, meter);
+    }
+
+    /// <summary>One unit a side: the <paramref name="i"/>-th of the rosters in turn, paid for.</summary>
+    private static void PutDown(GameController controller, List<Character?> friendly, List<Character?> enemies, int i)
+    {
+        controller.CurrentMoney = 100_000;
+        if (friendly[i % 9] is { } f) controller.SpawnFriendly(f);
+        controller.StartRoutine(controller.SpawnEnemy(i % Math.Min(7, enemies.Count), 0f, false));
+    }
+
+    /// <summary>240 frames: the milliseconds and the bytes (on the loop's thread) a frame, and where they went by phase.</summary>
+    private static (double Ms, double Bytes, PhaseMeter Meter) Measure(Runtime runtime)
+    {
+        // The meter's reads (two clock and two allocation counter reads a phase) cost about a
+        // microsecond a frame, well inside the noise of these figures.
         var meter = new PhaseMeter();
         runtime.Meter = meter;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 240;
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        return new Battle(ms, objects, [], 0f, runtime.Physics.OverlappingPairs, bytes, meter);
+        return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames, meter);
     }
 
     /// <summary>As many volumes of a unit's reach as the battle has, spread evenly over as long a lane.</summary>

@@ -70,6 +70,9 @@ internal static class Figures
                 r.RawFps, 1000 / r.RawFps, r.Ratio, TargetRatio, Met(r.Ratio < TargetRatio)));
             output.WriteLine(string.Format(inv, "    sprite yardstick, the same units as pictures: {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x sprites   (target under {3} x: {4})",
                 r.SpriteFps, 1000 / r.SpriteFps, r.SpriteRatio, SpriteTargetRatio, Met(r.SpriteRatio < SpriteTargetRatio)));
+            output.WriteLine(string.Format(inv, "    sprite yardstick in the whole scene (backdrop, bases, effects, bars and numbers as the raw side draws them): {0,6:0.0} fps ({1,6:0.00} ms): scene frame = {2:0.00} x   (target under {3} x: {4}); CPU {5:0.00} ms ({6:0.00} x)",
+                r.SpriteInSceneFps, 1000 / r.SpriteInSceneFps, r.SpriteInSceneRatio, SpriteTargetRatio, Met(r.SpriteInSceneRatio < SpriteTargetRatio),
+                r.SpriteInSceneCpuMs, f.CpuMs / r.SpriteInSceneCpuMs));
             // CPU time counts every thread's work, the rasteriser's included, and is less swayed than
             // the wall clock by other programs on a busy machine.
             output.WriteLine(string.Format(inv, "    CPU time a frame (all threads): scene {0:0.00} ms, raw {1:0.00} ms ({2:0.00} x), sprites {3:0.00} ms ({4:0.00} x)",
@@ -92,7 +95,7 @@ internal static class Figures
                 f.Pictures, f.NewPictures, f.PartGroups));
         }
         foreach (bool zoomedOut in new[] { true, false })
-            output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)})");
+            output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)}, sprites in the scene: {SceneBench.SpriteInSceneScreenshot(zoomedOut)})");
     }
 
     /// <summary>The same busy frames with the units drawn from pictures and part by part.</summary>

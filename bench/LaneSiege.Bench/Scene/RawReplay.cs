@@ -39,7 +39,7 @@ internal sealed unsafe class RawReplay : IDisposable
     private readonly Texture2D _glowStrip;
     private readonly uint _white = Rlgl.GetTextureIdDefault();
     private Letterbox _box;
-    private bool _asSprites;
+    private ReplaySide _side;
     private Camera3D _camera;
 
     private RawReplay(SpriteCatalog catalog)
@@ -62,12 +62,14 @@ internal sealed unsafe class RawReplay : IDisposable
     /// turn for <paramref name="seconds"/> after a warm-up; frames per second. A screenshot of
     /// the replayed frame <paramref name="screenshotFrame"/> is written when a path is given.
     /// </summary>
-    /// <param name="asSprites">
-    /// Draw the world as the sprite yardstick: the ground, the two bases and each unit as three
-    /// textured quads (its shadow, its picture, a glint), instead of the recorded world items.
+    /// <param name="side">
+    /// <see cref="ReplaySide.Sprites"/>: the world as the sprite yardstick, the ground, the two bases
+    /// and each unit as three textured quads (its shadow, its picture, a glint), instead of the
+    /// recorded world items. <see cref="ReplaySide.SpritesInScene"/>: every recorded world item the
+    /// raw side draws but the units' parts, and each unit as those three quads.
     /// </param>
     public static (double Fps, double Triangles, double CpuMs) Run(IReadOnlyList<RecordedFrame> frames, SpriteCatalog sprites, double seconds, string? screenshot = null,
-        int screenshotFrame = 24, bool asSprites = false)
+        int screenshotFrame = 24, ReplaySide side = ReplaySide.Raw)
     {
         if (frames.Count == 0) return (double.NaN, double.NaN, double.NaN);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -76,7 +78,7 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.SetTargetFPS(0);
         try
         {
-            using var replay = new RawReplay(sprites) { _asSprites = asSprites };
+            using var replay = new RawReplay(sprites) { _side = side };
             replay._box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
             replay.LoadFont(frames);
             var prepared = frames.Select(replay.Prepare).ToArray();
@@ -111,7 +113,7 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         RL.ClearBackground(frame.Background);
         RL.EndScissorMode();
-        if (frame.Camera is { } spriteCamera && _asSprites)
+        if (frame.Camera is { } spriteCamera && _side == ReplaySide.Sprites)
         {
             DrawSprites(frame, spriteCamera);
             DrawUi(frame.Ui);
@@ -132,6 +134,7 @@ internal sealed unsafe class RawReplay : IDisposable
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            if (_side == ReplaySide.SpritesInScene) DrawUnitQuads(frame, camera);
             foreach (var d in frame.Faded) d.Run(this);
             Rlgl.DisableBackfaceCulling();
             foreach (var d in frame.SeeThrough) d.Run(this);
@@ -160,6 +163,14 @@ internal sealed unsafe class RawReplay : IDisposable
         RL.DrawPlane(new Vector3(0f, 0f, 0f), new Vector2(40f, 6f), new RlColor(120, 200, 90, 255));
         foreach (var b in frame.Bases) RL.DrawCube(RawShapes.Point(b) + new Vector3(0f, 1.2f, 0f), 1.6f, 2.4f, 1.6f, new RlColor(90, 110, 200, 255));
         Rlgl.DisableDepthMask();
+        DrawUnitQuads(frame, camera);
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    /// <summary>Each unit as three textured quads: its shadow, its picture and a glint (depth writes off).</summary>
+    private void DrawUnitQuads(Prepared frame, Camera3D camera)
+    {
         var up = camera.Up;
         foreach (var u in frame.Units)
         {
@@ -174,8 +185,6 @@ internal sealed unsafe class RawReplay : IDisposable
                 new Vector2(0.25f, 0.25f), new Vector2(0.125f, 0.125f), 0f, new RlColor(255, 255, 255, 160));
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        RL.EndMode3D();
     }
 
     private void DrawUi(Command[] items)
@@ -376,6 +385,9 @@ internal sealed unsafe class RawReplay : IDisposable
         {
             switch (item)
             {
+                // The sprite yardstick in the scene shows the units as pictures, not their parts.
+                case MeshItem { Group: >= 0 } when _side == ReplaySide.SpritesInScene:
+                    break;
                 case MeshItem { Shape: MeshShape.Ring } ring:
                     seeThrough.Add((Depth(ring.World.Translation), seeThrough.Count, Ring(ring)));
                     break;
@@ -753,3 +765,6 @@ internal sealed unsafe class RawReplay : IDisposable
         _shapes.Dispose();
     }
 }
+
+/// <summary>What a replay draws: the recorded frame as a careful Raylib program would, or a sprite yardstick.</summary>
+internal enum ReplaySide { Raw, Sprites, SpritesInScene }

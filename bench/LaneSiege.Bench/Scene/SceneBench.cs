@@ -30,6 +30,9 @@ internal static class SceneBench
     /// <summary>The same frame drawn by the sprite yardstick.</summary>
     public static string SpriteScreenshot(bool zoomedOut) => Shot("-sprites", zoomedOut);
 
+    /// <summary>The same frame drawn by the sprite yardstick in the whole scene.</summary>
+    public static string SpriteInSceneScreenshot(bool zoomedOut) => Shot("-sprites-scene", zoomedOut);
+
     private static string Shot(string side, bool zoomedOut) =>
         Path.Combine(Path.GetTempPath(), $"lane-siege-bench-scene{(zoomedOut ? "" : "-play")}{side}.png");
 
@@ -42,6 +45,14 @@ internal static class SceneBench
         /// <summary>The process's CPU time (all threads) per frame of the raw side and of the sprite yardstick, in milliseconds.</summary>
         public double RawCpuMs { get; init; }
         public double SpriteCpuMs { get; init; }
+
+        /// <summary>
+        /// The sprite yardstick in the whole scene: the backdrop, bases, effects, bars and numbers as
+        /// the raw side draws them, the units as pictures.
+        /// </summary>
+        public double SpriteInSceneFps { get; init; }
+        public double SpriteInSceneCpuMs { get; init; }
+        public double SpriteInSceneRatio => SpriteInSceneFps / SceneFps;
 
         /// <summary>With the most units: the same scene with every unit drawn part by part, in rounds beside the others.</summary>
         public SceneRound.Measured? WithoutPictures { get; init; }
@@ -67,6 +78,7 @@ internal static class SceneBench
             var parts = new List<SceneRound.Measured>();
             var raw = new List<(double Fps, double Triangles, double CpuMs)>();
             var sprites = new List<(double Fps, double Triangles, double CpuMs)>();
+            var spritesInScene = new List<(double Fps, double Triangles, double CpuMs)>();
             for (int round = 0; round < Rounds; round++)
             {
                 bool shots = most && round == 0;
@@ -77,7 +89,9 @@ internal static class SceneBench
                 }
                 else scene.Add(SceneRound.Run(battle, SecondsPerRound));
                 raw.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? RawScreenshot(zoomedOut) : null));
-                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, asSprites: true));
+                sprites.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteScreenshot(zoomedOut) : null, side: ReplaySide.Sprites));
+                spritesInScene.Add(RawReplay.Run(captured, battle.Runtime.Sprites, SecondsPerRound, shots ? SpriteInSceneScreenshot(zoomedOut) : null,
+                    side: ReplaySide.SpritesInScene));
                 if (!most) continue;
                 battle.Feedback = false;
                 bare.Add(SceneRound.Run(battle, SecondsPerRound));
@@ -90,10 +104,12 @@ internal static class SceneBench
                 RawTriangles = raw.Average(r => r.Triangles),
                 RawCpuMs = raw.Average(r => r.CpuMs),
                 SpriteCpuMs = sprites.Average(s => s.CpuMs),
+                SpriteInSceneFps = spritesInScene.Average(s => s.Fps),
+                SpriteInSceneCpuMs = spritesInScene.Average(s => s.CpuMs),
                 WithoutPictures = parts.Count > 0 ? Average(parts) : null,
             };
             results.Add(result);
-            Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps"
+            Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps, sprites in the scene {result.SpriteInSceneFps:0.0} fps"
                 + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : "")
                 + (result.WithoutPictures is { } p ? $", units part by part {p.Fps:0.0} fps" : ""));
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Battle;
@@ -48,17 +49,33 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
     public void GameClear()
     {
         foreach (var coin in CoinUI) coin?.SetActive(false);
+        EndPause();
         ClearUI?.SetActive(true);
     }
 
-    public void GameOver() => OverUI?.SetActive(true);
+    public void GameOver()
+    {
+        EndPause();
+        OverUI?.SetActive(true);
+    }
 
     /// <summary>A match against the bot has ended: its card opens over the hidden money widgets, saying who won.</summary>
     public void MatchEnd(bool playerWon)
     {
         foreach (var coin in CoinUI) coin?.SetActive(false);
+        EndPause();
         MatchWonTitle?.SetActive(playerWon);
         MatchLostTitle?.SetActive(!playerWon);
         MatchEndUI?.SetActive(true);
+    }
+
+    /// <summary>
+    /// A result screen ends the battle's pause: its control goes, so the window losing focus no
+    /// longer opens the pause popup, which stands under the result screens where its resume could
+    /// never be reached (the claim's coins and the way to the map would wait for it for ever).
+    /// </summary>
+    private void EndPause()
+    {
+        if (Runtime.Scenes.FindActive<PauseButtonAssistant>() is { } pause) pause.Owner.SetActive(false);
     }
 }

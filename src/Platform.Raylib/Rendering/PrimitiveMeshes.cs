@@ -9,8 +9,9 @@ namespace LaneSiege.Platform.Raylib;
 /// <see cref="MeshShape"/> describes. Round shapes come in levels of detail from 20 slices around
 /// down to 4, and a shape is drawn at the coarsest level whose facets stay close enough to its true
 /// outline on screen (see <see cref="LevelFor"/>): the software renderer pays for every triangle,
-/// and a crowd of units seen from afar is thousands of shapes a few pixels across. Built once after
-/// the window opens.
+/// and a crowd of units seen from afar is thousands of shapes a few pixels across. Built the first
+/// time a shape is drawn, on the window's thread (the title draws none, and building them was a
+/// tenth of what its start-up adds to the bare window's).
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -20,20 +21,20 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The largest radius on screen, in pixels, each level serves (the finest serves any).</summary>
     private static readonly float[] MaxRadius = Slices.Select((s, level) => level == 0 ? float.MaxValue : RadiusServed(s)).ToArray();
 
-    private readonly Dictionary<MeshShape, Mesh>[] _levels;
+    private Dictionary<MeshShape, Mesh>[]? _levels;
     private readonly List<Mesh> _owned = new();
 
-    public PrimitiveMeshes()
+    private Dictionary<MeshShape, Mesh>[] Build()
     {
         var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
         var plane = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
         // A plane stood up to face the default camera: Raylib's +z is the game's −z.
         var quad = Own(RoundMeshes.Upload(Quad()));
-        _levels = new Dictionary<MeshShape, Mesh>[Slices.Length];
+        var levels = new Dictionary<MeshShape, Mesh>[Slices.Length];
         for (int level = 0; level < Slices.Length; level++)
         {
             int slices = Slices[level];
-            _levels[level] = new Dictionary<MeshShape, Mesh>
+            levels[level] = new Dictionary<MeshShape, Mesh>
             {
                 [MeshShape.Cube] = cube,
                 [MeshShape.Plane] = plane,
@@ -44,6 +45,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 [MeshShape.Capsule] = Own(RoundMeshes.Upload(RoundMeshes.Capsule(slices, DomeRings(slices)))),
             };
         }
+        return levels;
     }
 
     /// <summary>Bands from pole to pole: as many as make the side view's outline as fine as the top view's.</summary>
@@ -112,8 +114,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     private static float Length(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
     /// <summary>The mesh of a solid shape at a level of detail; null for <see cref="MeshShape.Ring"/>, which is drawn as geometry.</summary>
-    public Mesh? MeshOf(MeshShape shape, int level = 0) =>
-        _levels[Math.Clamp(level, 0, _levels.Length - 1)].TryGetValue(shape, out var mesh) ? mesh : null;
+    public Mesh? MeshOf(MeshShape shape, int level = 0)
+    {
+        var levels = _levels ??= Build();
+        return levels[Math.Clamp(level, 0, levels.Length - 1)].TryGetValue(shape, out var mesh) ? mesh : null;
+    }
 
     /// <summary>Flat shapes get no outline hull.</summary>
     public static bool IsSolid(MeshShape shape) => shape is not (MeshShape.Plane or MeshShape.Quad or MeshShape.Ring);
@@ -134,5 +139,6 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         foreach (var m in _owned) RL.UnloadMesh(m);
         _owned.Clear();
+        _levels = null;
     }
 }

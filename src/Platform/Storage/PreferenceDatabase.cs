@@ -27,15 +27,7 @@ internal sealed class PreferenceDatabase : IDisposable
     public static PreferenceDatabase Open(string path, out Dictionary<string, object> entries)
     {
         CheckHeader(path);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Pooling would keep the file open after Dispose, and a damaged file has to be moved.
-            Pooling = false,
-            // A flush runs on the frame loop: wait briefly for a lock held elsewhere, then give up.
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
@@ -63,6 +55,35 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The connection to the file, read-write, made if missing; not pooled (a pooled connection
+    /// would keep the file open after Dispose, and a damaged file has to be moved); waiting 1 s at
+    /// most for a lock held elsewhere (a flush runs on the frame loop). Written out as the
+    /// connection string builder writes it, whose first use was a few milliseconds of the game's
+    /// start: the path quoted exactly as the builder quotes it.
+    /// </summary>
+    internal static string ConnectionString(string path) =>
+        "Data Source=" + QuotedValue(path) + ";Mode=ReadWriteCreate;Default Timeout=1;Pooling=False";
+
+    /// <summary>
+    /// A connection string value as the builder writes it: as it is when it holds no quote, '=',
+    /// ';', white space or control character; otherwise in single quotes when it holds double quotes
+    /// but no single one, else in double quotes with each double quote doubled.
+    /// </summary>
+    private static string QuotedValue(string value)
+    {
+        bool bare = true;
+        foreach (char c in value)
+            if (c is '"' or '\'' or '=' or ';' || char.IsWhiteSpace(c) || char.IsControl(c))
+            {
+                bare = false;
+                break;
+            }
+        if (bare) return value;
+        if (value.Contains('"') && !value.Contains('\'')) return "'" + value + "'";
+        return "\"" + value.Replace("\"", "\"\"") + "\"";
     }
 
     /// <summary>

@@ -68,7 +68,7 @@ public sealed class BattleLayoutFitTests : IDisposable
         var problems = new List<string>();
         foreach (var moment in moments)
         {
-            Assert.True(moment.Pieces.Count(p => p.Text is not null) >= 2, $"{moment.Name}: nothing to measure");
+            Assert.True(moment.Pieces.Any(p => p.Text is not null), $"{moment.Name}: nothing to measure");
             foreach (var (w, h) in Windows)
                 problems.AddRange(Measure(text, moment, w, h).Select(p => $"{moment.Name} at {w}x{h}, {percent} %, {language}: {p}"));
         }
@@ -150,6 +150,22 @@ public sealed class BattleLayoutFitTests : IDisposable
         Step(r, 40);
         Assert.True(Active(r, "PageHint"), "no page hint with two pages");
         yield return Take(r, "hud, second page", null);
+        // Each weapon's tip while the pointer rests on it.
+        foreach (var weapon in new[] { "CannonButton", "SpecialBeamButton", "TowerGunButton" })
+        {
+            var at = r.Ui.ReferenceToScreen(r.Scenes.AllObjects().First(o => o.Name == weapon).GetComponent<UiWidget>()!.ReferenceCenter);
+            for (int i = 0; i < 60; i++) r.Step(Frame, new InputFrame { PointerPosition = at });
+            yield return Take(r, $"{weapon}'s tip", "HintBubble");
+        }
+        // A drag along the lane takes the camera, and the bubble says how to give it back.
+        var from = r.Ui.ReferenceToScreen(new Vector2(DrawList.ReferenceWidth / 2f, DrawList.ReferenceHeight * 0.55f));
+        r.Step(Frame, new InputFrame { PointerPosition = from, PointerPressed = true, PointerHeld = true });
+        for (int i = 1; i <= 12; i++) r.Step(Frame, new InputFrame { PointerPosition = from + new Vector2(12f * i, 0f), PointerHeld = true });
+        r.Step(Frame, new InputFrame { PointerPosition = from + new Vector2(144f, 0f), PointerReleased = true });
+        Step(r, 10);
+        var camera = Take(r, "camera hint", "HintBubble");
+        Assert.Contains(camera.Pieces, p => p.Text?.Text is { } t && (t.Contains("fight") || t.Contains("カメラ")));
+        yield return camera;
         Press(r, Key.P);
         Step(r, 40);
         yield return Take(r, "pause", "PausePopup");

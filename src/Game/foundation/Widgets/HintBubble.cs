@@ -17,6 +17,9 @@ public sealed class HintBubble : Component, IUpdate
     private const float FadeSeconds = 0.25f;
     private static readonly Vector2 Size = new(460f, 64f);
 
+    /// <summary>The bubble's height for a text of two lines, and the letters' size in it.</summary>
+    private const float TwoLineHeight = 100f, FontSize = 28f, TwoLineFontSize = 26f;
+
     private UiSprite? _face;
     private UiLabel? _label;
     private float _hideAt = float.NegativeInfinity;
@@ -59,7 +62,7 @@ public sealed class HintBubble : Component, IUpdate
         var bubble = o.AddComponent<HintBubble>();
         bubble._face = MenuWidgets.Panel(o, "Face", Vector2.Zero, Size, MenuStyle.Ink.WithAlpha(0.92f), 24f);
         bubble._face.TakesTaps = false;
-        bubble._label = MenuWidgets.Label(bubble._face.Owner, "Text", "", Vector2.Zero, Size - new Vector2(28f, 8f), 28f, Color.White);
+        bubble._label = MenuWidgets.Label(bubble._face.Owner, "Text", "", Vector2.Zero, Size - new Vector2(28f, 8f), FontSize, Color.White);
         bubble._label.TakesTaps = false;
         bubble.SetAlpha(0f);
         return bubble;
@@ -69,14 +72,29 @@ public sealed class HintBubble : Component, IUpdate
     {
         if (_face is null || _label is null) return;
         _label.Text = text;
+        // A text longer than one line can hold (as it shrinks to fit, or at the letters' smallest
+        // in a small window) breaks onto a second line in a taller bubble rather than losing its end.
+        bool twoLines = Ems(text) * FontSize > (Size.X - 28f) * 0.9f;
+        _face.Height = twoLines ? TwoLineHeight : Size.Y;
+        _label.Height = _face.Height - 8f;
+        _label.Wrap = twoLines;
+        _label.FontSize = twoLines ? TwoLineFontSize : FontSize;
         _owner = owner;
         _hideAt = Time.RealtimeSinceStartup + seconds;
         var ui = UiSpace.FromReference(reference) + new Vector2(0f, 70f);
-        float halfW = Size.X / 2f + 8f, halfH = Size.Y / 2f + 8f;
+        float halfW = Size.X / 2f + 8f, halfH = _face.Height / 2f + 8f;
         ui.X = Math.Clamp(ui.X, -UiSpace.HalfWidth + halfW, UiSpace.HalfWidth - halfW);
         ui.Y = Math.Clamp(ui.Y, -UiSpace.HalfHeight + halfH, UiSpace.HalfHeight - halfH);
         _face.Placement.LocalPosition = new Vector3(ui, 0f);
         SetAlpha(1f);
+    }
+
+    /// <summary>A text's width in letter heights, roughly: a Japanese character is square, a Latin one about half as wide.</summary>
+    private static float Ems(string text)
+    {
+        float ems = 0f;
+        foreach (char c in text) ems += c >= 0x3000 ? 1f : 0.55f;
+        return ems;
     }
 
     public void Update()

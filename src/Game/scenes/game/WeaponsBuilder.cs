@@ -65,9 +65,9 @@ internal static class WeaponsBuilder
     }
 
     /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
-    public const string CannonTip = "Cannon ({Cannon}): a charged shot that hits every enemy in its zone";
-    public const string BeamTip = "Beam ({Beam}): a special ray that hits every enemy in its zone";
-    public const string TowerGunTip = "Tower gun ({TowerGun}): a laser sweep that leaves a line of blasts";
+    public const string CannonTip = "Cannon ({Cannon}): a charged shot at every enemy in its zone";
+    public const string BeamTip = "Beam ({Beam}): a special ray at every enemy in its zone";
+    public const string TowerGunTip = "Tower gun ({TowerGun}): a laser sweep leaving a line of blasts";
 
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
     private static void Tip(Component button, string text) => button.Owner.AddComponent<HoverTip>().Text = KeyHint.Fill(KeyBindings.Current, text);

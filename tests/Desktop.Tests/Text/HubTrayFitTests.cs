@@ -1,5 +1,4 @@
 using LaneSiege.Game;
-using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 using LaneSiege.Platform.Raylib;
@@ -7,12 +6,12 @@ using LaneSiege.Platform.Raylib;
 namespace LaneSiege.Desktop.Tests;
 
 /// <summary>
-/// The hubs' card trays with their key hints and the lesson's tip cards at every UI size, reached
-/// as a player reaches them and laid out in the shipped font as a portrait and a landscape window
-/// draw them: each card stands whole on the screen, and every text on it is drawn whole (never
-/// cut) and inside its card.
+/// The hubs' card trays with their key hints at every UI size, reached as a player reaches them
+/// and laid out in the shipped font as a portrait and a landscape window draw them: each card
+/// stands whole on the screen, and every text on it is drawn whole (never cut) and inside its card.
+/// (The battle's screens, the lesson's tip cards among them, are measured by BattleLayoutFitTests.)
 /// </summary>
-public sealed class LargeUiFitTests : IDisposable
+public sealed class HubTrayFitTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-large-ui-").FullName;
@@ -54,30 +53,6 @@ public sealed class LargeUiFitTests : IDisposable
             Step(runtime, 60);
         }
         Assert.Equal(units.Length + (hub == SceneName.UPGRADE ? 4 : 0), checkedCards.Count);
-    }
-
-    [Theory]
-    [InlineData(100, "English")]
-    [InlineData(125, "English")]
-    [InlineData(150, "English")]
-    [InlineData(150, "Japanese")]
-    public void Every_lesson_tip_card_and_its_texts_fit(int percent, string language)
-    {
-        SeededPrefs.Seed(_dir, ("UI_SCALE", percent), ("GAME_TUTORIAL", 1), ("CHARACTER_LEVEL_0", 20), ("TOWER_LEVEL", 20));
-        using var runtime = Boot(language);
-        runtime.Start(SceneName.GAME);
-        var tips = runtime.Scenes.FindActive<LessonTips>()!;
-        var seen = new List<string>();
-        // The battle plays on by itself; each card that stops it is checked, then closed with Enter.
-        for (int i = 0; i < 400 * 15 && seen.Count < 4; i++)
-        {
-            runtime.Step(Frame);
-            if (tips.Shown is not { } card) continue;
-            seen.Add(card.Name);
-            AssertFits(card.Find("Card")!);
-            Press(runtime, Key.Enter);
-        }
-        Assert.Equal(new[] { LessonTips.CannonKey, LessonTips.BeamKey, LessonTips.TowerGunKey, LessonTips.SpeedKey }.Order(), seen.Order());
     }
 
     /// <summary>The card (or a label alone) lies whole on the screen; each text on it, as drawn in each window, is whole and inside the card.</summary>
