@@ -36,7 +36,7 @@ public sealed class BattleLayoutFitTests : IDisposable
     /// <summary>Ways through a battle, each stopping at the moments worth measuring.</summary>
     private static readonly Dictionary<string, Func<Runtime, IEnumerable<Moment>>> Plays = new()
     {
-        ["hud, pause, leave question"] = HudAndPause,
+        ["hud with its hints, pause, leave question"] = HudAndPause,
         ["stage clear"] = r => End(r, enemy: true),
         ["defeat"] = r => End(r, enemy: false),
         ["lesson"] = LessonPanels,

@@ -5,9 +5,9 @@ namespace LaneSiege.Game.Progression;
 
 /// <summary>
 /// The setup's two tabs at a large UI size, where one army's board fills the screen at a time: a
-/// tap on a tab shows that army's board (its controls read the setup afresh as they come back)
-/// and marks the tab in that army's colour; the other army's key (Tab) shows the other board. Each tab also counts its army's picks ("3/5"), so
-/// the army out of sight is not forgotten.
+/// tap on a tab (or the other army's key, Tab) shows that army's board, whose controls read the
+/// setup afresh as they come back, and marks the tab in that army's colour. Each tab also counts
+/// its army's picks ("3/5"), so the army out of sight is not forgotten.
 /// </summary>
 public sealed class PvpArmyTabs : Component, IUpdate
 {
@@ -22,12 +22,8 @@ public sealed class PvpArmyTabs : Component, IUpdate
 
     private static readonly Color Resting = Color.FromHex(0xFFFFFF, 0.55f);
 
-    /// <summary>Whether the bot's army is the one shown.</summary>
-    public bool ShowsBot { get; private set; }
-
     public void Show(bool enemy)
     {
-        ShowsBot = enemy;
         BotSide?.SetActive(enemy);
         PlayerSide?.SetActive(!enemy);
         Mark(Bot, enemy);

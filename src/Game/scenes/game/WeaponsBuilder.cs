@@ -169,8 +169,9 @@ internal static class WeaponsBuilder
         var card = Sprite(o, "Card", new(0f, 40f), new(500f, 470f), null, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
         Label(card, "Title", "Special beam", new(0f, 180f), new(460f, 60f), 46f, Ink).InJapanese("スペシャルビーム").Depth = 1;
         Sprite(card, "Icon", new(0f, 80f), new(120f, 120f), "icon_beam", Color.White, 0f).Depth = 1;
+        // Room for a third line when small windows draw the words at the 14 px floor.
         var body = Label(card, "Body", "Sit through a short sponsor message and a beam strikes every enemy on the lane.",
-            new(0f, -40f), new(440f, 90f), 26f, Ink).InJapanese("短いスポンサーメッセージを見ると、ビームがレーンの敵すべてを撃ちます。");
+            new(0f, -40f), new(440f, 120f), 26f, Ink).InJapanese("短いスポンサーメッセージを見ると、ビームがレーンの敵すべてを撃ちます。");
         body.Wrap = true;
         body.Depth = 1;
 

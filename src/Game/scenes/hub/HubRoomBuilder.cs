@@ -36,7 +36,8 @@ internal static class HubRoomBuilder
     {
         var room = new SceneObject("Room");
         Floor(room);
-        var (pitch, distance) = Framing(AvatarStart, HubUiBuilder.RoomShrink(layout.IsRare));
+        float farthest = layout.Platforms.Count > 0 ? layout.Platforms.Max(p => p.Z) : 0f;
+        var (pitch, distance) = Framing(AvatarStart, farthest, HubUiBuilder.RoomShrink(layout.IsRare));
         var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog, distance)).ToList();
         return (Avatar(room, pitch, distance), platforms);
     }
@@ -171,15 +172,16 @@ internal static class HubRoomBuilder
     /// <summary>
     /// The camera's pitch and its distance (a multiple of <see cref="CameraOffset"/>) for a view
     /// shrunk by <paramref name="shrink"/> UI units at its top and bottom (a larger UI size). At
-    /// 100 % the camera looks down at <see cref="Pitch"/> from the offset itself, framing the
-    /// back row's level labels at the top and the avatar's feet at the bottom; shrunk, it moves
-    /// back along the same line and looks further down until those two stand as far in from the
-    /// view's new edges as they stood from the old ones.
+    /// 100 % the camera looks down at <see cref="Pitch"/> from the offset itself, showing the level
+    /// labels of the farthest platforms (at <paramref name="farthest"/> along z) near the top and
+    /// the avatar's feet at the bottom; shrunk, it moves back along the same line and looks
+    /// further down until those two stand as far in from the view's new edges as they stood from
+    /// the old ones.
     /// </summary>
-    internal static (float Pitch, float Distance) Framing(Vector3 avatar, (float Top, float Bottom) shrink)
+    private static (float Pitch, float Distance) Framing(Vector3 avatar, float farthest, (float Top, float Bottom) shrink)
     {
-        // The top of a back-row level label, which grows with the distance.
-        Vector3 BackLabel(float d) => new(0f, LevelBottom + LevelHeight * d, HalfFloor.Y - PlatformRadius);
+        // The top of a far level label, which grows with the distance.
+        Vector3 BackLabel(float d) => new(0f, LevelBottom + LevelHeight * d, farthest);
         float top = Seen(avatar, BackLabel(1f), Pitch, 1f) + shrink.Top;
         float bottom = Seen(avatar, avatar, Pitch, 1f) - shrink.Bottom;
         if (shrink.Top <= 0f && shrink.Bottom <= 0f) return (Pitch, 1f);
