@@ -53,7 +53,8 @@ public static partial class CommandLine
         {
             var options = new LaunchOptions
             {
-                DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? DataFolder(d) : LaunchOptions.DefaultDataDirectory(),
+                // An empty value (an unset variable in a script) must not fall back to the player's own save.
+                DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir") is { } d ? DataFolder(d) : LaunchOptions.DefaultDataDirectory(),
                 Headless = result.GetValue(headless),
                 FixedDeltaSeconds = ParseOptional(result.GetValue(fixedDt), "--fixed-dt", ParseSeconds),
                 Frames = ParseOptional(result.GetValue(frames), "--frames", s => ParsePositiveInt(s, "--frames")),
