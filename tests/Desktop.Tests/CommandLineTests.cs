@@ -42,6 +42,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed", "-99999999999", "--seed: '-99999999999' is too large (at most -2147483648)")]
     [InlineData("--data-dir", "FILE", "--data-dir: 'FILE' is a file, not a folder")]
     [InlineData("--script", "FOLDER", "--script: 'FOLDER' is a folder, not a file")]
+    [InlineData("--fixed-dt", "0.5", "--fixed-dt: '0.5' is longer than one frame may step (at most 0.333 s)")]
     [InlineData("--data-dir", "", "--data-dir needs a value")]
     [InlineData("--data-dir", " ", "--data-dir needs a value")]
     public void A_value_of_the_wrong_size_or_kind_is_named_for_what_it_is(string flag, string value, string message)
@@ -49,7 +50,8 @@ public sealed class CommandLineTests : IDisposable
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "");
         value = value.Replace("FILE", file).Replace("FOLDER", _dir);
-        var args = flag == "--data-dir" ? new[] { flag, value, "--headless", "--frames", "1" } : new[] { flag, value, "--headless", "--data-dir", _dir };
+        // A run that wrongly starts still ends at once, and never on the player's own save.
+        string[] args = [flag, value, "--headless", .. flag == "--frames" ? [] : new[] { "--frames", "1" }, .. flag == "--data-dir" ? [] : new[] { "--data-dir", _dir }];
 
         var (code, _, err) = Launch(args);
 
@@ -64,6 +66,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log", "--dev" })
             Assert.Contains(flag, output);
+        // Each value is named as the usage line names it.
+        foreach (var (flag, value) in System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, @"\[(--[a-z-]+) ([^\]]+)\]").Select(m => (m.Groups[1].Value, m.Groups[2].Value)))
+            Assert.Matches($@"{flag} <{System.Text.RegularExpressions.Regex.Escape(value)}>\s", output);
     }
 
     [Theory]
