@@ -1,4 +1,5 @@
 using System.CommandLine;
+using LaneSiege.Platform;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -17,18 +18,18 @@ public static partial class CommandLine
     {
         error = null;
         helpShown = false;
-        var dataDir = new Option<string?>("--data-dir") { Description = "folder of the saved progress (preferences.db)" };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "folder of the saved progress (preferences.db)" };
         var headless = new Option<bool>("--headless") { Description = "no window and no sound device" };
-        var fixedDt = new Option<string?>("--fixed-dt") { Description = "seconds stepped per frame (default 1/60 when headless)" };
-        var frames = new Option<string?>("--frames") { Description = "end the run after this many frames" };
-        var seed = new Option<string?>("--seed") { Description = "seed of the game's random draws" };
-        var scene = new Option<string?>("--scene") { Description = "start on this scene instead of the title" };
-        var script = new Option<string?>("--script") { Description = "input script to replay" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "PNG of the last frame" };
-        var model = new Option<string?>("--device-model") { Description = "device model name the game sees (\"iPad\" for the tablet layout)" };
-        var language = new Option<string?>("--language") { Description = "system language: ja or en" };
-        var screen = new Option<string?>("--screen") { Description = "screen size WxH in pixels (the window's size)" };
-        var log = new Option<string?>("--log") { Description = "write every diagnostic line to this file" };
+        var fixedDt = new Option<string?>("--fixed-dt") { HelpName = "S", Description = "seconds stepped per frame (default 1/60 when headless)" };
+        var frames = new Option<string?>("--frames") { HelpName = "N", Description = "end the run after this many frames" };
+        var seed = new Option<string?>("--seed") { HelpName = "N", Description = "seed of the game's random draws" };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "start on this scene instead of the title" };
+        var script = new Option<string?>("--script") { HelpName = "FILE", Description = "input script to replay" };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "PNG of the last frame" };
+        var model = new Option<string?>("--device-model") { HelpName = "NAME", Description = "device model name the game sees (\"iPad\" for the tablet layout)" };
+        var language = new Option<string?>("--language") { HelpName = "ja|en", Description = "system language: ja or en" };
+        var screen = new Option<string?>("--screen") { HelpName = "WxH", Description = "screen size WxH in pixels (the window's size)" };
+        var log = new Option<string?>("--log") { HelpName = "FILE", Description = "write every diagnostic line to this file" };
         var dev = new Option<bool>("--dev") { Description = "developer tools: the developer panel on every screen and the developer keys" };
 
         var root = new RootCommand("Lane Siege, a lane-battle game.");
@@ -53,7 +54,8 @@ public static partial class CommandLine
         {
             var options = new LaunchOptions
             {
-                DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? DataFolder(d) : LaunchOptions.DefaultDataDirectory(),
+                // An empty value (an unset variable in a script) must not fall back to the player's own save.
+                DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir") is { } d ? DataFolder(d) : LaunchOptions.DefaultDataDirectory(),
                 Headless = result.GetValue(headless),
                 FixedDeltaSeconds = ParseOptional(result.GetValue(fixedDt), "--fixed-dt", ParseSeconds),
                 Frames = ParseOptional(result.GetValue(frames), "--frames", s => ParsePositiveInt(s, "--frames")),
@@ -83,8 +85,12 @@ public static partial class CommandLine
 
     private static float ParseSeconds(string s)
     {
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || v > 1f)
-            throw new FormatException($"--fixed-dt: '{s}' is not a number of seconds above 0 and at most 1");
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || !float.IsFinite(v))
+            throw new FormatException($"--fixed-dt: '{s}' is not a number of seconds above 0");
+        // The runtime caps every frame's step there (a stall never jumps a battle): a longer step
+        // would quietly run slower than asked.
+        if (v > GameTime.MaxFrameDelta)
+            throw new FormatException($"--fixed-dt: '{s}' is longer than one frame may step (at most {GameTime.MaxFrameDelta:0.###} s)");
         return v;
     }
 

@@ -27,23 +27,29 @@ public static class Launcher
                 stderr.WriteLine($"lane-siege: {e.Message}");
                 return ExitCodes.ScriptFailure;
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"lane-siege: --script: '{scriptPath}' can't be read ({e.Message.TrimEnd('.')})");
+                stderr.WriteLine(CommandLine.Usage);
+                return ExitCodes.BadCommandLine;
+            }
         }
 
         using var log = LogFile.Open(options.LogPath, stderr);
+        using var errors = new ErrorReport(stderr);
         var quit = new QuitSignal();
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; quit.Request(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quit.Request(); });
         try
         {
-            var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit, stderr);
+            var driver = new RunDriver(options, script is null ? null : new ScriptDriver(script, Path.GetFileName(options.ScriptPath!)), quit, errors);
             int code = options.Headless ? HeadlessLoop.Run(options, driver, stderr) : WindowLoop.Run(options, driver, stderr);
-            if (driver.Failure is { } failure) stderr.WriteLine($"lane-siege: {failure}");
+            if (driver.Failure is { } failure) errors.Tell(failure);
             return code;
         }
         catch (Exception e)
         {
             Debug.LogException(e);
-            stderr.WriteLine($"lane-siege: {e.Message}");
             return ExitCodes.Failure;
         }
     }

@@ -7,10 +7,11 @@ namespace LaneSiege.Desktop;
 /// and outside termination requests, applied to every frame in that order.
 /// </summary>
 /// <remarks>
-/// A content file refused by the game goes to standard error as it happens; a headless run then
+/// A content file refused by the game goes to standard error as it happens (once, though the game
+/// also logs it as an error); a headless run then
 /// ends at once, and any run that saw one ends with exit code 1.
 /// </remarks>
-internal sealed class RunDriver(LaunchOptions options, ScriptDriver? script, QuitSignal quit, TextWriter stderr) : IFrameDriver
+internal sealed class RunDriver(LaunchOptions options, ScriptDriver? script, QuitSignal quit, ErrorReport errors) : IFrameDriver
 {
     private int _frames;
     private int _reportedFailures;
@@ -25,13 +26,17 @@ internal sealed class RunDriver(LaunchOptions options, ScriptDriver? script, Qui
         bool last = request.Quit || quit.Requested || runtime.Device.QuitRequested || (options.Frames is { } n && _frames >= n);
         if (quit.Requested || last) request.Quit = true;
         var failures = runtime.Resources.Failures;
-        for (; _reportedFailures < failures.Count; _reportedFailures++) stderr.WriteLine($"lane-siege: {failures[_reportedFailures]}");
+        for (; _reportedFailures < failures.Count; _reportedFailures++) errors.Tell(failures[_reportedFailures]);
         if (_reportedFailures > 0)
         {
             if (options.Headless) last = request.Quit = true;
             if (request.Quit && request.ExitCode == ExitCodes.Ok) request.ExitCode = ExitCodes.Failure;
         }
         if (last && options.ScreenshotPath is { } shot && request.ScreenshotPath is null)
+        {
             request.ScreenshotPath = Path.GetFullPath(shot);
+            // The host has told why; the run did not do what it was asked.
+            request.ScreenshotFailed = _ => { if (request.ExitCode == ExitCodes.Ok) request.ExitCode = ExitCodes.Failure; };
+        }
     }
 }

@@ -104,6 +104,8 @@ public static class ScriptParser
     {
         if (s.Length == 1 && char.IsAsciiDigit(s[0])) return Key.D0 + (s[0] - '0');
         if (s.Equals("esc", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
-        return Enum.TryParse<Key>(s, ignoreCase: true, out var k) && k != Key.None ? k : throw new FormatException($"unknown key '{s}'");
+        // By name only: Enum.TryParse would also take a number ("42") or a list ("A,B") as a key.
+        return s.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(s[0])
+            && Enum.TryParse<Key>(s, ignoreCase: true, out var k) && k != Key.None ? k : throw new FormatException($"unknown key '{s}'");
     }
 }

@@ -46,15 +46,20 @@ public sealed class ScriptDriver : IFrameDriver
             try { (consumed, done) = Run(runtime, request, input, command); }
             catch (ScriptException e)
             {
-                Failure = $"{_source}:{command.Line}: {e.Message}: '{command.Text}'";
-                request.Quit = true;
-                request.ExitCode = ExitCodes.ScriptFailure;
-                _index = _commands.Count;
+                Fail(request, command, e.Message);
                 return;
             }
             if (done) { _index++; _phase = 0; _elapsed = 0; _frames = 0; }
             if (consumed) return;
         }
+    }
+
+    private void Fail(FrameRequest request, ScriptCommand command, string message)
+    {
+        Failure = $"{_source}:{command.Line}: {message}: '{command.Text}'";
+        request.Quit = true;
+        request.ExitCode = ExitCodes.ScriptFailure;
+        _index = _commands.Count;
     }
 
     private (bool Consumed, bool Done) Run(Runtime rt, FrameRequest request, InputFrame input, ScriptCommand command)
@@ -95,6 +100,7 @@ public sealed class ScriptDriver : IFrameDriver
                 return Until(request, u.Seconds, ActiveComponentNamed(rt, u.TypeName), $"no active '{u.TypeName}'");
             case ScreenshotCommand s:
                 request.ScreenshotPath = Path.GetFullPath(s.Path);
+                request.ScreenshotFailed = why => Fail(request, s, why);
                 return (true, true);
             case QuitCommand:
                 request.Quit = true;

@@ -153,7 +153,7 @@ public sealed class RaylibHost
             var (dx, dy) = _shake.Next(request.DeltaSeconds, box.Scale);
             var passes = renderer.Draw(runtime.Drawing, box.Offset(dx, dy));
             _drawn = (_drawn.Frames + 1, _drawn.Shown + passes.Pictures.Shown, _drawn.New + passes.Pictures.New, _drawn.Parts + passes.Pictures.Parts);
-            if (request.ScreenshotPath is { } path) Screenshot(path);
+            if (request.ScreenshotPath is { } path && Screenshot(path) is { } failure) request.ScreenshotFailed?.Invoke(failure);
             long presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
             renderer.EndFrame();
@@ -271,16 +271,30 @@ public sealed class RaylibHost
         }
     }
 
-    /// <summary>Writes what the window shows now (before it is presented) to a PNG file.</summary>
-    private static void Screenshot(string path)
+    /// <summary>Writes what the window shows now (before it is presented) to a PNG file; the reason it could not, or null.</summary>
+    private static string? Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        try
+        {
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Failed($"its folder can't be made ({e.Message})");
+        }
         var image = RL.LoadImageFromScreen();
         try
         {
-            if (!RL.ExportImage(image, full)) Debug.LogError($"screenshot '{full}' could not be written");
+            return RL.ExportImage(image, full) ? null : Failed("the file can't be written");
         }
         finally { RL.UnloadImage(image); }
+
+        string Failed(string why)
+        {
+            var message = $"screenshot '{full}' could not be written: {why}";
+            Debug.LogError(message);
+            return message;
+        }
     }
 }

@@ -42,12 +42,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed", "-99999999999", "--seed: '-99999999999' is too large (at most -2147483648)")]
     [InlineData("--data-dir", "FILE", "--data-dir: 'FILE' is a file, not a folder")]
     [InlineData("--script", "FOLDER", "--script: 'FOLDER' is a folder, not a file")]
+    [InlineData("--fixed-dt", "0.5", "--fixed-dt: '0.5' is longer than one frame may step (at most 0.333 s)")]
+    [InlineData("--data-dir", "", "--data-dir needs a value")]
+    [InlineData("--data-dir", " ", "--data-dir needs a value")]
     public void A_value_of_the_wrong_size_or_kind_is_named_for_what_it_is(string flag, string value, string message)
     {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "");
         value = value.Replace("FILE", file).Replace("FOLDER", _dir);
-        var args = flag == "--data-dir" ? new[] { flag, value, "--headless" } : new[] { flag, value, "--headless", "--data-dir", _dir };
+        // A run that wrongly starts still ends at once, and never on the player's own save.
+        string[] args = [flag, value, "--headless", .. flag == "--frames" ? [] : new[] { "--frames", "1" }, .. flag == "--data-dir" ? [] : new[] { "--data-dir", _dir }];
 
         var (code, _, err) = Launch(args);
 
@@ -62,6 +66,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--data-dir", "--headless", "--fixed-dt", "--frames", "--seed", "--scene", "--script", "--screenshot", "--device-model", "--language", "--screen", "--log", "--dev" })
             Assert.Contains(flag, output);
+        // Each value is named as the usage line names it.
+        foreach (var (flag, value) in System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, @"\[(--[a-z-]+) ([^\]]+)\]").Select(m => (m.Groups[1].Value, m.Groups[2].Value)))
+            Assert.Matches($@"{flag} <{System.Text.RegularExpressions.Regex.Escape(value)}>\s", output);
     }
 
     [Theory]
@@ -98,8 +105,10 @@ public sealed class CommandLineTests : IDisposable
         File.Delete(Path.Combine(content, "Audio", "SE", "SE_Button.wav"));
         var options = new LaunchOptions { Headless = true, Frames = 600, DataDirectory = _dir, ContentRoot = content };
         var stderr = new StringWriter();
+        using var errors = new ErrorReport(stderr);
 
-        int code = HeadlessLoop.Run(options, new RunDriver(options, null, new QuitSignal(), stderr), stderr);
+        // The failure is both logged as an error and listed as refused content: told once.
+        int code = HeadlessLoop.Run(options, new RunDriver(options, null, new QuitSignal(), errors), stderr);
 
         Assert.Equal(1, code);
         Assert.Equal("lane-siege: content/Audio/SE/SE_Button.wav: the game plays this sound and the file is missing" + Environment.NewLine,
@@ -112,6 +121,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("frames 2\ntap NoSuchButton\n", "s.txt:2: no active 'NoSuchButton' to tap")]
     [InlineData("\nuntil scene Elsewhere 0.5\n", "s.txt:2: gave up after 0.5 s")]
     [InlineData("key Hyper\n", "s.txt:1: unknown key 'Hyper'")]
+    [InlineData("key 42\n", "s.txt:1: unknown key '42'")]
     [InlineData("frames 1\ntype\n", "s.txt:2: type takes the text to type")]
     public void A_script_line_that_cannot_be_carried_out_exits_3_naming_the_line(string script, string message)
     {
@@ -120,6 +130,20 @@ public sealed class CommandLineTests : IDisposable
         var (code, _, err) = Launch("--headless", "--script", path, "--data-dir", _dir);
         Assert.Equal(3, code);
         Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void A_script_file_that_cannot_be_read_is_a_bad_command_line()
+    {
+        var path = Path.Combine(_dir, "held.txt");
+        File.WriteAllText(path, "frames 1\n");
+        // Held exclusively, as an editor saving it might: reading it fails.
+        using var held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+        var (code, _, err) = Launch("--headless", "--script", path, "--data-dir", _dir);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"lane-siege: --script: '{path}' can't be read", err);
     }
 
     [Fact]
@@ -153,6 +177,17 @@ public sealed class CommandLineTests : IDisposable
         using var store = LaneSiege.Platform.PreferenceStore.Open(_dir);
         Assert.Equal((2, 2, 1, 0), (store.GetInt("STAGE_STATUS_1"), store.GetInt("STAGE_STATUS_4"), store.GetInt("STAGE_STATUS_5"),
             store.GetInt("STAGE_STATUS_6")));
+    }
+
+    [Fact]
+    public void An_error_the_game_logs_reaches_standard_error_without_a_log_file()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        // A data folder inside a file: the save can't be opened, the game starts from defaults.
+        var (code, _, err) = Launch("--headless", "--frames", "2", "--data-dir", Path.Combine(file, "save"));
+        Assert.Equal(0, code);
+        Assert.StartsWith($"lane-siege: Preferences can't be read or saved at {Path.Combine(file, "save", "preferences.db")}", err);
     }
 
     [Fact]

@@ -101,4 +101,25 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
         Assert.Equal(3, code);
         Assert.Contains("s.txt:3: no active 'NoSuchWidget' to tap", err);
     }
+
+    [SkippableTheory]
+    [InlineData("script", 3)]
+    [InlineData("flag", 1)]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_as_a_failure_and_says_why(string how, int expected)
+    {
+        Skip.If(session.SkipReason is not null, session.SkipReason);
+        // A file where the picture's folder would have to be.
+        var blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var shot = Path.Combine(blocked, "shot.png");
+        var args = how == "script"
+            ? Args(Script($"frames 3\nscreenshot {shot}\nframes 100\n"))
+            : ["--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")];
+
+        var (code, _, err) = session.Run(Timeout, args);
+
+        Assert.True(code == expected, $"exit {code}: {err}");
+        Assert.Contains($"screenshot '{shot}' could not be written: its folder can't be made", err);
+        if (how == "script") Assert.Contains("s.txt:2: ", err);
+    }
 }

@@ -70,12 +70,15 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
     }
 
     /// <summary>
-    /// A result screen ends the battle's pause: its control goes, so the window losing focus no
-    /// longer opens the pause popup, which stands under the result screens where its resume could
-    /// never be reached (the claim's coins and the way to the map would wait for it for ever).
+    /// A result screen ends the battle's pause. The pause popup stands under the result screens,
+    /// where its resume could never be reached (the claim's coins and the way to the map would wait
+    /// on frozen time for ever): a pause asked for in the very frame the battle ended is undone, and
+    /// the control goes, so the window losing focus no longer opens the popup.
     /// </summary>
     private void EndPause()
     {
-        if (Runtime.Scenes.FindActive<PauseButtonAssistant>() is { } pause) pause.Owner.SetActive(false);
+        if (Runtime.Scenes.FindActive<PauseButtonAssistant>() is not { } pause) return;
+        if (pause.Canvas is { ActiveSelf: true }) pause.ChangeState(false);
+        pause.Owner.SetActive(false);
     }
 }

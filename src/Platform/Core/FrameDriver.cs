@@ -15,6 +15,12 @@ public sealed class FrameRequest
     /// <summary>Take a screenshot to this PNG file after the frame is drawn.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>
+    /// Called with the reason when the screenshot could not be written, after the frame is drawn
+    /// and before <see cref="Quit"/> is read, so a driver can still end the run with its own code.
+    /// </summary>
+    public Action<string>? ScreenshotFailed { get; set; }
+
     /// <summary>End the run after this frame, as the app's quit notification does.</summary>
     public bool Quit { get; set; }
 

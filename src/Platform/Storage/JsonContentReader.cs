@@ -10,12 +10,17 @@ internal static class JsonContentReader
     /// <summary>
     /// The contract content is read with: the type's own, except that an unknown field is an error
     /// (a typo in a field name would otherwise be silently ignored) unless the type opts out with
-    /// <c>[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]</c>.
+    /// <c>[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]</c>, and a field written
+    /// twice is an error (one of its two values would otherwise be silently dropped).
     /// </summary>
     public static JsonTypeInfo<T> Strict<T>(JsonTypeInfo<T> info)
     {
-        if (info.Options.UnmappedMemberHandling == JsonUnmappedMemberHandling.Disallow) return info;
-        var options = new JsonSerializerOptions(info.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+        if (info.Options is { UnmappedMemberHandling: JsonUnmappedMemberHandling.Disallow, AllowDuplicateProperties: false }) return info;
+        var options = new JsonSerializerOptions(info.Options)
+        {
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            AllowDuplicateProperties = false,
+        };
         return (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
     }
 

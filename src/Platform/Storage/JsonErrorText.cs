@@ -35,6 +35,7 @@ internal static partial class JsonErrorText
                 : "";
             return "unknown field" + known;
         }
+        if (DuplicateRegex().IsMatch(e.Message)) return "written twice";
         if (MissingRegex().Match(e.Message) is { Success: true } missing)
         {
             var names = missing.Groups[1].Value.TrimEnd('.');
@@ -107,6 +108,9 @@ internal static partial class JsonErrorText
 
     [GeneratedRegex(@"^The JSON property '.*' could not be mapped to any \.NET member")]
     private static partial Regex UnmappedRegex();
+
+    [GeneratedRegex(@"^Duplicate property '")]
+    private static partial Regex DuplicateRegex();
 
     [GeneratedRegex(@"missing required properties including: (.*)$")]
     private static partial Regex MissingRegex();

@@ -86,6 +86,9 @@ public sealed class ResourceLoaderTests : IDisposable
         { "{ \"MaxEnemy\": 3 } x", "invalid JSON: 'x' is invalid after a single JSON value. Expected end of data. (line 1)" },
         { " \n ", "the file is empty" },
         { "null", "holds null instead of a Wave" },
+        // A field written twice would silently lose one of the two values.
+        { "{ \"MaxEnemy\": 3,\n  \"MaxEnemy\": 30 }", "field 'MaxEnemy': written twice (line 2)" },
+        { "{ \"TimeTrigger\": [ { \"Time\": 1, \"Time\": 2 } ] }", "field 'TimeTrigger[0].Time': written twice (line 1)" },
     };
 
     [Theory]

@@ -47,6 +47,9 @@ public sealed class CannonButton : ButtonAssistant, IUpdate
         base.OnClick();
         if (IsSpecialBeam)
         {
+            // Once a base has fallen there is nothing left to fire at, and an offer opened then
+            // would freeze the result screen that comes over it.
+            if (Battlefield.Instance is { IsGameEnd: true }) return;
             // The offer freezes the battle and gives back, when it closes, the speed it ran at.
             if (Popup is null) Time.TimeScale = 0f;
             else GamePause.Hold(Runtime, Popup);
