@@ -34,7 +34,7 @@ internal sealed class UnitPictures : IDisposable
     /// <summary>Steps of a picture's scale per octave.</summary>
     private const float ScaleSteps = 16f;
 
-    /// <summary>Spare texels round a picture, so its filtering never reads a neighbour.</summary>
+    /// <summary>Spare texels round a picture, so no edge of it is cut and no neighbour's texel is read.</summary>
     private const int Margin = 1;
 
     private const int IntsPerPart = 16, IntsHead = 4;
@@ -120,7 +120,6 @@ internal sealed class UnitPictures : IDisposable
         public bool Shown, Hidden;
         public int Page, Cell;
         public Vector3 Centre, Right, Up, Sight;
-        public float Scale;
     }
 
     private readonly Page[] _pages = CellSizes.Select(s => new Page(s)).ToArray();
@@ -263,7 +262,6 @@ internal sealed class UnitPictures : IDisposable
         plan.Right = right;
         plan.Up = up;
         plan.Sight = sight;
-        plan.Scale = stepScale;
         if (!pass.Sees(centreWorld, reach))
         {
             plan.Hidden = true;
@@ -274,8 +272,9 @@ internal sealed class UnitPictures : IDisposable
         if (reach >= Back - Near) return false;
         int texels = (int)MathF.Ceiling((maxX - minX) * stepScale) + 2 * Margin;
         int texelsHigh = (int)MathF.Ceiling((maxY - minY) * stepScale) + 2 * Margin;
-        int pageIndex = Array.FindIndex(_pages, p => p.CellSize >= Math.Max(texels, texelsHigh));
-        if (pageIndex < 0) return false;
+        int pageIndex = 0;
+        while (pageIndex < _pages.Length && _pages[pageIndex].CellSize < Math.Max(texels, texelsHigh)) pageIndex++;
+        if (pageIndex == _pages.Length) return false;
 
         var key = _key.AsSpan(0, length);
         ulong hash = Hash(key);
