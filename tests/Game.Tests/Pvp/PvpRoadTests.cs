@@ -122,6 +122,25 @@ public sealed class PvpRoadTests : IDisposable
         Assert.Equal(SceneName.PVP, game.Runtime.Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(100, 1f)]
+    [InlineData(125, 1.25f)]
+    [InlineData(150, 1.35f)]
+    public void A_refused_sixth_pick_says_why_in_a_bubble_as_large_as_the_ui_size_asks_and_the_screen_holds(int percent, float growth)
+    {
+        using var game = BattleGame.Start(prepare: () => UiScale.Choose(percent));
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        foreach (var slot in game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().Where(s => !s.IsEnemy).OrderBy(s => s.Index).Take(6))
+            game.Tap(slot.GetComponent<UiWidget>()!);
+        var bubble = game.Runtime.Scenes.FindActive<HintBubble>()!;
+        Assert.Equal(PvpCharacterSelectButton.FullText, bubble.Text);
+        var widget = bubble.Owner.Find("Face")!.GetComponent<UiWidget>()!;
+        var face = widget.ReferenceRect;
+        Assert.InRange(face.Height / widget.Height, growth - 0.01f, growth + 0.01f);
+        Assert.True(face.X >= 0f && face.Right <= DrawList.ReferenceWidth && face.Y >= 0f && face.Bottom <= DrawList.ReferenceHeight, $"{face}");
+    }
+
     [Fact]
     public void The_tab_key_shows_the_other_army_each_time()
     {

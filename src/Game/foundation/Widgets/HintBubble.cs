@@ -81,8 +81,11 @@ public sealed class HintBubble : Component, IUpdate
         _label.FontSize = twoLines ? TwoLineFontSize : FontSize;
         _owner = owner;
         _hideAt = Time.RealtimeSinceStartup + seconds;
-        var ui = UiSpace.FromReference(reference) + new Vector2(0f, 70f);
-        float halfW = Size.X / 2f + 8f, halfH = _face.Height / 2f + 8f;
+        // It grows with the player's UI size, as far as the screen's width holds it.
+        float grow = UiScaleGroup.Fit(new Vector2(Size.X, _face.Height), UiScale.Factor);
+        _face.Placement.LocalScale = new Vector3(grow, grow, 1f);
+        var ui = UiSpace.FromReference(reference) + new Vector2(0f, 70f * grow);
+        float halfW = Size.X * grow / 2f + 8f, halfH = _face.Height * grow / 2f + 8f;
         ui.X = Math.Clamp(ui.X, -UiSpace.HalfWidth + halfW, UiSpace.HalfWidth - halfW);
         ui.Y = Math.Clamp(ui.Y, -UiSpace.HalfHeight + halfH, UiSpace.HalfHeight - halfH);
         _face.Placement.LocalPosition = new Vector3(ui, 0f);
