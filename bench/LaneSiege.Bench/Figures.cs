@@ -98,6 +98,17 @@ internal static class Figures
             output.WriteLine($"    busy frame with {most} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {SceneBench.Screenshot(zoomedOut)} (raw side: {SceneBench.RawScreenshot(zoomedOut)}, sprites: {SceneBench.SpriteScreenshot(zoomedOut)}, sprites in the scene: {SceneBench.SpriteInSceneScreenshot(zoomedOut)})");
     }
 
+    /// <summary>The same busy frames with the units drawn from pictures and part by part.</summary>
+    public static void PrintPictures(TextWriter output, List<(bool ZoomedOut, SceneShots.Played Pictures, SceneShots.Played Parts)> results)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine("unit pictures, the same 150-unit frames drawn both ways in turns (540 x 960):");
+        foreach (var (zoomedOut, p, q) in results)
+            output.WriteLine(string.Format(inv,
+                "    {0}: pictures {1:0.00} ms a frame (CPU {2:0.00} ms, {3:0} triangles, {4:0} units as pictures), part by part {5:0.00} ms (CPU {6:0.00} ms, {7:0} triangles): the frame takes {8:0.00} x, CPU {9:0.00} x of part by part",
+                zoomedOut ? "zoomed out  " : "opening zoom", p.FrameMs, p.CpuMs, p.Triangles, p.Pictures, q.FrameMs, q.CpuMs, q.Triangles, p.FrameMs / q.FrameMs, p.CpuMs / q.CpuMs));
+    }
+
     /// <summary>The still screens' CPU against the bare window's and against their own in focus.</summary>
     public static void PrintMenus(TextWriter output, MenuBench.Results? menus, string? problem)
     {

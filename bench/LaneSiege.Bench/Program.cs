@@ -10,9 +10,9 @@ using LaneSiege.Bench.Window;
 
 // Every suite reports its costs as ratios to a baseline measured in the same run; the figures the
 // targets are read from come last.
-var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub", "startup", "shots" };
-// The pictures for comparing builds are asked for by name only.
-var suites = args.Length > 0 ? args : known.Where(s => s != "shots").ToArray();
+var known = new[] { "runtime", "window", "scene", "menus", "battle", "store", "hub", "startup", "shots", "pictures" };
+// The pictures for comparing builds, and the unit pictures' own comparison, are asked for by name only.
+var suites = args.Length > 0 ? args : known.Where(s => s is not ("shots" or "pictures")).ToArray();
 if (suites.FirstOrDefault(s => !known.Contains(s)) is { } unknown)
 {
     Console.Error.WriteLine($"unknown suite '{unknown}' (known: {string.Join(", ", known)})");
@@ -41,7 +41,7 @@ List<SceneBench.Result>? scene = null;
 string? sceneProblem = null;
 MenuBench.Results? menus = null;
 string? menusProblem = null;
-if (suites.Contains("window") || suites.Contains("scene") || suites.Contains("menus") || suites.Contains("shots"))
+if (suites.Contains("window") || suites.Contains("scene") || suites.Contains("menus") || suites.Contains("shots") || suites.Contains("pictures"))
 {
     using var display = XDisplay.Find();
     string? problem = display.Name is null ? display.Problem
@@ -54,6 +54,7 @@ if (suites.Contains("window") || suites.Contains("scene") || suites.Contains("me
         if (suites.Contains("scene")) scene = SceneBench.Run();
         if (suites.Contains("menus")) menus = MenuBench.Run(display.ServerProcessId);
         if (suites.Contains("shots")) SceneShots.Run();
+        if (suites.Contains("pictures")) Figures.PrintPictures(Console.Out, SceneShots.Compare());
     }
     if (!suites.Contains("menus")) menusProblem = null;
     if (!suites.Contains("window")) windowProblem = null;

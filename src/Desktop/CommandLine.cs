@@ -1,7 +1,7 @@
 using System.CommandLine;
-using LaneSiege.Platform;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using LaneSiege.Platform;
 
 namespace LaneSiege.Desktop;
 

@@ -95,6 +95,9 @@ public sealed class ScriptDriver : IFrameDriver
                 input.TypedText = t.Typed;
                 return (true, true);
             case UntilSceneCommand u:
+                // A misspelt name would otherwise wait out its whole time.
+                if (!rt.Scenes.Exists(u.Scene))
+                    throw new ScriptException($"there is no scene '{u.Scene}' (scenes: {string.Join(", ", rt.Scenes.Definitions.Select(d => d.Name))})");
                 return Until(request, u.Seconds, rt.Scenes.Active.Name == u.Scene, $"scene '{rt.Scenes.Active.Name}' is still loaded, not '{u.Scene}'");
             case UntilActiveCommand u:
                 return Until(request, u.Seconds, ActiveComponentNamed(rt, u.TypeName), $"no active '{u.TypeName}'");

@@ -166,7 +166,7 @@ public sealed class RaylibHost
             {
                 double step = Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalSeconds;
                 timed(runtime, new FrameTimes(step, passes.World, passes.Ui, Stopwatch.GetElapsedTime(presentStart).TotalSeconds, passes.WorldTriangles,
-                    passes.Pictures.Shown + passes.Pictures.New, passes.Pictures.New, passes.Pictures.Parts));
+                    passes.Pictures.Shown, passes.Pictures.New, passes.Pictures.Parts));
             }
 
             if (request.Quit) return request.ExitCode;

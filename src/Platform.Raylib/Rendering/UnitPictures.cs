@@ -34,7 +34,7 @@ internal sealed class UnitPictures : IDisposable
     /// <summary>Steps of a picture's scale per octave.</summary>
     private const float ScaleSteps = 16f;
 
-    /// <summary>Spare texels round a picture, so its filtering never reads a neighbour.</summary>
+    /// <summary>Spare texels round a picture, so no edge of it is cut and no neighbour's texel is read.</summary>
     private const int Margin = 1;
 
     private const int IntsPerPart = 16, IntsHead = 4;
@@ -120,8 +120,6 @@ internal sealed class UnitPictures : IDisposable
         public bool Shown, Hidden;
         public int Page, Cell;
         public Vector3 Centre, Right, Up, Sight;
-        public float Scale;
-        public bool New;
     }
 
     private readonly Page[] _pages = CellSizes.Select(s => new Page(s)).ToArray();
@@ -138,7 +136,7 @@ internal sealed class UnitPictures : IDisposable
     /// <summary>False draws every group part by part.</summary>
     public bool Enabled { get; init; } = true;
 
-    /// <summary>The pictures shown, new pictures drawn, and groups drawn part by part in the last frame.</summary>
+    /// <summary>The groups shown from pictures (or left out unseen), the pictures drawn anew among them, and the groups drawn part by part in the last frame.</summary>
     public (int Shown, int New, int Parts) Counts { get; private set; }
 
     /// <summary>Whether group <paramref name="group"/> is drawn from its picture this frame (or left out, unseen): its parts are not drawn.</summary>
@@ -151,8 +149,8 @@ internal sealed class UnitPictures : IDisposable
 
     /// <summary>
     /// Works out this frame's pictures for <paramref name="list"/> and draws the new ones into their
-    /// cells. <paramref name="pass"/> gives the camera (its <see cref="WorldPass.Look"/> already
-    /// taken) and queues parts for drawing. Runs before anything of the frame is drawn.
+    /// cells. <paramref name="pass"/> gives this frame's camera and queues parts for drawing. Runs
+    /// before anything of the frame is drawn.
     /// </summary>
     public int Prepare(DrawList list, WorldPass pass, MeshBatches batches)
     {
@@ -187,7 +185,7 @@ internal sealed class UnitPictures : IDisposable
             if (plan.Usable && Place(g, ref plan, groups[g], items, pass)) shown++;
             else parts++;
         }
-        Counts = (shown - _new.Count, _new.Count, parts);
+        Counts = (shown, _new.Count, parts);
         return _new.Count == 0 ? 0 : DrawNew(items, pass, batches);
     }
 
@@ -214,6 +212,8 @@ internal sealed class UnitPictures : IDisposable
         if (right.LengthSquared() < 1e-6f) return false;
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(right, sight);
+        var rightGame = RaylibSpace.Point(right);
+        var upGame = RaylibSpace.Point(up);
 
         // The key, and the picture's extent across the line of sight.
         int count = 0;
@@ -241,25 +241,27 @@ internal sealed class UnitPictures : IDisposable
             _key[at++] = outline ? Q(m.Outline) : m.Shape == MeshShape.Ring ? (int)MathF.Round(m.ArcDegrees * 16f) : 0;
             _key[at++] = outline ? Packed(m.OutlineColor) : 0;
 
-            // The box round the part (its hull's, when outlined) seen across the line of sight.
-            var model = RaylibSpace.ModelRows(outline ? WorldPass.Hull(w, m.Outline) : w);
-            var middle = model.Translation - centre;
-            var ax = new Vector3(model.M11, model.M12, model.M13);
-            var ay = new Vector3(model.M21, model.M22, model.M23);
-            var az = new Vector3(model.M31, model.M32, model.M33);
-            float halfX = 0.5f * (MathF.Abs(Vector3.Dot(ax, right)) + MathF.Abs(Vector3.Dot(ay, right)) + MathF.Abs(Vector3.Dot(az, right)));
-            float halfY = 0.5f * (MathF.Abs(Vector3.Dot(ax, up)) + MathF.Abs(Vector3.Dot(ay, up)) + MathF.Abs(Vector3.Dot(az, up)));
-            float x = Vector3.Dot(middle, right), y = Vector3.Dot(middle, up);
+            // The box round the part (its hull's, when outlined) seen across the line of sight,
+            // measured in the game's space, where the mirrored axes give the same lengths.
+            var middle = w.Translation - centreWorld;
+            var ax = new Vector3(w.M11, w.M12, w.M13);
+            var ay = new Vector3(w.M21, w.M22, w.M23);
+            var az = new Vector3(w.M31, w.M32, w.M33);
+            float lx = ax.Length(), ly = ay.Length(), lz = az.Length();
+            float grow = outline ? 2f * m.Outline : 0f;
+            float gx = 1f + grow / MathF.Max(1e-4f, lx), gy = 1f + grow / MathF.Max(1e-4f, ly), gz = 1f + grow / MathF.Max(1e-4f, lz);
+            float halfX = 0.5f * (MathF.Abs(Vector3.Dot(ax, rightGame)) * gx + MathF.Abs(Vector3.Dot(ay, rightGame)) * gy + MathF.Abs(Vector3.Dot(az, rightGame)) * gz);
+            float halfY = 0.5f * (MathF.Abs(Vector3.Dot(ax, upGame)) * gx + MathF.Abs(Vector3.Dot(ay, upGame)) * gy + MathF.Abs(Vector3.Dot(az, upGame)) * gz);
+            float x = Vector3.Dot(middle, rightGame), y = Vector3.Dot(middle, upGame);
             minX = MathF.Min(minX, x - halfX); maxX = MathF.Max(maxX, x + halfX);
             minY = MathF.Min(minY, y - halfY); maxY = MathF.Max(maxY, y + halfY);
-            reach = MathF.Max(reach, middle.Length() + 0.5f * (ax.Length() + ay.Length() + az.Length()));
+            reach = MathF.Max(reach, middle.Length() + 0.5f * (lx * gx + ly * gy + lz * gz));
         }
 
         plan.Centre = centre;
         plan.Right = right;
         plan.Up = up;
         plan.Sight = sight;
-        plan.Scale = stepScale;
         if (!pass.Sees(centreWorld, reach))
         {
             plan.Hidden = true;
@@ -270,8 +272,9 @@ internal sealed class UnitPictures : IDisposable
         if (reach >= Back - Near) return false;
         int texels = (int)MathF.Ceiling((maxX - minX) * stepScale) + 2 * Margin;
         int texelsHigh = (int)MathF.Ceiling((maxY - minY) * stepScale) + 2 * Margin;
-        int pageIndex = Array.FindIndex(_pages, p => p.CellSize >= Math.Max(texels, texelsHigh));
-        if (pageIndex < 0) return false;
+        int pageIndex = 0;
+        while (pageIndex < _pages.Length && _pages[pageIndex].CellSize < Math.Max(texels, texelsHigh)) pageIndex++;
+        if (pageIndex == _pages.Length) return false;
 
         var key = _key.AsSpan(0, length);
         ulong hash = Hash(key);
@@ -300,7 +303,7 @@ internal sealed class UnitPictures : IDisposable
         cell.Width = texels / stepScale;
         cell.Height = texelsHigh / stepScale;
         _index[hash] = (pageIndex, cellIndex);
-        (plan.Page, plan.Cell, plan.Shown, plan.New) = (pageIndex, cellIndex, true, true);
+        (plan.Page, plan.Cell, plan.Shown) = (pageIndex, cellIndex, true);
         _new.Add(g);
         return true;
 
@@ -464,17 +467,11 @@ internal sealed class UnitPictures : IDisposable
         Rlgl.SetTexture(page.Colour);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub((byte)(Math.Clamp(Vector3.Dot(plan.Sight, forward), 0f, 1f) * 255f + 0.5f), 255, 255, 255);
-        Vertex(left + bottom + high, u0, v1);
-        Vertex(left + bottom, u0, v0);
-        Vertex(left + bottom + across, u1, v0);
-        Vertex(left + bottom + across + high, u1, v1);
+        WorldPass.Vertex(left + bottom + high, u0, v1);
+        WorldPass.Vertex(left + bottom, u0, v0);
+        WorldPass.Vertex(left + bottom + across, u1, v0);
+        WorldPass.Vertex(left + bottom + across + high, u1, v1);
         Rlgl.End();
-    }
-
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public void Dispose()

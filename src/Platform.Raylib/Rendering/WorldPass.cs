@@ -278,7 +278,7 @@ internal sealed class WorldPass
     internal int LevelOf(MeshItem item) => LevelAt(item, PixelsPerUnit(item.World.Translation));
 
     /// <summary>The outline hull of a shape placed by <paramref name="w"/>: grown by the thickness on every side, measured in world units along each axis.</summary>
-    internal static Matrix4x4 Hull(in Matrix4x4 w, float thickness)
+    private static Matrix4x4 Hull(in Matrix4x4 w, float thickness)
     {
         float Grow(Vector3 axis) => 1f + 2f * thickness / MathF.Max(1e-4f, axis.Length());
         return Matrix4x4.CreateScale(Grow(new(w.M11, w.M12, w.M13)), Grow(new(w.M21, w.M22, w.M23)), Grow(new(w.M31, w.M32, w.M33))) * w;
@@ -430,7 +430,7 @@ internal sealed class WorldPass
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
+    internal static void Vertex(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

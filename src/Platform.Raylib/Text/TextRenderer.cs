@@ -104,6 +104,16 @@ internal sealed class TextRenderer : IDisposable
     public const float MinimumPixelSize = 14f;
 
     /// <summary>
+    /// The UI's scale (screen pixels a reference unit) of a window 600 pixels tall. In a window
+    /// shorter than that the floor shrinks with the window, so every label keeps its box: held at
+    /// 14 px there, words would outgrow their boxes and run into each other.
+    /// </summary>
+    public const float FullFloorScale = 600f / DrawList.ReferenceHeight;
+
+    /// <summary>The floor in screen pixels at <paramref name="scale"/>: whole pixels, as the glyphs are drawn at whole sizes.</summary>
+    public static float FloorPixelsAt(float scale) => scale >= FullFloorScale ? MinimumPixelSize : MathF.Floor(MinimumPixelSize * scale / FullFloorScale);
+
+    /// <summary>
     /// The label as it is drawn at <paramref name="scale"/> screen pixels a reference unit: at least
     /// <see cref="MinimumPixelSize"/> tall, and a one-line text that asks to fit its rect shrunk, or
     /// cut with an ellipsis (see <see cref="TextFit"/>).
@@ -111,10 +121,11 @@ internal sealed class TextRenderer : IDisposable
     public UiTextItem FitUi(UiTextItem item, float scale)
     {
         // Nothing is drawn smaller than the floor, however small the window makes the UI.
-        if (item.FontSize * scale < MinimumPixelSize && item.FontSize > 0f) item = item with { FontSize = MinimumPixelSize / scale };
+        float floor = FloorPixelsAt(scale) / scale;
+        if (item.FontSize < floor && item.FontSize > 0f) item = item with { FontSize = floor };
         if (item.FitScale is not { } minScale || item.Wrap) return item;
         var fit = TextFit.Fit(item.Text, item.FontSize, item.Rect.Width, (t, size) => MeasureUi(t, size, scale), minScale,
-            floorSize: MinimumPixelSize / scale);
+            floorSize: floor);
         return fit.Text == item.Text && fit.FontSize == item.FontSize ? item : item with { Text = fit.Text, FontSize = fit.FontSize };
     }
 

@@ -56,6 +56,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => Owner = owner;
 
+    /// <summary>A member-wise copy, for <see cref="Instantiation"/>.</summary>
+    internal Component CopyMembers() => (Component)MemberwiseClone();
+
     internal void ResetForCopy()
     {
         Owner = null!;

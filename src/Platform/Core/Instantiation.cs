@@ -15,25 +15,51 @@ public static class Instantiation
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    /// <summary>
+    /// A copy's working tables: template to copy, the component pairs, and the remapping handed to
+    /// fields that copy themselves. One is kept per thread for the next copy (effects are copied
+    /// many times a frame); a copy made while another is being made gets one of its own.
+    /// </summary>
+    private sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Original, Component Copy)> Pairs = new();
+        public readonly Func<object?, object?> RemapAny;
+
+        public Scratch() => RemapAny = v => Remap(v, this, typeof(object));
+    }
+
+    [ThreadStatic] private static Scratch? _spare;
+
     internal static SceneObject Copy(Runtime runtime, SceneObject template, Placement? parent, bool keepWorld)
     {
         if (!template.IsAlive) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var scratch = _spare ?? new Scratch();
+        _spare = null;
+        try { return Copy(runtime, template, parent, keepWorld, scratch); }
+        finally
+        {
+            // The tables of a copy of a whole scene are not kept: clearing them would cost every later copy.
+            if (scratch.Map.Count <= 512)
+            {
+                scratch.Map.Clear();
+                scratch.Pairs.Clear();
+                _spare = scratch;
+            }
+        }
+    }
+
+    private static SceneObject Copy(Runtime runtime, SceneObject template, Placement? parent, bool keepWorld, Scratch scratch)
+    {
+        var map = scratch.Map;
+        var pairs = scratch.Pairs;
         var scene = parent?.Owner.Scene ?? runtime.Scenes.SceneForNewObjects;
         SceneObject copy;
         using (runtime.Lifecycle.Batch())
         {
             copy = CloneObjects(template, scene, map);
-            var pairs = new List<(Component Original, Component Copy)>();
-            foreach (var (orig, obj) in Pairs(template, copy))
-                foreach (var c in orig.Components)
-                {
-                    if (c.IsRemoved) continue;
-                    var cc = CloneComponent(c);
-                    map[c] = cc;
-                    pairs.Add((c, cc));
-                }
-            foreach (var (orig, cc) in pairs) RemapFields(cc, map);
+            CloneComponents(template, map, pairs);
+            foreach (var (orig, cc) in pairs) RemapFields(cc, scratch);
             // Attach after every field is remapped, so no step sees a half-made copy.
             foreach (var (orig, cc) in pairs)
             {
@@ -55,11 +81,17 @@ public static class Instantiation
         return copy;
     }
 
-    private static IEnumerable<(SceneObject Original, SceneObject Copy)> Pairs(SceneObject a, SceneObject b)
+    /// <summary>Member-wise copies of the components of <paramref name="original"/> and its descendants, parents first.</summary>
+    private static void CloneComponents(SceneObject original, Dictionary<object, object> map, List<(Component Original, Component Copy)> pairs)
     {
-        yield return (a, b);
-        for (int i = 0; i < a.Placement.ChildCount; i++)
-            foreach (var p in Pairs(a.Placement.GetChild(i).Owner, b.Placement.GetChild(i).Owner)) yield return p;
+        foreach (var c in original.Components)
+        {
+            if (c.IsRemoved) continue;
+            var cc = CloneComponent(c);
+            map[c] = cc;
+            pairs.Add((c, cc));
+        }
+        for (int i = 0; i < original.Placement.ChildCount; i++) CloneComponents(original.Placement.GetChild(i).Owner, map, pairs);
     }
 
     private static SceneObject CloneObjects(SceneObject t, Scene scene, Dictionary<object, object> map)
@@ -79,12 +111,9 @@ public static class Instantiation
         return o;
     }
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     private static Component CloneComponent(Component c)
     {
-        var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+        var copy = c.CopyMembers();
         copy.ResetForCopy();
         return copy;
     }
@@ -98,20 +127,21 @@ public static class Instantiation
         return list.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
     });
 
-    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    private static void RemapFields(Component copy, Scratch scratch)
     {
         foreach (var f in FieldsOf(copy.GetType()))
         {
             var value = f.GetValue(copy);
             if (value is null) continue;
-            var mapped = Remap(value, map, f.FieldType);
+            var mapped = Remap(value, scratch, f.FieldType);
             if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
         }
     }
 
     /// <summary>The copy's counterpart of a value of the template (or the value itself).</summary>
-    internal static object? Remap(object? value, Dictionary<object, object> map, Type declared)
+    private static object? Remap(object? value, Scratch scratch, Type declared)
     {
+        var map = scratch.Map;
         switch (value)
         {
             case null: return null;
@@ -121,18 +151,18 @@ public static class Instantiation
             case Delegate d:
                 return RemapDelegate(d, map);
             case ICopyOnInstantiate copyable:
-                return copyable.CopyForInstance(v => Remap(v, map, typeof(object)));
+                return copyable.CopyForInstance(scratch.RemapAny);
             case Array array:
             {
                 var type = array.GetType().GetElementType()!;
                 var result = Array.CreateInstance(type, array.Length);
-                for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), map, type), i);
+                for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), scratch, type), i);
                 return result;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) result.Add(Remap(item, map, typeof(object)));
+                foreach (var item in list) result.Add(Remap(item, scratch, typeof(object)));
                 return result;
             }
             case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
@@ -142,7 +172,7 @@ public static class Instantiation
                 var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
                 var result = (IDictionary)Activator.CreateInstance(type, dictionary.Count, comparer)!;
                 foreach (DictionaryEntry e in dictionary)
-                    result.Add(Remap(e.Key, map, typeof(object))!, Remap(e.Value, map, typeof(object)));
+                    result.Add(Remap(e.Key, scratch, typeof(object))!, Remap(e.Value, scratch, typeof(object)));
                 return result;
             }
             default:
@@ -150,7 +180,7 @@ public static class Instantiation
                 if (t.IsGenericType && value is IEnumerable seq)
                 {
                     var def = t.GetGenericTypeDefinition();
-                    var items = seq.Cast<object?>().Select(v => Remap(v, map, typeof(object))).ToList();
+                    var items = seq.Cast<object?>().Select(v => Remap(v, scratch, typeof(object))).ToList();
                     if (def == typeof(Stack<>)) items.Reverse();
                     if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>))
                     {
@@ -181,6 +211,6 @@ public static class Instantiation
 /// <summary>A field value that makes its own copy when its component is instantiated (events, materials).</summary>
 public interface ICopyOnInstantiate
 {
-    /// <summary>Returns a fresh copy; <paramref name="remap"/> maps template references to the copy's.</summary>
+    /// <summary>Returns a fresh copy; <paramref name="remap"/> maps template references to the copy's (during this call only).</summary>
     object CopyForInstance(Func<object?, object?> remap);
 }

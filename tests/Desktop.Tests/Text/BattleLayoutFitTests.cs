@@ -21,7 +21,9 @@ public sealed class BattleLayoutFitTests : IDisposable
     // Portrait phones, the reference screen, small and common desktop windows, and short wide ones.
     // A window 600 pixels tall draws the UI at its smallest here (0.53 px a unit): the 14 px floor
     // makes its smallest words half as large again as drawn at 1280 × 720.
-    private static readonly (int W, int H)[] Windows = [(540, 960), (640, 1136), (800, 600), (1600, 600), (1280, 720), (1920, 1080), (2560, 720)];
+    // Shorter windows draw the floor smaller with them, so they keep the same layout.
+    private static readonly (int W, int H)[] Windows = [(540, 960), (640, 1136), (360, 640), (800, 600), (1600, 600), (1280, 720), (1920, 1080), (2560, 720),
+        (1024, 576), (960, 540), (800, 480), (200, 356)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-layout-").FullName;
 

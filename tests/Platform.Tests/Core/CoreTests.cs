@@ -101,6 +101,42 @@ public sealed class CoreTests : IDisposable
         public void Hit() => Hits++;
     }
 
+    /// <summary>Makes a copy of <see cref="Other"/> as it is copied itself, and another as the copy is switched on.</summary>
+    private sealed class CopiesOnCopy : Component
+    {
+        public SceneObject? Other;
+        public SceneObject? Own;
+        public SceneObject? MadeOnCopy, MadeOnActivate;
+        protected internal override void OnCopied(Component original) => MadeOnCopy = Runtime.Instantiate(Other!);
+        protected internal override void OnActivate()
+        {
+            if (Other is not null && MadeOnCopy is not null) MadeOnActivate = Runtime.Instantiate(Other);
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_is_being_made_is_whole_and_so_is_the_next()
+    {
+        var other = new SceneObject("other");
+        var otherLink = other.AddComponent<Linked>();
+        otherLink.Inner = other.CreateChild("part");
+        var template = new SceneObject("maker");
+        var maker = template.AddComponent<CopiesOnCopy>();
+        maker.Other = other;
+        maker.Own = template.CreateChild("own");
+        // A copy before, so that the copy's working tables are there to be reused.
+        _rt.Instantiate(other).Destroy();
+
+        var copy = _rt.Instantiate(template).GetComponent<CopiesOnCopy>()!;
+        var next = _rt.Instantiate(other);
+        Assert.Same(copy.Owner.Find("own"), copy.Own);
+        foreach (var made in new[] { copy.MadeOnCopy!, copy.MadeOnActivate!, next })
+        {
+            Assert.NotSame(other, made);
+            Assert.Same(made.Find("part"), made.GetComponent<Linked>()!.Inner);
+        }
+    }
+
     [Fact]
     public void Instantiate_points_inner_references_into_the_copy_and_keeps_outer_ones()
     {

@@ -15,7 +15,11 @@ public sealed class PvpArmyTabs : Component, IUpdate
     /// A tab's parts: its button, its label, its count of picks, its key (which the tab out of
     /// sight answers, with its key cap shown) and the colour of its army.
     /// </summary>
-    public sealed record Tab(UiButton Button, UiLabel Label, UiLabel Count, KeyShortcut Key, SceneObject KeyCap, Color Team);
+    public sealed record Tab(UiButton Button, UiLabel Label, UiLabel Count, KeyShortcut Key, SceneObject KeyCap, Color Team)
+    {
+        /// <summary>The count of picks the tab shows (−1 before the first).</summary>
+        public int Shown { get; set; } = -1;
+    }
 
     public Tab? Bot, Player;
     public SceneObject? BotSide, PlayerSide;
@@ -40,8 +44,10 @@ public sealed class PvpArmyTabs : Component, IUpdate
     private static void Count(Tab? tab, List<int> picks)
     {
         if (tab is null) return;
-        string text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{picks.Sum()}/{PvpCharacterSelectButton.MaxSelected}");
-        if (tab.Count.Text != text) tab.Count.Text = text;
+        int count = picks.Sum();
+        if (tab.Shown == count) return;
+        tab.Shown = count;
+        tab.Count.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{count}/{PvpCharacterSelectButton.MaxSelected}");
     }
 
     private static void Mark(Tab? tab, bool chosen)

@@ -43,7 +43,7 @@ internal static class HudBuilder
     private const float CellWidth = 124f;
 
     /// <summary>Auto-play's state under the two toggles, in the auto-play button's space at 100 %.</summary>
-    private static readonly Vector2 AutoStateAt = new(-42f, -48f), AutoStateSize = new(148f, 26f);
+    private static readonly Vector2 AutoStateAt = new(-42f, -50f), AutoStateSize = new(148f, 26f);
     private static readonly Vector2 HiddenPageAt = new(0f, -780f);
 
     /// <summary>
