@@ -3,6 +3,7 @@ using LaneSiege.Game.Battle;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 using LaneSiege.Platform.Raylib;
+using static LaneSiege.Desktop.Tests.HeadlessPlay;
 
 namespace LaneSiege.Desktop.Tests;
 
@@ -16,8 +17,6 @@ namespace LaneSiege.Desktop.Tests;
 /// </summary>
 public sealed class BattleLayoutFitTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
     // Portrait phones, the reference screen, small and common desktop windows, and short wide ones.
     // A window 600 pixels tall draws the UI at its smallest here (0.53 px a unit): the 14 px floor
     // makes its smallest words half as large again as drawn at 1280 × 720.
@@ -326,21 +325,6 @@ public sealed class BattleLayoutFitTests : IDisposable
         return done();
     }
 
-    private static void Press(Runtime r, Key key)
-    {
-        var down = new InputFrame();
-        down.KeysPressed.Add(key);
-        down.KeysHeld.Add(key);
-        r.Step(Frame, down);
-        r.Step(Frame);
-    }
-
-    private static void Tap(Runtime r, SceneObject o)
-    {
-        var at = r.Ui.ReferenceToScreen(o.GetComponent<UiWidget>()!.ReferenceCenter);
-        r.Step(Frame, new InputFrame { PointerPosition = at, PointerPressed = true, PointerHeld = true });
-        r.Step(Frame, new InputFrame { PointerPosition = at, PointerReleased = true });
-    }
 
     private static string PathOf(SceneObject o) => o.Parent is { } p ? $"{PathOf(p)}/{o.Name}" : o.Name;
 

@@ -2,6 +2,7 @@ using LaneSiege.Game;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Platform;
 using LaneSiege.Platform.Raylib;
+using static LaneSiege.Desktop.Tests.HeadlessPlay;
 
 namespace LaneSiege.Desktop.Tests;
 
@@ -13,7 +14,6 @@ namespace LaneSiege.Desktop.Tests;
 /// </summary>
 public sealed class HubTrayFitTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private readonly string _dir = Directory.CreateTempSubdirectory("lane-siege-large-ui-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -100,15 +100,6 @@ public sealed class HubTrayFitTests : IDisposable
     }
 
     private static IEnumerable<SceneObject> Active(Runtime runtime) => runtime.Scenes.AllObjects().Where(o => o.ActiveInHierarchy);
-
-    private static void Press(Runtime runtime, Key key)
-    {
-        var down = new InputFrame();
-        down.KeysPressed.Add(key);
-        down.KeysHeld.Add(key);
-        runtime.Step(Frame, down);
-        runtime.Step(Frame);
-    }
 
     private static void Step(Runtime runtime, int frames)
     {
