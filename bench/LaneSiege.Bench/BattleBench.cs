@@ -87,18 +87,15 @@ public static class BattleBench
     private static Battle BattleFrame(int units)
     {
         using var runtime = Boot(1);
-        var controller = GameController.Instance!;
-        controller.Data.MaxEnemy = int.MaxValue;
-        var friendly = runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly;
-        var enemies = runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies;
-        for (int i = 0; i < units / 2; i++) PutDown(controller, friendly, enemies, i);
+        var lane = Rosters.Open(runtime);
+        for (int i = 0; i < units / 2; i++) lane.PutDown(i);
         for (int i = 0; i < 30; i++) runtime.Step(Frame);
         int objects = runtime.Scenes.AllObjects().Count();
         var (ms, bytes, meter) = Measure(runtime);
         var volumes = runtime.Scenes.FindAllActive<TriggerVolume>()
             .Select(v => v.WorldBounds).Select(b => new Volume((b.Min + b.Max) / 2f, b.Max - b.Min)).ToList();
-        float lane = volumes.Count == 0 ? 1f : volumes.Max(v => v.Center.X) - volumes.Min(v => v.Center.X);
-        return new Battle(ms, objects, volumes, MathF.Max(1f, lane), runtime.Physics.OverlappingPairs, bytes, meter);
+        float length = volumes.Count == 0 ? 1f : volumes.Max(v => v.Center.X) - volumes.Min(v => v.Center.X);
+        return new Battle(ms, objects, volumes, MathF.Max(1f, length), runtime.Physics.OverlappingPairs, bytes, meter);
     }
 
     /// <summary>
@@ -109,25 +106,22 @@ public static class BattleBench
     private static Battle SteadyFrame(int units)
     {
         using var runtime = Boot(1);
-        var controller = GameController.Instance!;
-        controller.Data.MaxEnemy = int.MaxValue;
-        var friendly = runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly;
-        var enemies = runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies;
+        var lane = Rosters.Open(runtime);
         // Set back afterwards, in case the unit data outlives this runtime.
-        var sturdy = friendly.Concat(enemies).OfType<Character>().Select(u => u.Data).Distinct().ToList();
+        var sturdy = lane.Friendly.Concat(lane.Enemies).OfType<Character>().Select(u => u.Data).Distinct().ToList();
         var hitPoints = sturdy.Select(d => d.HP).ToList();
         foreach (var data in sturdy) data.HP *= 1000;
-        try { return Steady(runtime, controller, friendly, enemies, units); }
+        try { return Steady(runtime, lane, units); }
         finally { for (int i = 0; i < sturdy.Count; i++) sturdy[i].HP = hitPoints[i]; }
     }
 
-    private static Battle Steady(Runtime runtime, GameController controller, List<Character?> friendly, List<Character?> enemies, int units)
+    private static Battle Steady(Runtime runtime, Rosters lane, int units)
     {
         const int spreadFrames = 120;
         int half = units / 2, spawned = 0;
         for (int frame = 0; frame < 600; frame++)
         {
-            for (; frame < spreadFrames && spawned < (frame + 1) * half / spreadFrames; spawned++) PutDown(controller, friendly, enemies, spawned);
+            for (; frame < spreadFrames && spawned < (frame + 1) * half / spreadFrames; spawned++) lane.PutDown(spawned);
             runtime.Step(Frame);
         }
         int objects = runtime.Scenes.AllObjects().Count();
@@ -135,12 +129,24 @@ public static class BattleBench
         return new Battle(ms, objects, [], 0f, runtime.Physics.OverlappingPairs, bytes, meter);
     }
 
-    /// <summary>One unit a side: the <paramref name="i"/>-th of the rosters in turn, paid for.</summary>
-    private static void PutDown(GameController controller, List<Character?> friendly, List<Character?> enemies, int i)
+    /// <summary>The battle's controller with no cap on the enemies, and both rosters to put units down from.</summary>
+    private sealed record Rosters(GameController Controller, List<Character?> Friendly, List<Character?> Enemies)
     {
-        controller.CurrentMoney = 100_000;
-        if (friendly[i % 9] is { } f) controller.SpawnFriendly(f);
-        controller.StartRoutine(controller.SpawnEnemy(i % Math.Min(7, enemies.Count), 0f, false));
+        public static Rosters Open(Runtime runtime)
+        {
+            var controller = GameController.Instance!;
+            controller.Data.MaxEnemy = int.MaxValue;
+            return new(controller, runtime.Resources.Load<FriendlyList>("StageData/FriendlyData").Friendly,
+                runtime.Resources.Load<EnemyList>("StageData/EnemyData").Enemies);
+        }
+
+        /// <summary>One unit a side: the <paramref name="i"/>-th of the rosters in turn, paid for.</summary>
+        public void PutDown(int i)
+        {
+            Controller.CurrentMoney = 100_000;
+            if (Friendly[i % 9] is { } f) Controller.SpawnFriendly(f);
+            Controller.StartRoutine(Controller.SpawnEnemy(i % Math.Min(7, Enemies.Count), 0f, false));
+        }
     }
 
     /// <summary>240 frames: the milliseconds and the bytes (on the loop's thread) a frame, and where they went by phase.</summary>
