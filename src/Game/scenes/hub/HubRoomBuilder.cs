@@ -188,7 +188,7 @@ internal static class HubRoomBuilder
     }
 
     /// <summary>About how wide a line of the bold face is at a height: Latin letters about 0.56 of it, Japanese ones square.</summary>
-    private static float LineWidth(string line, float height) => line.Sum(c => c >= '\u2E80' ? 1f : 0.56f) * height;
+    private static float LineWidth(string line, float height) => line.Sum(c => c >= 0x2E80 ? 1f : 0.56f) * height;
 
     /// <summary>The picture over a platform and the colour of its base.</summary>
     private static (string Sprite, Color Colour) Sign(HubPlatformEntry entry) => entry.Type switch
