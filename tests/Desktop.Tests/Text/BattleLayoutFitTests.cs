@@ -104,7 +104,7 @@ public sealed class BattleLayoutFitTests : IDisposable
             for (int j = i + 1; j < extents.Count; j++)
             {
                 var (a, b) = (extents[i], extents[j]);
-                if (Under(a.Piece, b.Piece) || Under(b.Piece, a.Piece)) continue;
+                if (Under(a.Piece, b.Piece) || Under(b.Piece, a.Piece) || RestsOn(a.Piece, b.Piece) || RestsOn(b.Piece, a.Piece)) continue;
                 if (Overlap(a.Box, b.Box)) yield return $"{a.Piece.Path} {Show(a.Box)} runs into {b.Piece.Path} {Show(b.Box)}";
             }
     }
@@ -137,6 +137,11 @@ public sealed class BattleLayoutFitTests : IDisposable
             if (p == outer.Object) return true;
         return false;
     }
+
+    /// <summary>A guide hand may rest on its own panel's card (never on the card's words or any control).</summary>
+    private static bool RestsOn(Piece hand, Piece card) =>
+        hand.Object.GetComponent<UiSprite>() is not null && hand.Object.Parent?.GetComponent<GuideHand>() is not null
+        && card.Object.Name == "Card" && hand.Object.Parent.Parent == card.Object.Parent;
 
     // ---- plays ----
 
