@@ -34,7 +34,8 @@ public static class ConfirmPopupBuilder
         dim.TakesTaps = true;
 
         var card = MenuWidgets.RaisedPanel(root, "Card", new Vector2(0f, 30f), CardSize, MenuStyle.Cream, MenuStyle.CardRadius).Owner;
-        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, 130f), new Vector2(440f, 80f), 44f, MenuStyle.Ink);
+        // Without a line on the cost the question stands in the middle of the room above the buttons.
+        var q = MenuWidgets.Label(card, "Question", question, new Vector2(0f, detail is null ? 70f : 130f), new Vector2(440f, 80f), 44f, MenuStyle.Ink);
         q.FitToWidth = true;
         if (detail is not null)
         {
