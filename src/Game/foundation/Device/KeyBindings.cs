@@ -99,7 +99,7 @@ public sealed class KeyBindings
         new(KeyAction.FocusDown, KeyScope.Versus, "Versus setup: focus down", "バーサス設定：下へ", [Key.Down]),
         new(KeyAction.FocusLeft, KeyScope.Versus, "Versus setup: focus left", "バーサス設定：左へ", [Key.Left]),
         new(KeyAction.FocusRight, KeyScope.Versus, "Versus setup: focus right", "バーサス設定：右へ", [Key.Right]),
-        new(KeyAction.PickUnit, KeyScope.Versus, "Versus setup: pick or drop a unit", "バーサス設定：ユニットを選ぶ・外す", [Key.Space]),
+        new(KeyAction.PickUnit, KeyScope.Versus, "Versus setup: pick a unit", "バーサス設定：ユニットを選ぶ", [Key.Space]),
         new(KeyAction.LevelUp, KeyScope.Versus, "Versus setup: level up", "バーサス設定：レベルを上げる", [Key.Plus]),
         new(KeyAction.LevelDown, KeyScope.Versus, "Versus setup: level down", "バーサス設定：レベルを下げる", [Key.Minus]),
     ];

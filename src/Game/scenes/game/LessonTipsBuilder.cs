@@ -91,9 +91,9 @@ internal static class LessonTipsBuilder
     /// <summary>
     /// Where the hand stands, in the UI units of the HUD's root, and its turn: just under the
     /// control, finger up; lower when a HUD label stands there (auto-play's state under the speed
-    /// button); and where that would lay it on another control
-    /// or label (the weapons' own row under the toggles at a large UI size), beside the control on
-    /// its left, pointing across at it. Its nudge covers nothing, its own control neither.
+    /// button); and where that would lay it on another control or label (the weapons' own row under
+    /// the toggles at a large UI size), beside the control on its left, pointing across at it. Its
+    /// nudge covers nothing, its own control neither.
     /// </summary>
     private static (Vector2 At, float Turn) HandPlace(UiWidget control, SceneObject tips)
     {

@@ -156,8 +156,9 @@ internal static class HubRoomBuilder
     };
 
     /// <summary>
-    /// The width a platform's name may take: the floor up to halfway to the nearest platform in its
-    /// row on either side, less a gap, and no more than the floor's own width.
+    /// The width a platform's name may take: the distance to the nearest platform in its row (two
+    /// neighbours' names, each centred on its platform, then reach halfway at most), less a gap, and
+    /// no more than the floor's own width.
     /// </summary>
     private static float NameRoom(HubLayout layout, HubPlatformEntry entry)
     {
@@ -171,7 +172,7 @@ internal static class HubRoomBuilder
     /// two lines where they come out most even (at a space, or after a Japanese "の"); a name
     /// that still does not fit shrinks until it does.
     /// </summary>
-    internal static (string Text, float Height) FitName(string name, float height, float room)
+    private static (string Text, float Height) FitName(string name, float height, float room)
     {
         string text = name;
         if (LineWidth(name, height) > room)
