@@ -210,6 +210,9 @@ public sealed class BattleLayoutFitTests : IDisposable
         Step(r, 30);
         // The first two panels leave the battle running: the card keeps clear of the top rows.
         yield return Take(r, "lesson 1/5", "Tutorial", TopRows);
+        // At a larger UI size the first card grows as far as the screen's width holds it (1.11 times).
+        var first = r.Scenes.AllObjects().Single(o => o.Name == "Card" && o.Parent?.Name == "Tutorial0").GetComponent<UiWidget>()!.ReferenceRect;
+        Assert.True(first.Width >= 560f * MathF.Min(UiScale.Factor, 1.1f) - 1f, $"the first lesson card is {first.Width:F0} wide at {UiScale.Percent} %");
         Assert.True(StepUntil(r, () => Active(r, "Tutorial1"), 20f), "the lesson's second panel never came");
         Step(r, 30);
         yield return Take(r, "lesson 2/5", "Tutorial", TopRows);
