@@ -62,6 +62,8 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     private ThresholdStack _kbThreshold = new();
     private int _hitCount;
     private EffectCopies _hitFxCopies = new();
+    private EffectCopies _shotCopies = new();
+    private EffectCopies _impactCopies = new();
 
     /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
     public bool IsEnemyOverride { get; set; }
@@ -104,6 +106,14 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
         _kbThreshold.Push(CalculateHP(), Data.KB);
     }
 
+    /// <summary>Effects of this unit still out on the lane end as they would have; the spent ones go with it.</summary>
+    protected override void OnDestroyed()
+    {
+        _hitFxCopies.Abandon();
+        _shotCopies.Abandon();
+        _impactCopies.Abandon();
+    }
+
     private void HalveForViewMode()
     {
         foreach (var child in Owner.Children) child.Placement.LocalScale *= 0.5f;
@@ -120,7 +130,10 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
 
     public void Update()
     {
-        _hitFxCopies.DropIdle(Time.GameSeconds);
+        double now = Time.GameSeconds;
+        _hitFxCopies.DropIdle(now);
+        _shotCopies.DropIdle(now);
+        _impactCopies.DropIdle(now);
         if (DeveloperKnockBackKeyPressed()) KnockBack();
 
         if (Battlefield.Instance?.IsGameEnd != false || _isDead || _isKnockBack)
