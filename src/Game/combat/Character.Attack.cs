@@ -79,7 +79,7 @@ public abstract partial class Character
             SelfDestroy.After(impact, 0.5f);
         }
         // Back with the unit for the next shot (destroyed instead when the unit is gone).
-        if (Bullet is not null) _shotCopies.Return(shot, Bullet, Time.GameSeconds);
+        if (Bullet is not null) _shotCopies.Return(shot, Bullet);
         else shot.Destroy();
         if (!HitSE.IsNullOrEmpty()) PlaySE(HitSE);
         if (_hitCount <= 1) Strike(showFx: false);

@@ -61,6 +61,7 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     private float _y;
     private ThresholdStack _kbThreshold = new();
     private int _hitCount;
+    // Spent hit flashes, shots and impacts, shared by every copy of the unit's template (not copied with it).
     private EffectCopies _hitFxCopies = new();
     private EffectCopies _shotCopies = new();
     private EffectCopies _impactCopies = new();
@@ -104,14 +105,6 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
         _currentHP = CalculateHP();
         _timer = Time.Time;
         _kbThreshold.Push(CalculateHP(), Data.KB);
-    }
-
-    /// <summary>Effects of this unit still out on the lane end as they would have; the spent ones go with it.</summary>
-    protected override void OnDestroyed()
-    {
-        _hitFxCopies.Abandon();
-        _shotCopies.Abandon();
-        _impactCopies.Abandon();
     }
 
     private void HalveForViewMode()

@@ -110,9 +110,9 @@ public sealed class ProjectileCopiesTests : IDisposable
     }
 
     [Fact]
-    public void A_shooter_destroyed_with_its_shot_in_flight_leaves_the_shot_to_land_and_nothing_behind()
+    public void A_shooter_destroyed_with_its_shot_in_flight_leaves_the_shot_to_land_and_its_impact_to_the_next_archer()
     {
-        NextVolley();
+        var fresh = NextVolley();
         SceneObject? shot = null;
         Assert.True(_game.StepUntil(() => (shot = OnLane("Bullet")) is not null, 5f));
         int hp = _golem.CurrentHP;
@@ -120,9 +120,15 @@ public sealed class ProjectileCopiesTests : IDisposable
         Assert.True(_game.StepUntil(() => !shot!.IsAlive, 1f), "the shot lands and goes");
         Assert.Equal(hp - _archer.CalculateDamage(), _golem.CurrentHP);
         var impact = OnLane("BulletFx");
-        Assert.NotNull(impact);
-        _game.Step(40);
-        Assert.False(impact!.IsAlive);
-        Assert.Equal((0, 0), (Copies("Bullet"), Copies("BulletFx")));
+        Assert.Same(fresh.Impact, impact);
+        int frames = 0;
+        for (; frames < 60 && impact!.ActiveInHierarchy; frames++) _game.Step();
+        Assert.Equal(fresh.Frames.Count(f => f.Bursting), frames);
+
+        // Another archer's first shot flies with the spent impact.
+        var next = _game.Controller.SpawnFriendly(_game.Friendly(Archer))!;
+        _game.Place(next, _golem.Placement.Position.X + next.GetComponent<TriggerVolume>()!.Size.X * 0.4f);
+        Assert.True(_game.StepUntil(() => OnLane("BulletFx") is not null, 5f));
+        Assert.Same(impact, OnLane("BulletFx"));
     }
 }

@@ -6,8 +6,8 @@ namespace LaneSiege.Game.Foundation;
 /// Removes its object <see cref="Delay"/> seconds of game time after each activation: a spent
 /// effect copy (a hit flash, an impact) once it has had its moment. A deactivation before then
 /// cancels the removal, and the next activation waits the whole delay again. An object that came
-/// from the object pool goes back to it instead of being destroyed, and one kept for reuse by its
-/// unit (<see cref="EffectCopies"/>) is switched off at the end of the frame instead.
+/// from the object pool goes back to it instead of being destroyed, and one kept for reuse with its
+/// kind of effect (<see cref="EffectCopies"/>) is switched off at the end of the frame instead.
 /// </summary>
 /// <remarks>
 /// The wait is a clock read in the per-frame update rather than a timed routine, so showing an
@@ -46,7 +46,7 @@ public sealed class SelfDestroy : Component, IUpdate
     {
         if (!_waiting || Time.FrameCount == _startedFrame || Time.GameSeconds < _startedAt + Delay - 1e-9) return;
         _waiting = false;
-        if (GetComponent<KeptCopy>() is { Abandoned: false } kept)
+        if (GetComponent<KeptCopy>() is { } kept)
         {
             kept.Spend(Time.GameSeconds);
             Runtime.RequestSwitchOff(Owner);
