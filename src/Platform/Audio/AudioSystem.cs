@@ -82,7 +82,7 @@ public sealed class AudioSystem : IDisposable
         var time = _runtime.Time;
         float dt = time.UnscaledDeltaTime;
         long frame = time.FrameCount;
-        _channels.Run(c => c.Advance(dt, frame));
+        _channels.Run((dt, frame), static (c, now) => c.Advance(now.dt, now.frame));
         bool hears = _activeListeners > 0;
         if (hears != _deviceHears)
         {

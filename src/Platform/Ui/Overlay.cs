@@ -76,10 +76,10 @@ public sealed class Overlay
         if (input.PointerDown) _pressedAt = input.PointerScreenPosition;
         _into = list.Overlay;
         _buttons.Clear();
-        _runtime.OverlayDrawers.Run(drawer =>
+        _runtime.OverlayDrawers.Run(this, static (drawer, overlay) =>
         {
-            Scale = Vector2.One;
-            drawer.OnOverlay(this);
+            overlay.Scale = Vector2.One;
+            drawer.OnOverlay(overlay);
         });
         Scale = Vector2.One;
         _into = null;
