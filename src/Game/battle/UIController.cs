@@ -48,7 +48,8 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
         if (MoneyLabel is not null) MoneyLabel.Text = _money;
         if (TutMoneyLabel is not null) TutMoneyLabel.Text = _money;
 
-        WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel < Wallet.TopLevel);
+        WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel < Wallet.TopLevel
+            && !controller.Lesson.WaitingForFirstSpawn);
 
         foreach (var button in SpawnButton)
             button.SetEnable(controller.CurrentMoney >= (button.UnitTemplate?.Data.Cost ?? int.MaxValue) && button.CurrentCooldown >= 1f);
