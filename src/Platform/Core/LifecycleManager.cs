@@ -123,20 +123,14 @@ internal sealed class PhaseList<T> where T : class
     }
 
     /// <summary>Calls <paramref name="call"/> on every component registered when the pass began and still registered.</summary>
-    public void Run(Action<T> call) => Run(call, static (item, c) => c(item));
-
-    /// <summary>
-    /// As <see cref="Run(Action{T})"/>, handing <paramref name="state"/> to each call, so a pass that
-    /// needs the frame's values takes a static callback instead of a closure made every frame.
-    /// </summary>
-    public void Run<TState>(TState state, Action<T, TState> call)
+    public void Run(Action<T> call)
     {
         int count = _items.Count;
         for (int i = 0; i < count; i++)
         {
             var (owner, item) = _items[i];
             if ((owner.PhasesRegistered & _bit) == 0) continue;
-            try { call(item, state); }
+            try { call(item); }
             catch (Exception e) { Debug.LogException(e); }
         }
         Compact();

@@ -15,6 +15,6 @@ internal static class Renderer
             list.Camera = camera.View;
             list.Background = camera.Background;
         }
-        runtime.WorldRenderers.Run(list, static (r, into) => r.Render(into));
+        runtime.WorldRenderers.Run(list.AddFrom);
     }
 }

@@ -70,16 +70,18 @@ public sealed class Overlay
         return false;
     }
 
+    private Action<IOverlayDrawer>? _drawOne;
+
     internal void Draw(DrawList list)
     {
         var input = _runtime.Input;
         if (input.PointerDown) _pressedAt = input.PointerScreenPosition;
         _into = list.Overlay;
         _buttons.Clear();
-        _runtime.OverlayDrawers.Run(this, static (drawer, overlay) =>
+        _runtime.OverlayDrawers.Run(_drawOne ??= drawer =>
         {
-            overlay.Scale = Vector2.One;
-            drawer.OnOverlay(overlay);
+            Scale = Vector2.One;
+            drawer.OnOverlay(this);
         });
         Scale = Vector2.One;
         _into = null;
