@@ -9,7 +9,9 @@ namespace LaneSiege.Platform;
 /// sweep sets the bits of this step's pairs, and comparing them word by word with the last step's
 /// finds the few that changed. A crowded front line, where each unit overlaps hundreds of others,
 /// so costs a bit write per pair instead of a hash look-up; the price is two bit tables of
-/// slots² / 8 bytes each (128 KB for 1,000 volumes).
+/// slots² / 8 bytes each (128 KB for 1,000 volumes). Only the words that hold a pair, this step or
+/// the last, are visited: a spread-out lane with a few pairs per volume costs what its pairs cost,
+/// not what the table's size does.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -23,9 +25,29 @@ internal sealed class TriggerContacts
     private int _slots;
     private ulong[] _known = new ulong[64];
     private ulong[] _found = new ulong[64];
+    // The words of _found set at this step, and those of _known set at the last (some may have
+    // been cleared since by a release).
+    private int[] _foundWords = new int[64];
+    private int[] _knownWords = new int[64];
+    private int _foundCount, _knownCount;
 
     /// <summary>How many pairs overlapped at the last step.</summary>
     public int PairCount { get; private set; }
+
+    /// <summary>Slots handed out so far (free ones included): every slot in use is below this.</summary>
+    public int SlotCount => _slots;
+
+    /// <summary>Slots the tables hold before they next grow.</summary>
+    public int Capacity => _capacity;
+
+    /// <summary>True when the next volume's slot makes the tables grow.</summary>
+    public bool IsFull => _free.Count == 0 && _slots == _capacity;
+
+    /// <summary>The volume holding a slot; null for a free one.</summary>
+    public TriggerVolume? VolumeIn(int slot) => _volumes[slot];
+
+    /// <summary>The registration a slot was acquired under; 0 for a free one.</summary>
+    public int RegistrationIn(int slot) => _ids[slot];
 
     /// <summary>A slot for a freshly registered volume; its row and column start empty.</summary>
     public int Acquire(TriggerVolume volume, int registrationId)
@@ -56,7 +78,14 @@ internal sealed class TriggerContacts
     public void Mark(int a, int b)
     {
         if (a > b) (a, b) = (b, a);
-        _found[a * _words + (b >> 6)] |= 1UL << b;
+        int index = a * _words + (b >> 6);
+        ref ulong word = ref _found[index];
+        if (word == 0)
+        {
+            if (_foundCount == _foundWords.Length) Array.Resize(ref _foundWords, _foundCount * 2);
+            _foundWords[_foundCount++] = index;
+        }
+        word |= 1UL << b;
     }
 
     /// <summary>
@@ -67,25 +96,30 @@ internal sealed class TriggerContacts
     public void Update()
     {
         int pairs = 0;
-        for (int row = 0; row < _slots; row++)
+        // Words that held pairs at the last step and hold none now: every one of those pairs left.
+        for (int n = 0; n < _knownCount; n++)
         {
-            int start = row * _words, end = start + _words;
-            // Only columns above the row hold bits.
-            for (int i = start + (row >> 6); i < end; i++)
-            {
-                ulong found = _found[i], known = _known[i];
-                pairs += BitOperations.PopCount(found);
-                if (found == known)
-                {
-                    _found[i] = 0;
-                    continue;
-                }
-                Collect(row, (i - start) << 6, found & ~known, _entered);
-                Collect(row, (i - start) << 6, known & ~found, _left);
-                _known[i] = found;
-                _found[i] = 0;
-            }
+            int i = _knownWords[n];
+            ulong known = _known[i];
+            if (known == 0 || _found[i] != 0) continue;
+            Collect(i, known, _left);
+            _known[i] = 0;
         }
+        for (int n = 0; n < _foundCount; n++)
+        {
+            int i = _foundWords[n];
+            ulong found = _found[i], known = _known[i];
+            _found[i] = 0;
+            pairs += BitOperations.PopCount(found);
+            if (found == known) continue;
+            Collect(i, found & ~known, _entered);
+            Collect(i, known & ~found, _left);
+            _known[i] = found;
+        }
+        // This step's words are the next step's known ones.
+        (_knownWords, _foundWords) = (_foundWords, _knownWords);
+        _knownCount = _foundCount;
+        _foundCount = 0;
 
         PairCount = pairs;
 
@@ -98,8 +132,9 @@ internal sealed class TriggerContacts
         Send(_entered, entered: true);
     }
 
-    private void Collect(int row, int firstColumn, ulong bits, TriggerPairList into)
+    private void Collect(int word, ulong bits, TriggerPairList into)
     {
+        int row = word / _words, firstColumn = (word - row * _words) << 6;
         while (bits != 0)
         {
             int column = firstColumn + BitOperations.TrailingZeroCount(bits);
@@ -117,6 +152,12 @@ internal sealed class TriggerContacts
         for (int row = 0; row < _capacity; row++) Array.Copy(_known, row * _words, known, row * words, _words);
         _known = known;
         _found = new ulong[capacity * words];
+        // Found words are only listed during a pass, when no slot is taken; the known ones move rows.
+        for (int n = 0; n < _knownCount; n++)
+        {
+            int row = _knownWords[n] / _words;
+            _knownWords[n] = row * words + (_knownWords[n] - row * _words);
+        }
         Array.Resize(ref _volumes, capacity);
         Array.Resize(ref _ids, capacity);
         _capacity = capacity;
