@@ -56,7 +56,8 @@ public sealed class Placement
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        // A root's world position is its local one; nothing needs working out for it.
+        get => _parent is null ? _localPosition : WorldMatrix.Translation;
         set
         {
             if (_parent is null) LocalPosition = value;
@@ -87,9 +88,11 @@ public sealed class Placement
         {
             if (!_worldValid)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                          * Matrix4x4.CreateFromQuaternion(_localRotation)
-                          * Matrix4x4.CreateTranslation(_localPosition);
+                // Scale, then rotation, then translation, written out: the rotation's rows scaled,
+                // the position as the last row (what the three matrices' product comes to).
+                var r = Matrix4x4.CreateFromQuaternion(_localRotation);
+                var s = _localScale;
+                var local = Matrix4x4.Create(r.X * s.X, r.Y * s.Y, r.Z * s.Z, new Vector4(_localPosition, 1f));
                 _world = _parent is null ? local : local * _parent.WorldMatrix;
                 _worldValid = true;
             }
