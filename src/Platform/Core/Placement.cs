@@ -90,7 +90,8 @@ public sealed class Placement
             {
                 // Scale, then rotation, then translation, written out: the rotation's rows scaled,
                 // the position as the last row (what the three matrices' product comes to).
-                var r = Matrix4x4.CreateFromQuaternion(_localRotation);
+                // Most objects are not turned: their rotation's rows are the unit axes.
+                var r = _localRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
                 var s = _localScale;
                 var local = Matrix4x4.Create(r.X * s.X, r.Y * s.Y, r.Z * s.Z, new Vector4(_localPosition, 1f));
                 _world = _parent is null ? local : local * _parent.WorldMatrix;

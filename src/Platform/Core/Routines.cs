@@ -139,12 +139,20 @@ public sealed class RoutineScheduler
             if (h.IsDone) continue;
             if (IsReady(h)) Advance(h);
         }
-        _active.RemoveAll(h =>
+        // Finished routines leave the list in place; the others keep their start order.
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
         {
-            if (!h.IsDone) return false;
-            h.Owner.Routines?.Remove(h);
-            return true;
-        });
+            var h = _active[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            if (kept != i) _active[kept] = h;
+            kept++;
+        }
+        if (kept < _active.Count) _active.RemoveRange(kept, _active.Count - kept);
     }
 
     private bool IsReady(RoutineHandle h)
