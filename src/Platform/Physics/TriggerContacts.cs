@@ -96,25 +96,36 @@ internal sealed class TriggerContacts
     public void Update()
     {
         int pairs = 0;
-        // Words that held pairs at the last step and hold none now: every one of those pairs left.
-        for (int n = 0; n < _knownCount; n++)
+        // A crowd that fills much of the table is read straight through, row by row; a lane with a
+        // few pairs per volume only at the words listed as holding some.
+        long tableWords = (long)_slots * _words - (long)_slots * _slots / 128;
+        if ((long)(_foundCount + _knownCount) * 4 > tableWords)
         {
-            int i = _knownWords[n];
-            ulong known = _known[i];
-            if (known == 0 || _found[i] != 0) continue;
-            Collect(i, known, _left);
-            _known[i] = 0;
+            for (int row = 0; row < _slots; row++)
+            {
+                int start = row * _words, end = start + _words;
+                // Only columns above the row hold bits.
+                for (int i = start + (row >> 6); i < end; i++)
+                {
+                    ulong found = _found[i], known = _known[i];
+                    if ((found | known) == 0) continue;
+                    pairs += Compare(i, found, known);
+                }
+            }
         }
-        for (int n = 0; n < _foundCount; n++)
+        else
         {
-            int i = _foundWords[n];
-            ulong found = _found[i], known = _known[i];
-            _found[i] = 0;
-            pairs += BitOperations.PopCount(found);
-            if (found == known) continue;
-            Collect(i, found & ~known, _entered);
-            Collect(i, known & ~found, _left);
-            _known[i] = found;
+            // Words that held pairs at the last step and hold none now: every one of those pairs left.
+            for (int n = 0; n < _knownCount; n++)
+            {
+                int i = _knownWords[n];
+                if (_found[i] == 0 && _known[i] != 0) Compare(i, 0, _known[i]);
+            }
+            for (int n = 0; n < _foundCount; n++)
+            {
+                int i = _foundWords[n];
+                pairs += Compare(i, _found[i], _known[i]);
+            }
         }
         // This step's words are the next step's known ones.
         (_knownWords, _foundWords) = (_foundWords, _knownWords);
@@ -130,6 +141,19 @@ internal sealed class TriggerContacts
         _entered.SortByKey();
         Send(_left, entered: false);
         Send(_entered, entered: true);
+    }
+
+    /// <summary>Settles one word: its new pairs entered, its lost ones left; returns how many it holds now.</summary>
+    private int Compare(int word, ulong found, ulong known)
+    {
+        _found[word] = 0;
+        if (found != known)
+        {
+            Collect(word, found & ~known, _entered);
+            Collect(word, known & ~found, _left);
+            _known[word] = found;
+        }
+        return BitOperations.PopCount(found);
     }
 
     private void Collect(int word, ulong bits, TriggerPairList into)
