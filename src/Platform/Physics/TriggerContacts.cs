@@ -9,9 +9,11 @@ namespace LaneSiege.Platform;
 /// sweep sets the bits of this step's pairs, and comparing them word by word with the last step's
 /// finds the few that changed. A crowded front line, where each unit overlaps hundreds of others,
 /// so costs a bit write per pair instead of a hash look-up; the price is two bit tables of
-/// slots² / 8 bytes each (128 KB for 1,000 volumes). Only the words that hold a pair, this step or
-/// the last, are visited: a spread-out lane with a few pairs per volume costs what its pairs cost,
-/// not what the table's size does.
+/// slots² / 8 bytes each (128 KB for 1,000 volumes). While the pairs are fewer than the table's
+/// words, a second, small table holds one bit per word of the first, set when the word gets a
+/// pair, and the compare visits only the words that hold pairs this step or held some at the last:
+/// a spread-out lane with a few pairs per volume costs what its pairs cost, not what the table's
+/// size does. A crowd with more pairs than that is compared straight through the table instead.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -25,11 +27,12 @@ internal sealed class TriggerContacts
     private int _slots;
     private ulong[] _known = new ulong[64];
     private ulong[] _found = new ulong[64];
-    // The words of _found set at this step, and those of _known set at the last (some may have
-    // been cleared since by a release).
-    private int[] _foundWords = new int[64];
-    private int[] _knownWords = new int[64];
-    private int _foundCount, _knownCount;
+    // One bit per word of _found set at this step, and per word of _known set at the last (some
+    // may have been cleared since by a release).
+    private ulong[] _foundWords = new ulong[1];
+    private ulong[] _knownWords = new ulong[1];
+    // Whether this step's marks are listed in _foundWords (false: the table is read through).
+    private bool _listing = true;
 
     /// <summary>How many pairs overlapped at the last step.</summary>
     public int PairCount { get; private set; }
@@ -79,13 +82,8 @@ internal sealed class TriggerContacts
     {
         if (a > b) (a, b) = (b, a);
         int index = a * _words + (b >> 6);
-        ref ulong word = ref _found[index];
-        if (word == 0)
-        {
-            if (_foundCount == _foundWords.Length) Array.Resize(ref _foundWords, _foundCount * 2);
-            _foundWords[_foundCount++] = index;
-        }
-        word |= 1UL << b;
+        _found[index] |= 1UL << b;
+        if (_listing) _foundWords[index >> 6] |= 1UL << index;
     }
 
     /// <summary>
@@ -96,11 +94,26 @@ internal sealed class TriggerContacts
     public void Update()
     {
         int pairs = 0;
-        // A crowd that fills much of the table is read straight through, row by row; a lane with a
-        // few pairs per volume only at the words listed as holding some.
-        long tableWords = (long)_slots * _words - (long)_slots * _slots / 128;
-        if ((long)(_foundCount + _knownCount) * 4 > tableWords)
+        int summaryWords = (_slots * _words + 63) >> 6;
+        if (_listing)
         {
+            // Every word that holds a pair now or held one at the last step, in table order.
+            for (int n = 0; n < summaryWords; n++)
+            {
+                ulong listed = _foundWords[n] | _knownWords[n];
+                _knownWords[n] = _foundWords[n];
+                _foundWords[n] = 0;
+                while (listed != 0)
+                {
+                    int i = (n << 6) + BitOperations.TrailingZeroCount(listed);
+                    listed &= listed - 1;
+                    pairs += Compare(i, _found[i], _known[i]);
+                }
+            }
+        }
+        else
+        {
+            Array.Clear(_knownWords, 0, summaryWords);
             for (int row = 0; row < _slots; row++)
             {
                 int start = row * _words, end = start + _words;
@@ -110,27 +123,12 @@ internal sealed class TriggerContacts
                     ulong found = _found[i], known = _known[i];
                     if ((found | known) == 0) continue;
                     pairs += Compare(i, found, known);
+                    if (found != 0) _knownWords[i >> 6] |= 1UL << i;
                 }
             }
         }
-        else
-        {
-            // Words that held pairs at the last step and hold none now: every one of those pairs left.
-            for (int n = 0; n < _knownCount; n++)
-            {
-                int i = _knownWords[n];
-                if (_found[i] == 0 && _known[i] != 0) Compare(i, 0, _known[i]);
-            }
-            for (int n = 0; n < _foundCount; n++)
-            {
-                int i = _foundWords[n];
-                pairs += Compare(i, _found[i], _known[i]);
-            }
-        }
-        // This step's words are the next step's known ones.
-        (_knownWords, _foundWords) = (_foundWords, _knownWords);
-        _knownCount = _foundCount;
-        _foundCount = 0;
+        // Listing each mark pays while there are fewer pairs than words to read through.
+        _listing = pairs < (long)_slots * _words;
 
         PairCount = pairs;
 
@@ -176,12 +174,11 @@ internal sealed class TriggerContacts
         for (int row = 0; row < _capacity; row++) Array.Copy(_known, row * _words, known, row * words, _words);
         _known = known;
         _found = new ulong[capacity * words];
-        // Found words are only listed during a pass, when no slot is taken; the known ones move rows.
-        for (int n = 0; n < _knownCount; n++)
-        {
-            int row = _knownWords[n] / _words;
-            _knownWords[n] = row * words + (_knownWords[n] - row * _words);
-        }
+        // No pair is marked while a slot is taken, so only the known words move; list them anew.
+        _foundWords = new ulong[capacity * words / 64];
+        _knownWords = new ulong[capacity * words / 64];
+        for (int i = 0; i < known.Length; i++)
+            if (known[i] != 0) _knownWords[i >> 6] |= 1UL << i;
         Array.Resize(ref _volumes, capacity);
         Array.Resize(ref _ids, capacity);
         _capacity = capacity;

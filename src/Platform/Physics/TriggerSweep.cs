@@ -95,12 +95,14 @@ internal sealed class TriggerSweep(TriggerContacts contacts)
         {
             ref readonly var a = ref boxes[i];
             float maxX = a.Max.X;
+            int slotA = order[i];
+            var ownerA = owners[slotA];
             // Sorted by low x: once a box starts beyond this one's high x, so do all after it.
             for (int j = i + 1; j < _count && boxes[j].Min.X <= maxX; j++)
             {
                 if (!a.Overlaps(boxes[j])) continue;
-                int slotA = order[i], slotB = order[j];
-                if (ReferenceEquals(owners[slotA], owners[slotB])) continue;
+                int slotB = order[j];
+                if (ReferenceEquals(ownerA, owners[slotB])) continue;
                 contacts.Mark(slotA, slotB);
             }
         }
