@@ -178,7 +178,7 @@ public sealed class Placement
         if (!_worldValid) return;
         _worldValid = false;
         _inverseValid = false;
-        foreach (var c in _children) c.Invalidate();
+        for (int i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -38,12 +38,13 @@ internal sealed class PlacementTween : Tweener
             Write(eased == 1f ? _end : eased == 0f ? _start : _start + (_end - _start) * eased);
             return;
         }
-        float start = _start[_axis], end = _end[_axis];
+        float start = Along(_start), end = Along(_end);
         float value = eased == 1f ? end : eased == 0f ? start : start + (end - start) * eased;
         var now = Read();
-        now[_axis] = value;
-        Write(now);
+        Write(_axis switch { 0 => now with { X = value }, 1 => now with { Y = value }, _ => now with { Z = value } });
     }
+
+    private float Along(Vector3 v) => _axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
     private Vector3 Read() => _channel switch
     {
