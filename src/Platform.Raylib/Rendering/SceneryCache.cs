@@ -83,7 +83,26 @@ internal sealed partial class SceneryCache : IDisposable
     }
 
     private static bool Same(Frame frame, List<Part> parts, Frame otherFrame, List<Part> other) =>
-        frame == otherFrame && CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(other));
+        Same(frame, otherFrame) && CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(other));
+
+    /// <summary>
+    /// How far the camera may drift from where the picture was drawn, in world units and degrees of
+    /// view: a hundred-thousandth of a unit moves nothing on screen by a thousandth of a pixel even
+    /// at the closest zoom, under the rasteriser's sub-pixel precision. A camera easing onto its
+    /// mark keeps creeping by less than that for a long while.
+    /// </summary>
+    internal const float Drift = 1e-5f;
+
+    private static bool Same(Frame a, Frame b)
+    {
+        if ((a.Width, a.Height, a.Background) != (b.Width, b.Height, b.Background)) return false;
+        CameraView u = a.View, v = b.View;
+        return u.Orthographic == v.Orthographic && (u.Near, u.Far, u.Aspect) == (v.Near, v.Far, v.Aspect)
+            && Near(u.Position, v.Position) && Near(u.Target, v.Target) && Near(u.Up, v.Up)
+            && MathF.Abs(u.FieldOfViewDegrees - v.FieldOfViewDegrees) <= Drift && MathF.Abs(u.OrthographicHalfHeight - v.OrthographicHalfHeight) <= Drift;
+
+        static bool Near(Vector3 p, Vector3 q) => Vector3.Abs(p - q) is var d && MathF.Max(d.X, MathF.Max(d.Y, d.Z)) <= Drift;
+    }
 
     private void Redraw(DrawList list, Action<List<WorldItem>> draw)
     {
