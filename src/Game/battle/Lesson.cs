@@ -33,6 +33,13 @@ public sealed class Lesson : Component
     public bool SavingUp => _tutorialStep == 1;
 
     /// <summary>
+    /// The game stands still on the card that asks for the first spawn. No money comes while it
+    /// does, so the wallet holds still too: a wallet level bought here could leave it short of
+    /// every unit's price and the card up for good.
+    /// </summary>
+    public bool WaitingForFirstSpawn => _tutorialStep == 2;
+
+    /// <summary>
     /// Set-up: on a player's first battle (stored counter 0), and when the HUD has the panels, the
     /// lesson starts.
     /// </summary>

@@ -39,7 +39,8 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
         if (MoneyLabel is not null) MoneyLabel.Text = money;
         if (TutMoneyLabel is not null) TutMoneyLabel.Text = money;
 
-        WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel < Wallet.TopLevel);
+        WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel < Wallet.TopLevel
+            && !controller.Lesson.WaitingForFirstSpawn);
 
         foreach (var button in SpawnButton)
             button.SetEnable(controller.CurrentMoney >= (button.UnitTemplate?.Data.Cost ?? int.MaxValue) && button.CurrentCooldown >= 1f);

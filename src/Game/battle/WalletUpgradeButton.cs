@@ -26,13 +26,14 @@ public sealed class WalletUpgradeButton : ButtonAssistant
     /// <summary>
     /// A tap: the next level, its label, and the next price or "MAX". Nothing once the battle is
     /// over, and nothing when the wallet no longer holds the price (a purchase since the HUD's last
-    /// refresh spent it): the button is then shown disabled.
+    /// refresh spent it), nor while the lesson's frozen card waits for the first spawn: the button is
+    /// then shown disabled.
     /// </summary>
     public override void OnClick()
     {
         var controller = GameController.Instance;
         if (controller is null || controller.IsGameEnd) return;
-        if (controller.CurrentMoney < controller.CalculateUpgradeCost()) { SetEnable(false); return; }
+        if (controller.CurrentMoney < controller.CalculateUpgradeCost() || controller.Lesson.WaitingForFirstSpawn) { SetEnable(false); return; }
         base.OnClick();
         if (_level > TopLevel - 1) return;
 

@@ -169,6 +169,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void While_the_lesson_waits_for_the_first_spawn_the_wallet_cannot_spend_the_money_it_waits_on()
+    {
+        // Time stands still on the "send a fighter" card, so no money comes: a wallet upgrade
+        // bought there (75 − 40 = 35, under the first unit's 50) would leave the card up for good.
+        using var game = FirstBattle();
+        PlayToTheMoneyGate(game);
+        var wallet = game.Hud.WalletUpgradeBtn!;
+        game.Step();
+        Assert.False(wallet.GetComponent<UiButton>()!.IsEnabled, "the wallet button is offered on the first spawn's card");
+        game.Tap(wallet.GetComponent<UiWidget>()!);
+        game.PressKey(Key.W);
+        Assert.Equal(1, game.Controller.WalletLevel);
+
+        game.Tap(game.SpawnButton(0));
+        Assert.Single(game.Controller.FriendlyList);
+        Assert.Equal(1f, game.TimeScale());
+
+        // Once the fighter is out, the wallet is the player's again.
+        game.Step();
+        Assert.Equal(game.Controller.CurrentMoney >= 40, wallet.GetComponent<UiButton>()!.IsEnabled);
+    }
+
+    [Fact]
     public void Money_paid_for_a_killed_enemy_passes_the_money_gate_at_once()
     {
         using var game = FirstBattle();

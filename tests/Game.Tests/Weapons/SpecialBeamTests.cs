@@ -1,3 +1,4 @@
+using LaneSiege.Game.Battle;
 using LaneSiege.Game.Combat;
 using LaneSiege.Game.Foundation;
 using LaneSiege.Game.Tests.Battle;
@@ -102,6 +103,35 @@ public sealed class SpecialBeamTests
         game.Step(30);
         Assert.Equal(Enumerable.Repeat(900 - 150, 10).Select((hp, i) => i == 5 ? 900 - 75 : hp), golems.Select(g => g.CurrentHP));
         Assert.Equal(900, newcomer.CurrentHP);
+    }
+
+    [Theory]
+    [InlineData(UserData.English, "on the lane", "zone")]
+    [InlineData(UserData.Japanese, "レーンの敵すべて", "範囲内")]
+    public void The_beam_strikes_past_the_cannons_zone_and_its_tip_and_tip_card_say_every_enemy_on_the_lane(string language, string lane,
+        string zone)
+    {
+        using var game = BattleGame.Start(1, () => UserData.ChooseLanguage(language));
+        game.ClearSpawnRules();
+        var beam = game.BeamButton();
+        // One enemy at the enemy gate, far past the reach of the cannon whose zone both buttons show.
+        float cannonEdge = LaneSiege.Game.Combat.Weapons.Instance!.Bombs[^1].Placement.Position.X - 2f;
+        var far = game.StandingEnemy(Golem, game.EnemyBase.Placement.Position.X + 0.5f);
+        Assert.True(far.Placement.Position.X < cannonEdge - 3f);
+        beam.Active();
+        game.Step(60);
+        Assert.Equal(900 - 75, far.CurrentHP);
+
+        // What the beam's hover tip and its first-ready card tell the player, as the offer itself does.
+        string Words(SceneObject under) => string.Concat(under.SelfAndDescendants().SelectMany(o => o.GetComponents<LocalizeLabel>())
+            .Select(l => language == UserData.Japanese ? l.JapanText : l.EnglishText));
+        var card = game.Runtime.Scenes.FindActive<LessonTips>()!.Tips.Single(t => t.Key == LessonTips.BeamKey).Card!;
+        var offer = game.Named("SpecialBeamOffer").SelfAndDescendants().First(o => o.Name == "Body");
+        foreach (var text in new[] { beam.GetComponent<HoverTip>()!.Text, Words(card), Words(offer) }.Select(t => t.Replace("\n", "")))
+        {
+            Assert.Contains(lane, text);
+            Assert.DoesNotContain(zone, text);
+        }
     }
 
     /// <summary>The strikes that appear over <paramref name="frames"/> frames, in order, each with the game time it appeared at.</summary>

@@ -28,8 +28,8 @@ internal static class LessonTipsBuilder
             ("大砲をタップ（またはC）で、範囲内の敵すべてに一度に当たります。時間がたつとまたたまります。",
                 "Tap the cannon (or press C) to hit every enemy in its zone at once. It charges again over time."));
         Add(tips, holder, LessonTips.BeamKey, "SpecialBeamButton", ("ビームの準備完了！", "BEAM READY"),
-            ("ビーム（B）は範囲内の敵すべてを撃ちます。スポンサーのメッセージで動きます。",
-                "The beam (B) strikes every enemy in its zone. A sponsor's message powers it."));
+            ("ビーム（B）はレーンの敵すべてを撃ちます。スポンサーのメッセージで動きます。",
+                "The beam (B) strikes every enemy on the lane. A sponsor's message powers it."));
         Add(tips, holder, LessonTips.TowerGunKey, "TowerGunButton", ("タワー砲の準備完了！", "TOWER GUN READY"),
             ("タワー砲を撃とう（T）。レーザーがレーンをなぎはらい、爆発の列を残します。",
                 "Fire the tower gun (T): its laser sweeps the lane and leaves a line of blasts."));

@@ -53,7 +53,7 @@ internal static class WeaponsBuilder
         Tip(cannon, Words.Pick("大砲（{Cannon}）：範囲内の敵すべてに当たるため撃ち", CannonTip));
         cannon.LoadSprite = ChargeBar(cannon.Owner);
         var beam = WeaponButton<CannonButton>(root, "SpecialBeamButton", layout, 1, "icon_beam", "Beam", "ビーム", KeyAction.Beam);
-        Tip(beam, Words.Pick("ビーム（{Beam}）：範囲内の敵すべてに当たる特別な光線", BeamTip));
+        Tip(beam, Words.Pick("ビーム（{Beam}）：レーンの敵すべてに当たる特別な光線", BeamTip));
         beam.IsSpecialBeam = true;
         beam.LoadSprite = ChargeBar(beam.Owner);
         beam.Popup = BeamOffer(root, beam);
@@ -66,7 +66,7 @@ internal static class WeaponsBuilder
 
     /// <summary>The gun: mount on the ground, turret on the tower top, and under it the pivot with the laser, the range marker and the blast template.</summary>
     public const string CannonTip = "Cannon ({Cannon}): a charged shot at every enemy in its zone";
-    public const string BeamTip = "Beam ({Beam}): a special ray at every enemy in its zone";
+    public const string BeamTip = "Beam ({Beam}): a special ray at every enemy on the lane";
     public const string TowerGunTip = "Tower gun ({TowerGun}): a laser sweep leaving a line of blasts";
 
     /// <summary>What the weapon does, shown while the pointer rests on its button.</summary>
