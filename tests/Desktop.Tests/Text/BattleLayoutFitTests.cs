@@ -104,7 +104,7 @@ public sealed class BattleLayoutFitTests : IDisposable
             for (int j = i + 1; j < extents.Count; j++)
             {
                 var (a, b) = (extents[i], extents[j]);
-                if (Under(a.Piece, b.Piece) || Under(b.Piece, a.Piece)) continue;
+                if (Under(a.Piece, b.Piece) || Under(b.Piece, a.Piece) || RestsOn(a.Piece, b.Piece) || RestsOn(b.Piece, a.Piece)) continue;
                 if (Overlap(a.Box, b.Box)) yield return $"{a.Piece.Path} {Show(a.Box)} runs into {b.Piece.Path} {Show(b.Box)}";
             }
     }
@@ -137,6 +137,11 @@ public sealed class BattleLayoutFitTests : IDisposable
             if (p == outer.Object) return true;
         return false;
     }
+
+    /// <summary>A guide hand may rest on its own panel's card (never on the card's words or any control).</summary>
+    private static bool RestsOn(Piece hand, Piece card) =>
+        hand.Object.GetComponent<UiSprite>() is not null && hand.Object.Parent?.GetComponent<GuideHand>() is not null
+        && card.Object.Name == "Card" && hand.Object.Parent.Parent == card.Object.Parent;
 
     // ---- plays ----
 
@@ -261,6 +266,9 @@ public sealed class BattleLayoutFitTests : IDisposable
             var cards = objects.Where(o => o.Name == "Card" && o.GetComponent<UiWidget>() is not null).ToList();
             Assert.NotEmpty(cards);
             pieces.AddRange(cards.Select(c => new Piece(PathOf(c), c, c.GetComponent<UiWidget>()!.ReferenceRect, null)));
+            // A pointing hand, over the whole way it nudges.
+            foreach (var guide in objects.Select(o => o.GetComponent<GuideHand>()).OfType<GuideHand>())
+                pieces.Add(new Piece(PathOf(guide.Hand!), guide.Hand!, Nudged(guide), null));
             objects.AddRange(r.Scenes.AllObjects().Where(o => inSight.Contains(o.Name) && o.ActiveInHierarchy).SelectMany(o => o.SelfAndDescendants()));
         }
         foreach (var o in objects.Where(o => o.ActiveInHierarchy))
@@ -279,6 +287,23 @@ public sealed class BattleLayoutFitTests : IDisposable
                 pieces.Add(new Piece(PathOf(o), o, widget.ReferenceRect, null));
         }
         return new Moment(name, pieces);
+    }
+
+    /// <summary>The box a guide hand covers along its path, in reference units.</summary>
+    private static RectF Nudged(GuideHand guide)
+    {
+        var hand = guide.Hand!.GetComponent<UiWidget>()!;
+        var root = hand.GetComponentInParent<UiRoot>()!.Placement;
+        Vector2 Seen(Placement p) { var ui = root.InverseTransformPoint(p.Position); return UiSpace.ToReference(new Vector2(ui.X, ui.Y)); }
+        var rest = hand.ReferenceRect;
+        var now = Seen(guide.Hand.Placement);
+        float x0 = rest.X, y0 = rest.Y, x1 = rest.Right, y1 = rest.Bottom;
+        foreach (var point in guide.GuidePath!.Placement.Children)
+        {
+            var d = Seen(point) - now;
+            (x0, y0, x1, y1) = (MathF.Min(x0, rest.X + d.X), MathF.Min(y0, rest.Y + d.Y), MathF.Max(x1, rest.Right + d.X), MathF.Max(y1, rest.Bottom + d.Y));
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>The moment with each label showing the longest text it can (the label-fit table's).</summary>

@@ -22,14 +22,14 @@ internal sealed class HubGame : IDisposable
 
     /// <param name="dataDirectory">Where the store's file lives; in memory when not given.</param>
     public static HubGame Open(Action? progress = null, string scene = SceneName.UPGRADE, string model = "Desktop", int seed = 1,
-        string? dataDirectory = null)
+        string? dataDirectory = null, string language = "English")
     {
         var runtime = GameBoot.Create(new RuntimeOptions
         {
             Seed = seed,
             DataDirectory = dataDirectory,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Device = new DeviceProfile { ModelName = model, ScreenWidth = 540, ScreenHeight = 960 },
+            Device = new DeviceProfile { ModelName = model, ScreenWidth = 540, ScreenHeight = 960, SystemLanguage = language },
         });
         if (progress is not null) runtime.BeforeFirstScene.Register(progress);
         runtime.Start(scene);

@@ -47,7 +47,8 @@ internal static class LessonTipsBuilder
         // The card hangs under the HUD's top rows and the hand under its control, so both stay in
         // sight; at a large UI size it grows only as far as the lane's band above the tray allows.
         var layout = HudBuilder.Layout.Current;
-        float top = MathF.Min(layout.TopRowsFoot, control is null ? float.MaxValue : HandAt(control).Y - HandSize.Y / 2f) - Gap;
+        var hand = control is null ? default((Vector2 At, float Turn)?) : HandPlace(control, holder);
+        float top = MathF.Min(layout.TopRowsFoot, hand is { } h ? h.At.Y - HandSize.Y / 2f : float.MaxValue) - Gap;
         var (cardAt, grow) = layout.CardUnder(CardSize, top, layout.TrayTop + Gap);
         var card = holder.CreateChild(key);
         var face = MenuWidgets.RaisedPanel(card, "Card", cardAt, CardSize, MenuStyle.Cream, MenuStyle.CardRadius, depth: 1).Owner;
@@ -60,7 +61,7 @@ internal static class LessonTipsBuilder
         MenuWidgets.Label(ok.Owner, "KeyHint", "{Confirm}", new(0f, -24f), new(220f, 24f), 18f, Color.White.WithAlpha(0.8f), depth: 3).ShowsKeys();
         // The card grows with the UI size; the hand keeps pointing at the control.
         UiScaleGroup.Together(grow, card.Find("CardShadow")!, face);
-        if (control is not null) HandUnder(card, control);
+        if (hand is { } placed) Hand(card, placed.At, placed.Turn);
         card.SetActive(false);
         tips.Tips.Add(new LessonTips.Tip
         {
@@ -70,24 +71,54 @@ internal static class LessonTipsBuilder
         });
     }
 
-    /// <summary>A hand just under the control, its finger up at it, nudging towards it.</summary>
-    private static void HandUnder(SceneObject card, UiWidget control)
+    /// <summary>A hand at <paramref name="at"/>, its finger turned <paramref name="turn"/> degrees from up, nudging the way it points.</summary>
+    private static void Hand(SceneObject card, Vector2 at, float turn)
     {
-        var pointer = MenuWidgets.Group(card, "GuideHand", HandAt(control));
+        var pointer = MenuWidgets.Group(card, "GuideHand", at);
+        pointer.Placement.LocalEulerAngles = new Vector3(0f, 0f, turn);
         var hand = MenuWidgets.Sprite(pointer, "Hand", "ui_hand", Vector2.Zero, HandSize, depth: 5);
         var path = pointer.CreateChild("GuidePath");
-        foreach (var y in new[] { 0f, 18f, 0f })
+        foreach (var y in new[] { 0f, Nudge, 0f })
             path.CreateChild("Point").Placement.LocalPosition = new Vector3(0f, y, 0f);
         var guide = pointer.AddComponent<GuideHand>();
         guide.Hand = hand.Owner;
         guide.GuidePath = path;
     }
 
-    /// <summary>The middle of the hand just under <paramref name="control"/>, in the UI units of its root.</summary>
-    private static Vector2 HandAt(UiWidget control)
+    /// <summary>How far the hand nudges towards its control, and how far from it it rests: at the end of a nudge it just touches nothing.</summary>
+    private const float Nudge = 18f, Clear = Nudge + 3f;
+
+    /// <summary>
+    /// Where the hand stands, in the UI units of the HUD's root, and its turn: just under the
+    /// control, finger up; lower when a HUD label stands there (auto-play's state under the speed
+    /// button); and where that would lay it on another control
+    /// or label (the weapons' own row under the toggles at a large UI size), beside the control on
+    /// its left, pointing across at it. Its nudge covers nothing, its own control neither.
+    /// </summary>
+    private static (Vector2 At, float Turn) HandPlace(UiWidget control, SceneObject tips)
     {
-        var root = control.GetComponentInParent<UiRoot>();
-        var local = root is null ? control.Placement.Position : root.Placement.InverseTransformPoint(control.Placement.Position);
-        return new Vector2(local.X, local.Y - control.Height * control.Placement.LossyScale.Y / 2f - HandSize.Y / 2f - 6f);
+        var hud = tips.Parent!;
+        var apart = control.Owner.SelfAndDescendants().Concat(tips.SelfAndDescendants()).ToHashSet();
+        var others = hud.SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy && !apart.Contains(o))
+            .Select(o => (Label: o.GetComponent<UiLabel>() is { Text.Length: > 0 }, Widget: o.GetComponent<UiWidget>()))
+            .Where(o => o.Widget is not null && (o.Label || o.Widget.GetComponent<UiButton>() is not null))
+            .Select(o => (o.Label, Rect: o.Widget!.ReferenceRect))
+            .ToList();
+        var own = control.ReferenceRect;
+        var under = RectF.FromCenter(new Vector2(own.Center.X, own.Bottom + Clear + HandSize.Y / 2f), HandSize);
+        foreach (var label in others.Where(o => o.Label).OrderBy(o => o.Rect.Y))
+            if (Overlap(Swept(under, 0f, -Nudge), label.Rect))
+                under = under with { Y = label.Rect.Bottom + Clear };
+        if (!others.Any(o => Overlap(Swept(under, 0f, -Nudge), o.Rect)))
+            return (UiSpace.FromReference(under.Center), 0f);
+        var beside = RectF.FromCenter(new Vector2(own.X - Clear - HandSize.X / 2f, own.Center.Y), HandSize);
+        return (UiSpace.FromReference(beside.Center), 90f);
     }
+
+    /// <summary>The box <paramref name="rect"/> covers moving by (<paramref name="dx"/>, <paramref name="dy"/>) reference units.</summary>
+    private static RectF Swept(RectF rect, float dx, float dy) =>
+        new(MathF.Min(rect.X, rect.X + dx), MathF.Min(rect.Y, rect.Y + dy), rect.Width + MathF.Abs(dx), rect.Height + MathF.Abs(dy));
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

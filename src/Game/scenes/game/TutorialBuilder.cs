@@ -33,16 +33,20 @@ internal static class TutorialBuilder
         var overlay = hud.Owner.CreateChild("Tutorial");
         overlay.AddComponent<UiPanel>().Depth = PanelDepth;
         // The cards hang under the HUD's top rows, which stay in sight and free to tap, above the
-        // hand that points down at the wallet; at a large UI size they grow only as far as that band allows.
+        // tray; at a large UI size they grow as far as that band and the screen's width allow.
         var layout = HudBuilder.Layout.Current;
         const float moneyReach = 24f;
         float handTop = layout.WalletY + moneyReach + HandSize.Y + 30f;
-        var place = layout.CardUnder(CardSize, layout.TopRowsFoot - Gap, MathF.Max(layout.TrayTop, handTop) + Gap);
+        var place = layout.CardUnder(CardSize, layout.TopRowsFoot - Gap, layout.TrayTop + Gap);
+        float grown = UiScaleGroup.Fit(CardSize, place.Cap);
+        // Where the band is short the hand that points down at the wallet rests on the card's lower
+        // left corner, and the card's own wallet row moves right, out of its way.
+        bool handOnCard = place.At.Y + CardSize.Y / 2f - CardSize.Y * grown < handTop + Gap;
 
         var money = Panel(overlay, place, 0, reading: false, "お金をためよう", "SAVE UP",
             $"お金は自動でたまります。\\n{Lesson.FirstSpawnMoney}になるまで待とう。",
             $"Money trickles into your wallet on its own. Wait until you have {Lesson.FirstSpawnMoney}.");
-        var moneyLabel = WalletReadout(money.Card);
+        var moneyLabel = WalletReadout(money.Card, handOnCard ? 90f : 0f);
         HandPointingAt(money.Root, UiPlace(hud.MoneyLabel), Down, reach: moneyReach);
 
         var spawn = Panel(overlay, place, 1, reading: false, "仲間を出撃！", "SEND A FIGHTER",
@@ -92,11 +96,12 @@ internal static class TutorialBuilder
     }
 
     /// <summary>The coin and the wallet's "money/limit", refreshed with the HUD's own money label.</summary>
-    private static UiLabel WalletReadout(SceneObject card)
+    /// <param name="shift">How far right of its place the row stands (out of the way of a hand resting on the card).</param>
+    private static UiLabel WalletReadout(SceneObject card, float shift)
     {
-        MenuWidgets.Sprite(card, "Coin", CurrencyLook.MoneyIcon, new(-130f, -94f), new(56f, 56f), depth: 2);
-        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f, -94f), new(160f, 56f), 40f, MenuStyle.Ink, depth: 2);
-        MenuWidgets.LocalizedLabel(card, "Goal", $"目標 {Lesson.FirstSpawnMoney}", $"GOAL {Lesson.FirstSpawnMoney}", new(150f, -94f), new(150f, 56f), 30f, MenuStyle.PlayGreen, depth: 2);
+        MenuWidgets.Sprite(card, "Coin", CurrencyLook.MoneyIcon, new(-130f + shift * 0.9f, -94f), new(56f, 56f), depth: 2);
+        var label = MenuWidgets.Label(card, "TutMoneyLabel", "0/100", new(-20f + shift * 0.85f, -94f), new(160f, 56f), 40f, MenuStyle.Ink, depth: 2);
+        MenuWidgets.LocalizedLabel(card, "Goal", $"目標 {Lesson.FirstSpawnMoney}", $"GOAL {Lesson.FirstSpawnMoney}", new(150f + shift * 0.45f, -94f), new(150f, 56f), 30f, MenuStyle.PlayGreen, depth: 2);
         return label;
     }
 

@@ -26,8 +26,15 @@ internal static class HubRoomBuilder
     /// <summary>Where the avatar stands when the hub opens.</summary>
     private static readonly Vector3 AvatarStart = new(0f, 0f, -2.6f);
 
-    /// <summary>The most the platforms' names grow: the longest ("Cannon Charge") then nearly meets its neighbour's.</summary>
-    private const float NameGrowth = 1.25f;
+    /// <summary>A platform's name: the height of a line at 100 %, and the least floor left between it and its neighbour's.</summary>
+    private const float NameHeight = 0.26f, NameGap = 0.3f;
+
+    /// <summary>
+    /// How much the room's labels grow with the camera's distance (see <see cref="Framing"/>): with
+    /// it, so they read as they do at 100 %, up to 1.8 times; farther back (150 % in a short window)
+    /// they would run into the next row's, and at 1.8 they still read above the 14-pixel floor.
+    /// </summary>
+    private static float LabelGrowth(float distance) => MathF.Min(distance, 1.8f);
 
     /// <summary>The "Lvl.n" label over a platform: its height at 100 % and its lower edge.</summary>
     private const float LevelHeight = 0.36f, LevelBottom = 1.42f;
@@ -38,7 +45,7 @@ internal static class HubRoomBuilder
         Floor(room);
         float farthest = layout.Platforms.Count > 0 ? layout.Platforms.Max(p => p.Z) : 0f;
         var (pitch, distance) = Framing(AvatarStart, farthest, HubUiBuilder.RoomShrink(layout.IsRare));
-        var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog, distance)).ToList();
+        var platforms = layout.Platforms.Select(entry => Platform(room, entry, catalog, distance, NameRoom(layout, entry))).ToList();
         return (Avatar(room, pitch, distance), platforms);
     }
 
@@ -58,8 +65,9 @@ internal static class HubRoomBuilder
     }
 
     /// <param name="distance">How far back the camera stands (see <see cref="Framing"/>): the labels grow with it, so they read as
-    /// they do at 100 %, the names no more than their neighbours leave room for.</param>
-    private static UpgradePlatform Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog, float distance)
+    /// they do at 100 %.</param>
+    /// <param name="nameRoom">The width the platform's name may take (see <see cref="NameRoom"/>).</param>
+    private static UpgradePlatform Platform(SceneObject room, HubPlatformEntry entry, HubCatalog catalog, float distance, float nameRoom)
     {
         var o = room.CreateChild($"Platform_{entry.Type}_{entry.CharacterID}");
         o.Placement.LocalPosition = new Vector3(entry.X, 0f, entry.Z);
@@ -81,7 +89,7 @@ internal static class HubRoomBuilder
         Billboard(upgrade, sign, new(0f, 1.0f, 0f), 1.1f);
         var level = o.CreateChild("Level");
         var text = level.AddComponent<WorldText>();
-        text.Height = LevelHeight * distance;
+        text.Height = LevelHeight * LabelGrowth(distance);
         // Its lower edge stays where it is at 100 %, just over the sign's top.
         text.LocalOffset = new Vector3(0f, LevelBottom + text.Height / 2f, 0f);
         text.Color = Color.White;
@@ -90,9 +98,9 @@ internal static class HubRoomBuilder
         platform.Upgrade = upgrade;
         platform.Level = level;
         var name = o.AddComponent<WorldText>();
-        name.Text = NameOf(entry, catalog);
-        name.Height = 0.26f * MathF.Min(distance, NameGrowth);
-        name.LocalOffset = new Vector3(0f, 0.25f, -PlatformRadius - 0.22f - name.Height / 2f);
+        (name.Text, name.Height) = FitName(NameOf(entry, catalog), NameHeight * LabelGrowth(distance), nameRoom);
+        int lines = name.Text.Count(c => c == '\n') + 1;
+        name.LocalOffset = new Vector3(0f, 0.25f, -PlatformRadius - 0.22f - lines * name.Height / 2f);
         name.Color = Color.White;
         name.OutlineColor = Color.FromHex(0x1E2A3A);
         if (entry.Type != UpgradeType.CharacterUpgrade) return platform;
@@ -147,6 +155,41 @@ internal static class HubRoomBuilder
         _ => HubLook.UnitName(catalog, entry.CharacterID),
     };
 
+    /// <summary>
+    /// The width a platform's name may take: the floor up to halfway to the nearest platform in its
+    /// row on either side, less a gap, and no more than the floor's own width.
+    /// </summary>
+    private static float NameRoom(HubLayout layout, HubPlatformEntry entry)
+    {
+        float nearest = layout.Platforms.Where(p => p != entry && MathF.Abs(p.Z - entry.Z) < PlatformRadius * 2f)
+            .Select(p => MathF.Abs(p.X - entry.X)).DefaultIfEmpty(HalfFloor.X * 2f).Min();
+        return MathF.Min(nearest, HalfFloor.X * 2f) - NameGap;
+    }
+
+    /// <summary>
+    /// A name at the height it asks for when its line fits <paramref name="room"/>; else broken onto
+    /// two lines where they come out most even (at a space, or after a Japanese "の"); a name
+    /// that still does not fit shrinks until it does.
+    /// </summary>
+    internal static (string Text, float Height) FitName(string name, float height, float room)
+    {
+        string text = name;
+        if (LineWidth(name, height) > room)
+        {
+            var breaks = Enumerable.Range(1, name.Length - 1).Where(i => name[i] == ' ' || name[i - 1] == 'の').ToList();
+            if (breaks.Count > 0)
+            {
+                int at = breaks.MinBy(i => MathF.Abs(LineWidth(name[..i].TrimEnd(), 1f) - LineWidth(name[i..].TrimStart(), 1f)));
+                text = name[..at].TrimEnd() + "\n" + name[at..].TrimStart();
+            }
+        }
+        float widest = text.Split('\n').Max(line => LineWidth(line, height));
+        return (text, widest > room ? height * room / widest : height);
+    }
+
+    /// <summary>About how wide a line of the bold face is at a height: Latin letters about 0.56 of it, Japanese ones square.</summary>
+    private static float LineWidth(string line, float height) => line.Sum(c => c >= 0x2E80 ? 1f : 0.56f) * height;
+
     /// <summary>The picture over a platform and the colour of its base.</summary>
     private static (string Sprite, Color Colour) Sign(HubPlatformEntry entry) => entry.Type switch
     {
@@ -181,7 +224,7 @@ internal static class HubRoomBuilder
     private static (float Pitch, float Distance) Framing(Vector3 avatar, float farthest, (float Top, float Bottom) shrink)
     {
         // The top of a far level label, which grows with the distance.
-        Vector3 BackLabel(float d) => new(0f, LevelBottom + LevelHeight * d, farthest);
+        Vector3 BackLabel(float d) => new(0f, LevelBottom + LevelHeight * LabelGrowth(d), farthest);
         float top = Seen(avatar, BackLabel(1f), Pitch, 1f) + shrink.Top;
         float bottom = Seen(avatar, avatar, Pitch, 1f) - shrink.Bottom;
         if (shrink.Top <= 0f && shrink.Bottom <= 0f) return (Pitch, 1f);

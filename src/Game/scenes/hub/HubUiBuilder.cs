@@ -31,10 +31,27 @@ internal static class HubUiBuilder
     /// </summary>
     private static float K => Runtime.HasCurrent ? UiScale.Factor : 1f;
 
-    /// <summary>The tray's upper edge: two rows of cards, 26 units above them and 16 below.</summary>
+    /// <summary>The tray's upper edge: two rows of cards, the key-hint line above them and 16 units below.</summary>
     private static float TrayTop => TrayTopAt(K);
 
-    private static float TrayTopAt(float k) => -UiSpace.HalfHeight + 16f + 2f * CardHeight * k + CardGap + 26f;
+    private static float TrayTopAt(float k) => -UiSpace.HalfHeight + 16f + 2f * CardHeight * k + CardGap + HintStrip(k);
+
+    /// <summary>
+    /// The strip along the tray's top that holds the key-hint line, above the cards: on the tray, the
+    /// line never crosses the avatar or the room's labels.
+    /// </summary>
+    private static float HintStrip(float k) => HintHeight(k) + 8f;
+
+    /// <summary>The key-hint line's height: it grows no more than the room can spare (its words stay large enough at that).</summary>
+    private static float HintHeight(float k) => 30f * MathF.Min(k, HintCap);
+
+    private const float HintCap = 1.25f;
+
+    /// <summary>The upper edge of the first row of cards.</summary>
+    private static float CardsTop => TrayTop - HintStrip(K);
+
+    /// <summary>The tray's upper edge the room's camera is framed for at 100 %: 26 units above the cards.</summary>
+    private static readonly float FramedTrayTop = -UiSpace.HalfHeight + 16f + 2f * CardHeight + CardGap + 26f;
 
     private static readonly Vector2 DoorSize = new(262f, 70f);
 
@@ -47,7 +64,7 @@ internal static class HubUiBuilder
     /// where the tray stands higher.
     /// </summary>
     internal static (float Top, float Bottom) RoomShrink(bool rare) =>
-        (rare ? 0f : DoorSize.Y * (MathF.Min(K, DoorCap) - 1f), TrayTop - TrayTopAt(1f));
+        (rare ? 0f : DoorSize.Y * (MathF.Min(K, DoorCap) - 1f), TrayTop - FramedTrayTop);
 
     /// <summary>
     /// The slide between pages, in UI units: one page's width. The UI is laid out in one
@@ -125,14 +142,14 @@ internal static class HubUiBuilder
                 int column = i % 3, row = i / 3;
                 int inRow = Math.Min(3, entries.Count - row * 3);
                 float x = page * shift + (column - (inRow - 1) / 2f) * CardStepX;
-                float y = TrayTop - 26f - CardHeight * K / 2f - row * (CardHeight * K + CardGap);
+                float y = CardsTop - CardHeight * K / 2f - row * (CardHeight * K + CardGap);
                 cards.Add(HubCardBuilder.Build(group, entries[i], catalog, new(x, y), new(CardWidth, CardHeight * K), layout.IsRare, K));
             }
         }
         if (layout.IsRare)
         {
             var note = MenuWidgets.LocalizedLabel(root, "RareNote", "レアユニットは短いスポンサー動画で無料で解放。\\nEXPでレベルが上がります。",
-                "Rare units unlock free with a short sponsor video.\\nEXP raises their level.", new(0f, TrayTop - 164f - CardHeight * K), new(600f, 80f * K), 26f * K,
+                "Rare units unlock free with a short sponsor video.\\nEXP raises their level.", new(0f, CardsTop - 138f - CardHeight * K), new(600f, 80f * K), 26f * K,
                 HubLook.Muted, depth: 2);
             note.Wrap = true;
         }
@@ -142,7 +159,7 @@ internal static class HubUiBuilder
     private static (SceneObject, SceneObject) Arrows(SceneObject root)
     {
         // Halfway down the two rows of cards.
-        float y = TrayTop - 34f - CardHeight * K;
+        float y = CardsTop - 8f - CardHeight * K;
         return (Arrow(root, "Left", new(-299f, y), "◀", KeyAction.PageLeft).Owner, Arrow(root, "Right", new(299f, y), "▶", KeyAction.PageRight).Owner);
     }
 
@@ -183,7 +200,8 @@ internal static class HubUiBuilder
             ? "Drag or keys: walk · {Confirm} on a pad: open · {PageLeft}, {PageRight}: pages"
             : "Drag or keys: walk · {Confirm} on a pad: open";
         string japanese = pages ? "ドラッグかキー: 歩く · 台で{Confirm}: 開く · {PageLeft}, {PageRight}: ページ" : "ドラッグかキー: 歩く · 台で{Confirm}: 開く";
-        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop + 26f * K), new(620f, 30f * K), 21f * K, Color.White, outline: HubLook.Outline, depth: 1)
+        // On the tray's top strip, in the tray's own muted ink.
+        MenuWidgets.Label(root, "KeyHints", text, new(0f, TrayTop - 4f - HintHeight(K) / 2f), new(620f, HintHeight(K)), 21f * MathF.Min(K, HintCap), HubLook.Muted, depth: 2)
             .ShowsKeys(japanese);
     }
 }
