@@ -105,6 +105,38 @@ public sealed class PurchaseTableTests
         Assert.Equal(1, ware.Level());
     }
 
+    [Theory]
+    [InlineData(Kind.Wallet)]
+    [InlineData(Kind.Worker)]
+    [InlineData(Kind.LaserAttack)]
+    public void A_confirm_pages_way_back_clicks_and_shows_the_choices_again_which_follow_the_balance(Kind kind)
+    {
+        var ware = Of(kind);
+        using var game = HubGame.Open(() => UserData.TotalEXP = 10_000);
+        var popup = HubGame.Child(game.Find<UiRoot>().Owner, ware.Popup!);
+        var choices = HubGame.Child(popup, ware.Choice!).Placement.Parent!.Owner;
+        var page = HubGame.Child(popup, ware.Page!);
+        game.Tap(game.Card(ware.Card));
+        game.Tap(HubGame.Child(popup, ware.Choice!).GetComponent<UiButton>()!);
+        Assert.True(page.ActiveSelf);
+
+        game.Runtime.Audio.ClearRecentPlays();
+        game.Tap(HubGame.Child(page, "Back").GetComponent<UiButton>()!);
+        Assert.Equal([AudioName.SE_BUTTON], game.Runtime.Audio.RecentPlays.Select(p => p.ClipName));
+        Assert.True(popup.ActiveSelf);
+        Assert.True(choices.ActiveSelf);
+        Assert.False(page.ActiveSelf);
+        Assert.Equal((10_000, 1), (UserData.TotalEXP, ware.Level()));
+        Assert.False(game.Controller.Moveable);
+
+        // Back on the choices, each follows the balance at once.
+        var choice = HubGame.Child(popup, ware.Choice!).GetComponent<UiButton>()!;
+        UserData.TotalEXP = 0;
+        Assert.False(choice.IsEnabled);
+        UserData.TotalEXP = 10_000;
+        Assert.True(choice.IsEnabled);
+    }
+
     [Fact]
     public void A_confirm_page_follows_the_balance_while_it_is_shown()
     {
