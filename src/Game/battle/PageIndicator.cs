@@ -5,14 +5,15 @@ namespace LaneSiege.Game.Battle;
 
 /// <summary>
 /// Says which button page is up, and how to swap (the swap key as bound, or a swipe), while the
-/// buttons fill two pages, in the player's language.
+/// buttons fill two pages. In capitals in both languages: the band under the buttons is as tall
+/// as capitals at the smallest text the game draws, and kana stand taller.
 /// </summary>
 public sealed class PageIndicator : Component, IUpdate
 {
     public UiLabel? Label;
 
-    // What the text was last written for: the page up, the bindings' version and the language.
-    private (bool FirstUp, int Version, bool Japanese)? _written;
+    // What the text was last written for: the page up and the bindings' version.
+    private (bool FirstUp, int Version)? _written;
 
     public void Update()
     {
@@ -23,12 +24,8 @@ public sealed class PageIndicator : Component, IUpdate
         if (!shown) return;
         bool firstUp = controller!.PanelA is not { } a || controller.PanelB is not { } b || a.Depth >= b.Depth;
         var keys = KeyBindings.Current;
-        var now = (firstUp, keys.Version, Runtime.Device.IsJapanese);
-        if (_written == now) return;
-        _written = now;
-        int page = firstUp ? 1 : 2;
-        Label.Text = now.IsJapanese
-            ? KeyHint.Fill(keys, $"ページ {page}/2 · {{SwapPages}}キーかスワイプ")
-            : KeyHint.Fill(keys, $"PAGE {page}/2 · {{SwapPages}} OR SWIPE").ToUpperInvariant();
+        if (_written == (firstUp, keys.Version)) return;
+        _written = (firstUp, keys.Version);
+        Label.Text = KeyHint.Fill(keys, firstUp ? "PAGE 1/2 · {SwapPages} OR SWIPE" : "PAGE 2/2 · {SwapPages} OR SWIPE").ToUpperInvariant();
     }
 }

@@ -104,21 +104,15 @@ public sealed class HudControlsTests
         Assert.InRange(game.Controller.CurrentMoney, -2 * free.UnitTemplate!.Data.Cost, -2 * free.UnitTemplate.Data.Cost + 1);
     }
 
-    [Theory]
-    [InlineData("English", "PAGE 1/2 · G OR SWIPE", "PAGE 2/2 · G OR SWIPE")]
-    [InlineData("Japanese", "ページ 1/2 · Gキーかスワイプ", "ページ 2/2 · Gキーかスワイプ")]
-    public void The_page_hint_is_in_the_players_language_and_names_the_swap_key_they_bound(string language, string first, string second)
+    [Fact]
+    public void The_page_hint_names_the_swap_key_the_player_bound()
     {
-        using var game = HudGame.Battle(units: 10, prepare: () =>
-        {
-            Runtime.Current.Device.SetSystemLanguage(language);
-            KeyBindings.Current.Rebind(KeyAction.SwapPages, Key.G);
-        });
+        using var game = HudGame.Battle(units: 10, prepare: () => KeyBindings.Current.Rebind(KeyAction.SwapPages, Key.G));
         game.Step(2);
         var hint = game.Runtime.Scenes.AllObjects().Single(o => o.Name == "PageHint").GetComponent<UiLabel>()!;
-        Assert.Equal(first, hint.Text);
+        Assert.Equal("PAGE 1/2 · G OR SWIPE", hint.Text);
         game.Press(Key.G);
         game.Step(40);
-        Assert.Equal(second, hint.Text);
+        Assert.Equal("PAGE 2/2 · G OR SWIPE", hint.Text);
     }
 }
