@@ -127,7 +127,9 @@ public sealed class SpawnRules : Component
     private void BossArrival(Character boss)
     {
         StartRoutine(ResumeMusicAfterBoss());
-        BGMManager.Instance?.Pause();
+        BGMManager.Instance?.Hold();
+        // The boss's hit points show from its arrival: it is the fight's measure.
+        if (boss.GetComponent<UnitHpBar>() is { } bar) bar.FromArrival = true;
         SEManager.Instance?.PlaySE(GameSounds.BossArrives);
         foreach (var unit in Battlefield?.FriendlyList.ToArray() ?? [])
             if (unit.IsAlive) unit.GotHit(boss.Data.Damage, true, true);
@@ -136,6 +138,6 @@ public sealed class SpawnRules : Component
     private IEnumerator<Wait> ResumeMusicAfterBoss()
     {
         yield return Wait.Seconds(BossMusicPauseSeconds);
-        BGMManager.Instance?.Resume();
+        BGMManager.Instance?.EndHold();
     }
 }

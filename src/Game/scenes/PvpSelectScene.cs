@@ -11,7 +11,8 @@ namespace LaneSiege.Game.Scenes;
 /// bar with the way back (Esc), the bot's army over the player's, each a seven-slot roster (tap a
 /// card to pick or drop it, at most five; − and + step its level) and the side levels the match
 /// reads, then START (Enter) to the match. At a larger UI size one army shows at a time under two
-/// tabs (Tab shows the other). The player's worker, wallet and tower come from the campaign, as do
+/// tabs (Tab shows the other). The arrow keys move a focus over the cards and levels, Space picks
+/// or drops the focused card and + / − step its level. The player's worker, wallet and tower come from the campaign, as do
 /// the bot's worker: those levels are not shown.
 /// </summary>
 public static class PvpSelectScene
@@ -98,6 +99,7 @@ public static class PvpSelectScene
         var player = Side(ui, "PlayerSide", m, isEnemy: false, m.Tabbed ? sideTop : 40f, PlayerSettings);
         if (m.Tabbed) Tabs(ui, m, tabY, bot, player);
         StartButton(ui);
+        FocusRing(ui);
         DeveloperPanelBuilder.Build();
     }
 
@@ -237,6 +239,16 @@ public static class PvpSelectScene
         plus.onClick.Register(up);
         MenuWidgets.Label(plus.Owner, "Sign", "+", Vector2.Zero, button, 30f * k, Color.White, depth: 2);
         return MenuWidgets.Label(parent, "Level", "1", at, new(width - 2f * button.X, button.Y), 28f * k, MenuStyle.Ink, depth: 1);
+    }
+
+    /// <summary>The keyboard's focus ring over the cards and levels (see <see cref="PvpSelectKeys"/>), hidden until an arrow key.</summary>
+    private static void FocusRing(SceneObject ui)
+    {
+        var ring = MenuWidgets.Group(ui, "FocusRing", Vector2.Zero);
+        foreach (var bar in new[] { "Top", "Bottom", "Left", "Right" })
+            MenuWidgets.Panel(ring, bar, Vector2.Zero, new(4f, 4f), MenuStyle.CalmBlue, 2f, depth: 6);
+        ring.SetActive(false);
+        ui.AddComponent<PvpSelectKeys>().Ring = ring;
     }
 
     private static void StartButton(SceneObject ui)

@@ -28,6 +28,10 @@ internal static class KeyMap
         pairs.Add((Key.PageDown, KeyboardKey.PageDown));
         pairs.Add((Key.Alt, KeyboardKey.LeftAlt));
         pairs.Add((Key.Alt, KeyboardKey.RightAlt));
+        pairs.Add((Key.Minus, KeyboardKey.Minus));
+        pairs.Add((Key.Minus, KeyboardKey.KpSubtract));
+        pairs.Add((Key.Plus, KeyboardKey.Equal));
+        pairs.Add((Key.Plus, KeyboardKey.KpAdd));
         return pairs.ToArray();
     }
 }

@@ -12,6 +12,10 @@ public enum Key
     PageUp, PageDown,
     /// <summary>Either Alt key.</summary>
     Alt,
+    /// <summary>The minus key, or minus on the number pad.</summary>
+    Minus,
+    /// <summary>The plus key (= unshifted) or plus on the number pad.</summary>
+    Plus,
 }
 
 /// <summary>

@@ -23,6 +23,10 @@ public sealed class EnemyWaveTests
         var plain = game.SpawnEnemy(Warlord);
 
         Assert.Equal(new Vector3(1.5f), boss.Placement.LocalScale);
+        // The boss's hit points show from its arrival; an ordinary unit's once it is hurt.
+        game.Step(1);
+        Assert.True(boss.GetComponent<LaneSiege.Game.Combat.UnitHpBar>()!.IsShown);
+        Assert.False(plain.GetComponent<LaneSiege.Game.Combat.UnitHpBar>()!.IsShown);
         // A unit stands on its feet at its root, so the bigger boss walks the same ground as its kind.
         Assert.Equal(plain.Placement.Position.Y, boss.Placement.Position.Y, 4);
         int rawDamage = game.EnemyTemplate(Warlord).Data.Damage;
@@ -38,6 +42,29 @@ public sealed class EnemyWaveTests
         game.Step(12);
         Assert.False(game.Music.IsPaused);
         Assert.True(game.Music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_pause_during_the_bosss_music_pause_leaves_the_music_silent_until_its_three_seconds_are_over()
+    {
+        using var game = BattleGame.Start(10);
+        game.ClearSpawnRules();
+        game.Step(5);
+        game.SpawnEnemy(Warlord, boss: true);
+        game.Step(60);
+        game.PressKey(Key.P);
+        game.Step(120);
+        game.PressKey(Key.P);
+        Assert.True(game.Music.IsPaused, "the resume brought the music back a second into the boss's pause");
+        game.Step(100);
+        Assert.True(game.Music.IsPaused);
+        game.Step(30);
+        Assert.True(game.Music.IsPlaying && !game.Music.IsPaused, "the music did not come back after the boss's three seconds");
+        // Past the boss's moment a pause and a resume hold and give back the music as ever.
+        game.PressKey(Key.P);
+        Assert.True(game.Music.IsPaused);
+        game.PressKey(Key.P);
+        Assert.True(game.Music.IsPlaying && !game.Music.IsPaused);
     }
 
     [Fact]

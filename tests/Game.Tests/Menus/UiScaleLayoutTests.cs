@@ -30,7 +30,7 @@ public sealed class UiScaleLayoutTests
         ["settings, general"] = new(SceneName.TITLE, r => Tap(r, "SettingsButton"), 1.1f, 1.1f),
         ["settings, display"] = new(SceneName.TITLE, r => { Tap(r, "SettingsButton"); Press(r, Key.Tab); }, 1.1f, 1.1f),
         ["settings, keys"] = new(SceneName.TITLE, r => { Tap(r, "SettingsButton"); Press(r, Key.Tab); Press(r, Key.Tab); }, 1.1f, 1.1f),
-        ["quit question"] = new(SceneName.TITLE, r => Press(r, Key.Escape), 1.1f, 1.1f),
+        ["quit question"] = new(SceneName.TITLE, r => Press(r, Key.Escape), 1.2f, 1.25f),
         ["map"] = new(SceneName.SELECT, _ => { }, 1.05f, 1.05f),
         ["versus setup"] = new(SceneName.PVP_SELECT, _ => { }, 1.24f, 1.48f),
         // At 100 % both armies share the screen; larger, the bot's is behind its tab.
@@ -42,7 +42,16 @@ public sealed class UiScaleLayoutTests
         ["battle"] = new(SceneName.GAME, _ => { }, 1.24f, 1.49f),
         ["battle, every unit, second page"] = new(SceneName.GAME, r => { Press(r, Key.Space); Step(r, 20); }, 1.24f, 1.49f, AllUnits),
         ["battle, paused"] = new(SceneName.GAME, r => Press(r, Key.P), 1.2f, 1.25f),
-        ["battle, leave question"] = new(SceneName.GAME, r => { Press(r, Key.P); Press(r, Key.M); }, 1.1f, 1.1f),
+        // Asked over the pause card, the question's card covers it whole at every size.
+        ["battle, leave question"] = new(SceneName.GAME, r =>
+        {
+            Press(r, Key.P);
+            Press(r, Key.M);
+            var cards = new[] { "PausePopup", "LeaveBattlePopup" }.Select(popup => r.Scenes.AllObjects()
+                .Single(o => o.Name == "Card" && o.Parent?.Name == popup).GetComponent<UiWidget>()!.ReferenceRect).ToArray();
+            Assert.True(cards[1].X <= cards[0].X + 1f && cards[1].Y <= cards[0].Y + 1f && cards[1].Right >= cards[0].Right - 1f
+                && cards[1].Bottom >= cards[0].Bottom - 1f, $"the leave question {cards[1]} leaves the pause card {cards[0]} showing");
+        }, 1.2f, 1.25f),
         // The beam charges for half a minute; its offer's card grows until it meets the screen's sides.
         ["battle, beam offer"] = new(SceneName.GAME, r => { Step(r, 31 * 60); Press(r, Key.B); }, 1.24f, 1.24f),
         ["upgrade hub"] = new(SceneName.UPGRADE, _ => { }, 1.24f, 1.43f),

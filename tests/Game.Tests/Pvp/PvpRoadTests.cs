@@ -155,6 +155,87 @@ public sealed class PvpRoadTests : IDisposable
         Assert.False(ShowsBot());
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_setup_plays_from_the_keyboard_arrows_move_the_focus_space_picks_and_plus_minus_step_levels(int percent)
+    {
+        using var game = BattleGame.Start(prepare: () => UiScale.Choose(percent));
+        SceneNavigator.Instance!.LoadScene(SceneName.PVP_SELECT);
+        game.Step(2);
+        var keys = game.Runtime.Scenes.FindActive<PvpSelectKeys>()!;
+        PvpCharacterSelectButton Card() => Assert.IsType<PvpCharacterSelectButton>(keys.Focus);
+        bool RingShown() => game.Runtime.Scenes.AllObjects().Any(o => o.Name == "FocusRing" && o.ActiveInHierarchy);
+
+        Assert.Null(keys.Focus);
+        Assert.False(RingShown());
+        // The first arrow shows the ring on the first card on the screen (the bot's at 100 %, the player's under the tabs).
+        game.PressKey(Key.Down);
+        Assert.True(RingShown());
+        var first = Card();
+        Assert.Equal((0, percent == 100), (first.Index, first.IsEnemy));
+        var side = first.IsEnemy ? UserData.EnemyChar : UserData.PlayerChar;
+        var levels = first.IsEnemy ? UserData.EnemyCharLvl : UserData.PlayerCharLvl;
+        // The ring stands around its card.
+        var ringBox = game.Runtime.Scenes.AllObjects().First(o => o.Name == "FocusRing").Find("Top")!.GetComponent<UiWidget>()!.ReferenceRect;
+        var cardBox = first.GetComponent<UiWidget>()!.ReferenceRect;
+        Assert.InRange(cardBox.Y - ringBox.Bottom, 0f, 12f);
+
+        game.PressKey(Key.Space);
+        Assert.Equal(1, side[0]);
+        game.PressKey(Key.Space);
+        Assert.Equal(0, side[0]);
+        // Right moves along the row; + and − step the focused card's level, wrapping.
+        game.PressKey(Key.Right);
+        game.PressKey(Key.Right);
+        Assert.Equal(2, Card().Index);
+        game.PressKey(Key.Plus);
+        game.PressKey(Key.Plus);
+        Assert.Equal(3, levels[2]);
+        for (int i = 0; i < 3; i++) game.PressKey(Key.Minus);
+        Assert.Equal(PvpCharacterSelectButton.TopLevel, levels[2]);
+        game.PressKey(Key.Left);
+        Assert.Equal(1, Card().Index);
+
+        // Five picks at most: the sixth is refused as a tap is.
+        var cards = game.Runtime.Scenes.FindAllActive<PvpCharacterSelectButton>().Where(c => c.IsEnemy == first.IsEnemy).OrderBy(c => c.Index).ToList();
+        foreach (var card in cards.Take(6))
+        {
+            FocusOn(game, keys, card);
+            game.PressKey(Key.Space);
+        }
+        Assert.Equal(PvpCharacterSelectButton.MaxSelected, side.Sum());
+        Assert.Equal(0, side[5]);
+        Assert.Equal(PvpCharacterSelectButton.FullText, game.Runtime.Scenes.FindActive<HintBubble>()?.Text);
+
+        // The side's levels are reached by the arrows too, and + steps them.
+        var charge = game.Runtime.Scenes.FindAllActive<PvpGameLevel>().Single(l => l.IsEnemy == first.IsEnemy && l.Type == PvpGameLevel.Setting.LaserCooldown);
+        FocusOn(game, keys, charge);
+        game.PressKey(Key.Plus);
+        Assert.Equal(2, first.IsEnemy ? UserData.Enemy_LaserCD : UserData.Player_LaserCD);
+        game.PressKey(Key.Minus);
+        game.PressKey(Key.Minus);
+        Assert.Equal(PvpGameLevel.TopLevel, first.IsEnemy ? UserData.Enemy_LaserCD : UserData.Player_LaserCD);
+
+        // A tap hides the ring; the keys leave the other army alone.
+        Tap(game, "Title");
+        Assert.False(RingShown());
+        Assert.Equal(0, (first.IsEnemy ? UserData.PlayerChar : UserData.EnemyChar).Sum());
+    }
+
+    /// <summary>Moves the focus to <paramref name="target"/> by the arrow keys, each press towards it along the farther axis.</summary>
+    private static void FocusOn(BattleGame game, PvpSelectKeys keys, Component target)
+    {
+        static System.Numerics.Vector2 Centre(Component c) =>
+            (c.GetComponent<UiWidget>() ?? c.Owner.Find("Level")!.GetComponent<UiWidget>()!).ReferenceCenter;
+        for (int i = 0; i < 20 && keys.Focus != target; i++)
+        {
+            var d = Centre(target) - Centre(keys.Focus!);
+            game.PressKey(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0f ? Key.Right : Key.Left) : (d.Y > 0f ? Key.Down : Key.Up));
+        }
+        Assert.Same(target, keys.Focus);
+    }
+
     /// <summary>Every campaign value a battle's end could write.</summary>
     private static string Campaign() =>
         string.Join(",", Enumerable.Range(1, 48).Select(UserData.GetStageStatus)) + "|" + UserData.StageIndex + "|" +

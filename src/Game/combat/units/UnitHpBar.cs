@@ -6,7 +6,7 @@ namespace LaneSiege.Game.Combat;
 
 /// <summary>
 /// A small hit-point bar over a unit's head, shown only once it has been hurt (a full lane stays
-/// uncluttered): a dark back and a fill in the side's colour (see <see cref="TeamPalette"/>) that
+/// uncluttered; a boss's from its arrival): a dark back and a fill in the side's colour (see <see cref="TeamPalette"/>) that
 /// shrinks from the right. With the colour-blind-safe palette the sides are told apart without
 /// colour too: every unit carries its side's marker over the bar's place, a ball ringed in white
 /// for the player and a block ringed in black for the enemy, and the enemy's fill is broken by
@@ -29,6 +29,9 @@ public sealed class UnitHpBar : Component, ILateUpdate
     private ModelRenderer? _marker;
     private int _max;
     private bool _safe;
+
+    /// <summary>The bar shows from the unit's arrival, hurt or not (a boss's).</summary>
+    public bool FromArrival;
 
     /// <summary>Whether the bar shows now.</summary>
     public bool IsShown => _fill is { Enabled: true };
@@ -85,7 +88,7 @@ public sealed class UnitHpBar : Component, ILateUpdate
         // A unit comes onto the lane whole, so the most it has been seen with is its maximum.
         if (hp > _max) _max = hp;
         bool alive = hp > 0 && unit.Owner.ActiveInHierarchy;
-        bool hurt = alive && hp < _max;
+        bool hurt = alive && (hp < _max || FromArrival);
         Show(hurt, _safe && alive);
         if (!alive) return;
         float scale = MathF.Abs(Placement.LossyScale.Y);

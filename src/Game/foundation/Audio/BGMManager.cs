@@ -50,6 +50,7 @@ public sealed class BGMManager : AudioManager<BGMManager>, IUpdate
             return;
         }
         _lastBGMName = bgmName;
+        _held = false;
         if (_isMute) return;
         if (Channel.IsPlaying && Channel.Clip?.Name == bgmName) return;
 
@@ -72,6 +73,7 @@ public sealed class BGMManager : AudioManager<BGMManager>, IUpdate
 
     public void StopBGM()
     {
+        _held = false;
         Channel.Stop();
         Channel.Volume = _volumeDefult;
         _isFadeOut = false;
@@ -85,7 +87,31 @@ public sealed class BGMManager : AudioManager<BGMManager>, IUpdate
         _isFadeOut = false;
     }
 
-    public void Resume() => Channel.Resume();
+    /// <summary>Goes on with the held track, unless a moment of the game holds it (see <see cref="Hold"/>).</summary>
+    public void Resume()
+    {
+        if (!_held) Channel.Resume();
+    }
+
+    private bool _held;
+
+    /// <summary>
+    /// Pauses the music for a moment of the game (a boss's arrival) that <see cref="EndHold"/> ends:
+    /// a resume before then (the pause card's) leaves it silent, so the moment keeps its length.
+    /// A new track, a stop or the mute switch ends the hold too.
+    /// </summary>
+    public void Hold()
+    {
+        _held = true;
+        Pause();
+    }
+
+    /// <summary>Ends the moment <see cref="Hold"/> began and goes on with the track.</summary>
+    public void EndHold()
+    {
+        _held = false;
+        Resume();
+    }
 
     /// <summary>Fades the music out, then starts <paramref name="nextBGMName"/> (none: silence).</summary>
     public void FadeOutBGM(string nextBGMName = "")

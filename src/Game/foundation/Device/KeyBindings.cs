@@ -12,7 +12,7 @@ public enum KeyAction
     Pause, SwapPages, Speed, AutoPlay, Wallet, Cannon, Beam, TowerGun, FollowCamera, Retry, LeaveToMap, DeclineOffer,
     Slot1, Slot2, Slot3, Slot4, Slot5, Slot6, Slot7, Slot8, Slot9, Slot10,
     WalkUp, WalkDown, WalkLeft, WalkRight, OpenCard, PageLeft, PageRight, RareHub, Choice1, Choice2, Choice3,
-    OtherArmy,
+    OtherArmy, FocusUp, FocusDown, FocusLeft, FocusRight, PickUnit, LevelUp, LevelDown,
 }
 
 /// <summary>Where an action's keys are read; two actions may share a key only when their screens never meet.</summary>
@@ -95,6 +95,13 @@ public sealed class KeyBindings
         new(KeyAction.Choice2, KeyScope.Hub, "Hub: card choice 2", "ハブ：カードの選択 2", [Key.D2]),
         new(KeyAction.Choice3, KeyScope.Hub, "Hub: card choice 3", "ハブ：カードの選択 3", [Key.D3]),
         new(KeyAction.OtherArmy, KeyScope.Versus, "Versus setup: the other army", "バーサス設定：もう一方の軍", [Key.Tab]),
+        new(KeyAction.FocusUp, KeyScope.Versus, "Versus setup: focus up", "バーサス設定：上へ", [Key.Up]),
+        new(KeyAction.FocusDown, KeyScope.Versus, "Versus setup: focus down", "バーサス設定：下へ", [Key.Down]),
+        new(KeyAction.FocusLeft, KeyScope.Versus, "Versus setup: focus left", "バーサス設定：左へ", [Key.Left]),
+        new(KeyAction.FocusRight, KeyScope.Versus, "Versus setup: focus right", "バーサス設定：右へ", [Key.Right]),
+        new(KeyAction.PickUnit, KeyScope.Versus, "Versus setup: pick or drop a unit", "バーサス設定：ユニットを選ぶ・外す", [Key.Space]),
+        new(KeyAction.LevelUp, KeyScope.Versus, "Versus setup: level up", "バーサス設定：レベルを上げる", [Key.Plus]),
+        new(KeyAction.LevelDown, KeyScope.Versus, "Versus setup: level down", "バーサス設定：レベルを下げる", [Key.Minus]),
     ];
 
     /// <summary>The battle's ten spawn slots in order: the first page's five, then the second's.</summary>
@@ -227,6 +234,8 @@ public sealed class KeyBindings
         Key.PageDown => "PgDn",
         Key.Backspace => "Bksp",
         Key.Delete => "Del",
+        Key.Minus => "-",
+        Key.Plus => "+",
         _ => key.ToString(),
     };
 
