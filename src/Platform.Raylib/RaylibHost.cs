@@ -249,7 +249,7 @@ public sealed class RaylibHost
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowPlacement.Current(_windowed);
         bool altEnter = input.KeysPressed.Contains(Key.Enter) && (input.KeysHeld.Contains(Key.Alt) || input.KeysPressed.Contains(Key.Alt));
         bool key = false;
-        foreach (var k in keys) key |= input.KeysPressed.Contains(k);
+        for (int i = 0; i < keys.Count; i++) key |= input.KeysPressed.Contains(keys[i]);
         if (!altEnter && !key) return;
         foreach (var k in keys)
         {

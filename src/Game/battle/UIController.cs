@@ -30,14 +30,23 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
     /// <summary>Every non-empty spawn button, registered as it becomes active.</summary>
     public List<SpawnCharacterButton> SpawnButton { get; } = new();
 
+    private (int Money, int Max) _wallet;
+    private string? _money;
+
     public void Update()
     {
         var controller = GameController.Instance;
         if (controller is null || controller.IsGameEnd) return;
 
-        var money = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", controller.CurrentMoney, controller.CalculateMaxMoney());
-        if (MoneyLabel is not null) MoneyLabel.Text = money;
-        if (TutMoneyLabel is not null) TutMoneyLabel.Text = money;
+        // The text is made again only when the wallet changed.
+        var wallet = (controller.CurrentMoney, controller.CalculateMaxMoney());
+        if (_money is null || wallet != _wallet)
+        {
+            _wallet = wallet;
+            _money = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", wallet.Item1, wallet.Item2);
+        }
+        if (MoneyLabel is not null) MoneyLabel.Text = _money;
+        if (TutMoneyLabel is not null) TutMoneyLabel.Text = _money;
 
         WalletUpgradeBtn?.SetEnable(controller.CurrentMoney >= controller.CalculateUpgradeCost() && controller.WalletLevel < Wallet.TopLevel
             && !controller.Lesson.WaitingForFirstSpawn);

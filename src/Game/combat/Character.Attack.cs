@@ -35,13 +35,17 @@ public abstract partial class Character
         else Strike(showFx: true);
     }
 
-    /// <summary>A projectile: fired from the held one, it flies toward the foe and strikes on arrival.</summary>
+    /// <summary>
+    /// A projectile: fired from the held one, it flies toward the foe and strikes on arrival. The
+    /// shot and its impact are copies of the held projectile and of the impact template; spent
+    /// ones are used again (<see cref="EffectCopies"/>).
+    /// </summary>
     private void Shoot(SceneObject bullet)
     {
         if (!ShootSE.IsNullOrEmpty()) PlaySE(ShootSE);
         bullet.SetActive(false);
 
-        var shot = Runtime.Instantiate(bullet, bullet.Placement.Parent);
+        var shot = _shotCopies.Take(bullet);
         shot.Placement.Position = bullet.Placement.Position;
         shot.Placement.Rotation = bullet.Placement.Rotation;
         shot.Placement.SetParent(null, keepWorld: true);
@@ -51,7 +55,7 @@ public abstract partial class Character
         SceneObject? impact = null;
         if (BulletFx is not null)
         {
-            impact = Runtime.Instantiate(BulletFx, BulletFx.Placement.Parent);
+            impact = _impactCopies.Take(BulletFx);
             impact.Placement.Position = BulletFx.Placement.Position;
             impact.Placement.Rotation = BulletFx.Placement.Rotation;
             impact.Placement.SetParent(shot.Placement, keepWorld: true);
@@ -74,8 +78,9 @@ public abstract partial class Character
             impact.SetActive(true);
             SelfDestroy.After(impact, 0.5f);
         }
-        shot.SetActive(false);
-        shot.Destroy();
+        // Back with the unit for the next shot (destroyed instead when the unit is gone).
+        if (Bullet is not null) _shotCopies.Return(shot, Bullet);
+        else shot.Destroy();
         if (!HitSE.IsNullOrEmpty()) PlaySE(HitSE);
         if (_hitCount <= 1) Strike(showFx: false);
     }

@@ -61,7 +61,10 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
     private float _y;
     private ThresholdStack _kbThreshold = new();
     private int _hitCount;
+    // Spent hit flashes, shots and impacts, shared by every copy of the unit's template (not copied with it).
     private EffectCopies _hitFxCopies = new();
+    private EffectCopies _shotCopies = new();
+    private EffectCopies _impactCopies = new();
 
     /// <summary>Set by the bot on its units: enemy-side whatever the formula says.</summary>
     public bool IsEnemyOverride { get; set; }
@@ -120,7 +123,10 @@ public abstract partial class Character : Component, IUpdate, ITriggerHandler
 
     public void Update()
     {
-        _hitFxCopies.DropIdle(Time.GameSeconds);
+        double now = Time.GameSeconds;
+        _hitFxCopies.DropIdle(now);
+        _shotCopies.DropIdle(now);
+        _impactCopies.DropIdle(now);
         if (DeveloperKnockBackKeyPressed()) KnockBack();
 
         if (Battlefield.Instance?.IsGameEnd != false || _isDead || _isKnockBack)

@@ -77,12 +77,19 @@ public sealed class AudioSystem : IDisposable
         _recentPlays.Enqueue(new AudioPlayRecord(clip.Name, _runtime.Time.FrameCount));
     }
 
+    // The frame's values for the channels' pass, read by one delegate made once.
+    private float _frameDelta;
+    private long _frame;
+    private Action<AudioChannel>? _advance;
+
     internal void Update()
     {
         var time = _runtime.Time;
         float dt = time.UnscaledDeltaTime;
         long frame = time.FrameCount;
-        _channels.Run(c => c.Advance(dt, frame));
+        _frameDelta = dt;
+        _frame = frame;
+        _channels.Run(_advance ??= c => c.Advance(_frameDelta, _frame));
         bool hears = _activeListeners > 0;
         if (hears != _deviceHears)
         {

@@ -10,7 +10,13 @@ public sealed class FrameRequest
     public float DeltaSeconds { get; set; }
 
     /// <summary>The input the frame sees: the host's sampled input unless a driver replaces it.</summary>
-    public InputFrame Input { get; set; } = InputFrame.Empty;
+    public InputFrame Input
+    {
+        get => _input ??= new InputFrame();
+        set => _input = value;
+    }
+
+    private InputFrame? _input;
 
     /// <summary>Take a screenshot to this PNG file after the frame is drawn.</summary>
     public string? ScreenshotPath { get; set; }

@@ -119,6 +119,9 @@ public sealed class Runtime : IDisposable
         Scenes.LoadNow(def, SceneLoadMode.Single);
     }
 
+    // Read, never written: the input of a step given none.
+    private static readonly InputFrame NoInput = new();
+
     /// <summary>
     /// One frame, in this order: input sampled and taps delivered; physics steps every 0.02 s of
     /// scaled time (physics-step updates, body moves, trigger enter/leave); start steps; per-frame
@@ -131,7 +134,7 @@ public sealed class Runtime : IDisposable
         var meter = Meter;
         meter?.BeginFrame();
         Time.BeginFrame(realSeconds);
-        Input.Apply(input ?? InputFrame.Empty);
+        Input.Apply(input ?? NoInput);
         Ui.DispatchInput();
         meter?.End(FramePhase.Input);
 

@@ -20,15 +20,30 @@ public sealed class Gestures
     /// </summary>
     public IReadOnlyList<Touch> GetFingers(bool ignoreStartedOverUi = false, int requiredFingerCount = 0)
     {
-        var fingers = new List<Touch>(_runtime.Input.TouchCount);
-        foreach (var t in _runtime.Input.Touches)
+        var input = _runtime.Input;
+        // Most frames have no finger down: nothing to list.
+        if (input.TouchCount == 0) return [];
+        var fingers = new List<Touch>(input.TouchCount);
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
             if (!ignoreStartedOverUi || !t.StartedOverUi) fingers.Add(t);
+        }
         if (requiredFingerCount > 0 && fingers.Count != requiredFingerCount) fingers.Clear();
         return fingers;
     }
 
     /// <summary>True while any current finger began its press on a UI widget.</summary>
-    public bool AnyFingerStartedOverUi => _runtime.Input.Touches.Any(t => t.StartedOverUi);
+    public bool AnyFingerStartedOverUi
+    {
+        get
+        {
+            var input = _runtime.Input;
+            for (int i = 0; i < input.TouchCount; i++)
+                if (input.GetTouch(i).StartedOverUi) return true;
+            return false;
+        }
+    }
 
     /// <summary>
     /// How far the fingers moved this frame in world units, measured on the plane

@@ -120,6 +120,11 @@ public sealed class DrawList
         Ui.Clear();
         Overlay.Clear();
     }
+
+    /// <summary>Lets a world renderer add its items here: one delegate for every frame's pass.</summary>
+    internal Action<IWorldRenderer> AddFrom => _addFrom ??= r => r.Render(this);
+
+    private Action<IWorldRenderer>? _addFrom;
 }
 
 /// <summary>

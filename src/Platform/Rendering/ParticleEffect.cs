@@ -115,8 +115,9 @@ public sealed class ParticleEffect : Component, ILateUpdate, IWorldRenderer
 
     protected internal override void OnCopied(Component original)
     {
-        // A copy starts still, whatever its template was doing.
-        _particles = new List<Particle>();
+        // A copy starts still, whatever its template was doing, with room for its first burst
+        // (copies of a hit spark are made by the dozen while a crowd forms).
+        _particles = new List<Particle>(Math.Max(0, Math.Min(Burst, MaxParticles)));
         _emitting = false;
     }
 

@@ -15,6 +15,6 @@ internal static class Renderer
             list.Camera = camera.View;
             list.Background = camera.Background;
         }
-        runtime.WorldRenderers.Run(r => r.Render(list));
+        runtime.WorldRenderers.Run(list.AddFrom);
     }
 }

@@ -70,13 +70,15 @@ public sealed class Overlay
         return false;
     }
 
+    private Action<IOverlayDrawer>? _drawOne;
+
     internal void Draw(DrawList list)
     {
         var input = _runtime.Input;
         if (input.PointerDown) _pressedAt = input.PointerScreenPosition;
         _into = list.Overlay;
         _buttons.Clear();
-        _runtime.OverlayDrawers.Run(drawer =>
+        _runtime.OverlayDrawers.Run(_drawOne ??= drawer =>
         {
             Scale = Vector2.One;
             drawer.OnOverlay(this);

@@ -29,7 +29,7 @@ internal sealed class UiPass
     public List<(UiWidget Widget, UiRoot Root)> Anchored { get; } = new();
 
     /// <summary>Widgets from bottom to top.</summary>
-    public IReadOnlyList<Entry> Widgets => _entries;
+    public List<Entry> Widgets => _entries;
 
     /// <summary>Fills the pass afresh from the hierarchy as it stands (the pass's lists are reused).</summary>
     public UiPass Take(Runtime runtime)

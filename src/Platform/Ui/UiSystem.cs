@@ -180,17 +180,18 @@ public sealed class UiSystem
     private void Return(UiPass pass) => _spare = pass;
 
     /// <summary>Puts the widgets' items in <paramref name="into"/>; returns the veil the window's sides take (see <see cref="DrawList.SideShade"/>).</summary>
-    private static Color? Emit(UiPass pass, List<UiItem> into)
+    private Color? Emit(UiPass pass, List<UiItem> into)
     {
         RectF? clip = null;
         Color? shade = null;
+        int pushes = 0;
         foreach (var e in pass.Widgets)
         {
             if (e.Clip != clip)
             {
-                if (clip is not null) into.Add(new UiClipPop());
+                if (clip is not null) into.Add(ClipPop);
                 clip = e.Clip;
-                if (clip is { } push) into.Add(new UiClipPush(push));
+                if (clip is { } push) into.Add(ClipPush(pushes++, push));
             }
             if (e.Alpha <= 0f) continue;
             var w = e.Widget;
@@ -199,8 +200,23 @@ public sealed class UiSystem
             try { w.Emit(into, info); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
-        if (clip is not null) into.Add(new UiClipPop());
+        if (clip is not null) into.Add(ClipPop);
         return shade;
+    }
+
+    private static readonly UiClipPop ClipPop = new();
+
+    // The clips of the last pass, in order: a scroll view standing still hands over the same item.
+    private readonly List<UiClipPush> _clipPushes = new();
+
+    private UiClipPush ClipPush(int index, RectF rect)
+    {
+        var pushes = _clipPushes;
+        if (index < pushes.Count && pushes[index].Rect == rect) return pushes[index];
+        var item = new UiClipPush(rect);
+        if (index < pushes.Count) pushes[index] = item;
+        else pushes.Add(item);
+        return item;
     }
 
     /// <summary>A plain see-through panel over the whole portrait screen: a popup's veil.</summary>

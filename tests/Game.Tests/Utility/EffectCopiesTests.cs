@@ -5,7 +5,7 @@ using LaneSiege.Platform;
 
 namespace LaneSiege.Game.Tests.Utility;
 
-/// <summary>A unit's effect copies: each showing looks like a fresh copy removed after its delay, and spent copies are shown again.</summary>
+/// <summary>Effect copies: each showing looks like a fresh copy removed after its delay, and spent copies are shown again.</summary>
 public sealed class EffectCopiesTests : IDisposable
 {
     private readonly Runtime _rt = TestRuntime.Create();
@@ -68,30 +68,36 @@ public sealed class EffectCopiesTests : IDisposable
     }
 
     [Fact]
-    public void Copies_go_with_the_unit_and_a_copy_of_the_unit_shows_copies_of_its_own()
+    public void Every_copy_of_a_unit_shares_the_spent_copies_and_each_showing_stands_under_its_own_unit()
     {
-        var copies = _unit.AddComponent<Shower>();
-        var shown = copies.Copies.Show(_template, 0.1f);
-        _rt.Step(TestRuntime.Frame);
+        var shower = _unit.AddComponent<Shower>();
+        var shown = shower.Copies.Show(_template, 0.1f);
+        for (int i = 0; i < 10; i++) _rt.Step(TestRuntime.Frame);
 
         var twin = _rt.Instantiate(_unit).GetComponent<Shower>()!;
-        Assert.Equal(1, twin.Copies.Count);
-        var twinShown = twin.Copies.Show(twin.Owner.Placement.GetChild(0).Owner, 0.1f);
-        Assert.Equal(twin.Owner.Placement, twinShown.Placement.Parent);
+        twin.Owner.Placement.Position = new Vector3(5f, 0f, 0f);
+        Assert.Same(shower.Copies, twin.Copies);
+        var twinTemplate = twin.Owner.Placement.Children.Single(c => c.Owner.Name == "HitFx" && !c.Owner.ActiveSelf && c.Owner.GetComponent<KeptCopy>() is null).Owner;
+        var twinShown = twin.Copies.Show(twinTemplate, 0.1f);
+        Assert.Same(shown, twinShown);
+        Assert.Equal((twin.Owner.Placement, new Vector3(5f, 0.8f, 0f)), (twinShown.Placement.Parent, twinShown.Placement.Position));
 
-        _unit.Destroy();
+        // A spent copy waiting under a unit goes with it; the next showing makes another.
+        for (int i = 0; i < 10; i++) _rt.Step(TestRuntime.Frame);
+        twin.Owner.Destroy();
         _rt.Step(TestRuntime.Frame);
+        var next = shower.Copies.Show(_template, 0.1f);
         Assert.False(shown.IsAlive);
-        Assert.True(twinShown.IsAlive);
+        Assert.True(next.IsAlive);
+        Assert.NotSame(shown, next);
     }
 
     [Fact]
-    public void A_spent_copy_left_unshown_for_the_keeping_time_is_destroyed_and_one_shown_again_is_kept()
+    public void A_spent_copy_left_unused_for_the_keeping_time_is_destroyed_and_one_used_again_is_kept()
     {
         var shower = _unit.AddComponent<Shower>();
-        // Showings take the first spent copy: the busy one, made first.
-        var busy = shower.Copies.Show(_template, 0.1f);
-        var idle = shower.Copies.Show(_template, 0.1f);
+        var both = new[] { shower.Copies.Show(_template, 0.1f), shower.Copies.Show(_template, 0.1f) };
+        SceneObject? busy = null;
         // Kept the whole keeping time; gone once it has passed and the unit has looked (at most
         // half a keeping time later).
         void Run(float seconds)
@@ -99,14 +105,18 @@ public sealed class EffectCopiesTests : IDisposable
             for (int i = 0, n = (int)(seconds * 60f); i < n; i++)
             {
                 _rt.Step(TestRuntime.Frame);
-                // The busy one is shown every half second; the idle one waits.
-                if (i % 30 == 29) Assert.Same(busy, shower.Copies.Show(_template, 0.1f));
+                // One is shown every half second, always the same (the last spent); the other waits.
+                if (i % 30 != 29) continue;
+                var shown = shower.Copies.Show(_template, 0.1f);
+                busy ??= shown;
+                Assert.Same(busy, shown);
             }
         }
         Run(EffectCopies.KeepSeconds);
+        var idle = both.Single(c => c != busy);
         Assert.True(idle.IsAlive);
         Run(EffectCopies.KeepSeconds * 0.5f + 0.2f);
-        Assert.Equal((false, true, 1), (idle.IsAlive, busy.IsAlive, shower.Copies.Count));
+        Assert.Equal((false, true, 1), (idle.IsAlive, busy!.IsAlive, shower.Copies.Count));
     }
 
     private sealed class Shower : Component, IUpdate

@@ -30,8 +30,10 @@ public sealed class SwipeDetector : Component, IUpdate
     /// <summary>Each frame, every current touch in order.</summary>
     public void Update()
     {
-        foreach (var touch in Runtime.Input.Touches)
+        var input = Runtime.Input;
+        for (int i = 0; i < input.TouchCount; i++)
         {
+            var touch = input.GetTouch(i);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:

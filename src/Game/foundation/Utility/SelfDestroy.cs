@@ -6,8 +6,8 @@ namespace LaneSiege.Game.Foundation;
 /// Removes its object <see cref="Delay"/> seconds of game time after each activation: a spent
 /// effect copy (a hit flash, an impact) once it has had its moment. A deactivation before then
 /// cancels the removal, and the next activation waits the whole delay again. An object that came
-/// from the object pool goes back to it instead of being destroyed, and one kept for reuse by its
-/// shower (<see cref="EffectCopies"/>) is switched off at the end of the frame instead.
+/// from the object pool goes back to it instead of being destroyed, and one kept for reuse with its
+/// kind of effect (<see cref="EffectCopies"/>) is switched off at the end of the frame instead.
 /// </summary>
 /// <remarks>
 /// The wait is a clock read in the per-frame update rather than a timed routine, so showing an
@@ -18,12 +18,6 @@ public sealed class SelfDestroy : Component, IUpdate
 {
     /// <summary>Seconds of game time from activation to removal.</summary>
     public float Delay = 1f;
-
-    /// <summary>Switched off and kept at the end of its last frame instead of removed.</summary>
-    internal bool KeptForReuse;
-
-    /// <summary>Game time at which a kept copy was last spent.</summary>
-    internal double SpentAt;
 
     private double _startedAt;
     private long _startedFrame;
@@ -52,9 +46,9 @@ public sealed class SelfDestroy : Component, IUpdate
     {
         if (!_waiting || Time.FrameCount == _startedFrame || Time.GameSeconds < _startedAt + Delay - 1e-9) return;
         _waiting = false;
-        if (KeptForReuse)
+        if (GetComponent<KeptCopy>() is { } kept)
         {
-            SpentAt = Time.GameSeconds;
+            kept.Spend(Time.GameSeconds);
             Runtime.RequestSwitchOff(Owner);
         }
         else RecyclingObjectPool.ReleaseOrDestroy(Owner);
