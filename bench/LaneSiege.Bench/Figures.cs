@@ -22,15 +22,17 @@ internal static class Figures
             var bare = Mean(reports, nameof(RuntimeFrameBench), "bare loop", objects);
             var frame = Mean(reports, nameof(RuntimeFrameBench), "runtime frame", objects);
             if (bare is null || frame is null) continue;
-            output.WriteLine(string.Format(inv, "runtime frame, {0,4} units with volumes: {1,9} vs bare loop {2,9} = {3,5:0.0} x   (target under 3 x)",
-                objects, Time(frame.Value), Time(bare.Value), frame.Value / bare.Value));
+            double ratio = frame.Value / bare.Value;
+            output.WriteLine(string.Format(inv, "runtime frame, {0,4} units with volumes: {1,9} vs bare loop {2,9} = {3,5:0.0} x   (target under {4} x{5})",
+                objects, Time(frame.Value), Time(bare.Value), ratio, RuntimeTargetRatio,
+                objects == RuntimeTargetUnits ? ": " + Met(ratio < RuntimeTargetRatio) : ""));
         }
 
         var without = Mean(reports, nameof(TriggerPassBench), "physics step, no volumes");
         var with = Mean(reports, nameof(TriggerPassBench), $"physics step, {TriggerPassBench.Volumes} volumes");
         if (without is not null && with is not null)
-            output.WriteLine(string.Format(inv, "trigger pass, {0} volumes: {1,9} (a step with them {2}, without {3})   (target under 1 ms)",
-                TriggerPassBench.Volumes, Time(with.Value - without.Value), Time(with.Value), Time(without.Value)));
+            output.WriteLine(string.Format(inv, "trigger pass, {0} volumes: {1,9} (a step with them {2}, without {3})   (target under 1 ms: {4})",
+                TriggerPassBench.Volumes, Time(with.Value - without.Value), Time(with.Value), Time(without.Value), Met(with.Value - without.Value < 1e6)));
 
         var byHand = Mean(reports, nameof(InstantiateBench), "build by hand");
         var copy = Mean(reports, nameof(InstantiateBench), "Instantiate");
@@ -132,6 +134,10 @@ internal static class Figures
     }
 
     private const double MenuTarget = 2.0, AwayTarget = 0.2;
+
+    // The runtime frame is held to its target at 1,000 units; the other sizes show how it scales.
+    private const double RuntimeTargetRatio = 3;
+    private const int RuntimeTargetUnits = 1000;
 
     private const double TargetFps = 120;
     private const double TargetRatio = 1.2;

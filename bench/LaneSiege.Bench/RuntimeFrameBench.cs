@@ -32,9 +32,10 @@ public class RuntimeFrameBench
             o.AddComponent<TriggerVolume>().Size = Lane.Reach;
             var fighter = o.AddComponent<Fighter>();
             fighter.StartRoutine(fighter.AttackLoop());
-            o.Placement.LocalMoveYTo(Lane.BobHeight, Lane.BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            o.Placement.LocalMoveYTo(Lane.BobHeight, Lane.BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(unit.BobDelay);
         }
-        for (int i = 0; i < 10; i++)
+        // Until every unit bobs (the last starts after two bob passes).
+        for (int i = 0; i < 2 * Lane.BobSeconds / Lane.FrameSeconds + 10; i++)
         {
             _runtime.Step(Lane.FrameSeconds);
             _bare.Frame();

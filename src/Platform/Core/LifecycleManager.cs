@@ -126,12 +126,25 @@ internal sealed class PhaseList<T> where T : class
     public void Run(Action<T> call)
     {
         int count = _items.Count;
-        for (int i = 0; i < count; i++)
+        // One guard around the walk rather than one per call; a call that throws is logged and
+        // the walk goes on with the next component.
+        int i = 0;
+        while (i < count)
         {
-            var (owner, item) = _items[i];
-            if ((owner.PhasesRegistered & _bit) == 0) continue;
-            try { call(item); }
-            catch (Exception e) { Debug.LogException(e); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var (owner, item) = _items[i];
+                    if ((owner.PhasesRegistered & _bit) == 0) continue;
+                    call(item);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                i++;
+            }
         }
         Compact();
     }

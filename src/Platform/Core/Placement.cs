@@ -56,7 +56,8 @@ public sealed class Placement
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        // A root's world position is its local one; nothing needs working out for it.
+        get => _parent is null ? _localPosition : World.Translation;
         set
         {
             if (_parent is null) LocalPosition = value;
@@ -81,19 +82,25 @@ public sealed class Placement
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
     /// <summary>Local-to-world matrix (row-vector convention: world = local × matrix).</summary>
-    public Matrix4x4 WorldMatrix
+    public Matrix4x4 WorldMatrix => World;
+
+    /// <summary>The world matrix where it is kept, brought up to date first (read without a copy).</summary>
+    internal ref readonly Matrix4x4 World
     {
         get
         {
             if (!_worldValid)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                          * Matrix4x4.CreateFromQuaternion(_localRotation)
-                          * Matrix4x4.CreateTranslation(_localPosition);
-                _world = _parent is null ? local : local * _parent.WorldMatrix;
+                // Scale, then rotation, then translation, written out: the rotation's rows scaled,
+                // the position as the last row (what the three matrices' product comes to).
+                // Most objects are not turned: their rotation's rows are the unit axes.
+                var r = _localRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
+                var s = _localScale;
+                var local = Matrix4x4.Create(r.X * s.X, r.Y * s.Y, r.Z * s.Z, new Vector4(_localPosition, 1f));
+                _world = _parent is null ? local : local * _parent.World;
                 _worldValid = true;
             }
-            return _world;
+            return ref _world;
         }
     }
 
@@ -116,7 +123,7 @@ public sealed class Placement
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>
@@ -171,7 +178,7 @@ public sealed class Placement
         if (!_worldValid) return;
         _worldValid = false;
         _inverseValid = false;
-        foreach (var c in _children) c.Invalidate();
+        for (int i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -132,31 +132,43 @@ public sealed class RoutineScheduler
     /// <summary>Resumes every routine whose wait is over, in start order.</summary>
     internal void Update()
     {
+        // The clocks stand still while the routines run.
+        var time = _runtime.Time;
+        long frame = time.FrameCount;
+        double game = time.GameSeconds, real = time.RealSeconds;
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
             var h = _active[i];
             if (h.IsDone) continue;
-            if (IsReady(h)) Advance(h);
+            if (IsReady(h, frame, game, real)) Advance(h);
         }
-        _active.RemoveAll(h =>
+        // Finished routines leave the list in place; the others keep their start order.
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
         {
-            if (!h.IsDone) return false;
-            h.Owner.Routines?.Remove(h);
-            return true;
-        });
+            var h = _active[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            if (kept != i) _active[kept] = h;
+            kept++;
+        }
+        if (kept < _active.Count) _active.RemoveRange(kept, _active.Count - kept);
     }
 
-    private bool IsReady(RoutineHandle h)
+    private static bool IsReady(RoutineHandle h, long frame, double game, double real)
     {
-        var w = h.Current;
         // A wait never ends in the frame it began.
-        if (h.StartedFrame == _runtime.Time.FrameCount) return false;
+        if (h.StartedFrame == frame) return false;
+        ref readonly var w = ref h.Current;
         return w.WaitKind switch
         {
             Wait.Kind.Frame => true,
-            Wait.Kind.ScaledSeconds => _runtime.Time.GameSeconds >= h.ResumeAt - 1e-9,
-            Wait.Kind.RealSeconds => _runtime.Time.RealSeconds >= h.ResumeAt - 1e-9,
+            Wait.Kind.ScaledSeconds => game >= h.ResumeAt - 1e-9,
+            Wait.Kind.RealSeconds => real >= h.ResumeAt - 1e-9,
             Wait.Kind.Handle => w.Other!.IsDone,
             Wait.Kind.Until => SafeCondition(w.Condition!),
             _ => true,

@@ -9,7 +9,11 @@ namespace LaneSiege.Platform;
 /// sweep sets the bits of this step's pairs, and comparing them word by word with the last step's
 /// finds the few that changed. A crowded front line, where each unit overlaps hundreds of others,
 /// so costs a bit write per pair instead of a hash look-up; the price is two bit tables of
-/// slots² / 8 bytes each (128 KB for 1,000 volumes).
+/// slots² / 8 bytes each (128 KB for 1,000 volumes). While the pairs are fewer than the table's
+/// words, a second, small table holds one bit per word of the first, set when the word gets a
+/// pair, and the compare visits only the words that hold pairs this step or held some at the last:
+/// a spread-out lane with a few pairs per volume costs what its pairs cost, not what the table's
+/// size does. A crowd with more pairs than that is compared straight through the table instead.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -23,9 +27,30 @@ internal sealed class TriggerContacts
     private int _slots;
     private ulong[] _known = new ulong[64];
     private ulong[] _found = new ulong[64];
+    // One bit per word of _found set at this step, and per word of _known set at the last (some
+    // may have been cleared since by a release).
+    private ulong[] _foundWords = new ulong[1];
+    private ulong[] _knownWords = new ulong[1];
+    // Whether this step's marks are listed in _foundWords (false: the table is read through).
+    private bool _listing = true;
 
     /// <summary>How many pairs overlapped at the last step.</summary>
     public int PairCount { get; private set; }
+
+    /// <summary>Slots handed out so far (free ones included): every slot in use is below this.</summary>
+    public int SlotCount => _slots;
+
+    /// <summary>Slots the tables hold before they next grow.</summary>
+    public int Capacity => _capacity;
+
+    /// <summary>True when the next volume's slot makes the tables grow.</summary>
+    public bool IsFull => _free.Count == 0 && _slots == _capacity;
+
+    /// <summary>The volume holding a slot; null for a free one.</summary>
+    public TriggerVolume? VolumeIn(int slot) => _volumes[slot];
+
+    /// <summary>The registration a slot was acquired under; 0 for a free one.</summary>
+    public int RegistrationIn(int slot) => _ids[slot];
 
     /// <summary>A slot for a freshly registered volume; its row and column start empty.</summary>
     public int Acquire(TriggerVolume volume, int registrationId)
@@ -56,7 +81,9 @@ internal sealed class TriggerContacts
     public void Mark(int a, int b)
     {
         if (a > b) (a, b) = (b, a);
-        _found[a * _words + (b >> 6)] |= 1UL << b;
+        int index = a * _words + (b >> 6);
+        _found[index] |= 1UL << b;
+        if (_listing) _foundWords[index >> 6] |= 1UL << index;
     }
 
     /// <summary>
@@ -67,25 +94,41 @@ internal sealed class TriggerContacts
     public void Update()
     {
         int pairs = 0;
-        for (int row = 0; row < _slots; row++)
+        int summaryWords = (_slots * _words + 63) >> 6;
+        if (_listing)
         {
-            int start = row * _words, end = start + _words;
-            // Only columns above the row hold bits.
-            for (int i = start + (row >> 6); i < end; i++)
+            // Every word that holds a pair now or held one at the last step, in table order.
+            for (int n = 0; n < summaryWords; n++)
             {
-                ulong found = _found[i], known = _known[i];
-                pairs += BitOperations.PopCount(found);
-                if (found == known)
+                ulong listed = _foundWords[n] | _knownWords[n];
+                _knownWords[n] = _foundWords[n];
+                _foundWords[n] = 0;
+                while (listed != 0)
                 {
-                    _found[i] = 0;
-                    continue;
+                    int i = (n << 6) + BitOperations.TrailingZeroCount(listed);
+                    listed &= listed - 1;
+                    pairs += Compare(i, _found[i], _known[i]);
                 }
-                Collect(row, (i - start) << 6, found & ~known, _entered);
-                Collect(row, (i - start) << 6, known & ~found, _left);
-                _known[i] = found;
-                _found[i] = 0;
             }
         }
+        else
+        {
+            Array.Clear(_knownWords, 0, summaryWords);
+            for (int row = 0; row < _slots; row++)
+            {
+                int start = row * _words, end = start + _words;
+                // Only columns above the row hold bits.
+                for (int i = start + (row >> 6); i < end; i++)
+                {
+                    ulong found = _found[i], known = _known[i];
+                    if ((found | known) == 0) continue;
+                    pairs += Compare(i, found, known);
+                    if (found != 0) _knownWords[i >> 6] |= 1UL << i;
+                }
+            }
+        }
+        // Listing each mark pays while there are fewer pairs than words to read through.
+        _listing = pairs < (long)_slots * _words;
 
         PairCount = pairs;
 
@@ -98,8 +141,22 @@ internal sealed class TriggerContacts
         Send(_entered, entered: true);
     }
 
-    private void Collect(int row, int firstColumn, ulong bits, TriggerPairList into)
+    /// <summary>Settles one word: its new pairs entered, its lost ones left; returns how many it holds now.</summary>
+    private int Compare(int word, ulong found, ulong known)
     {
+        _found[word] = 0;
+        if (found != known)
+        {
+            Collect(word, found & ~known, _entered);
+            Collect(word, known & ~found, _left);
+            _known[word] = found;
+        }
+        return BitOperations.PopCount(found);
+    }
+
+    private void Collect(int word, ulong bits, TriggerPairList into)
+    {
+        int row = word / _words, firstColumn = (word - row * _words) << 6;
         while (bits != 0)
         {
             int column = firstColumn + BitOperations.TrailingZeroCount(bits);
@@ -117,6 +174,11 @@ internal sealed class TriggerContacts
         for (int row = 0; row < _capacity; row++) Array.Copy(_known, row * _words, known, row * words, _words);
         _known = known;
         _found = new ulong[capacity * words];
+        // No pair is marked while a slot is taken, so only the known words move; list them anew.
+        _foundWords = new ulong[capacity * words / 64];
+        _knownWords = new ulong[capacity * words / 64];
+        for (int i = 0; i < known.Length; i++)
+            if (known[i] != 0) _knownWords[i >> 6] |= 1UL << i;
         Array.Resize(ref _volumes, capacity);
         Array.Resize(ref _ids, capacity);
         _capacity = capacity;

@@ -22,7 +22,7 @@ public sealed class TriggerVolume : Component
     /// The world-space box around the local box's eight corners, from the placement as it is now
     /// (the trigger test reads it once per physics step).
     /// </summary>
-    public WorldBox WorldBounds => WorldBox.AroundTransformedBox(Center, Size, Placement.WorldMatrix);
+    public WorldBox WorldBounds => WorldBox.AroundTransformedBox(Center, Size, Placement.World);
 
     /// <summary>Non-zero while registered with the physics world; fresh for each registration.</summary>
     internal int RegistrationId;

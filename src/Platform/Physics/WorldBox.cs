@@ -33,13 +33,10 @@ public readonly struct WorldBox
     {
         // The corners' spread along each world axis is the local half-size weighted by the
         // absolute matrix entries, so the eight corners never need to be formed one by one.
-        var m = localToWorld;
+        // Row by row as whole vectors: the same sums as entry by entry, without taking the matrix apart.
         var h = Vector3.Abs(size) * 0.5f;
-        var c = Vector3.Transform(center, m);
-        var e = new Vector3(
-            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+        var c = Vector3.Transform(center, localToWorld);
+        var e = (Vector4.Abs(localToWorld.X) * h.X + Vector4.Abs(localToWorld.Y) * h.Y + Vector4.Abs(localToWorld.Z) * h.Z).AsVector3();
         return new WorldBox(c - e, c + e);
     }
 

@@ -12,35 +12,35 @@ public static class PlacementTweens
 {
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public static Tween MoveTo(this Placement placement, Vector3 end, float durationSeconds) =>
-        Vector(placement, () => placement.Position, v => placement.Position = v, end, durationSeconds);
+        Move(placement, PlacementChannel.Position, -1, end, durationSeconds);
 
     /// <summary>Moves the local position (in the parent's space) to <paramref name="end"/>.</summary>
     public static Tween LocalMoveTo(this Placement placement, Vector3 end, float durationSeconds) =>
-        Vector(placement, () => placement.LocalPosition, v => placement.LocalPosition = v, end, durationSeconds);
+        Move(placement, PlacementChannel.LocalPosition, -1, end, durationSeconds);
 
     /// <summary>Moves the world x alone to <paramref name="x"/>; y and z stay free for others to change.</summary>
     public static Tween MoveXTo(this Placement placement, float x, float durationSeconds) =>
-        Axis(placement, () => placement.Position.X, v => placement.Position = placement.Position with { X = v }, x, durationSeconds);
+        Move(placement, PlacementChannel.Position, 0, new Vector3(x, 0f, 0f), durationSeconds);
 
     /// <summary>Moves the world y alone to <paramref name="y"/>.</summary>
     public static Tween MoveYTo(this Placement placement, float y, float durationSeconds) =>
-        Axis(placement, () => placement.Position.Y, v => placement.Position = placement.Position with { Y = v }, y, durationSeconds);
+        Move(placement, PlacementChannel.Position, 1, new Vector3(0f, y, 0f), durationSeconds);
 
     /// <summary>Moves the world z alone to <paramref name="z"/>.</summary>
     public static Tween MoveZTo(this Placement placement, float z, float durationSeconds) =>
-        Axis(placement, () => placement.Position.Z, v => placement.Position = placement.Position with { Z = v }, z, durationSeconds);
+        Move(placement, PlacementChannel.Position, 2, new Vector3(0f, 0f, z), durationSeconds);
 
     /// <summary>Moves the local x alone to <paramref name="x"/>.</summary>
     public static Tween LocalMoveXTo(this Placement placement, float x, float durationSeconds) =>
-        Axis(placement, () => placement.LocalPosition.X, v => placement.LocalPosition = placement.LocalPosition with { X = v }, x, durationSeconds);
+        Move(placement, PlacementChannel.LocalPosition, 0, new Vector3(x, 0f, 0f), durationSeconds);
 
     /// <summary>Moves the local y alone to <paramref name="y"/>.</summary>
     public static Tween LocalMoveYTo(this Placement placement, float y, float durationSeconds) =>
-        Axis(placement, () => placement.LocalPosition.Y, v => placement.LocalPosition = placement.LocalPosition with { Y = v }, y, durationSeconds);
+        Move(placement, PlacementChannel.LocalPosition, 1, new Vector3(0f, y, 0f), durationSeconds);
 
     /// <summary>Moves the local z alone to <paramref name="z"/>.</summary>
     public static Tween LocalMoveZTo(this Placement placement, float z, float durationSeconds) =>
-        Axis(placement, () => placement.LocalPosition.Z, v => placement.LocalPosition = placement.LocalPosition with { Z = v }, z, durationSeconds);
+        Move(placement, PlacementChannel.LocalPosition, 2, new Vector3(0f, 0f, z), durationSeconds);
 
     /// <summary>
     /// Moves the local position along a smooth curve through every one of <paramref name="points"/>
@@ -84,22 +84,16 @@ public static class PlacementTweens
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static Tween ScaleTo(this Placement placement, Vector3 end, float durationSeconds) =>
-        Vector(placement, () => placement.LocalScale, v => placement.LocalScale = v, end, durationSeconds);
+        Move(placement, PlacementChannel.LocalScale, -1, end, durationSeconds);
 
     /// <summary>Scales the local scale to <paramref name="end"/> on every axis.</summary>
     public static Tween ScaleTo(this Placement placement, float end, float durationSeconds) =>
         placement.ScaleTo(new Vector3(end), durationSeconds);
 
-    private static Tween Vector(Placement placement, Func<Vector3> get, Action<Vector3> set, Vector3 end, float durationSeconds)
+    private static Tween Move(Placement placement, PlacementChannel channel, int axis, Vector3 end, float durationSeconds)
     {
         ArgumentNullException.ThrowIfNull(placement);
-        return Own(placement, new ValueTween<Vector3>(get, set, end, durationSeconds, Interpolate.Vector));
-    }
-
-    private static Tween Axis(Placement placement, Func<float> get, Action<float> set, float end, float durationSeconds)
-    {
-        ArgumentNullException.ThrowIfNull(placement);
-        return Own(placement, new ValueTween<float>(get, set, end, durationSeconds, Interpolate.Float));
+        return Own(placement, new PlacementTween(placement, channel, axis, end, durationSeconds));
     }
 
     private static Tween Rotation(Placement placement, Func<Quaternion> get, Action<Quaternion> set, Vector3 degrees, float durationSeconds)

@@ -210,12 +210,11 @@ public abstract class Tween
         return Easing.Evaluate(Ease, (float)fraction);
     }
 
-    private bool IsTargetGone() => Target switch
-    {
-        SceneObject o => !o.IsAlive,
-        Component c => !c.IsAlive,
-        _ => false,
-    };
+    // The target's kind is looked at once, when it is set, not at every evaluation.
+    private SceneObject? _targetObject;
+    private Component? _targetComponent;
+
+    private bool IsTargetGone() => _targetObject is { IsAlive: false } || _targetComponent is { IsAlive: false };
 
     internal void SetEaseCore(Ease ease) => Ease = ease;
 
@@ -236,7 +235,12 @@ public abstract class Tween
     }
 
     internal void SetUnscaledCore(bool unscaled) => IsUnscaled = unscaled;
-    internal void SetTargetCore(object? target) => Target = target;
+    internal void SetTargetCore(object? target)
+    {
+        Target = target;
+        _targetObject = target as SceneObject;
+        _targetComponent = target as Component;
+    }
     internal void AddOnComplete(Action callback) => _onComplete += callback;
     internal void AddOnUpdate(Action callback) => _onUpdate += callback;
 

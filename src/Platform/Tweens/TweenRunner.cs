@@ -78,22 +78,38 @@ public sealed class TweenRunner
         float scaled = _runtime.Time.ScaledFrameDelta;
         float real = _runtime.Time.UnscaledDeltaTime;
         // Tweens made during this walk go to the arriving list, so this one keeps its length.
-        for (int i = 0; i < _playing.Count; i++)
+        // The guard stands around the whole walk, not each tween, so the walk's own values stay
+        // in registers; a tween that throws is stopped and the walk goes on after it.
+        int i = 0;
+        while (i < _playing.Count)
         {
-            var t = _playing[i];
-            if (!IsFreeAndActive(t) || t.CreatedFrame == frame) continue;
-            try { t.Tick(t.IsUnscaled ? real : scaled); }
+            try
+            {
+                for (; i < _playing.Count; i++)
+                {
+                    var t = _playing[i];
+                    if (!IsFreeAndActive(t) || t.CreatedFrame == frame) continue;
+                    t.Tick(t.IsUnscaled ? real : scaled);
+                }
+            }
             catch (Exception e)
             {
                 Debug.LogException(e);
-                t.Abort();
+                _playing[i].Abort();
+                i++;
             }
         }
 
+        // Kept in place; only the ones after a finished tween move down.
         int kept = 0;
-        for (int i = 0; i < _playing.Count; i++)
-            if (IsFreeAndActive(_playing[i])) _playing[kept++] = _playing[i];
-        _playing.RemoveRange(kept, _playing.Count - kept);
+        for (int k = 0; k < _playing.Count; k++)
+        {
+            var t = _playing[k];
+            if (!IsFreeAndActive(t)) continue;
+            if (kept != k) _playing[kept] = t;
+            kept++;
+        }
+        if (kept < _playing.Count) _playing.RemoveRange(kept, _playing.Count - kept);
     }
 
     /// <summary>

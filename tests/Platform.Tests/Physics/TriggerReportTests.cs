@@ -212,6 +212,8 @@ public sealed class TriggerReportTests : IDisposable
     [Fact]
     public void A_pair_keeps_its_state_while_hundreds_of_volumes_come_and_go_around_it()
     {
+        // Others came first, so the pair's bits lie in a row the table moves when it grows.
+        for (int i = 0; i < 70; i++) Box($"first-{i}", -1000f - i * 2f);
         var a = Box("a", 0f).Log();
         var b = Box("b", 0.5f).Log();
         _rt.Step(Step);
@@ -226,8 +228,10 @@ public sealed class TriggerReportTests : IDisposable
             crowd.RemoveAll(o => o.IsDestroyRequested);
             _rt.Step(Step);
         }
-        // One of the newcomers lands on a, and the pair parts.
+        // One of the newcomers lands on a, and the pair parts, in the step where so many more
+        // volumes join that the table grows once again.
         var late = Box("late", -0.4f).Log();
+        for (int i = 0; i < 600; i++) Box($"last-{i}", 2000f + i * 2f);
         b.Placement.Position = new Vector3(3f, 0f, 0f);
         _rt.Step(Step);
 

@@ -26,9 +26,12 @@ public sealed class TriggerSweepTests : IDisposable
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(2024)]
-    public void Reports_track_exactly_the_overlaps_a_check_of_every_pair_finds(int seed)
+    [InlineData(7, 60f)]
+    [InlineData(2024, 60f)]
+    [InlineData(11, 400f)]
+    // A front line so packed that most pairs of volumes overlap.
+    [InlineData(5, 6f)]
+    public void Reports_track_exactly_the_overlaps_a_check_of_every_pair_finds(int seed, float lane)
     {
         var random = new Random(seed);
         var heard = new Dictionary<(SceneObject, TriggerVolume), int>();
@@ -36,7 +39,7 @@ public sealed class TriggerSweepTests : IDisposable
         for (int i = 0; i < 300; i++)
         {
             var o = new SceneObject($"u{i}");
-            o.Placement.Position = new Vector3(Next(0f, 60f), Next(-1f, 1f), Next(-1f, 1f));
+            o.Placement.Position = new Vector3(Next(0f, lane), Next(-1f, 1f), Next(-1f, 1f));
             if (i % 4 == 0) o.Placement.LocalEulerAngles = new Vector3(0f, Next(0f, 360f), Next(0f, 30f));
             AddVolume(o);
             // Some units carry a second volume, like a base with its own reach.
@@ -51,7 +54,7 @@ public sealed class TriggerSweepTests : IDisposable
             foreach (var o in units)
             {
                 double roll = random.NextDouble();
-                if (roll < 0.03) o.Placement.Position = new Vector3(Next(0f, 60f), Next(-1f, 1f), 0f);
+                if (roll < 0.03) o.Placement.Position = new Vector3(Next(0f, lane), Next(-1f, 1f), 0f);
                 else o.Placement.Position += new Vector3(Next(-0.4f, 0.4f), 0f, Next(-0.05f, 0.05f));
                 if (roll > 0.98) Toggle(o);
             }

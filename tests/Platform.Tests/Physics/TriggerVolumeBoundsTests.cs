@@ -15,6 +15,8 @@ public sealed class TriggerVolumeBoundsTests : IDisposable
         { "scaled", Vector3.Zero, Vector3.Zero, new(2, 3, 0.5f), new(0, -1.5f, -1), new(4, 1.5f, 1) },
         // A quarter turn about y carries local +x onto world -z and local +z onto world +x.
         { "turned about y", Vector3.Zero, new(0, 90, 0), Vector3.One, new(-2, -0.5f, -2), new(2, 0.5f, 0) },
+        // Scaled along the object's own axes first, then turned: local x (scale 2) ends up along world z.
+        { "scaled, then turned about y", Vector3.Zero, new(0, 90, 0), new(2, 3, 0.5f), new(-1, -1.5f, -4), new(1, 1.5f, 0) },
         { "turned 45 about z", Vector3.Zero, new(0, 0, 45), Vector3.One,
             new(0.7071f - 1.0607f, 0.7071f - 1.0607f, -2), new(0.7071f + 1.0607f, 0.7071f + 1.0607f, 2) },
     };
