@@ -39,11 +39,11 @@ public sealed class UIController : SingletonComponent<UIController>, IUpdate
         if (controller is null || controller.IsGameEnd) return;
 
         // The text is made again only when the wallet changed.
-        var wallet = (controller.CurrentMoney, controller.CalculateMaxMoney());
+        (int Money, int Max) wallet = (controller.CurrentMoney, controller.CalculateMaxMoney());
         if (_money is null || wallet != _wallet)
         {
             _wallet = wallet;
-            _money = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", wallet.Item1, wallet.Item2);
+            _money = string.Create(CultureInfo.InvariantCulture, $"{wallet.Money}/{wallet.Max}");
         }
         if (MoneyLabel is not null) MoneyLabel.Text = _money;
         if (TutMoneyLabel is not null) TutMoneyLabel.Text = _money;

@@ -67,7 +67,27 @@ public abstract partial class Character
         var reach = GetComponent<TriggerVolume>()?.Size.X ?? 0f;
         float toward = IsEnemySide ? 1f : -1f;
         float landX = bullet.Placement.Position.X + toward * (0.5f * reach + 0.5f);
-        shot.Placement.MoveXTo(landX, 0.1f).OnComplete(() => Land(shot, impact));
+        var flight = shot.GetComponent<ShotFlight>() ?? shot.AddComponent<ShotFlight>();
+        flight.Shooter = this;
+        flight.Impact = impact;
+        shot.Placement.MoveXTo(landX, 0.1f).OnComplete(flight.Landing);
+    }
+
+    /// <summary>Who fired a shot copy and the impact it carries: read when it lands, through one callback per copy made once.</summary>
+    private sealed class ShotFlight : Component
+    {
+        public Character? Shooter;
+        public SceneObject? Impact;
+        private Action? _landing;
+
+        public Action Landing => _landing ??= Land;
+
+        private void Land()
+        {
+            var (shooter, impact) = (Shooter, Impact);
+            (Shooter, Impact) = (null, null);
+            shooter?.Land(Owner, impact);
+        }
     }
 
     private void Land(SceneObject shot, SceneObject? impact)

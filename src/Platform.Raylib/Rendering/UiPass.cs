@@ -147,6 +147,14 @@ internal sealed class UiPass
         _ => r,
     };
 
+    // The sweep's sample angles, filled again by each fan drawn (a cooling weapon button draws one a frame).
+    private readonly List<float> _angles = new();
+
+    private static void AddIfSwept(List<float> angles, float corner, float sweep)
+    {
+        if (corner < sweep) angles.Add(corner);
+    }
+
     /// <summary>A radial fill: the part of the rect swept clockwise from twelve o'clock by fill × 360°.</summary>
     private void Fan(uint texture, RectF r, float fill, RlColor color)
     {
@@ -156,10 +164,15 @@ internal sealed class UiPass
         _fan.Clear();
         // Sample the sweep finely, and always at the rect's corners so its edges stay straight.
         float cornerA = MathF.Atan2(hw, hh);
-        var angles = new List<float> { 0f, sweep };
+        var angles = _angles;
+        angles.Clear();
+        angles.Add(0f);
+        angles.Add(sweep);
         for (float a = 0f; a < sweep; a += MathF.Tau / 96f) angles.Add(a);
-        foreach (var corner in new[] { cornerA, MathF.PI - cornerA, MathF.PI + cornerA, MathF.Tau - cornerA })
-            if (corner < sweep) angles.Add(corner);
+        AddIfSwept(angles, cornerA, sweep);
+        AddIfSwept(angles, MathF.PI - cornerA, sweep);
+        AddIfSwept(angles, MathF.PI + cornerA, sweep);
+        AddIfSwept(angles, MathF.Tau - cornerA, sweep);
         angles.Sort();
         foreach (var a in angles)
         {

@@ -103,9 +103,9 @@ public static class Instantiation
         o.Placement.LocalScale = t.Placement.LocalScale;
         map[t] = o;
         map[t.Placement] = o.Placement;
-        foreach (var child in t.Placement.Children)
+        for (int i = 0; i < t.Placement.ChildCount; i++)
         {
-            var c = CloneObjects(child.Owner, scene, map);
+            var c = CloneObjects(t.Placement.GetChild(i).Owner, scene, map);
             c.Placement.SetParent(o.Placement, keepWorld: false);
         }
         return o;
@@ -161,8 +161,8 @@ public static class Instantiation
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) result.Add(Remap(item, scratch, typeof(object)));
+                var result = ListMaker(value.GetType())(list.Count);
+                for (int i = 0; i < list.Count; i++) result.Add(Remap(list[i], scratch, typeof(object)));
                 return result;
             }
             case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
@@ -176,23 +176,34 @@ public static class Instantiation
                 return result;
             }
             default:
-                var t = value.GetType();
-                if (t.IsGenericType && value is IEnumerable seq)
-                {
-                    var def = t.GetGenericTypeDefinition();
-                    var items = seq.Cast<object?>().Select(v => Remap(v, scratch, typeof(object))).ToList();
-                    if (def == typeof(Stack<>)) items.Reverse();
-                    if (def == typeof(Stack<>) || def == typeof(Queue<>) || def == typeof(HashSet<>))
-                    {
-                        var elem = t.GetGenericArguments()[0];
-                        var typed = Array.CreateInstance(elem, items.Count);
-                        for (int i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
-                        return Activator.CreateInstance(t, typed)!;
-                    }
-                }
-                return value;
+                return value.GetType().IsGenericType && value is IEnumerable seq ? RemapSequence(value, seq, scratch) : value;
         }
     }
+
+    // Apart from Remap: a lambda capturing the scratch there would make every call of Remap, one
+    // per reference field of every copied component, allocate the lambda's closure.
+    private static object RemapSequence(object value, IEnumerable seq, Scratch scratch)
+    {
+        var t = value.GetType();
+        var def = t.GetGenericTypeDefinition();
+        if (def != typeof(Stack<>) && def != typeof(Queue<>) && def != typeof(HashSet<>)) return value;
+        var items = new List<object?>();
+        foreach (var v in seq) items.Add(Remap(v, scratch, typeof(object)));
+        if (def == typeof(Stack<>)) items.Reverse();
+        var elem = t.GetGenericArguments()[0];
+        var typed = Array.CreateInstance(elem, items.Count);
+        for (int i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
+        return Activator.CreateInstance(t, typed)!;
+    }
+
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
+
+    /// <summary>Makes an empty <c>List&lt;T&gt;</c> of a list's own type with room for a count: one delegate per type, made once.</summary>
+    private static Func<int, IList> ListMaker(Type listType) => ListMakers.GetOrAdd(listType, static t =>
+        typeof(Instantiation).GetMethod(nameof(NewList), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>());
+
+    private static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
     {

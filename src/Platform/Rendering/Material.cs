@@ -16,8 +16,10 @@ public sealed class Material : ICopyOnInstantiate
     /// <summary>The drawn arc of a ring gauge in degrees; 360 (the default) is the full ring.</summary>
     public const string Arc = "_Arc1";
 
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    // Made when the first property of their kind is set: most materials hold an outline alone, and
+    // every copy of a unit copies a material for each of its parts.
+    private Dictionary<string, float>? _floats;
+    private Dictionary<string, Color>? _colors;
 
     /// <summary>Makes a material with no properties set.</summary>
     public Material(string name = "Material") => Name = name;
@@ -26,34 +28,36 @@ public sealed class Material : ICopyOnInstantiate
     public string Name { get; set; }
 
     /// <summary>True when the property was set as a float, integer or colour.</summary>
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name);
+    public bool HasProperty(string name) => (_floats?.ContainsKey(name) ?? false) || (_colors?.ContainsKey(name) ?? false);
 
     /// <summary>Sets a float property; it holds from the next drawn frame on.</summary>
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => Floats[name] = value;
 
     /// <summary>The float property, or <paramref name="fallback"/> when it was never set.</summary>
-    public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
+    public float GetFloat(string name, float fallback = 0f) => _floats is not null && _floats.TryGetValue(name, out var v) ? v : fallback;
 
     /// <summary>Sets an integer property (kept as a float, as the drawing reads it).</summary>
-    public void SetInt(string name, int value) => _floats[name] = value;
+    public void SetInt(string name, int value) => Floats[name] = value;
 
     /// <summary>The integer property (truncated toward zero), or <paramref name="fallback"/>.</summary>
-    public int GetInt(string name, int fallback = 0) => _floats.TryGetValue(name, out var v) ? (int)v : fallback;
+    public int GetInt(string name, int fallback = 0) => _floats is not null && _floats.TryGetValue(name, out var v) ? (int)v : fallback;
 
     /// <summary>Sets a colour property.</summary>
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value) => (_colors ??= new(StringComparer.Ordinal))[name] = value;
 
     /// <summary>The colour property, or <paramref name="fallback"/> when it was never set.</summary>
-    public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var v) ? v : fallback;
+    public Color GetColor(string name, Color fallback) => _colors is not null && _colors.TryGetValue(name, out var v) ? v : fallback;
 
     /// <summary>An independent material with the same name and properties.</summary>
     public Material Clone()
     {
         var copy = new Material(Name);
-        foreach (var (k, v) in _floats) copy._floats[k] = v;
-        foreach (var (k, v) in _colors) copy._colors[k] = v;
+        if (_floats is { Count: > 0 }) copy._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        if (_colors is { Count: > 0 }) copy._colors = new Dictionary<string, Color>(_colors, StringComparer.Ordinal);
         return copy;
     }
+
+    private Dictionary<string, float> Floats => _floats ??= new(StringComparer.Ordinal);
 
     object ICopyOnInstantiate.CopyForInstance(Func<object?, object?> remap) => Clone();
 

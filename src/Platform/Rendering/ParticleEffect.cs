@@ -115,9 +115,8 @@ public sealed class ParticleEffect : Component, ILateUpdate, IWorldRenderer
 
     protected internal override void OnCopied(Component original)
     {
-        // A copy starts still, whatever its template was doing, with room for its first burst
-        // (copies of a hit spark are made by the dozen while a crowd forms).
-        _particles = new List<Particle>(Math.Max(0, Math.Min(Burst, MaxParticles)));
+        // A copy starts still, whatever its template was doing.
+        _particles = new List<Particle>();
         _emitting = false;
     }
 
@@ -160,6 +159,8 @@ public sealed class ParticleEffect : Component, ILateUpdate, IWorldRenderer
     {
         count = Math.Min(count, MaxParticles - _particles.Count);
         if (count <= 0) return;
+        // Room for the whole burst at once, not grown 4, 8, 16 as it is added.
+        _particles.EnsureCapacity(_particles.Count + count);
         var random = Runtime.ParticleRandom;
         var origin = WorldSpace ? Placement.Position : Vector3.Zero;
         var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
