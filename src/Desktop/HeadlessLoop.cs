@@ -18,7 +18,10 @@ internal static class HeadlessLoop
             driver.BeforeFrame(runtime, request);
             if (request.ScreenshotPath is not null && request.ExitCode == 0)
             {
-                stderr.WriteLine("lane-siege: a screenshot needs a window; run without --headless");
+                // A script's screenshot line: the script names its line and fails the run.
+                const string why = "a screenshot needs a window; run without --headless";
+                if (request.ScreenshotFailed is { } failed) failed(why);
+                else stderr.WriteLine($"lane-siege: {why}");
                 runtime.NotifyAppState(AppState.Quit);
                 return ExitCodes.ScriptFailure;
             }

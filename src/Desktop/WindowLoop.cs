@@ -16,6 +16,7 @@ internal static class WindowLoop
     /// <summary>Set to "off", every frame is drawn whole instead of only what changed since the last.</summary>
     public const string FrameCacheVariable = "LANE_SIEGE_FRAME_CACHE";
     public const string UnitPicturesVariable = "LANE_SIEGE_UNIT_PICTURES";
+    public const string SceneryCacheVariable = "LANE_SIEGE_SCENERY_CACHE";
 
     public static int Run(LaunchOptions options, RunDriver driver, TextWriter stderr)
     {
@@ -60,6 +61,8 @@ internal static class WindowLoop
             CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
             // Another: every unit drawn part by part, to compare with their pictures.
             UnitPictures = Environment.GetEnvironmentVariable(UnitPicturesVariable) != "off",
+            // And another: the still scenery drawn with everything else in every frame, to compare with its kept picture.
+            CacheScenery = Environment.GetEnvironmentVariable(SceneryCacheVariable) != "off",
         });
         int code;
         try { code = host.Run(runtime, driver); }

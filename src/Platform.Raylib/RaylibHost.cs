@@ -100,7 +100,9 @@ public sealed class RaylibHost
             Options.WindowOpened?.Invoke();
             runtime.Device.Vibrated.Register(Vibrate);
             exitCode = Loop(runtime, driver, renderer);
-            Debug.Log($"drew {_drawn.Frames} frames: units shown from pictures {_drawn.Shown}, pictures drawn {_drawn.New}, units drawn part by part {_drawn.Parts}");
+            var scenery = renderer.Scenery;
+            Debug.Log($"drew {_drawn.Frames} frames: units shown from pictures {_drawn.Shown}, pictures drawn {_drawn.New}, units drawn part by part {_drawn.Parts}; "
+                + $"the scenery shown from its picture in {scenery.Shown} frames, drawn into it {scenery.Drawn} times");
         }
         finally
         {

@@ -72,6 +72,13 @@ public sealed record RaylibHostOptions
     public bool UnitPictures { get; init; } = true;
 
     /// <summary>
+    /// Keep a picture of the world's still scenery (<see cref="ModelRenderer.Scenery"/>) and show it
+    /// while the camera and the scenery stand still (see the renderer's scenery cache). Off draws the
+    /// scenery with everything else in every frame (tests and benchmarks compare the two).
+    /// </summary>
+    public bool CacheScenery { get; init; } = true;
+
+    /// <summary>
     /// Frames per second while the window is minimised, hidden or out of focus: a few, since nobody
     /// is looking (the game pauses its battle there); the loop returns to its full rate the moment
     /// the window comes back. 0 or less keeps the full rate.

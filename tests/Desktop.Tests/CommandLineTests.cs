@@ -124,6 +124,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("key Hyper\n", "s.txt:1: unknown key 'Hyper'")]
     [InlineData("key 42\n", "s.txt:1: unknown key '42'")]
     [InlineData("frames 1\ntype\n", "s.txt:2: type takes the text to type")]
+    [InlineData("frames 1\nscreenshot a.png\n", "s.txt:2: a screenshot needs a window; run without --headless: 'screenshot a.png'")]
     public void A_script_line_that_cannot_be_carried_out_exits_3_naming_the_line(string script, string message)
     {
         var path = Path.Combine(_dir, "s.txt");

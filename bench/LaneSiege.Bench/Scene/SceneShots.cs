@@ -24,9 +24,11 @@ internal static class SceneShots
     {
         // As the game reads it: off draws every unit part by part, for pictures to lay beside.
         bool pictures = Environment.GetEnvironmentVariable("LANE_SIEGE_UNIT_PICTURES") != "off";
+        // And off draws the scenery with everything else in every frame instead of from its kept picture.
+        bool scenery = Environment.GetEnvironmentVariable("LANE_SIEGE_SCENERY_CACHE") != "off";
         foreach (bool zoomedOut in new[] { false, true })
         {
-            Play(zoomedOut, pictures, ShotFrame, PathOf(zoomedOut));
+            Play(zoomedOut, pictures, ShotFrame, PathOf(zoomedOut), scenery);
             Console.WriteLine($"// {Units} units{(zoomedOut ? " zoomed out" : " at the opening zoom")}: {PathOf(zoomedOut)}");
         }
     }
@@ -55,7 +57,7 @@ internal static class SceneShots
     private static Played Median(List<Played> rounds) =>
         new(rounds.Average(r => r.FrameMs), rounds.Average(r => r.CpuMs), rounds.Average(r => r.Triangles), rounds.Average(r => r.Pictures));
 
-    private static Played Play(bool zoomedOut, bool pictures, int frames, string? screenshot)
+    private static Played Play(bool zoomedOut, bool pictures, int frames, string? screenshot, bool scenery = true)
     {
         using var battle = new BusyBattle(Units, zoomedOut);
         battle.Settle(4f);
@@ -68,6 +70,7 @@ internal static class SceneShots
             Height = SceneRound.Height,
             Hidden = true,
             UnitPictures = pictures,
+            CacheScenery = scenery,
             TargetFrameRate = static _ => 0,
             FrameTimed = (_, t) =>
             {

@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshBatches _batches;
     private readonly UnitPictures _pictures;
+    private readonly SceneryCache _scenery;
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
@@ -32,7 +33,8 @@ internal sealed class FrameRenderer : IDisposable
         _pictures = new UnitPictures { Enabled = options.UnitPictures };
         _textures = new TextureCache(sprites);
         _text = new TextRenderer(options.FontFiles);
-        _world = new WorldPass(_meshes, _batches, _textures, _text, _pictures);
+        _scenery = new SceneryCache { Enabled = options.CacheScenery };
+        _world = new WorldPass(_meshes, _batches, _textures, _text, _pictures, _scenery);
         _ui = new UiPass(_textures, _text);
         _bounds = new ScreenBounds(_text.UiBounds);
         _worldInRegion = item => InRegion(_bounds.Of(item));
@@ -77,6 +79,7 @@ internal sealed class FrameRenderer : IDisposable
         _cache.Present();
         return Timed(start, split);
     }
+
 
     /// <summary>What changed on screen is drawn anew within <paramref name="region"/>; returns when the world pass ended and its triangles.</summary>
     private (long World, int Triangles) DrawScene(DrawList list, Letterbox box, PixelRect region, int height)
@@ -129,6 +132,9 @@ internal sealed class FrameRenderer : IDisposable
     private (double World, double Ui, int WorldTriangles, (int Shown, int New, int Parts) Pictures) Timed(long start, (long World, int Triangles) split) =>
         (Stopwatch.GetElapsedTime(start, split.World).TotalSeconds, Stopwatch.GetElapsedTime(split.World).TotalSeconds, split.Triangles, _world.Pictures);
 
+    /// <summary>Frames that showed the still scenery's kept picture and times it was drawn anew, since the start.</summary>
+    public (long Shown, long Drawn) Scenery => _scenery.Counts;
+
     /// <summary>
     /// Called after the frame was presented: adds new glyphs and trims caches. Text drawn before new
     /// glyphs arrived may lack them, so the next frame is drawn whole.
@@ -146,6 +152,7 @@ internal sealed class FrameRenderer : IDisposable
         _text.Dispose();
         _textures.Dispose();
         _pictures.Dispose();
+        _scenery.Dispose();
         _batches.Dispose();
         _meshes.Dispose();
     }

@@ -12,7 +12,9 @@ namespace LaneSiege.Platform.Raylib;
 /// lines, faded meshes, particles) back to front without writing depth, all but named sprites from
 /// one texture (<see cref="TextureCache.Effects"/>) and as quads, so the stream reaches the driver
 /// in few draws; world text over them; then the additive light of glows and additive particles.
-/// Meshes, sprites and particles wholly outside the camera's view are left out.
+/// Meshes, sprites and particles wholly outside the camera's view are left out. Still scenery may
+/// come from its kept picture (<see cref="SceneryCache"/>), units small on screen from theirs
+/// (<see cref="UnitPictures"/>).
 /// </summary>
 internal sealed class WorldPass
 {
@@ -22,6 +24,8 @@ internal sealed class WorldPass
     private readonly TextRenderer _text;
     private readonly MeshBatches _batches;
     private readonly UnitPictures _pictures;
+    private readonly SceneryCache _scenery;
+    private bool _sceneryReady, _sceneryShown;
     private DrawList? _prepared;
     private long _preparedFrame = -1;
     private int _pictureTriangles;
@@ -37,10 +41,11 @@ internal sealed class WorldPass
     private float _viewportHeight;
     private Func<WorldItem, bool>? _shows;
 
-    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text, UnitPictures pictures)
+    public WorldPass(PrimitiveMeshes meshes, MeshBatches batches, TextureCache textures, TextRenderer text, UnitPictures pictures, SceneryCache scenery)
     {
         _batches = batches;
         _pictures = pictures;
+        _scenery = scenery;
         _meshes = meshes;
         _textures = textures;
         _text = text;
@@ -61,13 +66,15 @@ internal sealed class WorldPass
         Triangles = 0;
         _shows = shows;
         // Pictures worked out for another list (or none) stand for nothing here.
+        _sceneryShown = false;
         if (!ReferenceEquals(list, _prepared) || list.Frame != _preparedFrame) _pictures.Forget();
-        else Triangles = _pictureTriangles;
+        else (Triangles, _sceneryShown) = (_pictureTriangles, _sceneryReady);
         _prepared = null;
         if (list.Camera is not { } view || list.World.Count == 0) return;
         Begin(view, box, renderHeight);
         try
         {
+            if (_sceneryShown) _scenery.Show(box, renderHeight);
             DrawOpaque(list.World);
             DrawSeeThrough(list.World);
         }
@@ -77,11 +84,14 @@ internal sealed class WorldPass
     /// <summary>
     /// Before anything of the frame is drawn: works out which picture groups of
     /// <paramref name="list"/> show as pictures in <paramref name="box"/> and draws their new
-    /// pictures (see <see cref="UnitPictures"/>); <see cref="Draw"/> of the same list shows them.
+    /// pictures (see <see cref="UnitPictures"/>), and whether the still scenery shows from its
+    /// picture, drawing that anew if need be (see <see cref="SceneryCache"/>); <see cref="Draw"/>
+    /// of the same list shows them.
     /// </summary>
     public void Prepare(DrawList list, Letterbox box)
     {
         _pictureTriangles = 0;
+        _sceneryReady = false;
         _prepared = list;
         _preparedFrame = list.Frame;
         if (list.Camera is not { } view)
@@ -91,6 +101,20 @@ internal sealed class WorldPass
         }
         Look(view, box);
         _pictureTriangles = _pictures.Prepare(list, this, _batches);
+        _sceneryReady = _scenery.Prepare(list, view, box, _drawScenery ??= DrawScenery);
+    }
+
+    private Action<List<WorldItem>>? _drawScenery;
+
+    // Into the scenery's picture, its framebuffer and viewport set: the parts it holds, as a frame draws them.
+    private void DrawScenery(List<WorldItem> items)
+    {
+        SetCamera(_view);
+        for (int i = 0; i < items.Count; i++)
+            if (SceneryCache.Holds(items[i])) DrawMesh((MeshItem)items[i], batched: true);
+        _pictureTriangles += _batches.Draw();
+        ResetCamera();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>The pictures shown, new pictures drawn and picture groups drawn part by part in the last frame.</summary>
@@ -115,6 +139,12 @@ internal sealed class WorldPass
         Rlgl.DrawRenderBatchActive();
         // OpenGL counts viewport rows from the bottom of the window.
         Rlgl.Viewport(box.X, renderHeight - box.Y - box.Height, box.Width, box.Height);
+        SetCamera(view);
+    }
+
+    /// <summary>rlgl's projection and view for the camera, depth testing on.</summary>
+    private static void SetCamera(CameraView view)
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -125,7 +155,7 @@ internal sealed class WorldPass
         Rlgl.EnableDepthTest();
     }
 
-    private static void End()
+    private static void ResetCamera()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -135,6 +165,11 @@ internal sealed class WorldPass
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    private static void End()
+    {
+        ResetCamera();
         Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         Rlgl.DisableDepthTest();
     }
@@ -147,7 +182,7 @@ internal sealed class WorldPass
             if (_shows is { } shows && !shows(items[i])) continue;
             if (items[i] is MeshItem { Color.A: >= 0.999f } mesh && mesh.Shape != MeshShape.Ring)
             {
-                if (!_pictures.Covers(mesh.Group)) DrawMesh(mesh, batched: true);
+                if (!_pictures.Covers(mesh.Group) && !(_sceneryShown && SceneryCache.Holds(mesh))) DrawMesh(mesh, batched: true);
             }
             else if (items[i] is BillboardItem b && IsOpaque(b) && Seen(b)) _sorted.Add((Depth(b.Position), i));
         }

@@ -55,7 +55,9 @@ public sealed class Runtime : IDisposable
         Sprites = new SpriteCatalog();
         Resources = new ResourceLoader(this, Options.ContentRoot);
         // A sprite a screen names and the content lacks is a broken content folder like any other.
-        Sprites.Missing = name => Resources.RecordFailure($"content/Sprites/{name}.png: a screen shows this sprite and the file is missing");
+        Sprites.Missing = name => Resources.RecordFailure(Sprites.WhyUnreadable(name) is { } why
+            ? $"content/Sprites/{name}.png: a screen shows this sprite and the file can't be read ({why})"
+            : $"content/Sprites/{name}.png: a screen shows this sprite and the file is missing");
         Resources.RegisterFileType(".wav", Audio.LoadClipFile);
         Resources.RegisterFileType(".ogg", Audio.LoadClipFile);
         Preferences = PreferenceStore.Open(Options.DataDirectory);

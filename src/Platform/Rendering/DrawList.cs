@@ -57,9 +57,9 @@ public sealed class DrawList
 
     /// <summary>Adds a primitive to the world (see <see cref="MeshItem"/>).</summary>
     public MeshItem AddMesh(MeshShape shape, in Matrix4x4 world, Color color, float outline = 0f, Color outlineColor = default, float arcDegrees = 360f,
-        int group = -1)
+        int group = -1, bool scenery = false)
     {
-        var item = (_meshes.Next() ?? _meshes.Keep(new MeshItem(shape, world, color))).Set(shape, world, color, outline, outlineColor, arcDegrees, group);
+        var item = (_meshes.Next() ?? _meshes.Keep(new MeshItem(shape, world, color))).Set(shape, world, color, outline, outlineColor, arcDegrees, group, scenery);
         World.Add(item);
         return item;
     }
@@ -200,9 +200,12 @@ public sealed record MeshItem(MeshShape Shape, Matrix4x4 World, Color Color, flo
     /// <summary>The picture group (an index into <see cref="DrawList.Groups"/>) the part belongs to this frame, or −1.</summary>
     public int Group { get; private set; } = -1;
 
-    internal MeshItem Set(MeshShape shape, in Matrix4x4 world, Color color, float outline, Color outlineColor, float arcDegrees, int group)
+    /// <summary>Part of the still scenery (see <see cref="ModelRenderer.Scenery"/>).</summary>
+    public bool Scenery { get; private set; }
+
+    internal MeshItem Set(MeshShape shape, in Matrix4x4 world, Color color, float outline, Color outlineColor, float arcDegrees, int group, bool scenery)
     {
-        (Shape, World, Color, Outline, OutlineColor, ArcDegrees, Group) = (shape, world, color, outline, outlineColor, arcDegrees, group);
+        (Shape, World, Color, Outline, OutlineColor, ArcDegrees, Group, Scenery) = (shape, world, color, outline, outlineColor, arcDegrees, group, scenery);
         return this;
     }
 }

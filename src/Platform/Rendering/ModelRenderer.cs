@@ -25,6 +25,13 @@ public sealed class ModelRenderer : Component, ITintable, IWorldRenderer
     /// <summary>The shape's own size before the object's scale.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// Part of the scenery that stands still behind the action (hills, trees, the ground): the host
+    /// may draw all such parts once into a kept picture and show that while none of them and the
+    /// camera change. Only a hint: a part that does move or change is drawn where it is now.
+    /// </summary>
+    public bool Scenery { get; set; }
+
     /// <summary>This renderer's material (never shared with a copy of the object).</summary>
     public Material Material { get; set; } = new();
 
@@ -46,6 +53,6 @@ public sealed class ModelRenderer : Component, ITintable, IWorldRenderer
         var outlineColor = Material.GetColor(Material.OutlineColor, Color.Black).WithAlpha(Color.A);
         var arc = Math.Clamp(Material.GetFloat(Material.Arc, 360f), 0f, 360f);
         if (Shape == MeshShape.Ring && arc <= 0f) return;
-        list.AddMesh(Shape, WorldMatrix, Color, outline, outlineColor, arc, _group?.SlotIn(list) ?? -1);
+        list.AddMesh(Shape, WorldMatrix, Color, outline, outlineColor, arc, _group?.SlotIn(list) ?? -1, Scenery);
     }
 }

@@ -12,6 +12,7 @@ public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteSource> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
 
     /// <summary>Every registered name.</summary>
     public IReadOnlyCollection<string> Names => _sprites.Keys;
@@ -48,9 +49,13 @@ public sealed class SpriteCatalog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError($"sprite '{name}' could not be read from '{pngPath}': {e.Message}");
+            _unreadable[name] = e.Message.TrimEnd('.');
             return false;
         }
     }
+
+    /// <summary>Why the file of a name could not be read, or null when none was tried and failed.</summary>
+    public string? WhyUnreadable(string name) => _unreadable.GetValueOrDefault(name);
 
     /// <summary>True when the name is registered; never logs.</summary>
     public bool Contains(string name) => _sprites.ContainsKey(name);

@@ -36,6 +36,7 @@ internal static partial class JsonErrorText
             return "unknown field" + known;
         }
         if (DuplicateRegex().IsMatch(e.Message)) return "written twice";
+        if (NullRegex().IsMatch(e.Message) && Walk(root, segments) is { } field) return ExpectedInsteadOfNull(field);
         if (MissingRegex().Match(e.Message) is { Success: true } missing)
         {
             var names = missing.Groups[1].Value.TrimEnd('.');
@@ -83,6 +84,9 @@ internal static partial class JsonErrorText
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException) { return null; }
     }
 
+    /// <summary>What a null stands in place of, e.g. "expected an object, not null".</summary>
+    public static string ExpectedInsteadOfNull(JsonTypeInfo info) => $"expected {Expected(info)}, not null";
+
     private static string Expected(JsonTypeInfo info)
     {
         var nullable = Nullable.GetUnderlyingType(info.Type);
@@ -108,6 +112,9 @@ internal static partial class JsonErrorText
 
     [GeneratedRegex(@"^The JSON property '.*' could not be mapped to any \.NET member")]
     private static partial Regex UnmappedRegex();
+
+    [GeneratedRegex(@"^The (property or field|constructor parameter) '.*' on type '.*' doesn't allow (setting|getting) null values")]
+    private static partial Regex NullRegex();
 
     [GeneratedRegex(@"^Duplicate property '")]
     private static partial Regex DuplicateRegex();

@@ -49,6 +49,14 @@ public sealed class ContentFailureTests : IDisposable
         { "StageData/Stage_1.json", "\"SpawnIntervalMin\": 4", "\"SpawnIntervalMin\": -4", "field 'TimeTrigger[1].SpawnIntervalMin'" },
         { "StageData/Stage_1.json", "{ \"ID\": 0, \"Time\": 12", "{ \"ID\": 99, \"Time\": 12", "field 'TimeTrigger[1].ID': enemy 99" },
         { "StageData/Stage_1.json", "\"Hp\": 50", "\"Hp\": 150", "field 'BaseTrigger[0].Hp'" },
+        // A null where a list or one of its entries belongs, in any file.
+        { "StageData/Stage_1.json", "\"RewardCharacter\": [1]", "\"RewardCharacter\": null", "field 'RewardCharacter': expected a list, not null" },
+        { "StageData/Stage_1.json", "{ \"ID\": 0, \"Time\": 12", "null, { \"ID\": 0, \"Time\": 12", "field 'TimeTrigger[1]': expected an object, not null" },
+        { "StageData/EnemyData.json", "\"Units/Enemy/Grunt\"", "null", "field 'Enemies[0]': expected a string, not null" },
+        { "Units/Enemy/Grunt.json", "\"Look\": [", "\"Look\": [null, ", "field 'Look[0]': expected an object, not null" },
+        // A path that leads out of the content folder, as a roster's unit or a unit's sound.
+        { "StageData/EnemyData.json", "\"Units/Enemy/Grunt\"", "\"/etc/passwd\"", "field 'Enemies[0]': content path '/etc/passwd' is refused: it must be relative to the content folder" },
+        { "Units/Friendly/Archer.json", "\"SE_Spike\"", "\"../../x\"", "field 'Equipment.ShootSE': content path 'Audio/SE/../../x' is refused: '..' is not allowed" },
         // Unit files: enemy and friendly, wrong kinds, impossible numbers, a sound that is not there.
         { "Units/Enemy/Grunt.json", "\"HP\": 80", "\"HP\": -100", "field 'Formula.HP': must be above 0" },
         { "Units/Enemy/Grunt.json", "\"Cost\": 0", "\"Cost\": \"cheap\"", "field 'Formula.Cost': expected" },

@@ -60,6 +60,19 @@ public sealed class ContentAtStartTests
         Assert.Contains(screen.GetComponentsInChildren<UiLabel>(), l => l.Text.Contains(failure, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_sprite_file_that_is_there_but_no_picture_is_refused_as_unreadable_not_as_missing()
+    {
+        using var content = new ShippedContentCopy();
+        File.WriteAllText(Path.Combine(content.Root, "Sprites", "icon_pause.png"), "not a picture");
+        using var runtime = BattleGame.Boot(contentRoot: content.Root);
+        runtime.Step(1f / 60f);
+
+        var failure = Assert.Single(runtime.Resources.Failures);
+        Assert.StartsWith("content/Sprites/icon_pause.png: a screen shows this sprite and the file can't be read (", failure);
+        Assert.Contains("too short to be a PNG image", failure);
+    }
+
     /// <summary>The hubs' files: a price of nothing, prices that fall, a cap below level 1, a unit not in the roster, a swipe that can't be made.</summary>
     public static TheoryData<string, string, string, string> HubBreakages => new()
     {

@@ -75,7 +75,8 @@ internal static class ContentChecks
         if (roster.Enemies.Count == 0) yield return new("Enemies", "the enemy roster needs at least one unit");
         for (int i = 0; i < roster.Enemies.Count; i++)
         {
-            if (UnitOf(loader, roster.Enemies[i]) is not { } unit) yield return Missing($"Enemies[{i}]", roster.Enemies[i]);
+            if (RefusedPath<UnitFile>(loader, roster.Enemies[i]) is { } refused) yield return new($"Enemies[{i}]", refused);
+            else if (UnitOf(loader, roster.Enemies[i]) is not { } unit) yield return Missing($"Enemies[{i}]", roster.Enemies[i]);
             else if (!unit.Formula.IsEnemy) yield return new($"Enemies[{i}]", $"{roster.Enemies[i]} is not an enemy unit (its formula's IsEnemy is false)");
         }
     }
@@ -86,7 +87,8 @@ internal static class ContentChecks
             yield return new("Friendly", $"the battle needs units 0 to {FriendlyRosterMinimum - 1}; the roster holds {roster.Friendly.Count}");
         for (int i = 0; i < roster.Friendly.Count; i++)
         {
-            if (UnitOf(loader, roster.Friendly[i]) is not { } unit) yield return Missing($"Friendly[{i}]", roster.Friendly[i]);
+            if (RefusedPath<UnitFile>(loader, roster.Friendly[i]) is { } refused) yield return new($"Friendly[{i}]", refused);
+            else if (UnitOf(loader, roster.Friendly[i]) is not { } unit) yield return Missing($"Friendly[{i}]", roster.Friendly[i]);
             else if (unit.Formula.IsEnemy) yield return new($"Friendly[{i}]", $"{roster.Friendly[i]} is an enemy unit (its formula's IsEnemy is true)");
             else if (unit.Formula.ID != i) yield return new($"Friendly[{i}]", $"{roster.Friendly[i]} carries ID {unit.Formula.ID}, not {i}");
         }
@@ -117,8 +119,12 @@ internal static class ContentChecks
                     "{0} s lies outside the {1} s attack clip", t, file.Attack.Length));
         }
         foreach (var (field, clip) in new[] { ("Equipment.ShootSE", file.Equipment.ShootSE), ("Equipment.HitSE", file.Equipment.HitSE) })
-            if (clip.Length > 0 && !loader.Exists<AudioClip>($"{ResourcesDirectoryPath.AUDIO_SE}/{clip}"))
-                yield return new(field, $"there is no sound \"{clip}\" in content/{ResourcesDirectoryPath.AUDIO_SE}");
+        {
+            if (clip.Length == 0) continue;
+            var path = $"{ResourcesDirectoryPath.AUDIO_SE}/{clip}";
+            if (RefusedPath<AudioClip>(loader, path) is { } refused) yield return new(field, refused);
+            else if (!loader.Exists<AudioClip>(path)) yield return new(field, $"there is no sound \"{clip}\" in content/{ResourcesDirectoryPath.AUDIO_SE}");
+        }
     }
 
     private static IEnumerable<ContentProblem> Rule(SpawnRule rule, string at, int enemies)
@@ -129,6 +135,23 @@ internal static class ContentChecks
         if (!(float.IsFinite(rule.SpawnIntervalMax) && rule.SpawnIntervalMax >= rule.SpawnIntervalMin))
             yield return new($"{at}.SpawnIntervalMax", "must be at least SpawnIntervalMin");
         if (rule.Number > MostUnits) yield return new($"{at}.Number", $"a wave of more than {MostUnits} units");
+    }
+
+    /// <summary>
+    /// Why the loader refuses a path the file gives (one leading out of the content folder), or
+    /// null: the refusal is the file's fault, so it is named by the field that holds the path.
+    /// </summary>
+    private static string? RefusedPath<T>(ResourceLoader loader, string path) where T : class
+    {
+        try
+        {
+            loader.Exists<T>(path);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return char.ToLowerInvariant(e.Message[0]) + e.Message[1..].TrimEnd('.');
+        }
     }
 
     private static UnitFile? UnitOf(ResourceLoader loader, string path) =>

@@ -37,6 +37,8 @@ internal static class LaneBuilder
         var lane = new SceneObject("Lane");
         var normal = Meadow(lane);
         var boss = Wasteland(lane);
+        // Nothing of either ever moves: the host may keep a picture of it.
+        foreach (var piece in lane.GetComponentsInChildren<ModelRenderer>(includeInactive: true)) piece.Scenery = true;
         boss.SetActive(false);
         return [normal, boss];
     }
