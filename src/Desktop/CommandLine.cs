@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using LaneSiege.Platform;
@@ -38,6 +39,15 @@ public static partial class CommandLine
         root.SetAction(_ => 0);
 
         var result = root.Parse(args);
+        // A flag given twice is named first: the parser would let one given again at the very end
+        // with no value pass as given once, and call one given again mid-line a stray argument. (A
+        // switch such as --headless given twice says the same thing twice and is let be.)
+        if (result.Tokens.Where(t => t.Type == TokenType.Option && t.Value is not ("--headless" or "--dev"))
+                .GroupBy(t => t.Value).FirstOrDefault(g => g.Count() > 1) is { } twice)
+        {
+            error = $"{twice.Key} is given more than once";
+            return null;
+        }
         if (result.Errors.Count > 0)
         {
             error = result.Errors[0].Message;

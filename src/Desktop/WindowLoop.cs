@@ -46,6 +46,7 @@ internal static class WindowLoop
             if (!Launcher.StartFirstScene(runtime, options, stderr)) throw new InvalidOperationException("the first scene could not be started");
             RaylibHost.DecodeSpritesAhead(runtime);
         });
+        bool opened = false;
         var host = new RaylibHost(new RaylibHostOptions
         {
             Width = width,
@@ -53,6 +54,7 @@ internal static class WindowLoop
             Placement = stored,
             WindowOpened = () =>
             {
+                opened = true;
                 installing.GetAwaiter().GetResult();
                 runtime.MakeCurrent();
             },
@@ -71,7 +73,8 @@ internal static class WindowLoop
             // A window that never opened never waited: the worker must be done before the runtime goes.
             try { installing.Wait(); } catch (AggregateException) { }
         }
-        if (code == ExitCodes.Failure && driver.Failure is null && runtime.Resources.Failures.Count == 0)
+        // A run that failed with its window open (a screenshot not written) has said why already.
+        if (code == ExitCodes.Failure && !opened)
             stderr.WriteLine("lane-siege: the game window could not be opened; --headless runs without one");
         return code;
     }

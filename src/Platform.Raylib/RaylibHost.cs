@@ -288,7 +288,11 @@ public sealed class RaylibHost
         var image = RL.LoadImageFromScreen();
         try
         {
-            return RL.ExportImage(image, full) ? null : Failed("the file can't be written");
+            if (RL.ExportImage(image, full)) return null;
+            // Raylib picks the picture's format by the name's ending and knows no other way.
+            return Failed(Path.GetExtension(full).Equals(".png", StringComparison.OrdinalIgnoreCase)
+                ? "the file can't be written"
+                : $"the file can't be written as '{Path.GetFileName(full)}' (give it a .png name)");
         }
         finally { RL.UnloadImage(image); }
 

@@ -45,13 +45,17 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fixed-dt", "0.5", "--fixed-dt: '0.5' is longer than one frame may step (at most 0.333 s)")]
     [InlineData("--data-dir", "", "--data-dir needs a value")]
     [InlineData("--data-dir", " ", "--data-dir needs a value")]
+    // Given twice, the second time with no value at the end of the line: it was taken as given once.
+    [InlineData("--frames", "2 --frames", "--frames is given more than once")]
+    [InlineData("--seed", "1 --seed", "--seed is given more than once")]
     public void A_value_of_the_wrong_size_or_kind_is_named_for_what_it_is(string flag, string value, string message)
     {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "");
         value = value.Replace("FILE", file).Replace("FOLDER", _dir);
         // A run that wrongly starts still ends at once, and never on the player's own save.
-        string[] args = [flag, value, "--headless", .. flag == "--frames" ? [] : new[] { "--frames", "1" }, .. flag == "--data-dir" ? [] : new[] { "--data-dir", _dir }];
+        string[] args = ["--headless", .. flag == "--frames" ? [] : new[] { "--frames", "1" }, .. flag == "--data-dir" ? [] : new[] { "--data-dir", _dir },
+            flag, .. value.Contains(" --") ? value.Split(' ') : [value]];
 
         var (code, _, err) = Launch(args);
 

@@ -103,15 +103,15 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("script", 3)]
-    [InlineData("flag", 1)]
-    public void A_screenshot_that_cannot_be_written_ends_the_run_as_a_failure_and_says_why(string how, int expected)
+    [InlineData("script", 3, "blocked/shot.png", "its folder can't be made")]
+    [InlineData("flag", 1, "blocked/shot.png", "its folder can't be made")]
+    [InlineData("flag", 1, "shot", "the file can't be written as 'shot' (give it a .png name)")]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_as_a_failure_and_says_why(string how, int expected, string name, string why)
     {
         Skip.If(session.SkipReason is not null, session.SkipReason);
         // A file where the picture's folder would have to be.
-        var blocked = Path.Combine(_dir, "blocked");
-        File.WriteAllText(blocked, "");
-        var shot = Path.Combine(blocked, "shot.png");
+        File.WriteAllText(Path.Combine(_dir, "blocked"), "");
+        var shot = Path.Combine(_dir, name);
         var args = how == "script"
             ? Args(Script($"frames 3\nscreenshot {shot}\nframes 100\n"))
             : ["--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")];
@@ -119,7 +119,9 @@ public sealed class WindowTests(DesktopSession session) : IDisposable
         var (code, _, err) = session.Run(Timeout, args);
 
         Assert.True(code == expected, $"exit {code}: {err}");
-        Assert.Contains($"screenshot '{shot}' could not be written: its folder can't be made", err);
+        Assert.Contains($"screenshot '{shot}' could not be written: {why}", err);
         if (how == "script") Assert.Contains("s.txt:2: ", err);
+        // The window was open; only the picture failed.
+        Assert.DoesNotContain("window could not be opened", err);
     }
 }

@@ -97,8 +97,8 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             var copy = Path.Combine(folder, Path.GetFileName(path));
-            File.Copy(path, copy);
-            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            CopyContent(path, copy);
+            if (File.Exists(path + "-wal")) CopyContent(path + "-wal", copy + "-wal");
             using var database = Open(copy, out var entries);
             return entries;
         }
@@ -107,6 +107,15 @@ internal sealed class PreferenceDatabase : IDisposable
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    // The bytes only: File.Copy would carry a read-only file's mode over to the copy, which then
+    // can't be opened for writing either.
+    private static void CopyContent(string from, string to)
+    {
+        using var source = File.OpenRead(from);
+        using var target = File.Create(to);
+        source.CopyTo(target);
     }
 
     /// <summary>Writes one flush in one transaction: everything or, on any failure, nothing.</summary>

@@ -103,4 +103,16 @@ public sealed class HudControlsTests
         // Four frames of trickle may add a unit of money.
         Assert.InRange(game.Controller.CurrentMoney, -2 * free.UnitTemplate!.Data.Cost, -2 * free.UnitTemplate.Data.Cost + 1);
     }
+
+    [Fact]
+    public void The_page_hint_names_the_swap_key_the_player_bound()
+    {
+        using var game = HudGame.Battle(units: 10, prepare: () => KeyBindings.Current.Rebind(KeyAction.SwapPages, Key.G));
+        game.Step(2);
+        var hint = game.Runtime.Scenes.AllObjects().Single(o => o.Name == "PageHint").GetComponent<UiLabel>()!;
+        Assert.Equal("PAGE 1/2 · G OR SWIPE", hint.Text);
+        game.Press(Key.G);
+        game.Step(40);
+        Assert.Equal("PAGE 2/2 · G OR SWIPE", hint.Text);
+    }
 }

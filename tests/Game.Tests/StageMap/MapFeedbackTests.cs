@@ -53,6 +53,12 @@ public sealed class MapFeedbackTests
         SceneObject Find(string name) => map.Runtime.Scenes.Active.AllObjects().First(o => o.Name == name);
         Assert.Equal((complete, complete), (Find("CampaignBadge").ActiveSelf, Find("CampaignEndCard").ActiveSelf));
         if (!complete) return;
+        // The last stage is a boss stage, so its tag hangs under the title beside the badge.
+        var badge = Find("CampaignBadge").GetComponent<UiWidget>()!.ReferenceRect;
+        var bossTag = Find("BossTag").GetComponent<UiWidget>()!.ReferenceRect;
+        Assert.True(Find("BossTag").ActiveInHierarchy);
+        Assert.True(badge.Y >= bossTag.Y + bossTag.Height || bossTag.Y >= badge.Y + badge.Height,
+            $"the badge {badge} covers the boss tag {bossTag}");
 
         map.Press(Key.Enter);
         Assert.False(Find("CampaignEndCard").ActiveSelf);

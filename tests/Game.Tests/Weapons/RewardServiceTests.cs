@@ -85,4 +85,33 @@ public sealed class RewardServiceTests : IDisposable
         Assert.Equal(1f, _runtime.Time.TimeScale);
         Assert.Null(RewardService.OpenOffer(_runtime));
     }
+
+    [Fact]
+    public void Esc_gives_up_the_wait_as_the_cancel_button_does_and_its_cap_says_so()
+    {
+        Offer(0f);
+        Step(30);
+        Assert.Contains(_runtime.Scenes.Active.AllObjects(), o => o.Name == "KeyCap" && o.ActiveInHierarchy && o.Parent?.Name == "Cancel");
+        var input = new InputFrame();
+        input.KeysPressed.Add(Key.Escape);
+        _runtime.Step(Frame, input);
+        Step(5);
+
+        Assert.Equal(new[] { false }, _reports);
+        Assert.Null(RewardService.OpenOffer(_runtime));
+    }
+
+    [Fact]
+    public void A_Japanese_player_reads_the_wait_in_Japanese()
+    {
+        _runtime.Device.SetSystemLanguage("Japanese");
+        var popup = Offer(0f);
+        Step();
+        string Text(string name) => _runtime.Scenes.Active.AllObjects().First(o => o.Name == name).GetComponent<UiLabel>()!.Text;
+
+        Assert.Equal(("スポンサー", "報酬を準備中", "あと3秒"), (Text("TagLbl"), Text("Heading"), popup.CaptionLbl!.Text));
+        Assert.Equal("キャンセル", _runtime.Scenes.Active.AllObjects().First(o => o.Name == "Cancel").Find("Label")!.GetComponent<UiLabel>()!.Text);
+        Step(200);
+        Assert.Equal(new[] { true }, _reports);
+    }
 }

@@ -241,6 +241,26 @@ public sealed class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_that_packs_together_and_spreads_out_again_hears_every_pair_leave()
+    {
+        // All on one spot: far more pairs than the pair table has words. Then most walk away, and
+        // the last few a step later, when the crowd has thinned enough for the table to be read
+        // differently: every pair still parts with a leave on both sides.
+        var crowd = Enumerable.Range(0, 100).Select(i => Box($"c{i}", 0f)).ToList();
+        var logs = crowd.Select(o => o.Log()).ToList();
+        _rt.Step(Step);
+        Assert.All(logs, log => Assert.Equal(99, log.Calls.Count));
+
+        for (int i = 15; i < crowd.Count; i++) crowd[i].Placement.Position = new Vector3(10f * i, 0f, 0f);
+        _rt.Step(Step);
+        for (int i = 0; i < 15; i++) crowd[i].Placement.Position = new Vector3(-10f * (i + 1), 0f, 0f);
+        _rt.Step(Step);
+
+        Assert.All(logs, log =>
+            Assert.Equal(log.Calls.Count(c => c.StartsWith("enter ")), log.Calls.Count(c => c.StartsWith("leave "))));
+    }
+
+    [Fact]
     public void The_trigger_pass_allocates_nothing_once_the_lane_has_settled()
     {
         var boxes = new List<SceneObject>();

@@ -20,6 +20,7 @@ public sealed class RewardPopup : Component, IUpdate
     private float _remaining;
     private bool _pausedByCaller;
     private bool _reported;
+    private int _shownWhole = -1;
 
     /// <summary>Starts the wait of <paramref name="seconds"/>; <paramref name="pausedByCaller"/> says the caller froze time for it.</summary>
     internal void Begin(float seconds, Action<bool> finished, bool pausedByCaller)
@@ -46,13 +47,16 @@ public sealed class RewardPopup : Component, IUpdate
 
     private void Show()
     {
+        if (ProgressBar is not null) ProgressBar.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
         int whole = (int)MathF.Ceiling(_remaining);
+        // The words change once a second, not every frame.
+        if (whole == _shownWhole) return;
+        _shownWhole = whole;
         if (CountdownLbl is not null) CountdownLbl.Text = whole.ToString(CultureInfo.InvariantCulture);
         if (CaptionLbl is not null)
             CaptionLbl.Text = whole > 0
-                ? string.Format(CultureInfo.InvariantCulture, "Ready in {0} s", whole)
-                : "Here it comes!";
-        if (ProgressBar is not null) ProgressBar.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
+                ? string.Format(CultureInfo.InvariantCulture, Words.Pick("あと{0}秒", "Ready in {0} s"), whole)
+                : Words.Pick("まもなく！", "Here it comes!");
     }
 
     private void Close(bool success)

@@ -33,10 +33,10 @@ internal static class RewardPopupLayout
 
         var card = Rect(o, "Card", new(0f, 40f), new(480f, 440f), Card, 36f).Owner;
         Rect(card, "Tag", new(0f, 188f), new(150f, 40f), Tag, 20f).Depth = 1;
-        Text(card, "TagLbl", "sponsor", new(0f, 188f), new(150f, 40f), 24f, Color.White).Depth = 2;
-        Text(card, "Heading", "Your reward is coming", new(0f, 130f), new(440f, 56f), 34f, Ink).Depth = 1;
-        var body = Text(card, "Body", "A short word from our sponsor. Stay to the end and the reward is yours.",
-            new(0f, 70f), new(420f, 64f), 22f, Ink.WithAlpha(0.8f));
+        Text(card, "TagLbl", Words.Pick("スポンサー", "sponsor"), new(0f, 188f), new(150f, 40f), 24f, Color.White).Depth = 2;
+        Text(card, "Heading", Words.Pick("報酬を準備中", "Your reward is coming"), new(0f, 130f), new(440f, 56f), 34f, Ink).Depth = 1;
+        var body = Text(card, "Body", Words.Pick("スポンサーからの短いお知らせです。最後まで見ると報酬がもらえます。",
+            "A short word from our sponsor. Stay to the end and the reward is yours."), new(0f, 70f), new(420f, 64f), 22f, Ink.WithAlpha(0.8f));
         body.Wrap = true;
         body.Depth = 1;
 
@@ -55,8 +55,11 @@ internal static class RewardPopupLayout
         var cancel = Rect(card, "Cancel", new(0f, -185f), new(220f, 64f), Cancel, 24f);
         cancel.Depth = 1;
         cancel.Owner.AddComponent<UiButton>();
-        cancel.Owner.AddComponent<ButtonAssistant>().onClick.Register(popup.Cancel);
-        Text(cancel.Owner, "Label", "Cancel", Vector2.Zero, new(220f, 64f), 32f, Color.White).Depth = 2;
+        var giveUp = cancel.Owner.AddComponent<ButtonAssistant>();
+        giveUp.onClick.Register(popup.Cancel);
+        MenuWidgets.Keys(giveUp, KeyAction.Back);
+        Text(cancel.Owner, "Label", Words.Pick("キャンセル", "Cancel"), Vector2.Zero, new(220f, 64f), 32f, Color.White).Depth = 2;
+        MenuWidgets.KeyCap(cancel.Owner, KeyAction.Back, new(96f, 26f), depth: 3);
         return popup;
     }
 

@@ -131,6 +131,15 @@ public static class MenuWidgets
         return label;
     }
 
+    /// <summary>A small dark cap with the key that presses a control, grown by <paramref name="k"/> (no wider than 40).</summary>
+    public static void KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth, float k = 1f)
+    {
+        var size = new Vector2(MathF.Min(30f * k, 40f), 28f * k);
+        var cap = Panel(parent, "KeyCap", at, size, Color.FromHex(0x0B1020, 0.8f), 7f, depth);
+        var key = Label(cap.Owner, "Key", "{" + action + "}", Vector2.Zero, size, 19f * k, Color.White, depth: depth + 1).ShowsKeys();
+        key.GetComponent<KeyHint>()!.Badge = cap;
+    }
+
     /// <summary>Keyboard actions that press the button on the desktop, shown nowhere; callers label them (see <see cref="KeyHint"/>).</summary>
     public static KeyShortcut Keys(ButtonAssistant button, params KeyAction[] actions)
     {

@@ -20,13 +20,8 @@ internal static class HubLook
     public static readonly Color Outline = Color.FromHex(0x0B1020, 0.85f);
 
     /// <summary>A small dark cap with the key that presses a control, grown by <paramref name="k"/> (no wider than 40).</summary>
-    public static void KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth, float k = 1f)
-    {
-        var size = new Vector2(MathF.Min(30f * k, 40f), 28f * k);
-        var cap = MenuWidgets.Panel(parent, "KeyCap", at, size, Color.FromHex(0x0B1020, 0.8f), 7f, depth);
-        var key = MenuWidgets.Label(cap.Owner, "Key", "{" + action + "}", Vector2.Zero, size, 19f * k, Color.White, depth: depth + 1).ShowsKeys();
-        key.GetComponent<KeyHint>()!.Badge = cap;
-    }
+    public static void KeyCap(SceneObject parent, KeyAction action, Vector2 at, int depth, float k = 1f) =>
+        MenuWidgets.KeyCap(parent, action, at, depth, k);
 
     /// <summary>A flat button of game class <typeparamref name="T"/> with a centred caption.</summary>
     public static T CaptionButton<T>(SceneObject parent, string name, string caption, Vector2 at, Vector2 size, Color colour,

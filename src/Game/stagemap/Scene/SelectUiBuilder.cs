@@ -32,8 +32,15 @@ internal static class SelectUiBuilder
 
     private const float TopBarHeight = 112f;
 
-    /// <summary>Where a strip of news under the top bar sits (the campaign's "complete" badge).</summary>
-    public const float BelowTopBarY = UiSpace.HalfHeight - TopBarHeight - 36f;
+    // The boss tag hangs under the title, just below the top bar.
+    private const float BossTagHeight = 36f;
+    private const float BossTagY = UiSpace.HalfHeight - TopBarHeight - BossTagHeight / 2f;
+
+    /// <summary>
+    /// Where a strip of news under the top bar sits (the campaign's "complete" badge, 50 high): below
+    /// the boss tag, which shows at the same time when the last stage is picked.
+    /// </summary>
+    public const float BelowTopBarY = BossTagY - BossTagHeight / 2f - 6f - 25f;
     private const float StripCentreY = -UiSpace.HalfHeight + PinStripBuilder.BarHeight / 2f;
     // High enough that the versus tab over the strip's right end clears the go button and its key hint.
     private const float ActionRowY = -284f;
@@ -76,7 +83,7 @@ internal static class SelectUiBuilder
         title.Owner.AddComponent<StageLabel>();
 
         // A boss stage picked: a crimson tag hangs under the title.
-        var tag = MapUi.Panel(root, "BossTag", new(0f, y - TopBarHeight / 2f - 18f), new(200f, 36f), MapPalette.BossRing, 12f, depth: 2);
+        var tag = MapUi.Panel(root, "BossTag", new(0f, BossTagY), new(200f, BossTagHeight), MapPalette.BossRing, 12f, depth: 2);
         var caption = MapUi.Label(tag.Owner, "Caption", "BOSS STAGE", Vector2.Zero, new(190f, 30f), 24f, Color.White, depth: 3,
             japanText: "ボスステージ");
         caption.OutlineColor = Color.Clear;
