@@ -147,7 +147,9 @@ public static partial class CommandLine
     {
         var m = ScreenPattern().Match(s);
         if (!m.Success) throw new FormatException($"--screen: '{s}' is not WIDTHxHEIGHT");
-        int w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        // Digits past int's range are simply too large, as a side of 10000 is.
+        static int Side(string digits) => int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : int.MaxValue;
+        int w = Side(m.Groups[1].Value), h = Side(m.Groups[2].Value);
         if (w < 64 || h < 64 || w > 8192 || h > 8192) throw new FormatException($"--screen: '{s}' must be between 64 and 8192 on each side");
         return (w, h);
     }
@@ -155,6 +157,6 @@ public static partial class CommandLine
     [GeneratedRegex(@"^[+-]?\d+$")]
     private static partial Regex BigIntegerPattern();
 
-    [GeneratedRegex(@"^(\d{1,5})x(\d{1,5})$")]
+    [GeneratedRegex(@"^([0-9]+)x([0-9]+)$")]
     private static partial Regex ScreenPattern();
 }

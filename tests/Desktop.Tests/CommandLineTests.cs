@@ -45,6 +45,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fixed-dt", "0.5", "--fixed-dt: '0.5' is longer than one frame may step (at most 0.333 s)")]
     [InlineData("--data-dir", "", "--data-dir needs a value")]
     [InlineData("--data-dir", " ", "--data-dir needs a value")]
+    [InlineData("--screen", "100000x100000", "--screen: '100000x100000' must be between 64 and 8192 on each side")]
     // Given twice, the second time with no value at the end of the line: it was taken as given once.
     [InlineData("--frames", "2 --frames", "--frames is given more than once")]
     [InlineData("--seed", "1 --seed", "--seed is given more than once")]
