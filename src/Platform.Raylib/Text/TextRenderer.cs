@@ -120,6 +120,25 @@ internal sealed class TextRenderer : IDisposable
     /// </summary>
     public UiTextItem FitUi(UiTextItem item, float scale)
     {
+        // A label that did not change hands over the same item each frame: its fit is worked out once.
+        if (_fitted.TryGetValue(item, out var seen) && seen.Scale == scale) return seen.Fitted;
+        if (_fittedLast.TryGetValue(item, out seen) && seen.Scale == scale)
+        {
+            _fitted[item] = seen;
+            return seen.Fitted;
+        }
+        var fitted = FitUiAnew(item, scale);
+        _fitted[item] = (scale, fitted);
+        return fitted;
+    }
+
+    // The labels fitted this frame and last, by item and UI scale: one kept from the frame before
+    // is carried over when used again, the others go.
+    private Dictionary<UiTextItem, (float Scale, UiTextItem Fitted)> _fitted = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<UiTextItem, (float Scale, UiTextItem Fitted)> _fittedLast = new(ReferenceEqualityComparer.Instance);
+
+    private UiTextItem FitUiAnew(UiTextItem item, float scale)
+    {
         // Nothing is drawn smaller than the floor, however small the window makes the UI.
         float floor = FloorPixelsAt(scale) / scale;
         if (item.FontSize < floor && item.FontSize > 0f) item = item with { FontSize = floor };
@@ -169,6 +188,10 @@ internal sealed class TextRenderer : IDisposable
     {
         bool changed = _fonts.EndFrame();
         _layouts.EndFrame(changed);
+        (_fittedLast, _fitted) = (_fitted, _fittedLast);
+        _fitted.Clear();
+        // New glyphs change widths: every label is fitted again.
+        if (changed) _fittedLast.Clear();
         return changed;
     }
 

@@ -58,6 +58,34 @@ public sealed class LabelFitTests : IDisposable
     }
 
     [Fact]
+    public void A_label_handed_over_unchanged_is_fitted_as_afresh_at_each_scale()
+    {
+        // One item drawn frame after frame (its fit is kept), the window resized between.
+        var item = new UiTextItem(new RectF(0, 0, 150, 40), "バトルをやめますか", 30, Color.White, TextAlign.Center) { FitScale = 0.4f };
+        float[] scales = [1f, 1f, 0.6f, 1.5f, 1f];
+        // Fitted until every glyph it asks for (the ellipsis of a cut too) is loaded.
+        static UiTextItem Settled(TextRenderer text, UiTextItem item, float scale)
+        {
+            var fit = text.FitUi(item, scale);
+            while (text.EndFrame()) fit = text.FitUi(item, scale);
+            return fit;
+        }
+        static UiTextItem Fresh(UiTextItem item, float scale)
+        {
+            using var fresh = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
+            return Settled(fresh, item, scale);
+        }
+        using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
+        var fitted = new List<UiTextItem>();
+        foreach (float scale in scales)
+        {
+            fitted.Add(Settled(text, item, scale));
+            Assert.Equal(Fresh(item, scale), fitted[^1]);
+        }
+        Assert.Same(fitted[0], fitted[1]);
+    }
+
+    [Fact]
     public void A_text_too_long_for_its_label_shrinks_to_the_limit_then_ends_in_an_ellipsis()
     {
         using var text = new TextRenderer(RaylibHostOptions.DefaultFontFiles, upload: false);
