@@ -88,9 +88,9 @@ internal static class Figures
             if (r.WithoutPictures is { } flat)
                 output.WriteLine(string.Format(inv, "    every unit part by part (no pictures): {0,6:0.0} fps ({1,6:0.00} ms, world {2:0.00}, present {3:0.00}), {4:0} triangles: pictures save {5:0.00} ms a frame; CPU {6:0.00} ms against {7:0.00}",
                     flat.Fps, 1000 / flat.Fps, flat.WorldMs, flat.PresentMs, flat.WorldTriangles, 1000 / flat.Fps - 1000 / r.SceneFps, flat.CpuMs, f.CpuMs));
-            if (r.WithoutSceneryPicture is { } every)
-                output.WriteLine(string.Format(inv, "    the scenery drawn in every frame (no kept picture): {0,6:0.0} fps ({1,6:0.00} ms, world {2:0.00}, present {3:0.00}), {4:0} triangles: the picture saves {5:0.00} ms a frame; CPU {6:0.00} ms against {7:0.00}",
-                    every.Fps, 1000 / every.Fps, every.WorldMs, every.PresentMs, every.WorldTriangles, 1000 / every.Fps - 1000 / r.SceneFps, every.CpuMs, f.CpuMs));
+            if (r.WithSceneryPicture is { } kept)
+                output.WriteLine(string.Format(inv, "    the still scenery copied in from its kept picture: {0,6:0.0} fps ({1,6:0.00} ms, world {2:0.00}, present {3:0.00}), {4:0} triangles: the picture saves {5:0.00} ms a frame; CPU {6:0.00} ms against {7:0.00}",
+                    kept.Fps, 1000 / kept.Fps, kept.WorldMs, kept.PresentMs, kept.WorldTriangles, 1000 / r.SceneFps - 1000 / kept.Fps, kept.CpuMs, f.CpuMs));
             var d = r.Drawn;
             output.WriteLine(string.Format(inv, "    drawn per frame: {0:0} meshes ({1:0} outlined), {2:0} billboards, {3:0} particles, {4:0} lines, {5:0} UI quads, {6:0} labels ({7:0} characters)",
                 d.Meshes, d.Outlined, d.Billboards, d.Particles, d.Lines, d.UiQuads, d.UiTexts + d.WorldTexts, d.Glyphs));

@@ -63,8 +63,8 @@ internal static class WindowLoop
             CacheStillFrames = Environment.GetEnvironmentVariable(FrameCacheVariable) != "off",
             // Another: every unit drawn part by part, to compare with their pictures.
             UnitPictures = Environment.GetEnvironmentVariable(UnitPicturesVariable) != "off",
-            // And another: the still scenery drawn with everything else in every frame, to compare with its kept picture.
-            CacheScenery = Environment.GetEnvironmentVariable(SceneryCacheVariable) != "off",
+            // And another, "on": the still scenery copied in from a kept picture, to compare with drawing it in every frame.
+            CacheScenery = Environment.GetEnvironmentVariable(SceneryCacheVariable) == "on",
         });
         int code;
         try { code = host.Run(runtime, driver); }

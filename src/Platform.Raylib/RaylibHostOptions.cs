@@ -73,10 +73,11 @@ public sealed record RaylibHostOptions
 
     /// <summary>
     /// Keep a picture of the world's still scenery (<see cref="ModelRenderer.Scenery"/>) and show it
-    /// while the camera and the scenery stand still (see the renderer's scenery cache). Off draws the
-    /// scenery with everything else in every frame (tests and benchmarks compare the two).
+    /// while the camera and the scenery stand still (see the renderer's scenery cache). Off (as it
+    /// comes) draws the scenery with everything else in every frame: on the software renderer the
+    /// copy cost as much as the scenery it saved (tests and benchmarks compare the two).
     /// </summary>
-    public bool CacheScenery { get; init; } = true;
+    public bool CacheScenery { get; init; }
 
     /// <summary>
     /// Frames per second while the window is minimised, hidden or out of focus: a few, since nobody

@@ -45,7 +45,7 @@ public sealed class SceneryPictureTests(DesktopSession session) : IDisposable
             """);
         var log = Path.Combine(_dir, $"{variant}.log");
         var env = new Dictionary<string, string>();
-        if (variant == "every-frame") env[WindowLoop.SceneryCacheVariable] = "off";
+        if (variant == "kept") env[WindowLoop.SceneryCacheVariable] = "on";
         using var game = session.Start(env, "--scene", "Game", "--fixed-dt", Step, "--seed", "7", "--script", script, "--data-dir", data, "--log", log);
         var (code, _, err) = game.WaitForExit(Timeout);
         Assert.True(code == 0, $"{variant}: {err}");

@@ -7,7 +7,7 @@ namespace LaneSiege.Bench.Scene;
 /// alternating rounds of the same run, the frames the scene drew replayed by raw Raylib calls and by
 /// the sprite yardstick (<see cref="RawReplay"/>). With the most units the scene also runs rounds
 /// without the units' hit-point bars and the floating damage numbers, with every unit drawn part by
-/// part and with the still scenery drawn in every frame, for what each costs.
+/// part, and with the still scenery copied in from a kept picture, for what each costs or saves.
 /// </summary>
 internal static class SceneBench
 {
@@ -58,8 +58,8 @@ internal static class SceneBench
         /// <summary>With the most units: the same scene with every unit drawn part by part, in rounds beside the others.</summary>
         public SceneRound.Measured? WithoutPictures { get; init; }
 
-        /// <summary>With the most units: the same scene with the still scenery drawn in every frame instead of from its kept picture.</summary>
-        public SceneRound.Measured? WithoutSceneryPicture { get; init; }
+        /// <summary>With the most units: the same scene with the still scenery copied in from a kept picture instead of drawn in every frame.</summary>
+        public SceneRound.Measured? WithSceneryPicture { get; init; }
 
         /// <summary>How many times longer a scene frame takes than the raw drawing of it.</summary>
         public double Ratio => RawFps / SceneFps;
@@ -80,7 +80,7 @@ internal static class SceneBench
             var scene = new List<SceneRound.Measured>();
             var bare = new List<SceneRound.Measured>();
             var parts = new List<SceneRound.Measured>();
-            var everyFrame = new List<SceneRound.Measured>();
+            var kept = new List<SceneRound.Measured>();
             var raw = new List<(double Fps, double Triangles, double CpuMs)>();
             var sprites = new List<(double Fps, double Triangles, double CpuMs)>();
             var spritesInScene = new List<(double Fps, double Triangles, double CpuMs)>();
@@ -102,7 +102,7 @@ internal static class SceneBench
                 bare.Add(SceneRound.Run(battle, SecondsPerRound));
                 battle.Feedback = true;
                 parts.Add(SceneRound.Run(battle, SecondsPerRound, pictures: false));
-                everyFrame.Add(SceneRound.Run(battle, SecondsPerRound, scenery: false));
+                kept.Add(SceneRound.Run(battle, SecondsPerRound, scenery: true));
             }
             var result = new Result(units, zoomedOut, scene.Average(s => s.Fps), raw.Average(r => r.Fps), Average(scene), PrimitiveCounts.Of(captured), battle.OnLane,
                 sprites.Average(s => s.Fps), bare.Count > 0 ? Average(bare) : null)
@@ -113,13 +113,13 @@ internal static class SceneBench
                 SpriteInSceneFps = spritesInScene.Average(s => s.Fps),
                 SpriteInSceneCpuMs = spritesInScene.Average(s => s.CpuMs),
                 WithoutPictures = parts.Count > 0 ? Average(parts) : null,
-                WithoutSceneryPicture = everyFrame.Count > 0 ? Average(everyFrame) : null,
+                WithSceneryPicture = kept.Count > 0 ? Average(kept) : null,
             };
             results.Add(result);
             Console.WriteLine($"// scene, {units} units{(zoomedOut ? "" : " at the opening zoom")}: {result.SceneFps:0.0} fps, raw {result.RawFps:0.0} fps, sprites {result.SpriteFps:0.0} fps, sprites in the scene {result.SpriteInSceneFps:0.0} fps"
                 + (result.WithoutFeedback is { } b ? $", without bars and numbers {b.Fps:0.0} fps" : "")
                 + (result.WithoutPictures is { } p ? $", units part by part {p.Fps:0.0} fps" : "")
-                + (result.WithoutSceneryPicture is { } e ? $", the scenery drawn every frame {e.Fps:0.0} fps" : ""));
+                + (result.WithSceneryPicture is { } e ? $", the scenery from its kept picture {e.Fps:0.0} fps" : ""));
         }
         return results;
     }

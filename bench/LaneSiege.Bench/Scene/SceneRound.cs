@@ -99,7 +99,7 @@ internal static class SceneRound
     /// draw lists of <paramref name="captureFrames"/> frames after the measured stretch go into it.
     /// </summary>
     public static Measured Run(BusyBattle battle, double seconds, List<RecordedFrame>? capture = null, int captureFrames = 0,
-        string? screenshot = null, int screenshotFrame = 24, bool pictures = true, bool scenery = true)
+        string? screenshot = null, int screenshotFrame = 24, bool pictures = true, bool scenery = false)
     {
         if (capture is null) captureFrames = 0;
         var driver = new Driver(battle, seconds, captureFrames, screenshotFrame, screenshot);

@@ -24,8 +24,8 @@ internal static class SceneShots
     {
         // As the game reads it: off draws every unit part by part, for pictures to lay beside.
         bool pictures = Environment.GetEnvironmentVariable("LANE_SIEGE_UNIT_PICTURES") != "off";
-        // And off draws the scenery with everything else in every frame instead of from its kept picture.
-        bool scenery = Environment.GetEnvironmentVariable("LANE_SIEGE_SCENERY_CACHE") != "off";
+        // And on copies the still scenery in from a kept picture instead of drawing it in every frame.
+        bool scenery = Environment.GetEnvironmentVariable("LANE_SIEGE_SCENERY_CACHE") == "on";
         foreach (bool zoomedOut in new[] { false, true })
         {
             Play(zoomedOut, pictures, ShotFrame, PathOf(zoomedOut), scenery);
@@ -57,7 +57,7 @@ internal static class SceneShots
     private static Played Median(List<Played> rounds) =>
         new(rounds.Average(r => r.FrameMs), rounds.Average(r => r.CpuMs), rounds.Average(r => r.Triangles), rounds.Average(r => r.Pictures));
 
-    private static Played Play(bool zoomedOut, bool pictures, int frames, string? screenshot, bool scenery = true)
+    private static Played Play(bool zoomedOut, bool pictures, int frames, string? screenshot, bool scenery = false)
     {
         using var battle = new BusyBattle(Units, zoomedOut);
         battle.Settle(4f);

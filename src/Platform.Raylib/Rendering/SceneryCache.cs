@@ -15,6 +15,9 @@ namespace LaneSiege.Platform.Raylib;
 /// labels hide behind a bush or sink into the ground as when the scenery is drawn with them.
 /// A camera that moves every frame (following the front line) gets the scenery drawn directly: the
 /// picture is drawn anew only once a frame sees the same scenery as the frame before.
+/// The host leaves it off unless asked (<see cref="RaylibHostOptions.CacheScenery"/>): on the
+/// software renderer the copy, a whole viewport of colour and depth, cost the rasteriser about what
+/// the scenery's own pixels did, and the frame came out no faster.
 /// </summary>
 internal sealed partial class SceneryCache : IDisposable
 {

@@ -66,7 +66,7 @@ internal static class JsonContentReader
             throw new ContentException($"{display}: {typeof(T).Name} cannot be read from JSON: {e.Message}", e);
         }
 
-        // The reader lets a null stand in a list ("Look": [null, ...]); no list of content means one.
+        // The reader lets a null stand in a list ("Look": [null, ...]); no content list means one.
         if (NullEntry(asset, info, "") is { } entry)
         {
             var line = JsonLines.Of(json).LineOf(entry.Field) is { } n ? $" (line {n})" : "";
@@ -91,14 +91,14 @@ internal static class JsonContentReader
                 return null;
             case JsonTypeInfoKind.Enumerable when info.ElementType is { } elementType:
                 var element = info.Options.GetTypeInfo(elementType);
-                bool nullAllowed = !elementType.IsValueType || Nullable.GetUnderlyingType(elementType) is not null;
                 int i = 0;
                 foreach (var item in (IEnumerable)value)
                 {
                     var at = $"{field}[{i++}]";
+                    // A list of a nullable value type (int?) says that it may hold nulls; a list of objects or text can't say so.
                     if (item is null)
                     {
-                        if (nullAllowed) return (at, element);
+                        if (!elementType.IsValueType) return (at, element);
                         continue;
                     }
                     if (Nested(info.Options, elementType, out var inner) && NullEntry(item, inner, at) is { } found) return found;

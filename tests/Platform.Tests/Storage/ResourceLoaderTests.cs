@@ -13,6 +13,8 @@ public sealed class Spawn
 {
     public float Time { get; set; }
     public bool IsBoss { get; set; }
+    public string? Note { get; set; }
+    public List<float?> Marks { get; set; } = [];
 }
 
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]
@@ -89,7 +91,19 @@ public sealed class ResourceLoaderTests : IDisposable
         // A field written twice would silently lose one of the two values.
         { "{ \"MaxEnemy\": 3,\n  \"MaxEnemy\": 30 }", "field 'MaxEnemy': written twice (line 2)" },
         { "{ \"TimeTrigger\": [ { \"Time\": 1, \"Time\": 2 } ] }", "field 'TimeTrigger[0].Time': written twice (line 1)" },
+        // A null the type does not allow would trip the game up long after loading.
+        { "{ \"TimeTrigger\": null }", "field 'TimeTrigger': expected a list, not null (line 1)" },
+        { "{ \"TimeTrigger\": [ { \"Time\": 1 },\n  null ] }", "field 'TimeTrigger[1]': expected an object, not null (line 2)" },
     };
+
+    [Fact]
+    public void A_null_is_read_where_the_type_says_a_field_or_entry_may_be_null()
+    {
+        Content("StageData/Stage_3.json", "{ \"TimeTrigger\": [ { \"Note\": null, \"Marks\": [1, null] } ] }");
+        var spawn = Assert.Single(_loader.Load<Wave>("StageData/Stage_3").TimeTrigger);
+        Assert.Null(spawn.Note);
+        Assert.Equal([1f, null], spawn.Marks);
+    }
 
     [Theory]
     [MemberData(nameof(MalformedFiles))]
