@@ -114,4 +114,20 @@ public sealed class RewardServiceTests : IDisposable
         Step(200);
         Assert.Equal(new[] { true }, _reports);
     }
+
+    [Theory]
+    [InlineData(100, 1f)]
+    [InlineData(150, 1.2f)]
+    public void The_wait_grows_with_the_UI_size_and_stays_on_the_screen(int percent, float atLeast)
+    {
+        _runtime.Preferences.SetInt(UiScale.Key, percent);
+        Offer(0f);
+        Step(2);
+        var card = _runtime.Scenes.Active.AllObjects().Single(o => o.Name == "Card" && o.Parent?.Name == "RewardOffer").GetComponent<UiWidget>()!.ReferenceRect;
+        var cancel = _runtime.Scenes.Active.AllObjects().Single(o => o.Name == "Cancel").GetComponent<UiWidget>()!.ReferenceRect;
+
+        Assert.InRange(card.Height / 440f, atLeast - 0.01f, percent / 100f + 0.01f);
+        foreach (var r in new[] { card, cancel })
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= 640f && r.Bottom <= 1136f, $"{r} leaves the screen");
+    }
 }

@@ -20,6 +20,8 @@ internal static class RewardPopupLayout
     private static readonly Color Track = Color.FromHex(0x1E2A3A, 0.15f);
     private static readonly Color Fill = Color.FromHex(0x3FBF5A);
     private static readonly Color Cancel = Color.FromHex(0xE0523F);
+    private static readonly Vector2 CardAt = new(0f, 40f), CardSize = new(480f, 440f);
+    private static readonly Vector2 CancelAt = new(0f, -185f), CancelSize = new(220f, 64f);
 
     public static RewardPopup Build()
     {
@@ -31,7 +33,7 @@ internal static class RewardPopupLayout
         var veil = Rect(o, "Veil", Vector2.Zero, new(UiSpace.HalfWidth * 2f, UiSpace.HalfHeight * 2f), Color.FromHex(0x0B1020, 0.7f), 0f);
         veil.TakesTaps = true;
 
-        var card = Rect(o, "Card", new(0f, 40f), new(480f, 440f), Card, 36f).Owner;
+        var card = Rect(o, "Card", CardAt, CardSize, Card, 36f).Owner;
         Rect(card, "Tag", new(0f, 188f), new(150f, 40f), Tag, 20f).Depth = 1;
         Text(card, "TagLbl", Words.Pick("スポンサー", "sponsor"), new(0f, 188f), new(150f, 40f), 24f, Color.White).Depth = 2;
         Text(card, "Heading", Words.Pick("報酬を準備中", "Your reward is coming"), new(0f, 130f), new(440f, 56f), 34f, Ink).Depth = 1;
@@ -52,14 +54,18 @@ internal static class RewardPopupLayout
         popup.ProgressBar.FillAmount = 0f;
         popup.ProgressBar.Depth = 2;
 
-        var cancel = Rect(card, "Cancel", new(0f, -185f), new(220f, 64f), Cancel, 24f);
+        var cancel = Rect(card, "Cancel", CancelAt, CancelSize, Cancel, 24f);
         cancel.Depth = 1;
         cancel.Owner.AddComponent<UiButton>();
         var giveUp = cancel.Owner.AddComponent<ButtonAssistant>();
         giveUp.onClick.Register(popup.Cancel);
         MenuWidgets.Keys(giveUp, KeyAction.Back);
-        Text(cancel.Owner, "Label", Words.Pick("キャンセル", "Cancel"), Vector2.Zero, new(220f, 64f), 32f, Color.White).Depth = 2;
+        Text(cancel.Owner, "Label", Words.Pick("キャンセル", "Cancel"), Vector2.Zero, CancelSize, 32f, Color.White).Depth = 2;
         MenuWidgets.KeyCap(cancel.Owner, KeyAction.Back, new(96f, 26f), depth: 3);
+        // Grows with the UI size as the popups it stands in front of do, about the card and the
+        // Cancel button hanging from its lower edge, as far as the screen holds.
+        float top = CardAt.Y + CardSize.Y / 2f, bottom = CardAt.Y + CancelAt.Y - CancelSize.Y / 2f;
+        UiScaleGroup.Add(card, new Vector2(CardSize.X, top - bottom), new Vector2(CardAt.X, (top + bottom) / 2f));
         return popup;
     }
 
