@@ -65,7 +65,7 @@ public abstract partial class Character
             .SetEase(Ease.Linear)
             .OnComplete(done);
 
-    /// <summary>The unit dies: it shrinks away in 0.15 s, pays the other side, leaves its battle list and is removed.</summary>
+    /// <summary>The unit dies: it shrinks away in 0.15 s, pays the other side, leaves its battle list and is removed (its spent effect copies stay for its kind).</summary>
     public void Dead()
     {
         if (_isDead) return;
@@ -78,6 +78,7 @@ public abstract partial class Character
     {
         DropMoney();
         Battlefield.Instance?.Leave(this);
+        EffectCopies.SaveSpent(Owner);
         Owner.Destroy();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -10,11 +9,8 @@ namespace LaneSiege.Platform.Raylib;
 /// window in one framebuffer blit (a straight copy, far cheaper on a software renderer than
 /// drawing a window-sized quad).
 /// </summary>
-internal sealed partial class FrameCache : IDisposable
+internal sealed class FrameCache : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private RenderTexture2D _target;
 
     /// <summary>Whether the picture is the last frame drawn (false until a whole frame went into it, or after <see cref="Drop"/>).</summary>
@@ -47,12 +43,7 @@ internal sealed partial class FrameCache : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        // Raylib's argument names say width and height; they are the far corner, as in GL.
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Framebuffers.Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height, 0, 0, Framebuffers.ColorBufferBit);
     }
 
     private void Unload()
@@ -62,9 +53,4 @@ internal sealed partial class FrameCache : IDisposable
     }
 
     public void Dispose() => Unload();
-
-    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its parameters.
-    [LibraryImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    [UnmanagedCallConv(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int mask);
 }

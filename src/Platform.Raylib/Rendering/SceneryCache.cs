@@ -19,11 +19,8 @@ namespace LaneSiege.Platform.Raylib;
 /// software renderer the copy, a whole viewport of colour and depth, cost the rasteriser about what
 /// the scenery's own pixels did, and the frame came out no faster.
 /// </summary>
-internal sealed partial class SceneryCache : IDisposable
+internal sealed class SceneryCache : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000, DepthBufferBit = 0x0100;
-
     /// <summary>What a frame does with the scenery.</summary>
     public enum Plan { Direct, Redraw, Show }
 
@@ -134,13 +131,8 @@ internal sealed partial class SceneryCache : IDisposable
     public void Show(Letterbox box, int renderHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        uint target = Rlgl.GetActiveFramebuffer();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _framebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target);
-        // OpenGL counts rows from the bottom; Raylib's argument names say width and height, they are the far corner.
-        int bottom = renderHeight - box.Y - box.Height;
-        BlitFramebuffer(0, 0, _width, _height, box.X, bottom, box.X + _width, bottom + _height, ColorBufferBit | DepthBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, target);
+        Framebuffers.Copy(_framebuffer, Rlgl.GetActiveFramebuffer(), _width, _height, box.X, renderHeight - box.Y - box.Height,
+            Framebuffers.ColorBufferBit | Framebuffers.DepthBufferBit);
     }
 
     // As a render texture: colour in a texture, depth in a render buffer.
@@ -168,9 +160,4 @@ internal sealed partial class SceneryCache : IDisposable
     }
 
     public void Dispose() => Unload();
-
-    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its parameters.
-    [LibraryImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    [UnmanagedCallConv(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int mask);
 }

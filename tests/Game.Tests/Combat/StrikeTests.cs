@@ -83,6 +83,27 @@ public sealed class StrikeTests : IDisposable
         Assert.Equal(template.Placement.Position, flash.Placement.Position);
     }
 
+    [Fact]
+    public void A_unit_that_dies_leaves_its_spent_flash_to_the_next_of_its_kind()
+    {
+        var golem = _game.SpawnEnemy(Golem);
+        _game.Step();
+        golem.GotHit(1, false, true);
+        var flash = golem.Owner.Placement.Children.Select(c => c.Owner).Single(o => o.Name == golem.HitFx!.Name && o.ActiveSelf);
+        _game.Step(30);
+        golem.GotHit(golem.CurrentHP, true, false);
+        golem.Dead();
+        Assert.True(_game.StepUntil(() => !golem.IsAlive, 2f));
+        Assert.True(flash.IsAlive);
+
+        var next = _game.SpawnEnemy(Golem);
+        _game.Step();
+        next.GotHit(1, false, true);
+        Assert.Same(next.Owner.Placement, flash.Placement.Parent);
+        Assert.True(flash.ActiveSelf);
+        Assert.Equal(next.HitFx!.Placement.Position, flash.Placement.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

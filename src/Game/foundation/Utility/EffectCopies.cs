@@ -10,7 +10,7 @@ namespace LaneSiege.Game.Foundation;
 /// <see cref="SelfDestroy"/> ends its showing (it is switched off at the end of its last frame) or
 /// when it is handed back (<see cref="Return"/>), and it waits, switched off, where it was. A spent
 /// copy left unused for <see cref="KeepSeconds"/> is destroyed; one whose holder is destroyed
-/// goes with it.
+/// goes with it, unless the holder saved it first (<see cref="SaveSpent"/>: a unit that dies).
 /// <para>
 /// The set is not copied with the unit that holds it: every copy of a unit template shares its
 /// template's, so a crowd's thousands of flashes and shots a second cost as many copies as are on
@@ -112,6 +112,25 @@ public sealed class EffectCopies
     }
 
     internal void Spent(KeptCopy kept) => _spent.Add(kept);
+
+    /// <summary>
+    /// Moves the spent copies waiting under <paramref name="holder"/> (a unit about to be
+    /// destroyed) and under its children out to the scene root, switched off as they are, so they
+    /// go on serving the units of their kind instead of going with it.
+    /// </summary>
+    public static void SaveSpent(SceneObject holder)
+    {
+        var placement = holder.Placement;
+        for (int i = placement.ChildCount - 1; i >= 0; i--)
+        {
+            var child = placement.GetChild(i).Owner;
+            if (child.GetComponent<KeptCopy>() is { } kept)
+            {
+                if (!kept.InUse && !child.ActiveSelf && !child.IsDestroyRequested) child.Placement.SetParent(null, keepWorld: false);
+            }
+            else SaveSpent(child);
+        }
+    }
 
     private KeptCopy? TakeSpent()
     {
