@@ -26,10 +26,7 @@ public sealed class SceneryPictureTests(DesktopSession session) : IDisposable
     private (Screenshot Running, Screenshot Paused, string Log) Run(string variant)
     {
         var data = Path.Combine(_dir, variant);
-        // Five kinds of unit and a full wallet's worth of money coming in: a crowd on the lane.
-        SeededPrefs.Seed(data, ("GAME_TUTORIAL", 1), ("WALLET_LEVEL", 8));
-        SeededPrefs.Seed(data, Enumerable.Range(0, 5).Select(id => ($"CHARACTER_STATUS_{id}", 2)).ToArray());
-        SeededPrefs.Seed(data, SeededPrefs.TipsSeen);
+        SeededPrefs.Crowd(data);
         string Shot(string name) => Path.Combine(_dir, $"{variant}-{name}.png");
         var script = Path.Combine(_dir, $"{variant}.txt");
         File.WriteAllText(script, $"""

@@ -9,6 +9,18 @@ internal static class SeededPrefs
     public static readonly (string Key, int Value)[] TipsSeen =
         [("LESSON_TIP_CANNON", 1), ("LESSON_TIP_BEAM", 1), ("LESSON_TIP_TOWER_GUN", 1), ("LESSON_TIP_SPEED_AUTO", 1)];
 
+    /// <summary>
+    /// A player past the lesson with every tip seen, five kinds of unit and a full wallet's worth of
+    /// money coming in: a battle crowds the lane. <paramref name="extra"/> adds or overrides entries.
+    /// </summary>
+    public static void Crowd(string data, params (string Key, int Value)[] extra)
+    {
+        Seed(data, ("GAME_TUTORIAL", 1), ("WALLET_LEVEL", 8));
+        Seed(data, Enumerable.Range(0, 5).Select(id => ($"CHARACTER_STATUS_{id}", 2)).ToArray());
+        Seed(data, TipsSeen);
+        Seed(data, extra);
+    }
+
     /// <summary>Writes whole-number entries into <paramref name="data"/>'s preferences.db, making it when missing.</summary>
     public static void Seed(string data, params (string Key, int Value)[] values)
     {

@@ -23,10 +23,7 @@ public sealed class UnitPictureViewTests(DesktopSession session) : IDisposable
     private (Screenshot Out, Screenshot Close, string Log) Run(string variant, bool colourBlind)
     {
         var data = Path.Combine(_dir, variant);
-        // Five kinds of unit and a full wallet's worth of money coming in: a crowd, the fort still standing.
-        SeededPrefs.Seed(data, ("GAME_TUTORIAL", 1), ("TEAM_PALETTE_SAFE", colourBlind ? 1 : 0), ("WALLET_LEVEL", 8));
-        SeededPrefs.Seed(data, Enumerable.Range(0, 5).SelectMany(id => new[] { ($"CHARACTER_STATUS_{id}", 2) }).ToArray());
-        SeededPrefs.Seed(data, SeededPrefs.TipsSeen);
+        SeededPrefs.Crowd(data, ("TEAM_PALETTE_SAFE", colourBlind ? 1 : 0));
         string Shot(string name) => Path.Combine(_dir, $"{variant}-{name}.png");
         var script = Path.Combine(_dir, $"{variant}.txt");
         File.WriteAllText(script, $"""
